@@ -1,0 +1,21 @@
+namespace Arrowkeep.Engine;
+
+/// <summary>Application-level requests from game scripts.</summary>
+public static class Application
+{
+    public static int targetFrameRate
+    {
+        get => GameEngine.Current.targetFrameRate;
+        set => GameEngine.Current.targetFrameRate = value;
+    }
+
+    /// <summary>Asks the host to close at the end of the frame.</summary>
+    public static void Quit() => GameEngine.Current.RequestQuit();
+}
+
+/// <summary>Loads scenes by name, for game scripts.</summary>
+public static class SceneManager
+{
+    public static void LoadScene(string name) => GameEngine.Current.LoadScene(name);
+    public static string activeSceneName => GameEngine.Current.Scene.name;
+}

@@ -1,0 +1,111 @@
+namespace Arrowkeep.Engine;
+
+/// <summary>
+/// One running engine: its scene, clock, physics, sequences, random numbers, resources and preference store.
+/// Each thread has at most one current engine, so parallel tests never share state.
+/// </summary>
+public sealed class GameEngine
+{
+    [ThreadStatic] static GameEngine? current;
+
+    readonly Dictionary<string, Action> sceneBuilders = new();
+    string? pendingScene;
+
+    public GameEngine(int seed = 0, PreferenceStore? prefs = null)
+    {
+        scene = new Scene(this);
+        Coroutines = new CoroutineScheduler(this);
+        Physics = new PhysicsWorld(this);
+        Random = new RandomSource(seed);
+        Prefs = prefs ?? PreferenceStore.InMemory();
+        current = this;
+    }
+
+    /// <summary>The engine of this thread.</summary>
+    public static GameEngine Current => current ?? throw new InvalidOperationException("no engine is running on this thread");
+    public static GameEngine? CurrentOrNull => current;
+
+    /// <summary>Makes this the engine that game scripts on this thread talk to.</summary>
+    public void MakeCurrent() => current = this;
+
+    internal readonly Scene scene;
+    public Scene Scene => scene;
+    public EngineTime Time { get; } = new();
+    public CoroutineScheduler Coroutines { get; }
+    public PhysicsWorld Physics { get; }
+    public RandomSource Random { get; }
+    public ResourceRegistry Resources { get; } = new();
+    public PreferenceStore Prefs { get; }
+
+    /// <summary>
+    /// Where a failing script hook is reported. Null (the default, used by tests) lets the exception through;
+    /// the desktop program logs it and plays on.
+    /// </summary>
+    public Action<Behaviour, Exception>? HookFailed { get; set; }
+
+    /// <summary>Set by a script to ask the host to close.</summary>
+    public bool QuitRequested { get; internal set; }
+    public int targetFrameRate { get; set; } = EngineTime.FramesPerSecond;
+
+    public void RegisterScene(string name, Action builder) => sceneBuilders[name] = builder;
+    public bool HasScene(string name) => sceneBuilders.ContainsKey(name);
+    public IEnumerable<string> SceneNames => sceneBuilders.Keys;
+
+    /// <summary>Asks for the scene to be loaded at the end of this frame.</summary>
+    public void LoadScene(string name)
+    {
+        if (!sceneBuilders.ContainsKey(name)) throw new ArgumentException($"no scene is named '{name}'");
+        pendingScene = name;
+    }
+
+    /// <summary>Loads a scene immediately; for hosts and tests, between frames.</summary>
+    public void LoadSceneNow(string name)
+    {
+        LoadScene(name);
+        ApplyPendingScene();
+    }
+
+    void ApplyPendingScene()
+    {
+        if (pendingScene is not { } name) return;
+        pendingScene = null;
+        MakeCurrent();
+        scene.Clear();
+        scene.name = name;
+        scene.Build(sceneBuilders[name]);
+    }
+
+    /// <summary>Runs one frame of 1/60 s.</summary>
+    public void Step()
+    {
+        MakeCurrent();
+        Time.BeginFrame();
+        FrameBegun?.Invoke();
+        scene.RunStarts();
+        scene.RunFixedUpdates();
+        Physics.Step(Time.deltaTime);
+        scene.RunUpdates();
+        Coroutines.AdvanceAll();
+        EndFrame();
+    }
+
+    /// <summary>Input snapshots and interface events hook in here, at the very start of each frame.</summary>
+    public event Action? FrameBegun;
+
+    void EndFrame()
+    {
+        scene.ProcessDestructions();
+        ApplyPendingScene();
+        Prefs.Flush();
+    }
+
+    public void Run(int frames)
+    {
+        for (var i = 0; i < frames; i++) Step();
+    }
+
+    /// <summary>Runs whole frames until at least that many seconds of unscaled time have passed.</summary>
+    public void RunSeconds(float seconds) => Run((int)Math.Ceiling(seconds * EngineTime.FramesPerSecond - 1e-6));
+
+    internal void RequestQuit() => QuitRequested = true;
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+
+namespace Arrowkeep.Engine;
+
+public enum Key
+{
+    None, Q, W, E, R, T, Y, U, I, O, P, A, S, D, F, G, H, J, K, L, Z, X, C, V, B, N, M,
+    Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9, Alpha0,
+    Escape, Space, Enter, Backspace, Tab, LeftAlt, RightAlt, LeftShift, RightShift, LeftControl, RightControl,
+    Left, Right, Up, Down, F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+}
+
+/// <summary>A finger on the screen as the platform reports it, in canvas pixels.</summary>
+public readonly record struct RawTouch(int id, Vector2 position);
+
+/// <summary>
+/// What the platform reports once a frame, in canvas pixels (origin bottom left, y up).
+/// The engine turns it into phases and this-frame edges.
+/// </summary>
+public sealed class RawInput
+{
+    public Vector2 mousePosition;
+    public bool mouseLeftHeld;
+    public readonly List<RawTouch> touches = new();
+    public readonly HashSet<Key> keysHeld = new();
+    public bool windowFocused = true;
+
+    public void Clear()
+    {
+        mouseLeftHeld = false;
+        touches.Clear();
+        keysHeld.Clear();
+        windowFocused = true;
+    }
+}
+
+/// <summary>Fills the raw input of this frame; the desktop program reads Raylib, tests and scripts write it directly.</summary>
+public interface IInputSource
+{
+    void Read(RawInput into);
+}

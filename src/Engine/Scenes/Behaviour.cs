@@ -1,0 +1,69 @@
+using System.Collections;
+
+namespace Arrowkeep.Engine;
+
+/// <summary>
+/// A script component. Hooks run only while the behaviour is enabled and its object is active in the scene.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    bool enabledFlag = true;
+    internal bool awoken;
+    internal bool started;
+    internal bool live;
+
+    public bool enabled
+    {
+        get => enabledFlag;
+        set
+        {
+            if (enabledFlag == value) return;
+            enabledFlag = value;
+            RefreshLive();
+        }
+    }
+
+    public bool isActiveAndEnabled => live;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void OnTriggerEnter(Collider2D other) { }
+    protected internal virtual void OnTriggerStay(Collider2D other) { }
+    protected internal virtual void OnTriggerExit(Collider2D other) { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+
+    internal override void ResetRuntimeState()
+    {
+        awoken = started = live = false;
+    }
+
+    /// <summary>Runs OnEnable or OnDisable when the behaviour's effective state changes.</summary>
+    internal void RefreshLive()
+    {
+        var scene = gameObject?.scene;
+        if (scene is null || !awoken) return;
+        var shouldLive = enabledFlag && !destroyed && gameObject!.IsAlive && gameObject.activeInHierarchy;
+        if (shouldLive == live) return;
+        live = shouldLive;
+        if (live) scene.Invoke(this, static b => b.OnEnable());
+        else scene.Invoke(this, static b => b.OnDisable());
+    }
+
+    /// <summary>Starts a timed sequence owned by this behaviour's object; it runs at once up to its first wait.</summary>
+    public Coroutine StartCoroutine(IEnumerator routine)
+    {
+        var scene = gameObject.scene ?? throw new InvalidOperationException($"'{name}' is not in a scene; sequences need a live object");
+        return scene.engine.Coroutines.Start(this, routine);
+    }
+
+    public void StopCoroutine(Coroutine? coroutine)
+    {
+        if (coroutine is not null) coroutine.Stop();
+    }
+
+    public void StopAllCoroutines() => gameObject.scene?.engine.Coroutines.StopAll(this);
+}

@@ -1,0 +1,118 @@
+using System.Collections;
+
+namespace Arrowkeep.Engine;
+
+/// <summary>
+/// A running timed sequence: a stack of iterators (nested sequences run inside their parent) owned by a behaviour.
+/// A timed wait that resumes keeps its exact target as the start of the next wait, so schedules never drift.
+/// </summary>
+public sealed class Coroutine
+{
+    readonly Stack<IEnumerator> stack = new();
+    internal readonly Behaviour owner;
+    readonly CoroutineScheduler scheduler;
+    object? waiting;
+    double waitTarget;
+    int waitFrame;
+    double cursorScaled, cursorUnscaled;
+    bool cursorValid;
+
+    internal Coroutine(CoroutineScheduler scheduler, Behaviour owner, IEnumerator routine)
+    {
+        this.scheduler = scheduler;
+        this.owner = owner;
+        stack.Push(routine);
+    }
+
+    public bool IsRunning { get; private set; } = true;
+
+    public void Stop()
+    {
+        if (!IsRunning) return;
+        IsRunning = false;
+        while (stack.Count > 0)
+            if (stack.Pop() is IDisposable d) d.Dispose();
+    }
+
+    /// <summary>True when the current wait has elapsed and the sequence may go on this frame.</summary>
+    bool Ready(EngineTime time)
+    {
+        switch (waiting)
+        {
+            case null: return time.frameCount > waitFrame;
+            case WaitForSeconds:
+                return time.frameCount > waitFrame && time.scaledTimeExact + EngineTime.Epsilon >= waitTarget;
+            case WaitForSecondsRealtime:
+                return time.frameCount > waitFrame && time.unscaledTimeExact + EngineTime.Epsilon >= waitTarget;
+            case WaitUntil until: return time.frameCount > waitFrame && until.condition();
+            case Coroutine other: return !other.IsRunning;
+            default: return true;
+        }
+    }
+
+    /// <summary>Runs the sequence from where it stands up to its next wait, if its current wait has elapsed.</summary>
+    internal void Advance(EngineTime time, bool fresh)
+    {
+        if (!IsRunning || (!fresh && !Ready(time))) return;
+        var resumedFromTimedWait = waiting is WaitForSeconds or WaitForSecondsRealtime;
+        if (!resumedFromTimedWait) cursorValid = false;
+        waiting = null;
+        while (IsRunning)
+        {
+            var top = stack.Peek();
+            bool moved;
+            try { moved = top.MoveNext(); }
+            catch (Exception e) when (scheduler.engine.HookFailed is not null)
+            {
+                Stop();
+                scheduler.engine.HookFailed(owner, e);
+                return;
+            }
+            if (!IsRunning) return;
+            if (!moved)
+            {
+                stack.Pop();
+                if (top is IDisposable d) d.Dispose();
+                if (stack.Count == 0) { IsRunning = false; return; }
+                continue;
+            }
+            if (Suspend(top.Current, time)) return;
+        }
+    }
+
+    /// <summary>Takes what the sequence yielded; returns true when it must wait.</summary>
+    bool Suspend(object? yielded, EngineTime time)
+    {
+        waitFrame = time.frameCount;
+        switch (yielded)
+        {
+            case IEnumerator nested:
+                stack.Push(nested);
+                return false;
+            case WaitForSeconds w:
+                if (!cursorValid) { cursorScaled = time.scaledTimeExact; cursorUnscaled = time.unscaledTimeExact; }
+                waitTarget = cursorScaled += w.seconds;
+                cursorUnscaled = time.unscaledTimeExact;
+                cursorValid = true;
+                waiting = w;
+                return true;
+            case WaitForSecondsRealtime r:
+                if (!cursorValid) { cursorScaled = time.scaledTimeExact; cursorUnscaled = time.unscaledTimeExact; }
+                waitTarget = cursorUnscaled += r.seconds;
+                cursorScaled = time.scaledTimeExact;
+                cursorValid = true;
+                waiting = r;
+                return true;
+            case Coroutine other when other.IsRunning:
+                waiting = other;
+                cursorValid = false;
+                return true;
+            case Coroutine:
+                return false;
+            default:
+                waiting = yielded is WaitUntil ? yielded : null;
+                cursorValid = false;
+                return true;
+        }
+    }
+}

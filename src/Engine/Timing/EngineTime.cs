@@ -1,0 +1,46 @@
+namespace Arrowkeep.Engine;
+
+/// <summary>The clock of one engine. A frame is always 1/60 s of unscaled time.</summary>
+public sealed class EngineTime
+{
+    public const float FrameStep = 1f / 60f;
+    public const int FramesPerSecond = 60;
+    /// <summary>Tolerance for comparing accumulated times, far below one frame.</summary>
+    internal const double Epsilon = 1e-6;
+
+    float scale = 1f;
+
+    public int frameCount { get; private set; }
+    internal double scaledTimeExact { get; private set; }
+    internal double unscaledTimeExact { get; private set; }
+
+    public float timeScale
+    {
+        get => scale;
+        set => scale = value < 0f ? 0f : value;
+    }
+
+    public float deltaTime => FrameStep * scale;
+    public float unscaledDeltaTime => FrameStep;
+    public float time => (float)scaledTimeExact;
+    public float unscaledTime => (float)unscaledTimeExact;
+
+    internal void BeginFrame()
+    {
+        frameCount++;
+        unscaledTimeExact += FrameStep;
+        scaledTimeExact += (double)FrameStep * scale;
+    }
+}
+
+/// <summary>The running engine's clock, for game scripts.</summary>
+public static class Time
+{
+    static EngineTime Clock => GameEngine.Current.Time;
+    public static float deltaTime => Clock.deltaTime;
+    public static float unscaledDeltaTime => Clock.unscaledDeltaTime;
+    public static float timeScale { get => Clock.timeScale; set => Clock.timeScale = value; }
+    public static float time => Clock.time;
+    public static float unscaledTime => Clock.unscaledTime;
+    public static int frameCount => Clock.frameCount;
+}
