@@ -104,9 +104,9 @@ public sealed class PhysicsWorld
             if (list[i] is not Behaviour { live: true } b || b is Collider2D) continue;
             switch (phase)
             {
-                case ContactPhase.Enter: engine.scene.Invoke(b, other, static (x, o) => x.OnTriggerEnter(o)); break;
-                case ContactPhase.Stay: engine.scene.Invoke(b, other, static (x, o) => x.OnTriggerStay(o)); break;
-                default: engine.scene.Invoke(b, other, static (x, o) => x.OnTriggerExit(o)); break;
+                case ContactPhase.Enter: engine.scene.Invoke(b, other, static (x, o) => x.CallOnTriggerEnter(o)); break;
+                case ContactPhase.Stay: engine.scene.Invoke(b, other, static (x, o) => x.CallOnTriggerStay(o)); break;
+                default: engine.scene.Invoke(b, other, static (x, o) => x.CallOnTriggerExit(o)); break;
             }
             if (obj.isDestroyed) return;
         }
