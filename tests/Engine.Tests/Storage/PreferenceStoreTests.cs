@@ -148,11 +148,16 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void LeftoverTemporaryFileIsRemovedAtStart()
+    public void CrashBeforeTheRenameLeavesTheOldFileInForce()
     {
+        var store = Open();
+        store.SetInt("Coin", 1);
+        store.Flush();
         File.WriteAllText(MainFile + ".tmp", "{\"format\":1,\"entr");
-        Open();
+
+        Assert.Equal(1, Open().GetInt("Coin"));
         Assert.False(File.Exists(MainFile + ".tmp"));
+        Assert.Equal("", warnings.ToString());
     }
 
     public static TheoryData<string> BrokenFiles => new()
