@@ -228,8 +228,11 @@ public sealed class Animator : Behaviour
     {
         var count = controller!.states.Count;
         if (bindings is null || bindings.Length < count) Array.Resize(ref bindings, count);
-        return bindings[state.index] ??= state.clip.tracks.Select(t => t.Bind(transform, state.clip.name)).ToArray();
+        return bindings[state.index] ??= Bind(state.clip);
     }
+
+    // Kept apart from BindingsFor: a lambda there would cost a closure on every call, bound or not.
+    object[] Bind(AnimationClip clip) => clip.tracks.Select(t => t.Bind(transform, clip.name)).ToArray();
 
     EventReceiver[] ReceiversFor(string function, AnimationClip clip)
     {

@@ -306,4 +306,40 @@ public class AnimatorTests
         Assert.Throws<ArgumentException>(() => new AnimatorController("c").State(Idle()).Transition("Idle", "Nowhere"));
         Assert.Throws<ArgumentException>(() => new Curve(Interpolation.Linear, new[] { 1f, 0f }, new Vector4[2]));
     }
+
+    [Fact]
+    public void AFieldOfAnimatorsStepsWithoutAllocating()
+    {
+        var engine = TestEngine.WithEmptyScene();
+        var controller = EnemyController();
+        controller.State(new AnimationClip("Strike", length: 0.4f)
+            .Rotation("Arm", Interpolation.Smooth, (0f, 0f), (0.2f, -40f), (0.4f, 0f))
+            .Tint("", Interpolation.Linear, (0f, Color.white), (0.4f, Color.red))
+            .Event(0.2f, "Shoot"));
+        controller.AnyStateTransition("Strike").WhenTrigger("Strike");
+        var animators = new List<Animator>();
+        for (var i = 0; i < 300; i++)
+        {
+            var obj = new SceneObject("Enemy" + i);
+            new SceneObject("Arm", obj.transform);
+            obj.AddComponent<SpriteRenderer>();
+            animators.Add(MakeArcher(controller, obj).animator);
+        }
+        void Exercise()
+        {
+            for (var i = 0; i < animators.Count; i++)
+            {
+                animators[i].SetBool("Move", Time.frameCount % 50 < 25);
+                if (Time.frameCount % 30 == i % 30) animators[i].SetTrigger("Strike");
+            }
+            engine.Step();
+        }
+        for (var f = 0; f < 120; f++) Exercise();
+        foreach (var a in animators) a.GetComponent<Archer>()!.shots.Capacity = 100;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var f = 0; f < 60; f++) Exercise();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(animators[0].GetComponent<Archer>()!.shots.Count > 2);
+    }
 }
