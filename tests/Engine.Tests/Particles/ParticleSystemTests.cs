@@ -160,6 +160,35 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void EffectWaitsForPlayUnlessItPlaysOnAwake()
+    {
+        var engine = TestEngine.WithEmptyScene();
+        var fx = Effect(p =>
+        {
+            p.playOnAwake = false;
+            p.bursts = new[] { new ParticleBurst(0f, 8) };
+            p.startLifetime = 0.5f;
+        });
+        engine.Run(10);
+        Assert.False(fx.isPlaying);
+        Assert.Equal(0, fx.particleCount);
+
+        fx.Emit(3);
+        Assert.True(fx.isPlaying);
+        Assert.False(fx.isEmitting);
+        Assert.Equal(3, fx.particleCount);
+        fx.Play();
+        engine.Step();
+        Assert.Equal(11, fx.particleCount);
+        engine.RunSeconds(1.2f);
+        Assert.False(fx.isPlaying);
+
+        fx.Play();
+        engine.Step();
+        Assert.Equal(8, fx.particleCount);
+    }
+
+    [Fact]
     public void EmissionStopsAtCapacity()
     {
         var engine = TestEngine.WithEmptyScene();

@@ -124,7 +124,7 @@ public sealed class ParticleSystem : Behaviour
         if (n <= 0) return;
         if (plays == 0) Seed();
         Spawn(n);
-        playing = count > 0;
+        playing = emitting || count > 0;
     }
 
     /// <summary>Advances the effect by <paramref name="dt"/> seconds: ages and moves particles, then emits.</summary>
