@@ -1,0 +1,26 @@
+using Arrowkeep.Engine;
+
+namespace Arrowkeep.Game;
+
+/// <summary>The game's entry points for a host: check and load the content, then register the scenes on an engine.</summary>
+public static class GameSetup
+{
+    /// <summary>Every fault of the content in <paramref name="contentDir"/>, as "file: path: message"; empty when it is sound.</summary>
+    public static IReadOnlyList<string> CheckContent(string contentDir) => ContentLoader.Load(contentDir).problems;
+
+    /// <exception cref="ContentException">The content has faults; all of them are listed.</exception>
+    public static GameContent LoadContent(string contentDir)
+    {
+        var (content, problems) = ContentLoader.Load(contentDir);
+        if (problems.Count > 0) throw new ContentException(problems);
+        return content;
+    }
+
+    /// <summary>Creates the templates and registers the scene builders "GamePlay" and "MainMenu".</summary>
+    public static void Install(GameEngine engine, GameContent content)
+    {
+        var gamePlay = new GamePlayScene(content, new EnemyTemplates(content.Enemies));
+        engine.RegisterScene(GamePlayScene.Name, gamePlay.Build);
+        engine.RegisterScene(MainMenuScene.Name, MainMenuScene.Build);
+    }
+}
