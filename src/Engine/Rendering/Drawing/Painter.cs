@@ -11,7 +11,7 @@ namespace Arrowkeep.Engine;
 public sealed partial class Painter
 {
     /// <summary>Largest distance, in pixels, between a curve and the chords that stand for it.</summary>
-    const float CurveTolerance = 0.2f;
+    const float CurveTolerance = 0.05f;
 
     Vector4[] pixels = Array.Empty<Vector4>();
     readonly CoverageMask mask = new();
