@@ -91,7 +91,7 @@ public static class Png
             };
             var residual = (byte)(row[i] - predicted);
             into[i] = residual;
-            cost += Math.Abs((sbyte)residual);
+            cost += residual < 128 ? residual : 256 - residual;
         }
         return cost;
     }
