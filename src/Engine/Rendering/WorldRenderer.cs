@@ -15,7 +15,7 @@ public sealed class WorldRenderer
         list.clearColor = camera.backgroundColor;
         var view = camera.view;
         var count = Collect(scene);
-        entries.AsSpan(0, count).Sort(default(EntryOrder));
+        entries.AsSpan(0, count).Sort(order);
         for (var i = 0; i < count; i++)
         {
             entries[i].drawable.Emit(view, list.world);
@@ -42,13 +42,9 @@ public sealed class WorldRenderer
 
     readonly record struct Entry(int layer, int order, int sequence, IWorldDrawable drawable);
 
-    readonly struct EntryOrder : IComparer<Entry>
-    {
-        public int Compare(Entry a, Entry b)
-        {
-            if (a.layer != b.layer) return a.layer.CompareTo(b.layer);
-            if (a.order != b.order) return a.order.CompareTo(b.order);
-            return a.sequence.CompareTo(b.sequence);
-        }
-    }
+    // A comparison delegate made once: sorting with it allocates nothing.
+    readonly Comparison<Entry> order = static (a, b) =>
+        a.layer != b.layer ? a.layer.CompareTo(b.layer)
+        : a.order != b.order ? a.order.CompareTo(b.order)
+        : a.sequence.CompareTo(b.sequence);
 }
