@@ -3,6 +3,7 @@ using System.Numerics;
 
 namespace Arrowkeep.Engine.Tests;
 
+[Collection(nameof(TimedTests))]
 public class BakingTests
 {
     /// <summary>A creature in the game's style: about a hundred outlined, shaded shapes, then an outline and a shadow.</summary>
