@@ -13,7 +13,4 @@ public readonly record struct CameraView(Vector2 centre, float pixelsPerUnit)
     public Vector2 WorldToCanvas(Vector2 world) => (world - centre) * pixelsPerUnit + canvasCentre;
 
     public Vector2 CanvasToWorld(Vector2 canvas) => (canvas - canvasCentre) / pixelsPerUnit + centre;
-
-    /// <summary>The world rectangle in view: bottom-left and top-right corners.</summary>
-    public (Vector2 min, Vector2 max) VisibleWorld => (CanvasToWorld(Vector2.Zero), CanvasToWorld(new(CanvasSize.Width, CanvasSize.Height)));
 }
