@@ -14,8 +14,14 @@ public sealed class RectTransform : Component
     Vector2 pivotValue = new(0.5f);
     Vector2 sizeDeltaValue = new(100f, 100f);
 
-    /// <summary>The object's rect transform, added when it has none yet.</summary>
-    public static RectTransform Of(SceneObject obj) => obj.GetComponent<RectTransform>() ?? obj.AddComponent<RectTransform>();
+    /// <summary>The object's rect transform; one added here starts with its pivot on its anchor point.</summary>
+    public static RectTransform Of(SceneObject obj)
+    {
+        if (obj.GetComponent<RectTransform>() is { } existing) return existing;
+        var added = obj.AddComponent<RectTransform>();
+        added.anchoredPosition = Vector2.Zero;
+        return added;
+    }
 
     public Vector2 anchorMin { get => anchorMinValue; set => Change(ref anchorMinValue, value); }
     public Vector2 anchorMax { get => anchorMaxValue; set => Change(ref anchorMaxValue, value); }
