@@ -32,6 +32,8 @@ public sealed class UiKit
 
     public PointerLog Listen(SceneObject obj) => obj.AddComponent<PointerLog>(p => { p.log = log; p.label = obj.name; });
 
+    public TapLog ListenForTaps(SceneObject obj) => obj.AddComponent<TapLog>(p => { p.log = log; p.label = obj.name; });
+
     public void Press(float x, float y)
     {
         input.PressMouse(new Vector2(x, y));
@@ -93,4 +95,17 @@ public sealed class PointerLog : Behaviour, IPointerEnterHandler, IPointerExitHa
         lastDropped = d.pointerDrag;
         Note("Drop");
     }
+}
+
+/// <summary>Logs enter, exit, down, up and click; it does not drag.</summary>
+public sealed class TapLog : Behaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+{
+    public HookLog log = new();
+    public string label = "";
+
+    public void OnPointerEnter(PointerEventData d) => log.Add(label + ":Enter");
+    public void OnPointerExit(PointerEventData d) => log.Add(label + ":Exit");
+    public void OnPointerDown(PointerEventData d) => log.Add(label + ":Down");
+    public void OnPointerUp(PointerEventData d) => log.Add(label + ":Up");
+    public void OnPointerClick(PointerEventData d) => log.Add(label + ":Click");
 }
