@@ -32,8 +32,8 @@ public sealed class Text : Graphic
         get
         {
             var lines = new List<string>();
-            TextLines.Break(this, Metrics, this.rectTransform.rect.width, lines);
-            return lines.Count * TextLines.LineHeight(this, Metrics);
+            TextLines.Break(this, fontSize, Metrics, this.rectTransform.rect.width, lines);
+            return lines.Count * TextLines.LineHeight(this, fontSize, Metrics);
         }
     }
 }

@@ -3,20 +3,20 @@ namespace Arrowkeep.Engine;
 /// <summary>Breaks a text into the lines it shows.</summary>
 internal static class TextLines
 {
-    public static float LineHeight(Text t, IFontMetrics metrics) => metrics.Measure("Hg", t.fontSize).Y * t.lineSpacing;
+    public static float LineHeight(Text t, int fontSize, IFontMetrics metrics) => metrics.Measure("Hg", fontSize).Y * t.lineSpacing;
 
-    public static void Break(Text t, IFontMetrics metrics, float width, List<string> into)
+    public static void Break(Text t, int fontSize, IFontMetrics metrics, float width, List<string> into)
     {
         into.Clear();
-        if (!t.text.Contains('\n') && (!t.wrap || metrics.Measure(t.text, t.fontSize).X <= width))
+        if (!t.text.Contains('\n') && (!t.wrap || metrics.Measure(t.text, fontSize).X <= width))
         {
             into.Add(t.text);
             return;
         }
         foreach (var paragraph in t.text.Split('\n'))
         {
-            if (!t.wrap || metrics.Measure(paragraph, t.fontSize).X <= width) into.Add(paragraph);
-            else Wrap(paragraph, t.fontSize, metrics, width, into);
+            if (!t.wrap || metrics.Measure(paragraph, fontSize).X <= width) into.Add(paragraph);
+            else Wrap(paragraph, fontSize, metrics, width, into);
         }
     }
 

@@ -58,16 +58,18 @@ public sealed class UiRenderer : IUiVisitor
     void AddText(Text text, float alpha)
     {
         var color = text.DrawColor(alpha);
-        if (color.a <= 0f || text.text.Length == 0) return;
+        // Text scales with its panel (opening animations grow panels from nothing).
+        var fontSize = (int)MathF.Round(text.fontSize * text.transform.lossyScale.Y);
+        if (color.a <= 0f || text.text.Length == 0 || fontSize <= 0) return;
         var box = text.rectTransform.worldRect;
-        TextLines.Break(text, metrics, box.width, lines);
-        var lineHeight = TextLines.LineHeight(text, metrics);
+        TextLines.Break(text, fontSize, metrics, box.width, lines);
+        var lineHeight = TextLines.LineHeight(text, fontSize, metrics);
         var block = Alignment.Place(box, new Vector2(box.width, lines.Count * lineHeight), text.alignment);
         var align = Alignment.Middle(text.alignment);
         for (var i = 0; i < lines.Count; i++)
         {
             var y = block.Y + (lines.Count - 1 - i) * lineHeight;
-            target.ui.Add(DrawCommand.Text(lines[i], new Vector2(box.x, y), new Vector2(box.width, lineHeight), text.fontSize, color, align));
+            target.ui.Add(DrawCommand.Text(lines[i], new Vector2(box.x, y), new Vector2(box.width, lineHeight), fontSize, color, align));
         }
     }
 }

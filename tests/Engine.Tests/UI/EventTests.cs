@@ -225,6 +225,32 @@ public class EventTests
         Assert.Equal(new[] { "Box:Enter", "Box:Down", "Box:Up", "Box:Click", "Box:Exit" }, Events());
     }
 
+    [Fact]
+    public void A_cloned_button_calls_the_clone_of_its_handler()
+    {
+        var template = SceneObject.CreateTemplate("Tile");
+        var rt = template.rectTransform;
+        rt.anchorMin = rt.anchorMax = rt.pivot = Vector2.Zero;
+        rt.sizeDelta = new Vector2(100, 100);
+        template.AddComponent<Image>();
+        var counter = template.AddComponent<ClickCounter>();
+        template.AddComponent<Button>().onClick.AddListener(counter.Count);
+
+        var copy = SceneObject.Instantiate(template, ui.root.transform);
+        copy.rectTransform.anchoredPosition = new Vector2(300, 300);
+        ui.Click(350, 350);
+
+        Assert.Equal(0, counter.clicks);
+        Assert.Equal(1, copy.GetComponent<ClickCounter>()!.clicks);
+        Assert.Equal(new Rect(300, 300, 100, 100), copy.rectTransform.worldRect);
+    }
+
+    public sealed class ClickCounter : Behaviour
+    {
+        public int clicks;
+        public void Count() => clicks++;
+    }
+
     /// <summary>Lets the element below take pointer events while this one is dragged, as a spell icon does.</summary>
     public sealed class StopBlockingWhileDragged : Behaviour, IBeginDragHandler, IEndDragHandler
     {

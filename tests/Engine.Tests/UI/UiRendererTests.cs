@@ -77,6 +77,20 @@ public class UiRendererTests
     }
 
     [Fact]
+    public void Text_shrinks_with_a_scaled_panel_and_vanishes_at_scale_zero()
+    {
+        var panel = ui.Box("PanelLevelUp", Vector2.Zero, new Vector2(400, 100));
+        var label = new SceneObject("Label", panel.transform);
+        label.rectTransform.Stretch();
+        label.AddComponent<Text>(t => { t.text = "Level Up"; t.fontSize = 40; });
+
+        panel.transform.localScale = new Vector3(0.5f, 0.5f, 1);
+        Assert.Equal(20, Draw().Single(c => c.kind == DrawKind.Text).fontSize);
+        panel.transform.localScale = Vector3.Zero;
+        Assert.DoesNotContain(Draw(), c => c.kind == DrawKind.Text);
+    }
+
+    [Fact]
     public void A_hovered_button_draws_its_tint()
     {
         var box = ui.Box("Button", Vector2.Zero, new Vector2(100, 100));
