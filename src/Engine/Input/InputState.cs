@@ -21,6 +21,8 @@ public sealed class InputState
     bool mouseHeld, mouseHeldBefore;
 
     public Vector2 mousePosition { get; private set; }
+    public int screenWidth { get; set; } = Screen.Width;
+    public int screenHeight { get; set; } = Screen.Height;
     public bool focused { get; private set; } = true;
 
     /// <summary>
