@@ -18,6 +18,7 @@ public sealed class GameEngine
         Physics = new PhysicsWorld(this);
         Random = new RandomSource(seed);
         Prefs = prefs ?? PreferenceStore.InMemory();
+        Audio = new AudioRecorder(this);
         current = this;
     }
 
@@ -36,6 +37,14 @@ public sealed class GameEngine
     public RandomSource Random { get; }
     public ResourceRegistry Resources { get; } = new();
     public PreferenceStore Prefs { get; }
+
+    /// <summary>
+    /// The sound device the audio sources talk to: a silent recorder unless the host plugs in a real one.
+    /// Its <see cref="IAudioOutput.Update"/> runs at the end of every frame.
+    /// </summary>
+    public IAudioOutput Audio { get; set; }
+    int audioSourceCount;
+    internal int NextAudioSourceId() => ++audioSourceCount;
 
     /// <summary>
     /// Where a failing script hook is reported. Null (the default, used by tests) lets the exception through;
@@ -97,6 +106,7 @@ public sealed class GameEngine
         scene.ProcessDestructions();
         ApplyPendingScene();
         Prefs.Flush();
+        Audio.Update();
     }
 
     public void Run(int frames)
