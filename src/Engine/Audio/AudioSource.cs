@@ -67,6 +67,9 @@ public sealed class AudioSource : Behaviour
         Output.PlayOneShot(Id, oneShot, Math.Clamp(volumeScale, 0f, 1f));
     }
 
+    /// <summary>Sources are numbered in creation order, so a scene's sources get the same numbers every run.</summary>
+    protected override void Awake() => _ = Id;
+
     protected override void Update()
     {
         // The output loops the clip; a source that does not loop ends it once it has played through.
