@@ -10,7 +10,7 @@ public static class Score
 
     public static List<NoteEvent>[] Read(Song song, List<string> problems)
     {
-        var chords = new Chord[song.chords.Length];
+        var chords = new Chord?[song.chords.Length];
         for (var b = 0; b < chords.Length; b++)
         {
             if (Chord.Parse(song.chords[b]) is { } chord) chords[b] = chord;
@@ -22,7 +22,7 @@ public static class Score
         return tracks;
     }
 
-    static List<NoteEvent> ReadTrack(Song song, SongTrack track, Chord[] chords, string at, List<string> problems)
+    static List<NoteEvent> ReadTrack(Song song, SongTrack track, Chord?[] chords, string at, List<string> problems)
     {
         var events = new List<NoteEvent>();
         var before = problems.Count;
@@ -33,7 +33,7 @@ public static class Score
             var count = Tokens(track.bars[i]).Length;
             if (count != song.stepsPerBar) problems.Add($"{at}.bars[{i}]: {count} steps where a bar has {song.stepsPerBar}");
         }
-        if (problems.Count > before) return events;
+        if (problems.Count > before || chords.Any(c => c is null)) return events;
 
         for (var bar = 0; bar < chords.Length; bar++)
         {
@@ -50,7 +50,7 @@ public static class Score
                             events[^1] = events[^1] with { steps = events[^1].steps + 1 };
                         break;
                     default:
-                        if (Note(tokens[s], chords[bar], track.octave) is { } note) events.Add(new NoteEvent(step, 1, note.pitches, note.velocity));
+                        if (Note(tokens[s], chords[bar]!, track.octave) is { } note) events.Add(new NoteEvent(step, 1, note.pitches, note.velocity));
                         else problems.Add($"{at}.bars[{bar % track.bars.Length}]: '{tokens[s]}' is not a note");
                         break;
                 }
