@@ -20,6 +20,7 @@ public sealed class GameEngine
         Prefs = prefs ?? PreferenceStore.InMemory();
         EventSystem = new EventSystem(this);
         FrameBegun += TakeInput;
+        Audio = new AudioRecorder(this);
         current = this;
     }
 
@@ -53,6 +54,14 @@ public sealed class GameEngine
         get => ads ??= new SimulatedAdNetwork(this, AdNetworkSettings.Off);
         set => ads = value;
     }
+
+    /// <summary>
+    /// The sound device the audio sources talk to: a silent recorder unless the host plugs in a real one.
+    /// Its <see cref="IAudioOutput.Update"/> runs at the end of every frame.
+    /// </summary>
+    public IAudioOutput Audio { get; set; }
+    int audioSourceCount;
+    internal int NextAudioSourceId() => ++audioSourceCount;
 
     /// <summary>
     /// Where a failing script hook is reported. Null (the default, used by tests) lets the exception through;
@@ -121,6 +130,7 @@ public sealed class GameEngine
         scene.ProcessDestructions();
         ApplyPendingScene();
         Prefs.Flush();
+        Audio.Update();
     }
 
     public void Run(int frames)

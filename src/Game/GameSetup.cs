@@ -21,6 +21,6 @@ public static class GameSetup
     {
         var gamePlay = new GamePlayScene(content, new EnemyTemplates(content.Enemies));
         engine.RegisterScene(GamePlayScene.Name, gamePlay.Build);
-        engine.RegisterScene(MainMenuScene.Name, MainMenuScene.Build);
+        engine.RegisterScene(MainMenuScene.Name, new MainMenuScene(content).Build);
     }
 }

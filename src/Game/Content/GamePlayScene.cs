@@ -16,12 +16,20 @@ public sealed class GamePlayScene(GameContent content, EnemyTemplates enemies)
 
     readonly SceneObject cursor = SceneObject.CreateTemplate("Cursor");
 
+    /// <summary>The orthographic main camera both scenes look through.</summary>
+    public static Camera CreateMainCamera()
+    {
+        var camera = new SceneObject(CameraName);
+        camera.transform.position = CameraPosition;
+        return camera.AddComponent<Camera>();
+    }
+
     public void Build()
     {
         var battle = content.Battle;
-        new SceneObject(CameraName).transform.position = CameraPosition;
+        CreateMainCamera();
         new SceneObject(nameof(UIManager)).AddComponent<UIManager>();
-        new SceneObject(nameof(AudioManager)).AddComponent<AudioManager>();
+        SoundBank.Load(content.Folder).CreateAudioManager();
         var tower = new SceneObject(TowerName);
         tower.AddComponent<TowerHealth>();
         var spawner = new SceneObject(nameof(SpawnerEnemys));
