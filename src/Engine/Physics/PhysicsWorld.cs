@@ -13,7 +13,11 @@ public sealed class PhysicsWorld
     readonly GameEngine engine;
     readonly List<Collider2D> colliders = new();
     readonly List<Rigidbody2D> bodies = new();
-    readonly List<(Collider2D collider, WorldShape shape)> sweep = new();
+    WorldShape[] shapes = [], sortedShapes = [];
+    float[] keys = [];
+    int[] order = [];
+    Collider2D[] unsorted = [], sortedColliders = [];
+    bool[] sortedTriggers = [];
     List<(Collider2D a, Collider2D b)> contacts = new();
     List<(Collider2D a, Collider2D b)> nextContacts = new();
     HashSet<long> contactKeys = new();
@@ -47,30 +51,69 @@ public sealed class PhysicsWorld
 
     void FindContacts()
     {
-        sweep.Clear();
-        foreach (var c in colliders)
-            if (c.Participates) sweep.Add((c, c.ToWorld()));
-        sweep.Sort(static (x, y) => x.shape.minX.CompareTo(y.shape.minX));
-
+        var n = GatherShapes();
         nextContacts.Clear();
         nextKeys.Clear();
-        for (var i = 0; i < sweep.Count; i++)
+        CandidateChecks = 0;
+        for (var i = 0; i < n; i++)
         {
-            var (a, shapeA) = sweep[i];
-            for (var j = i + 1; j < sweep.Count && sweep[j].shape.minX <= shapeA.maxX; j++)
+            ref readonly var shapeA = ref sortedShapes[i];
+            var a = sortedColliders[i];
+            var aTrigger = sortedTriggers[i];
+            for (var j = i + 1; j < n && sortedShapes[j].minX <= shapeA.maxX; j++)
             {
-                var (b, shapeB) = sweep[j];
-                if (!a.isTrigger && !b.isTrigger) continue;
+                CandidateChecks++;
+                if (!aTrigger && !sortedTriggers[j]) continue;
+                if (!shapeA.Overlaps(sortedShapes[j])) continue;
+                var b = sortedColliders[j];
                 if (a.gameObject == b.gameObject) continue;
-                if (!shapeA.Overlaps(shapeB)) continue;
-                var key = Key(a, b);
-                if (nextKeys.Add(key)) nextContacts.Add(a.instanceId < b.instanceId ? (a, b) : (b, a));
+                if (nextKeys.Add(Key(a, b))) nextContacts.Add(a.instanceId < b.instanceId ? (a, b) : (b, a));
             }
         }
-        // Keep discovery order stable between frames so dispatch order is deterministic.
-        nextContacts.Sort(static (x, y) => Key(x.a, x.b).CompareTo(Key(y.a, y.b)));
     }
 
+    /// <summary>Pairs looked at by the last narrow phase; grows about linearly with evenly spread colliders.</summary>
+    internal int CandidateChecks { get; private set; }
+
+    /// <summary>World shapes of the live colliders, sorted by their left edge.</summary>
+    int GatherShapes()
+    {
+        if (shapes.Length < colliders.Count) GrowBuffers(Math.Max(Math.Max(colliders.Count, shapes.Length * 2), 64));
+        var n = 0;
+        foreach (var c in colliders)
+        {
+            if (!c.Participates) continue;
+            shapes[n] = c.ToWorld();
+            keys[n] = shapes[n].minX;
+            order[n] = n;
+            unsorted[n] = c;
+            n++;
+        }
+        Array.Sort(keys, order, 0, n);
+        for (var i = 0; i < n; i++)
+        {
+            var k = order[i];
+            sortedShapes[i] = shapes[k];
+            sortedColliders[i] = unsorted[k];
+            sortedTriggers[i] = unsorted[k].isTrigger;
+        }
+        Array.Clear(unsorted, 0, n);
+        Array.Clear(sortedColliders, n, sortedColliders.Length - n);
+        return n;
+    }
+
+    void GrowBuffers(int size)
+    {
+        shapes = new WorldShape[size];
+        sortedShapes = new WorldShape[size];
+        keys = new float[size];
+        order = new int[size];
+        unsorted = new Collider2D[size];
+        sortedColliders = new Collider2D[size];
+        sortedTriggers = new bool[size];
+    }
+
+    /// <summary>Sends contact events in discovery order, which the sorted sweep makes deterministic.</summary>
     void Dispatch()
     {
         // Exits first: pairs that touched last frame and no longer do, including partners destroyed or deactivated.
@@ -104,9 +147,9 @@ public sealed class PhysicsWorld
             if (list[i] is not Behaviour { live: true } b || b is Collider2D) continue;
             switch (phase)
             {
-                case ContactPhase.Enter: engine.scene.Invoke(b, other, static (x, o) => x.OnTriggerEnter(o)); break;
-                case ContactPhase.Stay: engine.scene.Invoke(b, other, static (x, o) => x.OnTriggerStay(o)); break;
-                default: engine.scene.Invoke(b, other, static (x, o) => x.OnTriggerExit(o)); break;
+                case ContactPhase.Enter: engine.scene.Invoke(b, other, static (x, o) => x.CallOnTriggerEnter(o)); break;
+                case ContactPhase.Stay: engine.scene.Invoke(b, other, static (x, o) => x.CallOnTriggerStay(o)); break;
+                default: engine.scene.Invoke(b, other, static (x, o) => x.CallOnTriggerExit(o)); break;
             }
             if (obj.isDestroyed) return;
         }

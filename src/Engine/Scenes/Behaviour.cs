@@ -25,16 +25,28 @@ public abstract class Behaviour : Component
 
     public bool isActiveAndEnabled => live;
 
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void FixedUpdate() { }
-    protected internal virtual void OnTriggerEnter(Collider2D other) { }
-    protected internal virtual void OnTriggerStay(Collider2D other) { }
-    protected internal virtual void OnTriggerExit(Collider2D other) { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void OnDestroy() { }
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void OnTriggerEnter(Collider2D other) { }
+    protected virtual void OnTriggerStay(Collider2D other) { }
+    protected virtual void OnTriggerExit(Collider2D other) { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+
+    // The engine's entry points into the hooks, which stay protected for scripts.
+    internal void CallAwake() => Awake();
+    internal void CallOnEnable() => OnEnable();
+    internal void CallStart() => Start();
+    internal void CallUpdate() => Update();
+    internal void CallFixedUpdate() => FixedUpdate();
+    internal void CallOnTriggerEnter(Collider2D other) => OnTriggerEnter(other);
+    internal void CallOnTriggerStay(Collider2D other) => OnTriggerStay(other);
+    internal void CallOnTriggerExit(Collider2D other) => OnTriggerExit(other);
+    internal void CallOnDisable() => OnDisable();
+    internal void CallOnDestroy() => OnDestroy();
 
     internal override void ResetRuntimeState()
     {
@@ -49,8 +61,8 @@ public abstract class Behaviour : Component
         var shouldLive = enabledFlag && !destroyed && gameObject!.IsAlive && gameObject.activeInHierarchy;
         if (shouldLive == live) return;
         live = shouldLive;
-        if (live) scene.Invoke(this, static b => b.OnEnable());
-        else scene.Invoke(this, static b => b.OnDisable());
+        if (live) scene.Invoke(this, static b => b.CallOnEnable());
+        else scene.Invoke(this, static b => b.CallOnDisable());
     }
 
     /// <summary>Starts a timed sequence owned by this behaviour's object; it runs at once up to its first wait.</summary>

@@ -24,7 +24,7 @@ internal static class Cloner
         foreach (var pair in map.ToArray())
             if (pair.Value is Component c) RemapFields(c, map);
         foreach (var pair in map)
-            if (pair.Value is Component c) c.OnCloned();
+            if (pair.Value is Component c) c.CallOnCloned();
         return copy;
     }
 

@@ -40,7 +40,8 @@ public abstract class Component
     internal virtual void ResetRuntimeState() { }
 
     /// <summary>Called on a fresh clone after its references were remapped, before Awake.</summary>
-    protected internal virtual void OnCloned() { }
+    protected virtual void OnCloned() { }
+    internal void CallOnCloned() => OnCloned();
 
     /// <summary>Called when the component joins a live scene (engine components register themselves here).</summary>
     internal virtual void OnAttachedToScene(Scene scene) { }

@@ -78,7 +78,7 @@ public sealed class Scene
             if (c is Behaviour b && !b.awoken && !b.destroyed && b.gameObject.activeInHierarchy)
             {
                 b.awoken = true;
-                Invoke(b, static x => x.Awake());
+                Invoke(b, static x => x.CallAwake());
             }
         foreach (var c in batch)
             if (c is Behaviour b) b.RefreshLive();
@@ -88,7 +88,7 @@ public sealed class Scene
     {
         if (b.awoken || b.destroyed) return;
         b.awoken = true;
-        Invoke(b, static x => x.Awake());
+        Invoke(b, static x => x.CallAwake());
         b.RefreshLive();
     }
 
@@ -247,9 +247,9 @@ public sealed class Scene
         if (c is Behaviour b && b.live)
         {
             b.live = false;
-            Invoke(b, static x => x.OnDisable());
+            Invoke(b, static x => x.CallOnDisable());
         }
-        if (c is Behaviour awake && awake.awoken) Invoke(awake, static x => x.OnDestroy());
+        if (c is Behaviour awake && awake.awoken) Invoke(awake, static x => x.CallOnDestroy());
         c.OnRemovedFromScene(this);
         c.gameObject.Detach(c);
     }
@@ -264,13 +264,13 @@ public sealed class Scene
                 if (c is Behaviour b && b.live)
                 {
                     b.live = false;
-                    Invoke(b, static x => x.OnDisable());
+                    Invoke(b, static x => x.CallOnDisable());
                 }
         foreach (var obj in subtree)
             foreach (var c in obj.Components)
             {
                 c.destroyed = true;
-                if (c is Behaviour b && b.awoken) Invoke(b, static x => x.OnDestroy());
+                if (c is Behaviour b && b.awoken) Invoke(b, static x => x.CallOnDestroy());
                 c.OnRemovedFromScene(this);
             }
         foreach (var obj in subtree)
@@ -305,9 +305,9 @@ public sealed class Scene
         for (var i = 0; i < count; i++)
         {
             var b = behaviours[i];
-            if (b.started || !b.live) continue;
+            if (b.started || !Runs(b)) continue;
             b.started = true;
-            Invoke(b, static x => x.Start());
+            Invoke(b, static x => x.CallStart());
         }
     }
 
@@ -317,7 +317,7 @@ public sealed class Scene
         for (var i = 0; i < count; i++)
         {
             var b = behaviours[i];
-            if (b.started && b.live) Invoke(b, static x => x.FixedUpdate());
+            if (b.started && Runs(b)) Invoke(b, static x => x.CallFixedUpdate());
         }
     }
 
@@ -327,9 +327,12 @@ public sealed class Scene
         for (var i = 0; i < count; i++)
         {
             var b = behaviours[i];
-            if (b.started && b.live) Invoke(b, static x => x.Update());
+            if (b.started && Runs(b)) Invoke(b, static x => x.CallUpdate());
         }
     }
+
+    /// <summary>Live and not destroyed this frame: destroyed objects count as gone at once.</summary>
+    static bool Runs(Behaviour b) => b.live && !b.destroyed && !b.gameObject.isDestroyed;
 
     /// <summary>Calls one hook; a failing script is reported through the engine and the frame goes on.</summary>
     internal void Invoke(Behaviour b, Action<Behaviour> hook)

@@ -74,9 +74,13 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => components;
 
-    public T AddComponent<T>() where T : Component, new()
+    public T AddComponent<T>() where T : Component, new() => AddComponent<T>(null);
+
+    /// <summary>Adds a component, letting <paramref name="configure"/> set its fields before Awake sees them.</summary>
+    public T AddComponent<T>(Action<T>? configure) where T : Component, new()
     {
         var component = new T();
+        configure?.Invoke(component);
         Attach(component);
         return component;
     }

@@ -1,20 +1,128 @@
+using System.Text;
+using System.Text.Json;
+
 namespace Arrowkeep.Engine;
 
-/// <summary>Integers, floats and strings under string keys. Placeholder: memory only.</summary>
+/// <summary>
+/// Integers, floats and strings under string keys, one kind per key. Reads and writes touch only the in-memory
+/// map; <see cref="Flush"/>, called at the end of every frame and on exit, writes the file when something changed.
+/// </summary>
 public sealed class PreferenceStore
 {
-    readonly Dictionary<string, object> values = new();
+    readonly Dictionary<string, PreferenceValue> values;
+    readonly PreferenceFile? file;
+    bool dirty;
 
-    public static PreferenceStore InMemory() => new();
+    PreferenceStore(PreferenceFile? file, Dictionary<string, PreferenceValue> values, bool dirty)
+    {
+        this.file = file;
+        this.values = values;
+        this.dirty = dirty;
+    }
 
-    public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
-    public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
-    public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
-    public void SetInt(string key, int value) => values[key] = value;
-    public void SetFloat(string key, float value) => values[key] = value;
-    public void SetString(string key, string value) => values[key] = value;
+    /// <summary>A store that keeps nothing on disk (tests, automation).</summary>
+    public static PreferenceStore InMemory() => new(null, new(), false);
+
+    /// <summary>
+    /// The store kept in <c>prefs.json</c> in <paramref name="folder"/>, made if missing. A damaged file is set
+    /// aside and the backup used, with a warning; the folder itself failing is a <see cref="StorageException"/>.
+    /// </summary>
+    public static PreferenceStore Open(string folder, TextWriter warnings, TimeProvider? clock = null)
+    {
+        var file = new PreferenceFile(folder, warnings, clock ?? TimeProvider.System);
+        var values = file.Load(out var needsSave);
+        return new(file, values, needsSave);
+    }
+
+    /// <summary>An in-memory store holding the entries of a text in the file format.</summary>
+    public static PreferenceStore FromJson(string json)
+    {
+        var store = InMemory();
+        store.LoadJson(json);
+        return store;
+    }
+
+    /// <summary>The file behind the store; null for an in-memory store.</summary>
+    public string? FilePath => file?.FilePath;
+
+    /// <summary>True while a change has not reached the disk yet.</summary>
+    public bool HasUnsavedChanges => dirty;
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        TryGet(key, PreferenceKind.Int, out var value) ? value.IntValue : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        TryGet(key, PreferenceKind.Float, out var value) ? value.FloatValue : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        TryGet(key, PreferenceKind.String, out var value) ? value.StringValue : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, PreferenceValue.FromInt(value));
+    public void SetFloat(string key, float value) => Set(key, PreferenceValue.FromFloat(value));
+    public void SetString(string key, string value) => Set(key, PreferenceValue.FromString(value));
+
     public bool HasKey(string key) => values.ContainsKey(key);
-    public void DeleteKey(string key) => values.Remove(key);
-    public void DeleteAll() => values.Clear();
-    public void Flush() { }
+
+    public void DeleteKey(string key)
+    {
+        if (values.Remove(key)) dirty = true;
+    }
+
+    public void DeleteAll()
+    {
+        if (values.Count == 0) return;
+        values.Clear();
+        dirty = true;
+    }
+
+    /// <summary>Writes the file if anything changed since the last write; a failed write is retried next time.</summary>
+    public void Flush()
+    {
+        if (!dirty) return;
+        if (file is null) dirty = false;
+        else if (file.CanSave && file.TrySave(PreferenceJson.ToUtf8(Entries))) dirty = false;
+    }
+
+    /// <summary>Every entry, ordered by key (ordinal), so dumps and files are stable.</summary>
+    public IReadOnlyList<PreferenceEntry> Entries
+    {
+        get
+        {
+            var entries = values.Select(pair => new PreferenceEntry(pair.Key, pair.Value)).ToArray();
+            Array.Sort(entries, (a, b) => string.CompareOrdinal(a.Key, b.Key));
+            return entries;
+        }
+    }
+
+    /// <summary>The store in the file format.</summary>
+    public string ToJson() => Encoding.UTF8.GetString(PreferenceJson.ToUtf8(Entries));
+
+    /// <summary>Writes the store in the file format as one JSON value, for embedding (the state dump).</summary>
+    public void WriteJson(Utf8JsonWriter writer) => PreferenceJson.Write(writer, Entries);
+
+    /// <summary>
+    /// Replaces every entry with those of a text in the file format. A faulty text is a
+    /// <see cref="FormatException"/> and changes nothing.
+    /// </summary>
+    public void LoadJson(string json)
+    {
+        var loaded = PreferenceJson.Read(json);
+        if (SameEntries(loaded)) return;
+        values.Clear();
+        foreach (var (key, value) in loaded) values[key] = value;
+        dirty = true;
+    }
+
+    bool SameEntries(Dictionary<string, PreferenceValue> other) =>
+        other.Count == values.Count && other.All(pair => values.TryGetValue(pair.Key, out var mine) && mine == pair.Value);
+
+    bool TryGet(string key, PreferenceKind kind, out PreferenceValue value) =>
+        values.TryGetValue(key, out value) && value.Kind == kind;
+
+    void Set(string key, PreferenceValue value)
+    {
+        if (values.TryGetValue(key, out var old) && old == value) return;
+        values[key] = value;
+        dirty = true;
+    }
 }

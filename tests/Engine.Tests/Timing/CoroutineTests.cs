@@ -1,0 +1,163 @@
+using System.Collections;
+
+namespace Arrowkeep.Engine.Tests;
+
+public class CoroutineTests
+{
+    sealed class Host : Behaviour { }
+
+    static (GameEngine engine, Host host) Setup()
+    {
+        var engine = TestEngine.WithEmptyScene();
+        return (engine, new SceneObject("Host").AddComponent<Host>());
+    }
+
+    static IEnumerator Schedule(List<int> frames, params float[] waits)
+    {
+        foreach (var w in waits)
+        {
+            yield return new WaitForSeconds(w);
+            frames.Add(GameEngine.Current.Time.frameCount);
+        }
+    }
+
+    [Fact]
+    public void ConsecutiveWaitsKeepAnExactScheduleWithoutDrift()
+    {
+        var (engine, host) = Setup();
+        var frames = new List<int>();
+        host.StartCoroutine(Schedule(frames, 2f, 2f, 26f, 5f, 0.1f, 0.1f, 0.1f));
+        engine.RunSeconds(40);
+        // Started before frame 1 at t = 0: 2 s is frame 120, then 240, 1800, 2100, and 0.1 s steps of 6 frames.
+        Assert.Equal(new[] { 120, 240, 1800, 2100, 2106, 2112, 2118 }, frames);
+    }
+
+    [Fact]
+    public void SequenceRunsAtOnceToItsFirstWaitAndZeroWaitResumesNextFrame()
+    {
+        var (engine, host) = Setup();
+        var log = new List<string>();
+        IEnumerator Routine()
+        {
+            log.Add("first");
+            yield return new WaitForSeconds(0f);
+            log.Add("after zero");
+            yield return null;
+            log.Add("after frame");
+        }
+        host.StartCoroutine(Routine());
+        Assert.Equal(new[] { "first" }, log);
+        engine.Step();
+        Assert.Equal(new[] { "first", "after zero" }, log);
+        engine.Step();
+        Assert.Equal(3, log.Count);
+    }
+
+    [Fact]
+    public void WaitsStandStillAtTimeScaleZeroAndResume()
+    {
+        var (engine, host) = Setup();
+        var frames = new List<int>();
+        host.StartCoroutine(Schedule(frames, 1f));
+        engine.Run(30);
+        engine.Time.timeScale = 0f;
+        engine.Run(600);
+        Assert.Empty(frames);
+        engine.Time.timeScale = 1f;
+        engine.Run(30);
+        Assert.Equal(new[] { 660 }, frames);
+    }
+
+    [Fact]
+    public void NestedSequencesRunInsideTheirParent()
+    {
+        var (engine, host) = Setup();
+        var log = new List<string>();
+        IEnumerator Inner()
+        {
+            log.Add("inner start");
+            yield return new WaitForSeconds(0.5f);
+            log.Add("inner end " + GameEngine.Current.Time.frameCount);
+        }
+        IEnumerator Outer()
+        {
+            yield return Inner();
+            log.Add("outer after inner " + GameEngine.Current.Time.frameCount);
+            yield return host.StartCoroutine(Inner());
+            log.Add("outer done " + GameEngine.Current.Time.frameCount);
+        }
+        host.StartCoroutine(Outer());
+        engine.RunSeconds(2);
+        Assert.Equal(new[] { "inner start", "inner end 30", "outer after inner 30", "inner start", "inner end 60", "outer done 61" }, log);
+    }
+
+    [Fact]
+    public void SequenceEndsWithItsObjectAndRunsItsFinallyBlock()
+    {
+        var (engine, host) = Setup();
+        var log = new List<string>();
+        IEnumerator Routine()
+        {
+            try
+            {
+                while (true)
+                {
+                    log.Add("tick");
+                    yield return null;
+                }
+            }
+            finally { log.Add("cleanup"); }
+        }
+        host.StartCoroutine(Routine());
+        engine.Run(2);
+        SceneObject.Destroy(host.gameObject);
+        engine.Run(3);
+        Assert.Equal(new[] { "tick", "tick", "tick", "cleanup" }, log);
+    }
+
+    [Fact]
+    public void DeactivationStopsSequencesAndInactiveObjectsCannotStartThem()
+    {
+        var (engine, host) = Setup();
+        var ticks = 0;
+        IEnumerator Count() { while (true) { ticks++; yield return null; } }
+        host.StartCoroutine(Count());
+        host.gameObject.SetActive(false);
+        engine.Run(5);
+        Assert.Equal(1, ticks);
+        var c = host.StartCoroutine(Count());
+        Assert.False(c.IsRunning);
+        Assert.Equal(1, ticks);
+    }
+
+    [Fact]
+    public void ManySequencesPerFrameStayCheap()
+    {
+        var (engine, host) = Setup();
+        IEnumerator Short() { yield return new WaitForSeconds(0.25f); }
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; i < 600; i++)
+        {
+            for (var j = 0; j < 50; j++) host.StartCoroutine(Short());
+            engine.Step();
+        }
+        Assert.True(engine.Coroutines.Count <= 50 * 16, $"{engine.Coroutines.Count} sequences still held");
+        Assert.True(watch.ElapsedMilliseconds < 3000, $"{watch.ElapsedMilliseconds} ms");
+    }
+
+    [Fact]
+    public void DelayedDestroyCountsScaledTime()
+    {
+        var (engine, _) = Setup();
+        var effect = new SceneObject("Effect");
+        SceneObject.Destroy(effect, 0.5f);
+        engine.Run(29);
+        Assert.True(effect.IsAlive);
+        engine.Time.timeScale = 0f;
+        engine.Run(100);
+        Assert.True(effect.IsAlive);
+        engine.Time.timeScale = 1f;
+        engine.Step();
+        Assert.False(effect.IsAlive);
+    }
+}
