@@ -15,7 +15,7 @@ public sealed class StateDump(GameEngine engine)
     const BindingFlags InstanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     /// <summary>The preference store in its file format.</summary>
-    public Func<string> prefsJson { get; set; } = () => """{"format":1,"entries":{}}""";
+    public Func<string> prefsJson { get; set; } = engine.Prefs.ToJson;
     /// <summary>Name and string of every active text on screen.</summary>
     public Func<IEnumerable<(string name, string text)>> texts { get; set; } = () => [];
     public AudioRecorder? audio { get; set; }
