@@ -71,6 +71,7 @@ public sealed class DesktopWindow
         var host = new GameHost(engine, new RaylibInput(() => letterbox), audio, fonts);
         host.scripts.warnings = errors;
         host.scripts.screenshot = file => Capture(host, renderer, file);
+        GameWiring.Connect(host);
         var run = host.StartRun(settings.script, settings.frames);
         try
         {

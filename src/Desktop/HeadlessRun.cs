@@ -9,6 +9,7 @@ public static class HeadlessRun
     {
         var host = new GameHost(engine, new NoInput());
         host.scripts.warnings = errors;
+        GameWiring.Connect(host);
         if (settings.screenshot is not null) errors.WriteLine("arrowkeep: --screenshot needs a window; ignored in a headless run");
         try
         {

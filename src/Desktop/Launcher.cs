@@ -32,8 +32,8 @@ public static class Launcher
         }
         catch (ContentException e)
         {
-            foreach (var problem in e.problems) errors.WriteLine(problem);
-            errors.WriteLine(Prefix + $"the content has {e.problems.Count} problem(s); not starting");
+            foreach (var problem in e.Problems) errors.WriteLine(problem);
+            errors.WriteLine(Prefix + $"the content has {e.Problems.Count} problem(s); not starting");
             return ContentFaultExitCode;
         }
         catch (Exception e)

@@ -1,35 +1,26 @@
-using System.Text.Json;
 using Arrowkeep.Engine;
 
 namespace Arrowkeep.Game;
 
-/// <summary>
-/// Stand-in until the content loader and the scene builders land: every content file must be readable JSON, and
-/// both scenes are registered empty.
-/// </summary>
+/// <summary>The game's entry points for a host: check and load the content, then register the scenes on an engine.</summary>
 public static class GameSetup
 {
-    /// <summary>Every problem of the content folder, as "file: path: message".</summary>
-    public static IReadOnlyList<string> CheckContent(string dir)
+    /// <summary>Every fault of the content in <paramref name="contentDir"/>, as "file: path: message"; empty when it is sound.</summary>
+    public static IReadOnlyList<string> CheckContent(string contentDir) => ContentLoader.Load(contentDir).problems;
+
+    /// <exception cref="ContentException">The content has faults; all of them are listed.</exception>
+    public static GameContent LoadContent(string contentDir)
     {
-        var problems = new List<string>();
-        foreach (var file in Directory.EnumerateFiles(dir, "*.json").Order(StringComparer.Ordinal))
-        {
-            try { using var _ = JsonDocument.Parse(File.ReadAllText(file)); }
-            catch (JsonException e) { problems.Add($"{Path.GetFileName(file)}: $: {e.Message}"); }
-        }
-        return problems;
+        var (content, problems) = ContentLoader.Load(contentDir);
+        if (problems.Count > 0) throw new ContentException(problems);
+        return content;
     }
 
-    public static GameContent LoadContent(string dir)
-    {
-        var problems = CheckContent(dir);
-        return problems.Count == 0 ? new GameContent(dir) : throw new ContentException(problems);
-    }
-
+    /// <summary>Creates the templates and registers the scene builders "GamePlay" and "MainMenu".</summary>
     public static void Install(GameEngine engine, GameContent content)
     {
-        engine.RegisterScene("MainMenu", () => { });
-        engine.RegisterScene("GamePlay", () => { });
+        var gamePlay = new GamePlayScene(content, new EnemyTemplates(content.Enemies));
+        engine.RegisterScene(GamePlayScene.Name, gamePlay.Build);
+        engine.RegisterScene(MainMenuScene.Name, MainMenuScene.Build);
     }
 }

@@ -3,10 +3,11 @@ namespace Arrowkeep.Engine;
 /// <summary>
 /// The frame glue the headless and windowed programs share: where each frame's input comes from, the audio
 /// path with its recorder, the text metrics, what one frame draws, and the dump of the running state.
+/// As an input source it is what the game's input reads: the device's or the script's input, with the left
+/// mouse button standing in for the first touch.
 /// </summary>
-public sealed class GameHost
+public sealed class GameHost : IInputSource
 {
-    readonly RawInput raw = new();
     IInputSource source;
 
     public GameHost(GameEngine engine, IInputSource input, IAudioOutput? device = null, IFontMetrics? fonts = null)
@@ -17,7 +18,6 @@ public sealed class GameHost
         this.fonts = fonts ?? new ApproximateFontMetrics();
         dump = new StateDump(engine) { audio = audio };
         scripts = new ScriptEnvironment(engine) { dump = file => dump.WriteFile(file) };
-        engine.FrameBegun += ReadInput;
     }
 
     public GameEngine engine { get; }
@@ -28,10 +28,7 @@ public sealed class GameHost
     public StateDump dump { get; }
     /// <summary>How script steps find objects and take screenshots; the windowed program adds the capture.</summary>
     public ScriptEnvironment scripts { get; }
-    /// <summary>The input of the frame being run, in canvas pixels.</summary>
-    public RawInput input => raw;
-
-    /// <summary>Handed each frame's input as soon as it is read, before anything else of the frame runs.</summary>
+    /// <summary>Handed each frame's input as soon as it is read.</summary>
     public event Action<RawInput>? InputRead;
 
     /// <summary>Fill the world part and the interface part of a frame's render list.</summary>
@@ -56,9 +53,11 @@ public sealed class GameHost
     /// <summary>What has to happen however the run ends: changed preferences reach the disk.</summary>
     public void Shutdown() => engine.Prefs.Flush();
 
-    void ReadInput()
+    public void Read(RawInput into)
     {
-        source.Read(raw);
-        InputRead?.Invoke(raw);
+        source.Read(into);
+        // A mouse works the game's touch paths too: held, it is the first touch (began, moved, ended).
+        if (into.touches.Count == 0 && into.mouseLeftHeld) into.touches.Add(new RawTouch(0, into.mousePosition));
+        InputRead?.Invoke(into);
     }
 }

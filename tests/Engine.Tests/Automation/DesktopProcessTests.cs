@@ -7,9 +7,6 @@ namespace Arrowkeep.Engine.Tests;
 public class DesktopProcessTests
 {
     readonly string data = Directory.CreateTempSubdirectory("ak-data").FullName;
-    readonly string content = Directory.CreateTempSubdirectory("ak-content").FullName;
-
-    public DesktopProcessTests() => File.WriteAllText(Path.Combine(content, "settings.json"), """{"ads":"off"}""");
 
     record Result(int exitCode, string output, string errors);
 
@@ -39,7 +36,7 @@ public class DesktopProcessTests
         return new Result(process.ExitCode, output.Result, errors.Result);
     }
 
-    Result RunHeadless(params string[] args) => Run(["--headless", "--data-dir", data, "--content", content, .. args]);
+    Result RunHeadless(params string[] args) => Run(["--headless", "--data-dir", data, .. args]);
 
     string Script(string steps)
     {
@@ -95,27 +92,32 @@ public class DesktopProcessTests
     [Fact]
     public void AMissingContentFolderOrAFaultyScriptExitWithTwo()
     {
-        AssertOneLine(Run("--headless", "--data-dir", data, "--content", Path.Combine(content, "missing")), 2, "cannot read the content folder");
+        AssertOneLine(RunHeadless("--content", Path.Combine(data, "missing")), 2, "cannot read the content folder");
         AssertOneLine(RunHeadless("--script", Script("""{"wait":-3}""")), 2, "step 1: needs a number of seconds");
     }
 
     [Fact]
     public void CheckContentListsEveryProblemAndExitsWithOneWhenThereAreAny()
     {
-        var good = Run("--check-content", "--content", content);
+        var good = Run("--check-content");
         Assert.Equal(0, good.exitCode);
         Assert.Contains("no problems", good.output);
 
+        // A copy of the shipped content with one file broken.
+        var content = Directory.CreateTempSubdirectory("ak-content").FullName;
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(Path.GetDirectoryName(Program())!, "content")))
+            File.Copy(file, Path.Combine(content, Path.GetFileName(file)));
         File.WriteAllText(Path.Combine(content, "levels.json"), "{\"levels\": [");
         var bad = Run("--check-content", "--content", content);
         Assert.Equal(1, bad.exitCode);
         Assert.StartsWith("levels.json: ", bad.output);
+        Assert.Contains("levels.json: ", RunHeadless("--content", content, "--frames", "1").errors);
     }
 
     [Fact]
     public void WithoutADisplayTheWindowIsNotAttempted()
     {
-        var result = Run("--data-dir", data, "--content", content, "--frames", "1");
+        var result = Run("--data-dir", data, "--frames", "1");
 
         AssertOneLine(result, 1, "DISPLAY is not set");
     }

@@ -18,6 +18,8 @@ public class ScriptRunnerTests
         {
             host = new GameHost(engine, new NoInput());
             host.scripts.warnings = warnings;
+            var raw = new RawInput();
+            engine.FrameBegun += () => host.Read(raw);
             host.InputRead += raw => frames.Add(new Seen(engine.Time.frameCount, raw.mousePosition, raw.mouseLeftHeld,
                 raw.touches.Count > 0 ? raw.touches[0].position : null, string.Join("+", raw.keysHeld.Order())));
         }
@@ -66,7 +68,7 @@ public class ScriptRunnerTests
         session.Play("""{"click":"ButtonBattle"}""");
 
         var at = WorldOrigin + new Vector2(80, 40);
-        Assert.Equal([new Seen(1, at, false, null, ""), new Seen(2, at, true, null, ""), new Seen(3, at, false, null, "")], session.frames);
+        Assert.Equal([new Seen(1, at, false, null, ""), new Seen(2, at, true, at, ""), new Seen(3, at, false, null, "")], session.frames);
     }
 
     [Fact]

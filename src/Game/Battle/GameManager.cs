@@ -1,0 +1,212 @@
+using System.Numerics;
+using Arrowkeep.Engine;
+
+namespace Arrowkeep.Game;
+
+/// <summary>
+/// Runs one battle: places the tower, loads coins, experience and level at the start of the scene, and every frame
+/// raises the level, detects and rates a victory, runs the battle clock, keeps the touch cursor under the finger and
+/// picks up potions.
+/// </summary>
+public sealed class GameManager : Behaviour
+{
+    public const int PotionAddFlood = 30;
+    /// <summary>Battle time that earns the survival medal.</summary>
+    public const float SurvivalSeconds = 1800f;
+    const double Aspect3x2 = 1.5;
+
+    /// <summary>The registered battle manager; null when none is.</summary>
+    public static GameManager Instance => SingletonSlot<GameManager>.Get()!;
+
+    public LevelManager LvManager = null!;
+    public int LevelCharacter;
+    public int[] XP_ToLevelUp = [];
+    public int[] DropRate = [];
+    public int Current_XP;
+    public int Coin;
+    public int CountEnemyDieToDropItems;
+    public float[] TimeToGetStar = new float[3];
+    public bool isVictory;
+    public bool IsFight;
+    public SceneObject Tower = null!;
+    public SceneObject Cursor = null!;
+    public Vector3 PositionTowerScreen_16x9;
+    public Vector3 PositionTowerScreen_3x2;
+    public Vector3 touchPosition;
+    public TowerHealth healthTower = null!;
+    public float timer;
+    public SceneObject? CursorClone;
+
+    protected override void Awake()
+    {
+        SingletonSlot<GameManager>.Register(this);
+        PlaceTower();
+    }
+
+    protected override void OnDestroy() => SingletonSlot<GameManager>.Unregister(this);
+
+    void PlaceTower()
+    {
+        var aspect = (double)Screen.width / Screen.height;
+        Tower.transform.position = aspect == Aspect3x2 ? PositionTowerScreen_3x2 : PositionTowerScreen_16x9;
+    }
+
+    protected override void Start()
+    {
+        timer = 0f;
+        healthTower = Tower.GetComponent<TowerHealth>()!;
+        Coin = Prefs.GetInt(Keys.Coin);
+        UIManager.Instance.SetTextCoin(Coin);
+        if (Prefs.GetInt(Keys.LevelCharacter) == 0)
+        {
+            LevelCharacter = 1;
+            Prefs.SetInt(Keys.LevelCharacter, 1);
+            UIManager.Instance.UpdateSlideXP(Current_XP, XPToLevelUpAt(1), 1);
+        }
+        Current_XP = Prefs.GetInt(Keys.CurrentXP);
+        LevelCharacter = Prefs.GetInt(Keys.LevelCharacter);
+        UIManager.Instance.UpdateSlideXP(Current_XP, XPToLevelUpAt(LevelCharacter), LevelCharacter);
+        CountEnemyDieToDropItems = 0;
+    }
+
+    protected override void Update()
+    {
+        LevelUp();
+        Victory();
+        TimeToFight();
+        CurserControl();
+        UpdateTouchPosition();
+        GetItem();
+    }
+
+    /// <summary>
+    /// Experience needed to rise from <paramref name="level"/> to the next; levels past the end of the table
+    /// repeat its last entry.
+    /// </summary>
+    public int XPToLevelUpAt(int level) => XP_ToLevelUp[Math.Clamp(level, 0, XP_ToLevelUp.Length - 1)];
+
+    void LevelUp()
+    {
+        if (Current_XP < XPToLevelUpAt(LevelCharacter)) return;
+        AudioManager.Instance.PlayLevelUpAudio();
+        LevelCharacter++;
+        Prefs.SetInt(Keys.LevelCharacter, LevelCharacter);
+        Current_XP = 0;
+        Prefs.SetInt(Keys.CurrentXP, 0);
+        UIManager.Instance.UpdateSlideXP(0, XPToLevelUpAt(LevelCharacter), LevelCharacter);
+        var points = Prefs.GetInt(Keys.PointsTalent) + 1;
+        Prefs.SetInt(Keys.PointsTalent, points);
+        UIManager.Instance.SetTextTalentPoints(points);
+        StartCoroutine(UIManager.Instance.ShowLevelUp());
+    }
+
+    void Victory()
+    {
+        if (Time.timeScale == 0f) return;
+        if (SceneObject.FindObjectOfType<BaseEnemyHealth>() is not null) return;
+        if (!SceneObject.FindObjectOfType<SpawnerEnemys>()!.isCompletedSpawn) return;
+        if (isVictory || timer < UIManager.Instance.TotalTimeSpawnAllEnemy) return;
+
+        var ui = UIManager.Instance;
+        ui.isPause = true;
+        AudioManager.Instance.PlayAudioVictory();
+        ui.ShowPaneNotificationComplete();
+        isVictory = true;
+        IsFight = false;
+        var star = StarRating(timer);
+        var key = Keys.Level(ui.CurrentLevel + 1);
+        if (star > Prefs.GetInt(key)) Prefs.SetInt(key, star);
+        if (timer >= SurvivalSeconds) Prefs.SetString(Keys.Achievement2, Keys.MedalTexts[Keys.Achievement2]);
+        StartCoroutine(ui.ShowPanelVictory(star));
+    }
+
+    /// <summary>Three stars up to T0, two up to T1, one below T2, none from T2 on.</summary>
+    public int StarRating(float time)
+    {
+        if (time <= TimeToGetStar[0]) return 3;
+        if (time <= TimeToGetStar[1]) return 2;
+        return time < TimeToGetStar[2] ? 1 : 0;
+    }
+
+    public void TimeToFight()
+    {
+        if (IsFight && !UIManager.Instance.isPause) timer += Time.deltaTime;
+    }
+
+    public void CurserControl()
+    {
+        if (!IsFight || Time.timeScale == 0f || UIManager.Instance.isPause || Input.touchCount == 0) return;
+        switch (Input.GetTouch(0).phase)
+        {
+            case TouchPhase.Began:
+                RemoveCursor();
+                CursorClone = SceneObject.Instantiate(Cursor, touchPosition, transform.rotation);
+                break;
+            case TouchPhase.Moved:
+                if (CursorClone is { IsAlive: true }) CursorClone.transform.position = touchPosition;
+                break;
+            case TouchPhase.Ended:
+                RemoveCursor();
+                break;
+        }
+    }
+
+    void RemoveCursor()
+    {
+        if (CursorClone is { IsAlive: true }) SceneObject.Destroy(CursorClone);
+        CursorClone = null;
+    }
+
+    void UpdateTouchPosition()
+    {
+        if (Input.touchCount == 0 || UIManager.Instance.IsPointerOverUIObject()) return;
+        touchPosition = ScreenToWorld(Input.GetTouch(0).position);
+    }
+
+    /// <summary>The fixed mapping of the whole screen onto the world rectangle (−7.5, −4.5)..(8.5, 5.5), which the main camera shows.</summary>
+    static Vector3 ScreenToWorld(Vector2 screen) =>
+        new(screen.X * 16f / Screen.width - 7.5f, screen.Y * 10f / Screen.height - 4.5f, 0f);
+
+    void GetItem()
+    {
+        if (isVictory || !IsFight) return;
+        if (Input.touchCount > 0 && Input.GetTouch(0).phase == TouchPhase.Began)
+            PickPotionAt(ScreenToWorld(Input.GetTouch(0).position), healthTower);
+        if (Input.GetMouseButtonDown(0))
+        {
+            var mouse = Input.mousePosition;
+            PickPotionAt(ScreenToWorld(new Vector2(mouse.X, mouse.Y)), Tower.GetComponent<TowerHealth>()!);
+        }
+    }
+
+    void PickPotionAt(Vector3 world, TowerHealth tower)
+    {
+        var hit = Physics2D.OverlapPoint(new Vector2(world.X, world.Y));
+        if (hit is null || !hit.CompareTag("Potion")) return;
+        var ui = UIManager.Instance;
+        if (tower.CurrentHealth <= tower.MaxHealth - PotionAddFlood)
+        {
+            tower.CurrentHealth += PotionAddFlood;
+            ui.UpdateSliderHealth(tower.CurrentHealth, tower.MaxHealth);
+        }
+        if (tower.MaxHealth - tower.CurrentHealth < PotionAddFlood)
+        {
+            tower.CurrentHealth = tower.MaxHealth;
+            ui.UpdateSliderHealth(tower.MaxHealth, tower.MaxHealth);
+        }
+        AudioManager.Instance.PlayPotionPicupAudio();
+        SceneObject.Destroy(hit.gameObject);
+    }
+
+    /// <summary>Kills between two potion drops on this level.</summary>
+    public int DropItemsRate() => 100 - DropRate[UIManager.Instance.CurrentLevel];
+
+    public void BonusCoin(int _coin)
+    {
+        Coin += _coin;
+        Prefs.SetInt(Keys.Coin, Coin);
+        UIManager.Instance.SetTextCoin(Coin);
+    }
+
+    public bool isTowerFall() => healthTower.CurrentHealth <= 0;
+}

@@ -1,0 +1,117 @@
+using Arrowkeep.Engine;
+
+namespace Arrowkeep.Game;
+
+/// <summary>
+/// Every key of the preference store, the defaults readers substitute for an absent (zero) value, and the bulk
+/// operations over groups of keys. No other file spells a key by hand.
+/// </summary>
+public static class Keys
+{
+    public const string Coin = "Coin";
+    public const string CurrentXP = "CurrentXP";
+    public const string LevelCharacter = "LevelCharacter";
+    public const string PointsTalent = "PointsTalent";
+    public const string CountEnemyDie = "CountEnemyDie";
+    public const string TowerHealth = "TowerHealth";
+    public const string ArrowDamage = "ArrowDamage";
+    public const string SpeedShoot = "SpeedShoot";
+    public const string DamageSkill = "DamageSkill";
+    public const string FrigidBlastDamage = "FrigidBlastDamage";
+    public const string UnitTower = "UnitTower";
+    public const string UnitArrow = "UnitArrow";
+    public const string UnitSpeed = "UnitSpeed";
+    public const string UnitSkillDamage = "UnitSkillDamage";
+    public const string MUSIC = "MUSIC";
+    public const string SOUND = "SOUND";
+    public const string FirstStart = "FirstStart";
+    public const string Fire = "Fire";
+    public const string Ice = "Ice";
+    public const string Unholy = "Unholy";
+    public const string btnindex = "btnindex";
+
+    public const string Achievement2 = "Achievement2";
+    public const string Achievement3 = "Achievement3";
+    public const string Achievement5 = "Achievement5";
+    public const string Achievement6 = "Achievement6";
+    public const string Achievement7 = "Achievement7";
+    public const string Achievement8 = "Achievement8";
+    public const string Achievement9 = "Achievement9";
+
+    /// <summary>The text each medal key holds once won; an empty key is a locked medal.</summary>
+    public static readonly IReadOnlyDictionary<string, string> MedalTexts = new Dictionary<string, string>
+    {
+        [Achievement2] = "Survive 30 minutes in Survivals Mode",
+        [Achievement3] = "Stop a total of 10 enemies",
+        [Achievement5] = "Kill 200 enemy",
+        [Achievement6] = "Max out  a single Upgrade",
+        [Achievement7] = "Destroy the Rock Elemental before he or his Rock Babies damage your Tower",
+        [Achievement8] = "Max out of single Spell",
+        [Achievement9] = "Kill a Momma Slime",
+    };
+
+    /// <summary>"FirstStart" once the guided first battle has passed its talent-tree step.</summary>
+    public const string FirstStartDone = "false";
+    public const string On = "ON";
+    public const string Off = "OFF";
+
+    public const int DefaultTowerHealth = 100;
+    public const int DefaultArrowDamage = 3;
+    public const float DefaultSpeedShoot = 1f;
+    public const int DefaultDamageSkill = 20;
+    public const int DefaultFrigidBlastDamage = 10;
+
+    /// <summary>The best star rating of world level <paramref name="number"/>, counted from 1.</summary>
+    public static string Level(int number) => "Level" + number;
+
+    /// <summary>The bestiary record of an enemy: its clone's object name.</summary>
+    public static string Bestiary(string templateName) => templateName + "(Clone)";
+
+    public static readonly IReadOnlyList<string> FireNodes =
+        ["WallOfFire", "Fireball", "Blaze", "Health", "Flamebound", "Windfire", "Hellfire", "Cambusion", "Pyromancer"];
+    public static readonly IReadOnlyList<string> IceNodes =
+        ["FrigitBlast", "Permafrost", "Crystallize", "Ice_Shard", "BitterCold", "Icebound", "WintersFreeze", "Icebreaker", "Cryomancer"];
+    public static readonly IReadOnlyList<string> UnholyNodes =
+        ["Plague_Bane", "Scourge", "Alchemist", "SGargoyle", "Undying", "Plaguebound", "ArmyOfUndead", "Afflicsion", "Necromancer"];
+
+    /// <summary>The 27 talent nodes, school by school, in the order the talent reset deletes them.</summary>
+    public static readonly IReadOnlyList<string> TalentNodes = [.. FireNodes, .. IceNodes, .. UnholyNodes];
+
+    public static readonly IReadOnlyList<string> Schools = [Fire, Ice, Unholy];
+
+    /// <summary>The 9 placement keys; each is also the object name of that spell's icon.</summary>
+    public static readonly IReadOnlyList<string> PlacementKeys =
+    [
+        "SkillFireBall", "SkillFridBlast", "SkillWinterFreeze", "SkillWallOfFire", "SkillHellFire",
+        "SkillPlagueBane", "SkillGargoyle", "SkillArmyUndead", "SkillIceShard",
+    ];
+
+    public static readonly IReadOnlyList<string> UpgradeUnits = [UnitTower, UnitArrow, UnitSpeed, UnitSkillDamage];
+
+    /// <summary>Forgets everything; the next battle scene starts as a first start.</summary>
+    public static void ClearData() => Prefs.DeleteAll();
+
+    /// <summary>
+    /// Forgets the schools, nodes and spell placements and gives back one talent point per character level.
+    /// The caller reloads the battle scene.
+    /// </summary>
+    public static void ResetTalents()
+    {
+        foreach (var key in Schools) Prefs.DeleteKey(key);
+        foreach (var key in TalentNodes) Prefs.DeleteKey(key);
+        foreach (var key in PlacementKeys) Prefs.DeleteKey(key);
+        Prefs.SetInt(PointsTalent, Prefs.GetInt(LevelCharacter));
+    }
+
+    /// <summary>Pays <paramref name="refund"/> (the prices of the bought steps) back and returns every upgrade to its default.</summary>
+    public static void ResetUpgrades(int refund)
+    {
+        Prefs.SetInt(Coin, Prefs.GetInt(Coin) + refund);
+        foreach (var key in UpgradeUnits) Prefs.SetInt(key, 0);
+        Prefs.SetInt(TowerHealth, DefaultTowerHealth);
+        Prefs.SetInt(ArrowDamage, DefaultArrowDamage);
+        Prefs.SetFloat(SpeedShoot, DefaultSpeedShoot);
+        Prefs.SetInt(FrigidBlastDamage, DefaultFrigidBlastDamage);
+        Prefs.SetInt(DamageSkill, DefaultDamageSkill);
+    }
+}

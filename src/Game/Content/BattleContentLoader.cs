@@ -1,0 +1,56 @@
+namespace Arrowkeep.Game;
+
+/// <summary>
+/// Reads battle.json: the experience table, one drop rate and three star times per level, the spawn limits and
+/// the spawner and tower placements.
+/// </summary>
+public static class BattleContentLoader
+{
+    public const string File = "battle.json";
+    const int StarTimes = 3;
+
+    /// <param name="levelCount">The number of levels, or null when the level table could not be read.</param>
+    public static BattleContent? Load(string folder, ContentProblems problems, int? levelCount)
+    {
+        var reader = new ContentReader(problems, File);
+        var root = reader.OpenFile(folder);
+        if (root is null) return null;
+        var battle = new BattleContent(
+            ReadExperience(reader, root.Required("XP_ToLevelUp")),
+            PerLevel(reader, root.Required("DropRate"), levelCount, v => reader.Int(v, min: 0, max: 100)),
+            PerLevel(reader, root.Required("TimeToGetStar"), levelCount, v => ReadStarTimes(reader, v)),
+            reader.Float(root.Required("LimitSpawnDown")),
+            reader.Float(root.Required("LimitSpawnUp")),
+            reader.Vector(root.Required("SpawnerPosition")),
+            reader.Vector(root.Required("PositionTowerScreen_16x9")),
+            reader.Vector(root.Required("PositionTowerScreen_3x2")));
+        if (battle.LimitSpawnDown > battle.LimitSpawnUp) reader.Report("LimitSpawnDown", "is above LimitSpawnUp");
+        root.Done();
+        return battle;
+    }
+
+    /// <summary>Entry n rises from character level n; entry 0 is never read, every other must be at least 1.</summary>
+    static int[] ReadExperience(ContentReader reader, ContentValue? value)
+    {
+        var entries = reader.List(value);
+        if (value is { } v && entries.Count < 2) reader.Report(v.path, "needs entry 0 and at least the threshold of level 1");
+        return entries.Select((e, i) => reader.Int(e, min: i == 0 ? 0 : 1)).ToArray();
+    }
+
+    static T[] PerLevel<T>(ContentReader reader, ContentValue? value, int? levelCount, Func<ContentValue, T> read)
+    {
+        var entries = reader.List(value);
+        if (value is { } v && levelCount is { } n && entries.Count != n)
+            reader.Report(v.path, $"has {entries.Count} entries for {n} levels");
+        return entries.Select(read).ToArray();
+    }
+
+    static float[] ReadStarTimes(ContentReader reader, ContentValue value)
+    {
+        var times = reader.List(value).Select(t => reader.Positive(t)).ToArray();
+        if (value.element.ValueKind != System.Text.Json.JsonValueKind.Array) return new float[StarTimes];
+        if (times.Length != StarTimes) reader.Report(value.path, "needs three times: T0, T1, T2");
+        else if (!(times[0] < times[1] && times[1] < times[2])) reader.Report(value.path, "star times must rise: T0 < T1 < T2");
+        return times.Length == StarTimes ? times : new float[StarTimes];
+    }
+}

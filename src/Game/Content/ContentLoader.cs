@@ -1,0 +1,22 @@
+namespace Arrowkeep.Game;
+
+/// <summary>Loads every content file and validates it, files that refer to others after those they refer to.</summary>
+public static class ContentLoader
+{
+    /// <summary>The content and every problem found; the content is only usable when there are none.</summary>
+    public static (GameContent content, IReadOnlyList<string> problems) Load(string folder)
+    {
+        var problems = new ContentProblems();
+        var enemies = EnemyContentLoader.Load(folder, problems);
+        var templates = enemies.Select(e => e.Template).ToHashSet(StringComparer.Ordinal);
+        var levels = LevelContentLoader.Load(folder, problems, templates);
+        var battle = BattleContentLoader.Load(folder, problems, levels?.Count);
+        var content = new GameContent
+        {
+            Enemies = enemies,
+            Levels = levels ?? [],
+            Battle = battle ?? new BattleContent([], [], [], 0f, 0f, default, default, default),
+        };
+        return (content, problems.Lines);
+    }
+}

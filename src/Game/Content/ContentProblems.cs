@@ -1,0 +1,12 @@
+namespace Arrowkeep.Game;
+
+/// <summary>The faults found in the content, each as "file: path: message".</summary>
+public sealed class ContentProblems
+{
+    readonly List<string> lines = new();
+
+    public IReadOnlyList<string> Lines => lines;
+    public bool Any => lines.Count > 0;
+
+    public void Add(string file, string path, string message) => lines.Add($"{file}: {path}: {message}");
+}

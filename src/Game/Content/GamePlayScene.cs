@@ -1,0 +1,62 @@
+using System.Numerics;
+using Arrowkeep.Engine;
+
+namespace Arrowkeep.Game;
+
+/// <summary>
+/// Builds the battle scene "GamePlay": the battle manager, the level table, the spawner, the tower, the main
+/// camera, the screen controller and the sound player, wired from the content.
+/// </summary>
+public sealed class GamePlayScene(GameContent content, EnemyTemplates enemies)
+{
+    public const string Name = "GamePlay";
+    public const string TowerName = "TOWER";
+    public const string CameraName = "Main Camera";
+    public static readonly Vector3 CameraPosition = new(0.5f, 0.5f, -10f);
+
+    readonly SceneObject cursor = SceneObject.CreateTemplate("Cursor");
+
+    public void Build()
+    {
+        var battle = content.Battle;
+        new SceneObject(CameraName).transform.position = CameraPosition;
+        new SceneObject(nameof(UIManager)).AddComponent<UIManager>();
+        new SceneObject(nameof(AudioManager)).AddComponent<AudioManager>();
+        var tower = new SceneObject(TowerName);
+        tower.AddComponent<TowerHealth>();
+        var spawner = new SceneObject(nameof(SpawnerEnemys));
+        spawner.transform.position = battle.SpawnerPosition;
+        spawner.AddComponent<SpawnerEnemys>(s =>
+        {
+            s.LimitSpawnDown = battle.LimitSpawnDown;
+            s.LimitSpawnUp = battle.LimitSpawnUp;
+        });
+        var levels = new SceneObject(nameof(LevelManager)).AddComponent<LevelManager>(m => m.ListLevel = LevelTable());
+        new SceneObject(nameof(GameManager)).AddComponent<GameManager>(g =>
+        {
+            g.LvManager = levels;
+            g.Tower = tower;
+            g.Cursor = cursor;
+            g.XP_ToLevelUp = battle.XP_ToLevelUp;
+            g.DropRate = battle.DropRate;
+            // The battle start puts in the chosen level's times; the map opens on the first level's.
+            g.TimeToGetStar = [.. battle.TimeToGetStar[0]];
+            g.PositionTowerScreen_16x9 = battle.PositionTowerScreen_16x9;
+            g.PositionTowerScreen_3x2 = battle.PositionTowerScreen_3x2;
+        });
+    }
+
+    List<LevelManager.Level> LevelTable() => content.Levels.Select(level => new LevelManager.Level
+    {
+        ListWave = level.ListWave.Select(wave => new LevelManager.Level.Wave
+        {
+            ListEnemy = wave.ListEnemy.Select(e => new LevelManager.Level.Wave.Enemy
+            {
+                EnemyType = enemies[e.EnemyType],
+                NumberOfEnemyType = e.NumberOfEnemyType,
+                TimeToStartEnemy = e.TimeToStartEnemy,
+                TimeToDelaySpawnNextEnemy = e.TimeToDelaySpawnNextEnemy,
+            }).ToList(),
+        }).ToList(),
+    }).ToList();
+}

@@ -1,0 +1,3 @@
+namespace Arrowkeep.Game;
+
+public sealed record LevelContent(IReadOnlyList<WaveContent> ListWave);

@@ -1,0 +1,3 @@
+namespace Arrowkeep.Game;
+
+public sealed record WaveContent(IReadOnlyList<SpawnEntry> ListEnemy);

@@ -1,0 +1,3 @@
+namespace Arrowkeep.Game;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

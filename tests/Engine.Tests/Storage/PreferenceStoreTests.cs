@@ -1,0 +1,216 @@
+using Arrowkeep.Engine;
+using Xunit;
+
+namespace Arrowkeep.Engine.Tests.Storage;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("arrowkeep-prefs-").FullName;
+    readonly StringWriter warnings = new();
+
+    string MainFile => Path.Combine(folder, "prefs.json");
+    string BackupFile => MainFile + ".bak";
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    PreferenceStore Open() => PreferenceStore.Open(folder, warnings, new FixedClock());
+
+    [Fact]
+    public void ValuesSurviveReopeningExactly()
+    {
+        var store = Open();
+        store.SetInt("Coin", 12);
+        store.SetFloat("SpeedShoot", 1.1f);
+        store.SetFloat("Tiny", float.Epsilon);
+        store.SetFloat("NegativeZero", -0f);
+        store.SetString("MUSIC", "OFF");
+        store.SetString("Name", "Élodie's \"tower\"");
+        store.Flush();
+
+        var reopened = Open();
+        Assert.Equal(12, reopened.GetInt("Coin"));
+        Assert.Equal(BitConverter.SingleToInt32Bits(1.1f), BitConverter.SingleToInt32Bits(reopened.GetFloat("SpeedShoot")));
+        Assert.Equal(float.Epsilon, reopened.GetFloat("Tiny"));
+        Assert.True(float.IsNegative(reopened.GetFloat("NegativeZero")));
+        Assert.Equal("OFF", reopened.GetString("MUSIC"));
+        Assert.Equal("Élodie's \"tower\"", reopened.GetString("Name"));
+        Assert.Equal("", warnings.ToString());
+    }
+
+    [Fact]
+    public void FileHasTheDocumentedShape()
+    {
+        var store = Open();
+        store.SetString("MUSIC", "OFF");
+        store.SetInt("Coin", 12);
+        store.SetFloat("SpeedShoot", 1.1f);
+        store.Flush();
+        Assert.Equal("""{"format":1,"entries":{"Coin":{"int":12},"MUSIC":{"string":"OFF"},"SpeedShoot":{"float":1.1}}}""",
+            File.ReadAllText(MainFile));
+    }
+
+    [Fact]
+    public void MissingKeysAndOtherKindsReadAsZeroOrEmpty()
+    {
+        var store = PreferenceStore.InMemory();
+        store.SetString("Coin", "12");
+        store.SetInt("Level", 3);
+        Assert.Equal(0, store.GetInt("Coin"));
+        Assert.Equal(0f, store.GetFloat("Level"));
+        Assert.Equal("", store.GetString("Level"));
+        Assert.Equal(0, store.GetInt("Absent"));
+        Assert.Equal(7, store.GetInt("Absent", 7));
+        Assert.True(store.HasKey("Coin"));
+        store.SetInt("Coin", 5);
+        Assert.Equal(5, store.GetInt("Coin"));
+        Assert.Equal("", store.GetString("Coin"));
+    }
+
+    [Fact]
+    public void SavingTwiceKeepsBothFilesWhole()
+    {
+        var store = Open();
+        store.SetInt("Coin", 1);
+        store.Flush();
+        store.SetInt("Coin", 2);
+        store.Flush();
+        store.Flush();
+
+        Assert.Equal(2, Open().GetInt("Coin"));
+        Assert.Contains("\"int\":1", File.ReadAllText(BackupFile));
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+    }
+
+    [Fact]
+    public void UnchangedValuesDoNotTouchTheDisk()
+    {
+        var store = Open();
+        store.SetInt("Coin", 3);
+        store.SetFloat("Speed", float.NaN);
+        store.Flush();
+        File.Delete(MainFile);
+
+        store.SetInt("Coin", 3);
+        store.SetFloat("Speed", float.NaN);
+        store.DeleteKey("Absent");
+        store.Flush();
+
+        Assert.False(File.Exists(MainFile));
+        Assert.False(store.HasUnsavedChanges);
+    }
+
+    [Fact]
+    public void EngineFlushesAtTheEndOfTheFrame()
+    {
+        var engine = new GameEngine(prefs: Open());
+        engine.RegisterScene("Empty", () => { });
+        engine.LoadSceneNow("Empty");
+        Prefs.SetInt("Coin", 40);
+        Assert.False(File.Exists(MainFile));
+        engine.Step();
+        Assert.Equal(40, Open().GetInt("Coin"));
+    }
+
+    [Fact]
+    public void DamagedFileIsSetAsideAndTheBackupRestored()
+    {
+        var store = Open();
+        store.SetInt("Coin", 1);
+        store.Flush();
+        store.SetInt("Coin", 2);
+        store.Flush();
+        File.WriteAllText(MainFile, "{\"format\":1,\"entries\":{\"Coin\":");
+
+        var recovered = Open();
+
+        Assert.Equal(1, recovered.GetInt("Coin"));
+        var aside = Assert.Single(Directory.GetFiles(folder, "prefs.json.corrupt-*"));
+        Assert.EndsWith(".corrupt-20261222T120000Z", aside);
+        Assert.StartsWith("warning: ", warnings.ToString());
+        Assert.Contains("restored", warnings.ToString());
+        Assert.Single(warnings.ToString().TrimEnd().Split('\n'));
+
+        recovered.Flush();
+        Assert.Equal(1, Open().GetInt("Coin"));
+    }
+
+    [Fact]
+    public void DamagedFileWithoutBackupStartsEmptyAndKeepsTheDamagedCopy()
+    {
+        File.WriteAllText(MainFile, "not json at all");
+        var store = Open();
+        Assert.False(store.HasKey("Coin"));
+        store.SetInt("Coin", 9);
+        store.Flush();
+
+        Assert.Equal("not json at all", File.ReadAllText(Assert.Single(Directory.GetFiles(folder, "prefs.json.corrupt-*"))));
+        Assert.Equal(9, Open().GetInt("Coin"));
+    }
+
+    [Fact]
+    public void CrashBeforeTheRenameLeavesTheOldFileInForce()
+    {
+        var store = Open();
+        store.SetInt("Coin", 1);
+        store.Flush();
+        File.WriteAllText(MainFile + ".tmp", "{\"format\":1,\"entr");
+
+        Assert.Equal(1, Open().GetInt("Coin"));
+        Assert.False(File.Exists(MainFile + ".tmp"));
+        Assert.Equal("", warnings.ToString());
+    }
+
+    public static TheoryData<string> BrokenFiles => new()
+    {
+        "",
+        "[]",
+        """{"entries":{}}""",
+        """{"format":2,"entries":{}}""",
+        """{"format":1}""",
+        """{"format":1,"entries":{"Coin":12}}""",
+        """{"format":1,"entries":{"Coin":{"int":1.5}}}""",
+        """{"format":1,"entries":{"Coin":{"int":1,"float":2}}}""",
+        """{"format":1,"entries":{"Coin":{"long":1}}}""",
+        """{"format":1,"entries":{"Speed":{"float":"fast"}}}""",
+        """{"format":1,"entries":{"Speed":{"float":1e60}}}""",
+        """{"format":1,"entries":{"Name":{"string":3}}}""",
+    };
+
+    [Theory, MemberData(nameof(BrokenFiles))]
+    public void AnyFaultInTheTextRejectsItWhole(string json)
+    {
+        var store = PreferenceStore.InMemory();
+        store.SetInt("Keep", 1);
+        Assert.Throws<FormatException>(() => store.LoadJson(json));
+        Assert.Equal(1, store.GetInt("Keep"));
+    }
+
+    sealed class FixedClock : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => new(2026, 12, 22, 12, 0, 0, TimeSpan.Zero);
+    }
+}
+
+public sealed class DataFolderTests
+{
+    [Theory]
+    [InlineData("/data/xdg", "/home/ann", null, "/data/xdg/arrowkeep")]
+    [InlineData("relative/xdg", "/home/ann", null, "/home/ann/.local/share/arrowkeep")]
+    [InlineData("", "/home/ann", null, "/home/ann/.local/share/arrowkeep")]
+    [InlineData(null, "/home/ann", null, "/home/ann/.local/share/arrowkeep")]
+    [InlineData("/data/xdg", "/home/ann", "/tmp/saves", "/tmp/saves")]
+    [InlineData(null, null, "/tmp/saves", "/tmp/saves")]
+    public void FolderFollowsOverrideThenXdgThenHome(string? xdg, string? home, string? overrideDir, string expected)
+    {
+        var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
+        Assert.Equal(expected, DataFolder.Resolve(overrideDir, name => env[name]));
+    }
+
+    [Fact]
+    public void UnsetHomeIsAClearError()
+    {
+        var error = Assert.Throws<StorageException>(() => DataFolder.Resolve(null, _ => null));
+        Assert.Contains("HOME", error.Message);
+        Assert.Contains("--data-dir", error.Message);
+    }
+}

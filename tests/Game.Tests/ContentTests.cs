@@ -1,0 +1,120 @@
+using System.Text.Json.Nodes;
+
+namespace Arrowkeep.Game.Tests;
+
+public sealed class ContentTests : IDisposable
+{
+    readonly string copy = Directory.CreateTempSubdirectory("arrowkeep-content-").FullName;
+
+    public ContentTests()
+    {
+        foreach (var file in Directory.GetFiles(SceneHarness.ContentDir))
+            File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+    }
+
+    public void Dispose() => Directory.Delete(copy, recursive: true);
+
+    void Edit(string file, Action<JsonNode> change)
+    {
+        var path = Path.Combine(copy, file);
+        var root = JsonNode.Parse(File.ReadAllText(path))!;
+        change(root);
+        File.WriteAllText(path, root.ToJsonString());
+    }
+
+    static JsonNode Level(JsonNode root, int level) => root["ListLevel"]![level]!;
+    static JsonArray Waves(JsonNode root, int level) => Level(root, level)["ListWave"]!.AsArray();
+    static JsonArray Entries(JsonNode root, int level, int wave) => Waves(root, level)[wave]!["ListEnemy"]!.AsArray();
+
+    [Fact]
+    public void OurContentIsSound()
+    {
+        Assert.Empty(GameSetup.CheckContent(SceneHarness.ContentDir));
+        var content = SceneHarness.RealContent;
+        Assert.Equal(12, content.Levels.Count);
+        Assert.All(content.Levels, l => Assert.Equal(5, l.ListWave.Count));
+        Assert.Equal(Enum.GetValues<ENEMY>().Length, content.Enemies.Count);
+        Assert.Equal(12, content.Battle.DropRate.Length);
+        // The first practice enemy lifts the player to level 2, the Ice lesson's seven to level 3.
+        Assert.Equal([1, 7], content.Battle.XP_ToLevelUp[1..3]);
+    }
+
+    [Fact]
+    public void EachBossClosesOneLevelOfTheCampaign()
+    {
+        var bosses = SceneHarness.RealContent.Enemies.Where(e => e.Boss).Select(e => e.Template).ToHashSet();
+        Assert.Equal(4, bosses.Count);
+        var closers = SceneHarness.RealContent.Levels.Select(l => l.ListWave[4].ListEnemy[^1].EnemyType).ToArray();
+        Assert.Equal(["ENEMY_SLIME_BOSS", "ENEMY_CRABBOSS", "ENEMY_SHAMANBOSS", "ENEMY_STONEGOLEMBOSS"],
+            closers.Where(bosses.Contains).ToArray());
+    }
+
+    public static TheoryData<string, Action<JsonNode>, string> BrokenCopies => new()
+    {
+        { "levels.json", r => Entries(r, 2, 1)[0]!["EnemyType"] = "ENEMY_DRAGON",
+            "levels.json: ListLevel[2].ListWave[1].ListEnemy[0].EnemyType: no enemy template named \"ENEMY_DRAGON\"" },
+        { "levels.json", r => Waves(r, 0).RemoveAt(4), "levels.json: ListLevel[0].ListWave: has 4 waves; a level needs at least 5" },
+        { "levels.json", r => Entries(r, 1, 4).Clear(),
+            "levels.json: ListLevel[1].ListWave[4].ListEnemy: the fifth wave is empty; the level's spawn time is read from its last entry" },
+        { "levels.json", r => Entries(r, 0, 0)[0]!["NumberOfEnemyType"] = 100,
+            "levels.json: ListLevel[0].ListWave[0].ListEnemy[0]: finishes at 400 s, after the fifth wave's last entry (92 s), which sets the level's spawn time" },
+        { "levels.json", r => Entries(r, 0, 0)[0]!["NumberOfEnemyType"] = "three",
+            "levels.json: ListLevel[0].ListWave[0].ListEnemy[0].NumberOfEnemyType: expected a whole number" },
+        { "levels.json", r => Entries(r, 0, 0)[0]!["TimeToStartEnemy"] = -1, "levels.json: ListLevel[0].ListWave[0].ListEnemy[0].TimeToStartEnemy: must be at least 0" },
+        { "levels.json", r => r["ListLevel"] = new JsonArray(), "levels.json: ListLevel: needs at least one level" },
+        { "battle.json", r => r["DropRate"]!.AsArray().RemoveAt(0), "battle.json: DropRate: has 11 entries for 12 levels" },
+        { "battle.json", r => r["TimeToGetStar"]!.AsArray().Add(new JsonArray(1, 2, 3)), "battle.json: TimeToGetStar: has 13 entries for 12 levels" },
+        { "battle.json", r => r["TimeToGetStar"]![3] = new JsonArray(150, 100, 200), "battle.json: TimeToGetStar[3]: star times must rise: T0 < T1 < T2" },
+        { "battle.json", r => r["TimeToGetStar"]![0] = new JsonArray(150, 200), "battle.json: TimeToGetStar[0]: needs three times: T0, T1, T2" },
+        { "battle.json", r => r["DropRate"]![5] = 120, "battle.json: DropRate[5]: must be at most 100" },
+        { "battle.json", r => r["XP_ToLevelUp"]![3] = 0, "battle.json: XP_ToLevelUp[3]: must be at least 1" },
+        { "battle.json", r => r["LimitSpawnDown"] = 5, "battle.json: LimitSpawnDown: is above LimitSpawnUp" },
+        { "battle.json", r => r["PositionTowerScreen_3x2"] = new JsonArray(1, 2), "battle.json: PositionTowerScreen_3x2: expected [x, y, z]" },
+        { "battle.json", r => r.AsObject().Remove("SpawnerPosition"), "battle.json: SpawnerPosition: is missing" },
+        { "enemies.json", r => r["enemies"]!.AsObject().Remove("TROLL"), "enemies.json: enemies: the kind TROLL is missing" },
+        { "enemies.json", r => r["enemies"]!["DRAGON"] = r["enemies"]!["BAT"]!.DeepClone(), "enemies.json: enemies.DRAGON: is not an enemy kind" },
+        { "enemies.json", r => r["enemies"]!["BAT"]!["Helth"] = 3, "enemies.json: enemies.BAT.Helth: unknown field" },
+        { "enemies.json", r => r["enemies"]!["BAT"]!["Attack"] = "flying", "enemies.json: enemies.BAT.Attack: must be \"melee\" or \"ranged\"" },
+        { "enemies.json", r => r["enemies"]!["MAGE"]!.AsObject().Remove("RadiusAttack"), "enemies.json: enemies.MAGE.RadiusAttack: is missing" },
+        { "enemies.json", r => r["enemies"]!["MAGE"]!["RadiusAttack"] = new JsonArray(9, 6), "enemies.json: enemies.MAGE.RadiusAttack: the minimum is above the maximum" },
+        { "enemies.json", r => r["enemies"]!["OGRE"]!["Speed"] = 0, "enemies.json: enemies.OGRE.Speed: must be above 0" },
+        { "enemies.json", r => r["enemies"]!["OGRE"]!["MaxHealth"] = 0, "enemies.json: enemies.OGRE.MaxHealth: must be at least 1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenCopies))]
+    public void EachFaultIsListedWithItsFileAndPath(string file, Action<JsonNode> breakIt, string expected)
+    {
+        Edit(file, breakIt);
+        Assert.Contains(expected, GameSetup.CheckContent(copy));
+    }
+
+    [Fact]
+    public void AMissingTemplateFailsEveryEntryThatNamesIt()
+    {
+        Edit("enemies.json", r => r["enemies"]!.AsObject().Remove("TROLL"));
+        var problems = GameSetup.CheckContent(copy);
+        var uses = SceneHarness.RealContent.Levels.SelectMany(l => l.ListWave).SelectMany(w => w.ListEnemy).Count(e => e.EnemyType == "ENEMY_TROLL");
+        Assert.Equal(uses, problems.Count(p => p.EndsWith("no enemy template named \"ENEMY_TROLL\"")));
+    }
+
+    [Theory]
+    [InlineData("battle.json", "battle.json: $: is missing")]
+    [InlineData("levels.json", "levels.json: $: is missing")]
+    public void AMissingFileIsOneProblem(string file, string expected)
+    {
+        File.Delete(Path.Combine(copy, file));
+        Assert.Equal([expected], GameSetup.CheckContent(copy));
+    }
+
+    [Fact]
+    public void LoadingRefusesContentWithFaultsAndListsThemAll()
+    {
+        Edit("levels.json", r => Waves(r, 0).RemoveAt(4));
+        File.WriteAllText(Path.Combine(copy, "battle.json"), "{ \"XP_ToLevelUp\": [0, 1,");
+        var e = Assert.Throws<ContentException>(() => GameSetup.LoadContent(copy));
+        Assert.Equal(2, e.Problems.Count);
+        Assert.StartsWith("battle.json: $: is not valid JSON", e.Problems[1]);
+        Assert.Contains("levels.json: ListLevel[0].ListWave: has 4 waves", e.Message);
+    }
+}

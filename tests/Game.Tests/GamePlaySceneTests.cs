@@ -1,0 +1,74 @@
+using Arrowkeep.Engine;
+
+namespace Arrowkeep.Game.Tests;
+
+public sealed class GamePlaySceneTests : IDisposable
+{
+    readonly SceneHarness game = new SceneHarness(seed: 11).Load();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void TheSceneHoldsOneOfEachBattlePart()
+    {
+        game.Step();
+        Assert.Same(game.Find<GameManager>(), GameManager.Instance);
+        Assert.Same(game.Find<UIManager>(), UIManager.Instance);
+        Assert.Same(game.Find<AudioManager>(), AudioManager.Instance);
+        Assert.NotNull(SceneObject.Find("TOWER")!.GetComponent<TowerHealth>());
+        Assert.Equal(GamePlayScene.CameraPosition, SceneObject.Find("Main Camera")!.transform.position);
+        Assert.Same(game.Find<SpawnerEnemys>(), game.Find<LevelManager>().spawnEnemy);
+        Assert.Equal(SceneHarness.RealContent.Battle.TimeToGetStar[0], GameManager.Instance.TimeToGetStar);
+    }
+
+    [Fact]
+    public void AReloadedSceneRegistersItsOwnManagers()
+    {
+        game.Step();
+        var first = GameManager.Instance;
+        game.Load();
+        game.Step();
+        Assert.NotSame(first, GameManager.Instance);
+        Assert.Same(game.Find<GameManager>(), GameManager.Instance);
+    }
+
+    [Fact]
+    public void ASelectedLevelSpawnsItsWavesOnSchedule()
+    {
+        game.Step();
+        var levels = game.Find<LevelManager>();
+        var level = SceneHarness.RealContent.Levels[0];
+        levels.SelectLevel(0);
+        levels.CountTimeSpawnAllEnemy(0);
+        Assert.Equal(level.ListWave[4].ListEnemy[^1].EndTime, levels.TimeSpawnInCurrentLevel);
+
+        game.RunSeconds(0.1f);
+        Assert.Equal(["ENEMY_BAT(Clone)"], game.Enemies().Select(e => e.name));
+        game.RunSeconds(levels.TimeSpawnInCurrentLevel);
+        var all = level.ListWave.SelectMany(w => w.ListEnemy).Sum(e => e.NumberOfEnemyType);
+        var enemies = game.Enemies();
+        Assert.Equal(all, enemies.Length);
+        var battle = SceneHarness.RealContent.Battle;
+        Assert.All(enemies, e =>
+        {
+            Assert.Equal(battle.SpawnerPosition.X, e.transform.position.X);
+            Assert.InRange(e.transform.position.Y, battle.LimitSpawnDown, battle.LimitSpawnUp);
+            Assert.Equal("Enemy", e.tag);
+        });
+        Assert.True(game.Find<SpawnerEnemys>().isCompletedSpawn);
+    }
+
+    [Fact]
+    public void TheSameSeedSpawnsTheSameBattle()
+    {
+        float[] Heights(SceneHarness h)
+        {
+            h.Step();
+            h.Find<LevelManager>().SelectLevel(3);
+            h.RunSeconds(30);
+            return h.Enemies().Select(e => e.transform.position.Y).ToArray();
+        }
+        using var again = new SceneHarness(seed: 11).Load();
+        Assert.Equal(Heights(game), Heights(again));
+    }
+}

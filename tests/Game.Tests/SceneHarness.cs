@@ -1,0 +1,75 @@
+using System.Numerics;
+using Arrowkeep.Engine;
+
+namespace Arrowkeep.Game.Tests;
+
+/// <summary>
+/// A real game scene run headless: seeded random numbers, a preference store in a temporary data folder, the
+/// real content, and a pointer the test moves, presses and lifts between frames.
+/// </summary>
+public sealed class SceneHarness : IInputSource, IDisposable
+{
+    public static readonly string ContentDir = Path.Combine(AppContext.BaseDirectory, "content");
+    static readonly Lazy<GameContent> realContent = new(() => GameSetup.LoadContent(ContentDir));
+    public static GameContent RealContent => realContent.Value;
+
+    readonly string dataDir = Directory.CreateTempSubdirectory("arrowkeep-test-").FullName;
+    Vector2? touch;
+    Vector2 mouse;
+    bool mouseHeld;
+
+    public SceneHarness(int seed = 7, int width = Screen.CanvasWidth, int height = Screen.CanvasHeight, GameContent? content = null)
+    {
+        engine = new GameEngine(seed, PreferenceStore.Open(dataDir, TextWriter.Null));
+        device = InputDevice.Attach(engine, this, width, height);
+        GameSetup.Install(engine, content ?? RealContent);
+    }
+
+    public GameEngine engine { get; }
+    public InputDevice device { get; }
+    public PreferenceStore prefs => engine.Prefs;
+
+    public SceneHarness Load(string scene = GamePlayScene.Name)
+    {
+        engine.LoadSceneNow(scene);
+        return this;
+    }
+
+    public void Step(int frames = 1) => engine.Run(frames);
+    public void RunSeconds(float seconds) => engine.RunSeconds(seconds);
+
+    public T Find<T>() where T : class
+    {
+        engine.MakeCurrent();
+        return SceneObject.FindObjectOfType<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} in the scene");
+    }
+
+    /// <summary>Every active enemy, in creation order.</summary>
+    public BaseEnemyHealth[] Enemies()
+    {
+        engine.MakeCurrent();
+        return SceneObject.FindObjectsOfType<BaseEnemyHealth>();
+    }
+
+    // ---- pointer ----
+
+    public void TouchDown(Vector2 screen) => touch = screen;
+    public void TouchUp() => touch = null;
+    public void MouseDown(Vector2 screen) => (mouse, mouseHeld) = (screen, true);
+    public void MouseUp() => mouseHeld = false;
+
+    public static Vector2 WorldToScreen(Vector2 world) => (world + new Vector2(7.5f, 4.5f)) * 80f;
+
+    void IInputSource.Read(RawInput into)
+    {
+        into.mousePosition = mouse;
+        into.mouseLeftHeld = mouseHeld;
+        if (touch is { } t) into.touches.Add(new RawTouch(0, t));
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dataDir, recursive: true); }
+        catch (IOException) { }
+    }
+}
