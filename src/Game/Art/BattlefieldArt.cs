@@ -84,7 +84,7 @@ public static class BattlefieldArt
             s.LineTo(new(x, baseY + amplitude * wave + amplitude * 0.15f * MathF.Sin(u * 3.1f)));
         }
         s.LineTo(new(Width, GroundTop - 5)).Close();
-        p.Fill(s, Paint.Linear(new(0, baseY + amplitude), new(0, GroundTop), Palette.Lighter(colour, 0.1f), Palette.Darker(colour, 0.12f)));
+        p.Fill(s, colour);
         if (sharpness < 1f && colour.r + colour.g + colour.b > 1.2f)
             p.Stroke(s, 3, Palette.Lighter(colour, 0.35f).WithAlpha(0.5f));
     }

@@ -38,17 +38,27 @@ public sealed class GameArt
         foreach (var (key, sprite) in sprites) resources.Register(key, sprite);
     }
 
-    /// <summary>Draws everything. Large pictures are baked first so the cores finish together.</summary>
+    /// <summary>Draws everything, with the large pictures dealt out evenly across the work so no core gets several.</summary>
     public static GameArt Bake()
     {
         var clock = Stopwatch.StartNew();
         var (recipes, rigs) = Catalogue();
-        var ordered = recipes.OrderByDescending(r => r.width * r.height).ToArray();
-        var baked = SpriteBaker.BakeAll(ordered, (r, painter) => r.Bake(painter));
+        var baked = SpriteBaker.BakeAll(Spread(recipes), (r, painter) => r.Bake(painter));
         var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
         foreach (var s in baked)
             if (!sprites.TryAdd(s.name, s)) throw new InvalidOperationException($"two pictures are both called '{s.name}'");
         return new GameArt(sprites, rigs.ToDictionary(r => r.kind, StringComparer.Ordinal), clock.Elapsed);
+    }
+
+    /// <summary>
+    /// Largest first, then dealt like cards into one pile per core and the piles laid end to end: the parallel loop
+    /// hands out contiguous ranges, and this keeps the big backdrops in different ranges.
+    /// </summary>
+    static SpriteRecipe[] Spread(IReadOnlyList<SpriteRecipe> recipes)
+    {
+        var bySize = recipes.OrderByDescending(r => r.width * r.height).ThenBy(r => r.key, StringComparer.Ordinal).ToArray();
+        var piles = Environment.ProcessorCount;
+        return Enumerable.Range(0, piles).SelectMany(pile => bySize.Where((_, i) => i % piles == pile)).ToArray();
     }
 
     /// <summary>Every recipe and rig, without drawing anything.</summary>

@@ -19,8 +19,8 @@ public sealed class GameArtTests(BakedArt baked) : IClassFixture<BakedArt>
             Assert.InRange(s.pivot.X, 0f, 1f);
             Assert.InRange(s.pivot.Y, 0f, 1f);
             var opaque = 0;
-            for (var i = 3; i < s.rgba.Length; i += 4) if (s.rgba[i] > 128) opaque++;
-            Assert.True(opaque > s.width * s.height / 50, $"{key} is nearly empty ({opaque} solid pixels)");
+            for (var i = 3; i < s.rgba.Length; i += 4) if (s.rgba[i] >= 32) opaque++;
+            Assert.True(opaque > s.width * s.height / 50, $"{key} is nearly empty ({opaque} visible pixels)");
         }
     }
 

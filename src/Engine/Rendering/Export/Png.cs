@@ -91,7 +91,7 @@ public static class Png
             };
             var residual = (byte)(row[i] - predicted);
             into[i] = residual;
-            cost += Math.Abs((sbyte)residual);
+            cost += Math.Abs((int)(sbyte)residual);
         }
         return cost;
     }
