@@ -23,7 +23,7 @@ public static class ArcherArt
     public static SpriteRecipe Fallen() =>
         SpriteRecipe.World("Archer/Fallen", new(-0.8f, -0.45f), new(0.8f, 0.45f), Vector2.Zero, p =>
         {
-            using (p.Push(Painter.Rotation(70f, Vector2.Zero) * Matrix3x2.CreateTranslation(0, 0)))
+            using (p.Push(Painter.Rotation(70f, Vector2.Zero)))
             using (p.Push(Matrix3x2.CreateTranslation(0, -0.7f)))
             {
                 Legs(p);

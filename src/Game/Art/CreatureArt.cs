@@ -97,8 +97,8 @@ public static class CreatureArt
         var claw = boss ? 1.25f : 1f;
         return new CharacterBuilder(kind, scale)
             .GroundShadow(0.5f)
-            .Part("LegsBack", new(0, bodyY), new(-0.55f, -0.05f), new(0.55f, bodyY + 0.1f), -2, null, p => CrabLegs(p, bodyY, Palette.Darker(shell, 0.2f), -0.04f))
-            .Part("ClawBack", new(0.2f, bodyY + 0.1f), new(0.05f, bodyY - 0.1f), new(0.85f, bodyY + 0.65f), -1, null, p => Claw(p, new(0.2f, bodyY + 0.1f), claw * 0.85f, Palette.Darker(shell, 0.15f)))
+            .Part("LegsBack", new(0, bodyY), new(-0.7f, -0.05f), new(0.7f, bodyY + 0.15f), -2, null, p => CrabLegs(p, bodyY, Palette.Darker(shell, 0.2f), -0.04f))
+            .Part("ClawBack", new(0.2f, bodyY + 0.1f), new(0.05f, bodyY - 0.2f), new(0.3f + 0.7f * claw, bodyY + 0.25f + 0.5f * claw), -1, null, p => Claw(p, new(0.2f, bodyY + 0.1f), claw * 0.85f, Palette.Darker(shell, 0.15f)))
             .Part("Body", new(0, bodyY), new(-0.5f, bodyY - 0.3f), new(0.5f, bodyY + 0.55f), 0, null, p =>
             {
                 // Eye stalks first, so the shell overlaps their roots.
@@ -118,8 +118,8 @@ public static class CreatureArt
                     Toon.Poly(p, Palette.Gold, new(0.05f, bodyY + 0.44f), new(0.07f, bodyY + 0.56f), new(0.14f, bodyY + 0.48f), new(0.2f, bodyY + 0.58f), new(0.24f, bodyY + 0.46f), new(0.3f, bodyY + 0.55f), new(0.3f, bodyY + 0.42f));
                 }
             })
-            .Part("LegsFront", new(0, bodyY), new(-0.55f, -0.05f), new(0.55f, bodyY + 0.1f), 1, null, p => CrabLegs(p, bodyY, shell, 0.04f))
-            .Part("ClawFront", new(0.3f, bodyY), new(0.15f, bodyY - 0.25f), new(1.0f, bodyY + 0.6f), 2, null, p => Claw(p, new(0.3f, bodyY), claw, shell))
+            .Part("LegsFront", new(0, bodyY), new(-0.7f, -0.05f), new(0.7f, bodyY + 0.15f), 1, null, p => CrabLegs(p, bodyY, shell, 0.04f))
+            .Part("ClawFront", new(0.3f, bodyY), new(0.15f, bodyY - 0.25f), new(0.4f + 0.75f * claw, bodyY + 0.15f + 0.5f * claw), 2, null, p => Claw(p, new(0.3f, bodyY), claw, shell))
             .Point("HitPosition", new(0.8f, bodyY))
             .Point("ShootPosition", new(0.4f, bodyY + 0.3f))
             .Point("ShootEggPosition1", new(0.1f, bodyY + 0.4f))
@@ -131,10 +131,12 @@ public static class CreatureArt
     {
         for (var i = 0; i < 3; i++)
         {
-            var x = -0.28f + i * 0.16f + shift;
-            var knee = new Vector2(x - 0.18f, bodyY + 0.02f);
+            // Splayed out to both sides, knees high, like a crab's.
+            var side = i == 1 ? 1f : -1f;
+            var x = -0.2f + i * 0.2f + shift;
+            var knee = new Vector2(x + side * 0.2f, bodyY + 0.06f);
             Toon.Stick(p, new(x, bodyY - 0.1f), knee, 0.05f, colour);
-            Toon.Stick(p, knee, new(x - 0.26f, 0.03f), 0.045f, colour);
+            Toon.Stick(p, knee, new(x + side * 0.38f, 0.03f), 0.045f, colour);
         }
     }
 

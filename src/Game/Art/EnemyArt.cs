@@ -171,7 +171,6 @@ public static class EnemyArt
             Toon.Box(p, h + new Vector2(-0.17f, -0.22f), new(0.34f, 0.44f), 0.1f, Palette.Wood);
             p.Line(h + new Vector2(-0.16f, 0.1f), h + new Vector2(0.16f, 0.1f), 0.04f, Palette.Iron);
             p.Line(h + new Vector2(-0.16f, -0.1f), h + new Vector2(0.16f, -0.1f), 0.04f, Palette.Iron);
-            Toon.Stick(p, h + new Vector2(-0.06f, 0.0f), h + new Vector2(0.06f, 0.0f), 0.0f, Palette.Ink);
         },
     };
 

@@ -68,11 +68,8 @@ public static class SpellArt
 
     static void Meteor(Painter p)
     {
-        using (p.Push(Painter.Rotation(0f, Vector2.Zero)))
-        {
-            p.Fill(Toon.Flame(new(0, -0.05f), 0.38f, 0.62f), Paint.Linear(new(0, 0.55f), new(0, 0), Palette.Fire.WithAlpha(0.1f), Palette.Fire));
-            p.Fill(Toon.Flame(new(0, -0.05f), 0.24f, 0.4f), Palette.FireHot);
-        }
+        p.Fill(Toon.Flame(new(0, -0.05f), 0.38f, 0.62f), Paint.Linear(new(0, 0.55f), new(0, 0), Palette.Fire.WithAlpha(0.1f), Palette.Fire));
+        p.Fill(Toon.Flame(new(0, -0.05f), 0.24f, 0.4f), Palette.FireHot);
         EnemyArt.Boulder(p, Vector2.Zero, new(0.17f, 0.15f), Palette.AshDark, 7);
         p.Line(new(-0.07f, 0.02f), new(0.05f, -0.05f), 0.025f, Palette.Lava);
     }

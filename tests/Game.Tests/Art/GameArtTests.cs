@@ -35,9 +35,14 @@ public sealed class GameArtTests(BakedArt baked) : IClassFixture<BakedArt>
     [Fact]
     public void The_whole_bake_takes_well_under_a_second()
     {
-        var clock = Stopwatch.StartNew();
-        GameArt.Bake();
-        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(0.9), $"baking took {clock.Elapsed.TotalMilliseconds:F0} ms");
+        // Best of three, so another test hogging the cores for a moment does not decide it.
+        var best = Enumerable.Range(0, 3).Min(_ =>
+        {
+            var clock = Stopwatch.StartNew();
+            GameArt.Bake();
+            return clock.Elapsed;
+        });
+        Assert.True(best < TimeSpan.FromSeconds(0.75), $"baking took {best.TotalMilliseconds:F0} ms");
     }
 
     [Fact]
