@@ -19,7 +19,7 @@ public static class GameSetup
     /// <summary>Creates the templates and registers the scene builders "GamePlay" and "MainMenu".</summary>
     public static void Install(GameEngine engine, GameContent content)
     {
-        var gamePlay = new GamePlayScene(content, new EnemyTemplates(content.Enemies));
+        var gamePlay = new GamePlayScene(content, new BattleTemplates(content, static _ => null));
         engine.RegisterScene(GamePlayScene.Name, gamePlay.Build);
         engine.RegisterScene(MainMenuScene.Name, MainMenuScene.Build);
     }

@@ -3,7 +3,7 @@ using Arrowkeep.Engine;
 namespace Arrowkeep.Game;
 
 /// <summary>
-/// The sound player, reached through <see cref="Instance"/>. This holds only the cues the battle manager plays;
+/// The sound player, reached through <see cref="Instance"/>. This holds only the cues the battle, the tower and the enemies play;
 /// the synthesised clips and their sources belong to the sound player proper.
 /// </summary>
 public sealed class AudioManager : Behaviour
@@ -17,4 +17,13 @@ public sealed class AudioManager : Behaviour
     public void PlayLevelUpAudio() { }
     public void PlayAudioVictory() { }
     public void PlayPotionPicupAudio() { }
+    public void PlayArrowShootAudio() { }
+    public void PlayHitAudio() { }
+    public void PlayAudioDefeat() { }
+    public void PlayExplosionAudio() { }
+    public void PlayMenuMusic() { }
+    public void PlayAudioGetCoin() { }
+    public void PlayEnemyBurstAudio() { }
+    public void PlayEnemySkeletonDeathAudio() { }
+    public void PlayFleshAudio() { }
 }
