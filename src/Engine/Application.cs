@@ -9,6 +9,9 @@ public static class Application
         set => GameEngine.Current.targetFrameRate = value;
     }
 
+    /// <summary>False while the window has lost the focus; the game pauses then.</summary>
+    public static bool isFocused => GameEngine.Current.Input.focused;
+
     /// <summary>Asks the host to close at the end of the frame.</summary>
     public static void Quit() => GameEngine.Current.RequestQuit();
 }

@@ -18,6 +18,9 @@ public sealed class GameEngine
         Physics = new PhysicsWorld(this);
         Random = new RandomSource(seed);
         Prefs = prefs ?? PreferenceStore.InMemory();
+        EventSystem = new EventSystem(this);
+        FrameBegun += TakeInput;
+        Audio = new AudioRecorder(this);
         current = this;
     }
 
@@ -36,6 +39,29 @@ public sealed class GameEngine
     public RandomSource Random { get; }
     public ResourceRegistry Resources { get; } = new();
     public PreferenceStore Prefs { get; }
+
+    /// <summary>Where each frame's input comes from; none means nothing is held.</summary>
+    public IInputSource? InputSource { get; set; }
+    public InputState Input { get; } = new();
+    public EventSystem EventSystem { get; }
+    /// <summary>Text measurement shared by interface layout and drawing; the desktop sets its real font's.</summary>
+    public IFontMetrics FontMetrics { get; set; } = new ApproximateFontMetrics();
+
+    IAdService? ads;
+    /// <summary>The advertising network; until the game sets one, a network that never fills a request.</summary>
+    public IAdService Ads
+    {
+        get => ads ??= new SimulatedAdNetwork(this, AdNetworkSettings.Off);
+        set => ads = value;
+    }
+
+    /// <summary>
+    /// The sound device the audio sources talk to: a silent recorder unless the host plugs in a real one.
+    /// Its <see cref="IAudioOutput.Update"/> runs at the end of every frame.
+    /// </summary>
+    public IAudioOutput Audio { get; set; }
+    int audioSourceCount;
+    internal int NextAudioSourceId() => ++audioSourceCount;
 
     /// <summary>
     /// Where a failing script hook is reported. Null (the default, used by tests) lets the exception through;
@@ -92,11 +118,19 @@ public sealed class GameEngine
     /// <summary>Input snapshots and interface events hook in here, at the very start of each frame.</summary>
     public event Action? FrameBegun;
 
+    void TakeInput()
+    {
+        Input.Update(InputSource);
+        EventSystem.Dispatch();
+    }
+
     void EndFrame()
     {
+        EventSystem.LayOut();
         scene.ProcessDestructions();
         ApplyPendingScene();
         Prefs.Flush();
+        Audio.Update();
     }
 
     public void Run(int frames)

@@ -21,6 +21,6 @@ public static class GameSetup
     {
         var gamePlay = new GamePlayScene(content, new BattleTemplates(content, static _ => null));
         engine.RegisterScene(GamePlayScene.Name, gamePlay.Build);
-        engine.RegisterScene(MainMenuScene.Name, MainMenuScene.Build);
+        engine.RegisterScene(MainMenuScene.Name, new MainMenuScene(content).Build);
     }
 }

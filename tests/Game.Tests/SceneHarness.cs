@@ -18,15 +18,15 @@ public sealed class SceneHarness : IInputSource, IDisposable
     Vector2 mouse;
     bool mouseHeld;
 
-    public SceneHarness(int seed = 7, int width = Screen.CanvasWidth, int height = Screen.CanvasHeight, GameContent? content = null)
+    public SceneHarness(int seed = 7, int width = Screen.Width, int height = Screen.Height, GameContent? content = null)
     {
-        engine = new GameEngine(seed, PreferenceStore.Open(dataDir, TextWriter.Null));
-        device = InputDevice.Attach(engine, this, width, height);
+        engine = new GameEngine(seed, PreferenceStore.Open(dataDir, TextWriter.Null)) { InputSource = this };
+        engine.Input.screenWidth = width;
+        engine.Input.screenHeight = height;
         GameSetup.Install(engine, content ?? RealContent);
     }
 
     public GameEngine engine { get; }
-    public InputDevice device { get; }
     public PreferenceStore prefs => engine.Prefs;
 
     public SceneHarness Load(string scene = GamePlayScene.Name)
@@ -57,6 +57,8 @@ public sealed class SceneHarness : IInputSource, IDisposable
     public void TouchUp() => touch = null;
     public void MouseDown(Vector2 screen) => (mouse, mouseHeld) = (screen, true);
     public void MouseUp() => mouseHeld = false;
+    /// <summary>Moves the mouse without pressing: hovering aims the archer.</summary>
+    public void MouseMove(Vector2 screen) => mouse = screen;
 
     public static Vector2 WorldToScreen(Vector2 world) => (world + new Vector2(7.5f, 4.5f)) * 80f;
 

@@ -23,6 +23,7 @@ public readonly record struct DrawCommand
     /// <summary>Degrees, counter-clockwise.</summary>
     public float rotation { get; init; }
     public Color color { get; init; }
+    /// <summary>Mirror the image inside its quad; the quad itself, and the pivot within it, stay where they are.</summary>
     public bool flipX { get; init; }
     public bool flipY { get; init; }
     /// <summary>Nine-slice borders in sprite pixels, zero for a plain stretch; the corners keep their size.</summary>

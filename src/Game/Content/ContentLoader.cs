@@ -11,8 +11,10 @@ public static class ContentLoader
         var templates = enemies.Select(e => e.Template).ToHashSet(StringComparer.Ordinal);
         var levels = LevelContentLoader.Load(folder, problems, templates);
         var battle = BattleContentLoader.Load(folder, problems, levels?.Count);
+        problems.AddRange(SoundContent.Check(folder));
         var content = new GameContent
         {
+            Folder = folder,
             Enemies = enemies,
             Levels = levels ?? [],
             Battle = battle ?? new BattleContent([], [], [], 0f, 0f, default, default, default),

@@ -9,4 +9,7 @@ public sealed class ContentProblems
     public bool Any => lines.Count > 0;
 
     public void Add(string file, string path, string message) => lines.Add($"{file}: {path}: {message}");
+
+    /// <summary>Takes over problems that another checker has already put as "file: path: message".</summary>
+    public void AddRange(IEnumerable<string> formatted) => lines.AddRange(formatted);
 }

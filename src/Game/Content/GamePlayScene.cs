@@ -15,14 +15,20 @@ public sealed class GamePlayScene(GameContent content, BattleTemplates templates
     public const string CameraName = "Main Camera";
     public static readonly Vector3 CameraPosition = new(0.5f, 0.5f, -10f);
 
+    /// <summary>The orthographic main camera both scenes look through.</summary>
+    public static Camera CreateMainCamera()
+    {
+        var camera = new SceneObject(CameraName);
+        camera.transform.position = CameraPosition;
+        return camera.AddComponent<Camera>();
+    }
+
     public void Build()
     {
         var battle = content.Battle;
-        var camera = new SceneObject(CameraName);
-        camera.transform.position = CameraPosition;
-        camera.AddComponent<CameraShakeController>();
+        CreateMainCamera().gameObject.AddComponent<CameraShakeController>();
         new SceneObject(nameof(UIManager)).AddComponent<UIManager>();
-        new SceneObject(nameof(AudioManager)).AddComponent<AudioManager>();
+        SoundBank.Load(content.Folder).CreateAudioManager();
         new SceneObject(nameof(AdManager)).AddComponent<AdManager>();
         var tower = TowerBuilder.Build(templates.Effects, templates.Tower, templates.Art);
         TowerBuilder.Boundaries();

@@ -25,7 +25,7 @@ public sealed class PlayerController : Behaviour
     public void ControlDirectionShootByMouse()
     {
         if (UIManager.Instance.isPause) return;
-        Aim(MouseWorld(Input.mousePosition));
+        Aim(Camera.main!.ScreenToWorldPoint(Input.mousePosition));
     }
 
     public void ControlDirectionShootByTouch()
@@ -43,11 +43,5 @@ public sealed class PlayerController : Behaviour
         var a = MathF.Atan2(archer.Y - p.Y, archer.X - p.X) * Degrees;
         if (a >= BodyFrom) transform.GetChild(0).rotation = a;
         if (a >= HandFrom && a <= HandTo) _hand.rotation = a;
-    }
-
-    static Vector3 MouseWorld(Vector3 screen)
-    {
-        var camera = SceneObject.Find(GamePlayScene.CameraName)!.transform.position;
-        return new Vector3(camera.X + (screen.X - Screen.CanvasWidth / 2f) / 80f, camera.Y + (screen.Y - Screen.CanvasHeight / 2f) / 80f, 0f);
     }
 }

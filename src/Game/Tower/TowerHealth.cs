@@ -91,7 +91,7 @@ public sealed class TowerHealth : Behaviour
 
     IEnumerator TowerFall()
     {
-        SceneObject.FindObjectOfType<CameraShakeController>()!.shakeDuration = ShakeOnFall;
+        Camera.main!.gameObject.GetComponent<CameraShakeController>()!.shakeDuration = ShakeOnFall;
         for (var i = 0; i < Explosions; i++)
         {
             AudioManager.Instance.PlayExplosionAudio();

@@ -151,7 +151,7 @@ public class ParticleSystemTests
         Assert.Equal(born - t, p.size, 4);
 
         var quads = new List<DrawCommand>();
-        fx.AppendQuads(quads, w => new Vector2(600f + w.X * 80f, 360f + w.Y * 80f));
+        fx.Emit(new CameraView(new Vector2(0.5f, 0.5f), 80f), quads);
         var q = Assert.Single(quads);
         Assert.Same(ParticleSystem.SoftDot, q.sprite);
         Assert.Equal(p.size * 80f, q.size.X, 3);
@@ -251,16 +251,16 @@ public class ParticleSystemTests
             p.drag = 0.5f;
         });
         var quads = new List<DrawCommand>(1000);
-        Func<Vector2, Vector2> map = w => w * 80f;
+        var view = new CameraView(Vector2.Zero, 80f);
         engine.Run(120);
-        fx.AppendQuads(quads, map);
+        fx.Emit(view, quads);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 120; i++)
         {
             engine.Step();
             quads.Clear();
-            fx.AppendQuads(quads, map);
+            fx.Emit(view, quads);
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.NotEmpty(quads);

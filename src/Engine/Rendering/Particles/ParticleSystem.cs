@@ -8,7 +8,7 @@ namespace Arrowkeep.Engine;
 /// its colour and size moving from start to end over its life. Particles live in world space: they stay where
 /// they were emitted when the object moves. Storage is fixed at <see cref="maxParticles"/>; a frame allocates nothing.
 /// </summary>
-public sealed class ParticleSystem : Behaviour
+public sealed class ParticleSystem : Behaviour, IWorldDrawable
 {
     // Cycle
     public float duration = 1f;
@@ -144,23 +144,21 @@ public sealed class ParticleSystem : Behaviour
             size0[index] + (size1[index] - size0[index]) * t, angle[index], Color.Lerp(startColor, endColor, t));
     }
 
-    /// <summary>
-    /// Adds one quad per live particle, placed in canvas pixels by <paramref name="worldToCanvas"/> (a linear map,
-    /// such as the main camera's, whose scale gives the pixel size). Draw them under <see cref="sortingLayer"/> and
-    /// <see cref="sortingOrder"/>, oldest first.
-    /// </summary>
-    public void AppendQuads(List<DrawCommand> into, Func<Vector2, Vector2> worldToCanvas)
+    SortingLayer IWorldDrawable.drawLayer => sortingLayer;
+    int IWorldDrawable.drawOrder => sortingOrder;
+
+    /// <summary>One quad per live particle, oldest first, in canvas pixels through the camera's view.</summary>
+    public void Emit(in CameraView view, List<DrawCommand> into)
     {
         if (count == 0) return;
-        var origin = worldToCanvas(Vector2.Zero);
-        var pixelsPerUnit = (worldToCanvas(Vector2.UnitX) - origin).Length();
+        var pixelsPerUnit = view.pixelsPerUnit;
         var picture = sprite ?? softDot;
         var pivot = new Vector2(0.5f, 0.5f);
         for (var i = 0; i < count; i++)
         {
             var t = age[i] / life[i];
             var size = (size0[i] + (size1[i] - size0[i]) * t) * pixelsPerUnit;
-            into.Add(DrawCommand.Quad(picture, worldToCanvas(new Vector2(posX[i], posY[i])), new Vector2(size, size), pivot, angle[i],
+            into.Add(DrawCommand.Quad(picture, view.WorldToCanvas(new Vector2(posX[i], posY[i])), new Vector2(size, size), pivot, angle[i],
                 Color.Lerp(startColor, endColor, t)));
         }
     }

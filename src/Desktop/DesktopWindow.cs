@@ -1,0 +1,138 @@
+using Arrowkeep.Engine;
+using Arrowkeep.Game;
+using Raylib_cs;
+
+namespace Arrowkeep.Desktop;
+
+/// <summary>
+/// The game in a window: 60 engine frames a second through the accumulator, rendered as often as the display
+/// allows, letterboxed at any window size; F11 or Alt+Enter toggles borderless fullscreen.
+/// </summary>
+public sealed class DesktopWindow
+{
+    const string Prefix = "arrowkeep: ";
+
+    readonly RunSettings settings;
+    readonly TextWriter errors;
+    readonly FrameAccumulator accumulator = new();
+    readonly RenderList frame = new();
+    Letterbox letterbox = Letterbox.Fit(Letterbox.CanvasWidth, Letterbox.CanvasHeight);
+    WindowSettings windowed;
+
+    DesktopWindow(RunSettings settings, TextWriter errors, WindowSettings size)
+    {
+        this.settings = settings;
+        this.errors = errors;
+        windowed = size;
+    }
+
+    public static int Run(GameEngine engine, RunSettings settings, TextWriter errors)
+    {
+        // Without a display the native window code ends the process outright, so ask first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            errors.WriteLine(Prefix + "no display to open a window on (DISPLAY is not set); use --headless, or run under xvfb-run");
+            return 1;
+        }
+        var window = new DesktopWindow(settings, errors, WindowSettings.Load(settings.dataFolder, errors));
+        return window.Open(engine);
+    }
+
+    int Open(GameEngine engine)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(windowed.width, windowed.height, GameInfo.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            errors.WriteLine(Prefix + "the window could not be opened");
+            return 1;
+        }
+        var audio = RaylibAudio.Open(errors);
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);   // Escape belongs to the game
+            Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
+            Raylib.SetTargetFPS(DisplayRate());
+            using var fonts = FontLibrary.Open(errors);
+            using var renderer = new RaylibRenderer(fonts);
+            return Play(engine, renderer, fonts, audio);
+        }
+        finally
+        {
+            audio?.Dispose();
+            SaveWindowSize();
+            Raylib.CloseWindow();
+        }
+    }
+
+    int Play(GameEngine engine, RaylibRenderer renderer, FontLibrary fonts, RaylibAudio? audio)
+    {
+        var host = new GameHost(engine, new RaylibInput(() => letterbox), audio, fonts);
+        host.scripts.warnings = errors;
+        host.scripts.screenshot = file => Capture(host, renderer, file);
+        var run = host.StartRun(settings.script, settings.frames);
+        try
+        {
+            while (!Raylib.WindowShouldClose() && !run.finished)
+            {
+                HandleWindowKeys();
+                letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                var frames = accumulator.Advance(Raylib.GetFrameTime());
+                for (var i = 0; i < frames && run.Step(); i++) { }
+                host.audio.Update();
+                Draw(host, renderer);
+            }
+        }
+        finally
+        {
+            host.Shutdown();
+        }
+        if (settings.screenshot is { } file && !renderer.SaveCanvas(file))
+        {
+            errors.WriteLine(Prefix + $"cannot write the screenshot {file}");
+            return LaunchOptionsException.ExitCode;
+        }
+        return 0;
+    }
+
+    void Draw(GameHost host, RaylibRenderer renderer)
+    {
+        host.BuildFrame(frame);
+        TitleCard.FillIfEmpty(frame);
+        renderer.Render(frame);
+        renderer.Present(letterbox);
+    }
+
+    /// <summary>A script's screenshot shows the state between the frames it stands between, not a stale picture.</summary>
+    void Capture(GameHost host, RaylibRenderer renderer, string file)
+    {
+        host.BuildFrame(frame);
+        TitleCard.FillIfEmpty(frame);
+        renderer.Render(frame);
+        if (!renderer.SaveCanvas(file)) errors.WriteLine(Prefix + $"cannot write the screenshot {file}");
+    }
+
+    void HandleWindowKeys()
+    {
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (!Raylib.IsKeyPressed(KeyboardKey.F11) && !(alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) return;
+        if (!IsFullscreen) windowed = new WindowSettings(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    void SaveWindowSize()
+    {
+        if (!IsFullscreen) windowed = new WindowSettings(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (windowed.width >= WindowSettings.MinWidth && windowed.height >= WindowSettings.MinHeight) windowed.Save(settings.dataFolder, errors);
+    }
+
+    /// <summary>Render at the display's rate (60 when it does not say); game speed comes from the accumulator.</summary>
+    static int DisplayRate()
+    {
+        var rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return rate >= 30 ? rate : EngineTime.FramesPerSecond;
+    }
+}

@@ -1,0 +1,23 @@
+using Arrowkeep.Engine;
+
+namespace Arrowkeep.Desktop;
+
+/// <summary>No window and no audio device: frames run as fast as they can, each still 1/60 s of game time.</summary>
+public static class HeadlessRun
+{
+    public static int Run(GameEngine engine, RunSettings settings, TextWriter errors)
+    {
+        var host = new GameHost(engine, new NoInput());
+        host.scripts.warnings = errors;
+        if (settings.screenshot is not null) errors.WriteLine("arrowkeep: --screenshot needs a window; ignored in a headless run");
+        try
+        {
+            host.StartRun(settings.script, settings.frames).RunToEnd();
+        }
+        finally
+        {
+            host.Shutdown();
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,104 @@
+using Arrowkeep.Engine;
+using Arrowkeep.Game;
+
+namespace Arrowkeep.Desktop;
+
+/// <summary>
+/// Follows the command line: validates content, opens the preference store, builds the engine and runs it
+/// headless or in the window. Every failure the player can cause ends in one line on standard error and an
+/// exit code, never a stack trace.
+/// </summary>
+public static class Launcher
+{
+    public const int ContentFaultExitCode = 1;
+    public const int InternalErrorExitCode = 70;
+    const string Prefix = "arrowkeep: ";
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        try
+        {
+            return Launch(LaunchOptions.Parse(args), output, errors);
+        }
+        catch (Exception e) when (e is LaunchOptionsException or ScriptFormatException or StorageException)
+        {
+            errors.WriteLine(Prefix + e.Message);
+            return LaunchOptionsException.ExitCode;
+        }
+        catch (ScriptFailure e)
+        {
+            errors.WriteLine(Prefix + "script failed: " + e.Message);
+            return ScriptFailure.ExitCode;
+        }
+        catch (ContentException e)
+        {
+            foreach (var problem in e.Problems) errors.WriteLine(problem);
+            errors.WriteLine(Prefix + $"the content has {e.Problems.Count} problem(s); not starting");
+            return ContentFaultExitCode;
+        }
+        catch (Exception e)
+        {
+            errors.WriteLine(Prefix + $"internal error: {e.GetType().Name}: {OneLine(e.Message)}");
+            return InternalErrorExitCode;
+        }
+    }
+
+    static int Launch(LaunchOptions options, TextWriter output, TextWriter errors)
+    {
+        var contentDir = ContentFolder(options);
+        if (options.checkContent) return CheckContent(contentDir, output);
+        if (options.exportAudio is { } exportDir) return ExportAudio(exportDir, contentDir, output);
+
+        var content = GameSetup.LoadContent(contentDir);
+        var steps = options.script is { } script ? ScriptFormat.Load(script) : null;
+        var dataFolder = DataFolder.Resolve(options.dataDir);
+        var engine = new GameEngine(options.seed ?? Environment.TickCount, PreferenceStore.Open(dataFolder, errors))
+        {
+            HookFailed = (behaviour, e) => errors.WriteLine(Prefix + $"{behaviour.GetType().Name} on \"{behaviour.name}\" failed: {e.GetType().Name}: {OneLine(e.Message)}"),
+        };
+        GameSetup.Install(engine, content);
+        if (StartScene(engine, options.scene) is { } scene) engine.LoadSceneNow(scene);
+
+        var run = new RunSettings(steps, options.frames, options.screenshot, dataFolder);
+        return options.headless ? HeadlessRun.Run(engine, run, errors) : DesktopWindow.Run(engine, run, errors);
+    }
+
+    static string ContentFolder(LaunchOptions options)
+    {
+        var dir = Path.GetFullPath(options.contentDir ?? Path.Combine(AppContext.BaseDirectory, "content"));
+        return Directory.Exists(dir) ? dir : throw new LaunchOptionsException($"cannot read the content folder {dir}: it does not exist");
+    }
+
+    static int ExportAudio(string dir, string contentDir, TextWriter output)
+    {
+        try
+        {
+            var written = SoundExport.WriteAll(dir, SoundBank.Load(contentDir));
+            output.WriteLine($"wrote {written.Count} clips to {Path.GetFullPath(dir)}");
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LaunchOptionsException($"cannot write the sounds to {dir}: {OneLine(e.Message)}");
+        }
+    }
+
+    static int CheckContent(string dir, TextWriter output)
+    {
+        var problems = GameSetup.CheckContent(dir);
+        foreach (var problem in problems) output.WriteLine(problem);
+        output.WriteLine(problems.Count == 0 ? $"content in {dir}: no problems" : $"content in {dir}: {problems.Count} problem(s)");
+        return problems.Count == 0 ? 0 : ContentFaultExitCode;
+    }
+
+    /// <summary>The scene asked for, else the menu, else whatever the game registered first; null when there is none.</summary>
+    static string? StartScene(GameEngine engine, string? asked)
+    {
+        if (asked is not null)
+            return engine.HasScene(asked) ? asked
+                : throw new LaunchOptionsException($"no scene is named \"{asked}\" (scenes: {string.Join(", ", engine.SceneNames)})");
+        return engine.HasScene("MainMenu") ? "MainMenu" : engine.SceneNames.FirstOrDefault();
+    }
+
+    static string OneLine(string message) => message.ReplaceLineEndings(" ");
+}

@@ -1,0 +1,37 @@
+using Arrowkeep.Engine;
+using Raylib_cs;
+
+namespace Arrowkeep.Desktop;
+
+/// <summary>Mouse, keys, touches and focus from the window, with positions turned into canvas pixels.</summary>
+public sealed class RaylibInput(Func<Letterbox> letterbox) : IInputSource
+{
+    static readonly string[] DigitNames = ["Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine"];
+
+    static readonly (Key key, KeyboardKey device)[] Keys = Enum.GetValues<Key>()
+        .Where(key => key != Key.None)
+        .Select(key => (key, DeviceKey(key)))
+        .ToArray();
+
+    public void Read(RawInput into)
+    {
+        into.Clear();
+        var box = letterbox();
+        into.mousePosition = box.WindowToCanvas(Raylib.GetMousePosition());
+        into.mouseLeftHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        foreach (var (key, device) in Keys)
+            if (Raylib.IsKeyDown(device)) into.keysHeld.Add(key);
+        var touches = Raylib.GetTouchPointCount();
+        for (var i = 0; i < touches; i++)
+            into.touches.Add(new RawTouch(Raylib.GetTouchPointId(i), box.WindowToCanvas(Raylib.GetTouchPosition(i))));
+        into.windowFocused = Raylib.IsWindowFocused();
+    }
+
+    /// <summary>The engine's key names follow the keyboard's, except that the number row is Alpha0..Alpha9.</summary>
+    static KeyboardKey DeviceKey(Key key)
+    {
+        var name = key.ToString();
+        if (name.StartsWith("Alpha", StringComparison.Ordinal)) name = DigitNames[name[^1] - '0'];
+        return Enum.Parse<KeyboardKey>(name);
+    }
+}

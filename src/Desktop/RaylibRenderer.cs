@@ -1,0 +1,121 @@
+using System.Numerics;
+using Arrowkeep.Engine;
+using Raylib_cs;
+
+namespace Arrowkeep.Desktop;
+
+/// <summary>
+/// Draws render lists into the 1280 x 800 canvas texture, then letterboxes the canvas into the window. The canvas
+/// keeps an opaque alpha channel, so what is presented and what a screenshot saves are the same picture.
+/// </summary>
+public sealed class RaylibRenderer : IRenderer, IDisposable
+{
+    // Blend factors: colours blend by source alpha as usual; alpha accumulates towards opaque.
+    const int One = 1, SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, FuncAdd = 0x8006;
+
+    readonly RenderTexture2D canvas;
+    readonly FontLibrary fonts;
+    readonly SpriteTextures textures = new();
+
+    public RaylibRenderer(FontLibrary fonts)
+    {
+        this.fonts = fonts;
+        canvas = Raylib.LoadRenderTexture(Letterbox.CanvasWidth, Letterbox.CanvasHeight);
+        Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
+    }
+
+    public void Render(RenderList list)
+    {
+        Raylib.BeginTextureMode(canvas);
+        Raylib.ClearBackground(list.clearColor.WithAlpha(1f).ToRaylib());
+        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        foreach (var command in list.world) Draw(command);
+        foreach (var command in list.ui) Draw(command);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Shows the canvas in the window, scaled and centred, black bars on the spare sides.</summary>
+    public void Present(Letterbox box)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        // Render textures are stored bottom row first: a negative source height turns the canvas upright.
+        var source = new Rectangle(0, 0, Letterbox.CanvasWidth, -Letterbox.CanvasHeight);
+        Raylib.DrawTexturePro(canvas.Texture, source, new Rectangle(box.offset, box.size), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Saves the last rendered canvas as PNG; false when the file cannot be written.</summary>
+    public bool SaveCanvas(string file)
+    {
+        var full = Path.GetFullPath(file);
+        if (Path.GetDirectoryName(full) is { } folder) Directory.CreateDirectory(folder);
+        var image = Raylib.LoadImageFromTexture(canvas.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        var saved = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        return saved;
+    }
+
+    void Draw(in DrawCommand command)
+    {
+        if (command.kind == DrawKind.Text) DrawText(command);
+        else DrawQuad(command);
+    }
+
+    void DrawQuad(in DrawCommand command)
+    {
+        var quad = ScreenPlacement.Quad(command);
+        var dest = new Rectangle(quad.anchor, quad.size);
+        var tint = command.color.ToRaylib();
+        if (command.sprite is not { } sprite)
+        {
+            Raylib.DrawRectanglePro(dest, quad.origin, quad.rotation, tint);
+            return;
+        }
+        var texture = textures.Get(sprite);
+        var shownWidth = sprite.width * Math.Clamp(command.fillX, 0f, 1f);
+        if (command.slice != Vector4.Zero && !quad.flipX && !quad.flipY)
+        {
+            var patch = new NPatchInfo
+            {
+                Source = new Rectangle(0, 0, shownWidth, sprite.height),
+                Left = (int)command.slice.X, Bottom = (int)command.slice.Y, Right = (int)command.slice.Z, Top = (int)command.slice.W,
+                Layout = NPatchLayout.NinePatch,
+            };
+            Raylib.DrawTextureNPatch(texture, patch, dest, quad.origin, quad.rotation, tint);
+            return;
+        }
+        // A negative source extent mirrors the picture.
+        var source = new Rectangle(0, 0, quad.flipX ? -shownWidth : shownWidth, quad.flipY ? -sprite.height : sprite.height);
+        if (quad.flipX) source.X = sprite.width - shownWidth;
+        Raylib.DrawTexturePro(texture, source, dest, quad.origin, quad.rotation, tint);
+    }
+
+    void DrawText(in DrawCommand command)
+    {
+        if (string.IsNullOrEmpty(command.text)) return;
+        var size = command.fontSize;
+        var font = fonts.Get(size);
+        var measured = fonts.Measure(command.text, size);
+        var block = ScreenPlacement.TextCorner(command, measured);
+        var column = (int)command.align % 3;
+        var tint = command.color.ToRaylib();
+        var y = block.Y;
+        foreach (var line in command.text.Split('\n'))
+        {
+            // Each line aligns on its own within the block, as centred or right-aligned lines should.
+            var x = block.X + (measured.X - fonts.MeasureLine(line, size).X) * column / 2f;
+            Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(y)), size, fonts.Spacing(size), tint);
+            y += fonts.LineHeight(size);
+        }
+    }
+
+    public void Dispose()
+    {
+        textures.Dispose();
+        Raylib.UnloadRenderTexture(canvas);
+    }
+}

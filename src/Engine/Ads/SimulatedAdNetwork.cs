@@ -1,0 +1,74 @@
+namespace Arrowkeep.Engine;
+
+/// <summary>
+/// The ad network the game ships with: loads of the account's ad units complete after
+/// <see cref="AdNetworkSettings.loadSeconds"/> of unscaled time; a full-screen ad is an overlay that survives
+/// scene loads and owns the pointer until its "ButtonCloseAd" is clicked; a banner is a strip at the canvas edge.
+/// </summary>
+public sealed class SimulatedAdNetwork : IAdService
+{
+    readonly GameEngine engine;
+    readonly List<(SimulatedAd ad, float due)> loading = new();
+
+    public SimulatedAdNetwork(GameEngine engine, AdNetworkSettings settings)
+    {
+        this.engine = engine;
+        this.settings = settings;
+        engine.FrameBegun += CompleteDueLoads;
+    }
+
+    public AdNetworkSettings settings { get; }
+
+    /// <summary>The full-screen ad now covering the screen, if any.</summary>
+    public IFullScreenAd? showing => covering;
+    SimulatedFullScreenAd? covering;
+    SceneObject? overlay;
+
+    public void Initialize(Action onComplete) => onComplete();
+
+    public IBannerView CreateBanner(string adUnitId, AdSize size, AdPosition position) => new SimulatedBanner(this, adUnitId, size, position);
+    public IInterstitialAd CreateInterstitial(string adUnitId) => new SimulatedInterstitial(this, adUnitId);
+    public IRewardedAd CreateRewarded(string adUnitId) => new SimulatedRewardedAd(this, adUnitId);
+
+    internal float now => engine.Time.unscaledTime;
+
+    internal void Schedule(SimulatedAd ad)
+    {
+        Cancel(ad);
+        if (settings.Fills(ad.unitId)) loading.Add((ad, now + settings.loadSeconds));
+    }
+
+    internal void Cancel(SimulatedAd ad) => loading.RemoveAll(l => l.ad == ad);
+
+    void CompleteDueLoads()
+    {
+        for (var i = 0; i < loading.Count; i++)
+        {
+            var (ad, due) = loading[i];
+            if (now + 1e-4f < due) continue;
+            loading.RemoveAt(i--);
+            ad.CompleteLoad();
+        }
+    }
+
+    internal bool TryCover(SimulatedFullScreenAd ad, string title)
+    {
+        if (covering is not null) return false;
+        engine.MakeCurrent();
+        covering = ad;
+        overlay = AdVisuals.Overlay(title, () => Uncover(ad, closedByPlayer: true));
+        engine.Input.pointerCaptured = true;
+        return true;
+    }
+
+    /// <summary>Takes the overlay of <paramref name="ad"/> down; a close by the player tells the ad.</summary>
+    internal void Uncover(SimulatedFullScreenAd ad, bool closedByPlayer)
+    {
+        if (covering != ad) return;
+        SceneObject.Destroy(overlay);
+        overlay = null;
+        covering = null;
+        engine.Input.pointerCaptured = false;
+        if (closedByPlayer) ad.OnClosedByPlayer();
+    }
+}

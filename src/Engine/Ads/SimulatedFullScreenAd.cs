@@ -1,0 +1,28 @@
+namespace Arrowkeep.Engine;
+
+/// <summary>An interstitial or rewarded video of the simulated network: one show per load.</summary>
+internal abstract class SimulatedFullScreenAd(SimulatedAdNetwork network, string unitId) : SimulatedAd(network, unitId), IFullScreenAd
+{
+    public event Action? closed;
+
+    protected abstract string title { get; }
+
+    public bool IsLoaded() => filled && !destroyed;
+
+    public void Show()
+    {
+        if (!IsLoaded() || !network.TryCover(this, title)) return;
+        filled = false;
+        OnShown();
+    }
+
+    protected override void Unfill()
+    {
+        base.Unfill();
+        network.Uncover(this, closedByPlayer: false);
+    }
+
+    protected virtual void OnShown() { }
+
+    internal virtual void OnClosedByPlayer() => closed?.Invoke();
+}

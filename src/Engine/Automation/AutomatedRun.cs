@@ -1,0 +1,32 @@
+namespace Arrowkeep.Engine;
+
+/// <summary>
+/// Runs engine frames until the run is over: its script has been played, its frame limit reached, or the game
+/// asked to quit. Headless and windowed hosts drive it the same way, one frame at a time.
+/// </summary>
+public sealed class AutomatedRun(GameEngine engine, ScriptRunner? script = null, int? frameLimit = null)
+{
+    public int framesRun { get; private set; }
+    public bool finished { get; private set; }
+
+    /// <summary>Runs one engine frame unless the run is over; false once it is.</summary>
+    public bool Step()
+    {
+        if (finished) return false;
+        if (framesRun >= frameLimit || script is not null && !script.NextFrame())
+        {
+            finished = true;
+            return false;
+        }
+        engine.Step();
+        framesRun++;
+        if (engine.QuitRequested) finished = true;
+        return true;
+    }
+
+    /// <summary>Runs frames as fast as possible until the run is over.</summary>
+    public void RunToEnd()
+    {
+        while (Step()) { }
+    }
+}

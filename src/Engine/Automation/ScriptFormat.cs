@@ -1,0 +1,113 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace Arrowkeep.Engine;
+
+/// <summary>
+/// Reads input scripts: <c>{"steps":[{"wait":2.5},{"click":"ButtonBattle"},{"drag":"A","to":"B"},...]}</c>,
+/// each step an object with one step key (plus "to" for drag and "seconds" for hold).
+/// </summary>
+public static class ScriptFormat
+{
+    static readonly Dictionary<string, ScriptStepKind> kindsByName = new()
+    {
+        ["wait"] = ScriptStepKind.Wait, ["frames"] = ScriptStepKind.Frames, ["click"] = ScriptStepKind.Click,
+        ["click_screen"] = ScriptStepKind.ClickScreen, ["click_world"] = ScriptStepKind.ClickWorld,
+        ["move_screen"] = ScriptStepKind.MoveScreen, ["move_world"] = ScriptStepKind.MoveWorld,
+        ["touch_world"] = ScriptStepKind.TouchWorld, ["drag"] = ScriptStepKind.Drag, ["key"] = ScriptStepKind.Key,
+        ["hold"] = ScriptStepKind.Hold, ["dump"] = ScriptStepKind.Dump, ["screenshot"] = ScriptStepKind.Screenshot,
+    };
+
+    static readonly Dictionary<string, string> companionKeys = new() { ["drag"] = "to", ["hold"] = "seconds" };
+
+    public static string NameOf(ScriptStepKind kind) => kindsByName.First(p => p.Value == kind).Key;
+
+    public static IReadOnlyList<ScriptStep> Load(string path)
+    {
+        string json;
+        try { json = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new ScriptFormatException($"cannot read script {path}: {e.Message}");
+        }
+        try { return Parse(json); }
+        catch (ScriptFormatException e) { throw new ScriptFormatException($"{path}: {e.Message}"); }
+    }
+
+    public static IReadOnlyList<ScriptStep> Parse(string json)
+    {
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(json); }
+        catch (JsonException e) { throw new ScriptFormatException($"not valid JSON: {e.Message}"); }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("steps", out var steps) || steps.ValueKind != JsonValueKind.Array)
+                throw new ScriptFormatException("a script is an object with a \"steps\" array");
+            var result = new List<ScriptStep>();
+            foreach (var element in steps.EnumerateArray()) result.Add(ParseStep(element, result.Count + 1));
+            return result;
+        }
+    }
+
+    static ScriptStep ParseStep(JsonElement element, int number)
+    {
+        if (element.ValueKind != JsonValueKind.Object) throw Bad(number, "each step is an object");
+        var stepKeys = element.EnumerateObject().Where(p => kindsByName.ContainsKey(p.Name)).ToList();
+        if (stepKeys.Count != 1)
+            throw Bad(number, $"needs exactly one of {string.Join(", ", kindsByName.Keys)}");
+        var main = stepKeys[0];
+        companionKeys.TryGetValue(main.Name, out var companion);
+        foreach (var p in element.EnumerateObject())
+            if (p.Name != main.Name && p.Name != companion) throw Bad(number, $"unknown key \"{p.Name}\"");
+
+        var step = new ScriptStep(kindsByName[main.Name], number);
+        var value = main.Value;
+        return step.kind switch
+        {
+            ScriptStepKind.Wait => step with { seconds = NonNegative(value, number) },
+            ScriptStepKind.Frames => step with { frames = FrameCount(value, number) },
+            ScriptStepKind.Click or ScriptStepKind.Dump or ScriptStepKind.Screenshot => step with { text = Text(value, number) },
+            ScriptStepKind.ClickScreen or ScriptStepKind.ClickWorld or ScriptStepKind.MoveScreen or ScriptStepKind.MoveWorld
+                or ScriptStepKind.TouchWorld => step with { point = Point(value, number) },
+            ScriptStepKind.Drag => step with { text = Text(value, number), target = Text(Required(element, "to", number), number) },
+            ScriptStepKind.Key => step with { key = KeyOf(value, number) },
+            ScriptStepKind.Hold => step with { key = KeyOf(value, number), seconds = NonNegative(Required(element, "seconds", number), number) },
+            _ => throw new InvalidOperationException(step.kind.ToString()),
+        };
+    }
+
+    /// <summary>Key names as the enumeration spells them, case ignored; a digit stands for its number key.</summary>
+    public static bool TryParseKey(string name, out Key key)
+    {
+        if (name.Length == 1 && char.IsAsciiDigit(name[0])) name = "Alpha" + name;
+        return Enum.TryParse(name, ignoreCase: true, out key) && key != Key.None && Enum.IsDefined(key);
+    }
+
+    static Key KeyOf(JsonElement value, int number)
+    {
+        var name = Text(value, number);
+        return TryParseKey(name, out var key) ? key : throw Bad(number, $"unknown key \"{name}\"");
+    }
+
+    static JsonElement Required(JsonElement step, string name, int number) =>
+        step.TryGetProperty(name, out var v) ? v : throw Bad(number, $"needs \"{name}\"");
+
+    static string Text(JsonElement value, int number) =>
+        value.ValueKind == JsonValueKind.String && value.GetString() is { Length: > 0 } s ? s : throw Bad(number, "needs a non-empty string");
+
+    static float NonNegative(JsonElement value, int number) =>
+        value.ValueKind == JsonValueKind.Number && value.GetDouble() is var d && d >= 0 && double.IsFinite(d)
+            ? (float)d : throw Bad(number, "needs a number of seconds, zero or more");
+
+    static int FrameCount(JsonElement value, int number) =>
+        value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var n) && n >= 0 ? n : throw Bad(number, "needs a whole number of frames, zero or more");
+
+    static Vector2 Point(JsonElement value, int number)
+    {
+        if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != 2 || value.EnumerateArray().Any(v => v.ValueKind != JsonValueKind.Number))
+            throw Bad(number, "needs a point [x, y]");
+        return new Vector2(value[0].GetSingle(), value[1].GetSingle());
+    }
+
+    static ScriptFormatException Bad(int number, string message) => new($"step {number}: {message}");
+}

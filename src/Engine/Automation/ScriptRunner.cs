@@ -1,0 +1,156 @@
+using System.Numerics;
+
+namespace Arrowkeep.Engine;
+
+/// <summary>
+/// Plays an input script as the input source of the engine: each call of <see cref="NextFrame"/> carries the
+/// script up to its next frame (dumps and screenshots happen between frames), and <see cref="Read"/> reports the
+/// pointer, touch and keys the script holds during that frame.
+/// </summary>
+public sealed class ScriptRunner : IInputSource
+{
+    /// <summary>Frames a drag takes to travel from its source to its target, well past any drag threshold.</summary>
+    public const int DragMoveFrames = 8;
+
+    readonly ScriptEnvironment environment;
+    readonly IEnumerator<bool> plan;
+    readonly HashSet<Key> keysHeld = new();
+    Vector2 mouse;
+    bool mouseHeld;
+    Vector2? touch;
+    bool warnedAboutScreenshots;
+
+    public ScriptRunner(IReadOnlyList<ScriptStep> steps, ScriptEnvironment environment)
+    {
+        this.environment = environment;
+        plan = Plan(steps).GetEnumerator();
+    }
+
+    public bool finished { get; private set; }
+
+    /// <summary>Carries out the script up to its next frame; false once every step has been played.</summary>
+    public bool NextFrame()
+    {
+        if (!finished && !plan.MoveNext()) finished = true;
+        return !finished;
+    }
+
+    public void Read(RawInput into)
+    {
+        into.Clear();
+        into.mousePosition = mouse;
+        into.mouseLeftHeld = mouseHeld;
+        into.keysHeld.UnionWith(keysHeld);
+        if (touch is { } t) into.touches.Add(new RawTouch(0, t));
+    }
+
+    public static int FramesFor(float seconds) => (int)Math.Ceiling(seconds * EngineTime.FramesPerSecond - EngineTime.Epsilon);
+
+    IEnumerable<bool> Plan(IReadOnlyList<ScriptStep> steps)
+    {
+        foreach (var step in steps)
+            foreach (var frame in Play(step))
+                yield return frame;
+    }
+
+    IEnumerable<bool> Play(ScriptStep step) => step.kind switch
+    {
+        ScriptStepKind.Wait => Idle(FramesFor(step.seconds)),
+        ScriptStepKind.Frames => Idle(step.frames),
+        ScriptStepKind.Click => Click(Locate(step, step.text)),
+        ScriptStepKind.ClickScreen => Click(step.point),
+        ScriptStepKind.ClickWorld => Click(environment.worldToScreen(step.point)),
+        ScriptStepKind.MoveScreen => Move(step.point),
+        ScriptStepKind.MoveWorld => Move(environment.worldToScreen(step.point)),
+        ScriptStepKind.TouchWorld => Touch(environment.worldToScreen(step.point)),
+        ScriptStepKind.Drag => Drag(Locate(step, step.text), Locate(step, step.target)),
+        ScriptStepKind.Key => Press(step.key, 1),
+        ScriptStepKind.Hold => Press(step.key, Math.Max(1, FramesFor(step.seconds))),
+        ScriptStepKind.Dump => Between(() => environment.dump(step.text)),
+        ScriptStepKind.Screenshot => Between(() => Screenshot(step.text)),
+        _ => throw new InvalidOperationException(step.kind.ToString()),
+    };
+
+    Vector2 Locate(ScriptStep step, string name) =>
+        environment.locate(name) ?? throw new ScriptFailure($"{step}: no active object named \"{name}\"");
+
+    void Release()
+    {
+        mouseHeld = false;
+        touch = null;
+        keysHeld.Clear();
+    }
+
+    IEnumerable<bool> Idle(int frames)
+    {
+        Release();
+        for (var i = 0; i < frames; i++) yield return true;
+    }
+
+    IEnumerable<bool> Move(Vector2 to)
+    {
+        Release();
+        mouse = to;
+        yield return true;
+    }
+
+    // Hover first, so the interface sees the pointer enter before the press, as with a real mouse.
+    IEnumerable<bool> Click(Vector2 at)
+    {
+        foreach (var frame in Move(at)) yield return frame;
+        mouseHeld = true;
+        yield return true;
+        mouseHeld = false;
+        yield return true;
+    }
+
+    IEnumerable<bool> Drag(Vector2 from, Vector2 to)
+    {
+        foreach (var frame in Move(from)) yield return frame;
+        mouseHeld = true;
+        yield return true;
+        for (var i = 1; i <= DragMoveFrames; i++)
+        {
+            mouse = Vector2.Lerp(from, to, i / (float)DragMoveFrames);
+            yield return true;
+        }
+        mouseHeld = false;
+        yield return true;
+    }
+
+    IEnumerable<bool> Touch(Vector2 at)
+    {
+        Release();
+        touch = at;
+        yield return true;
+        touch = null;
+        yield return true;
+    }
+
+    IEnumerable<bool> Press(Key key, int frames)
+    {
+        Release();
+        keysHeld.Add(key);
+        for (var i = 0; i < frames; i++) yield return true;
+        keysHeld.Clear();
+        yield return true;
+    }
+
+    static IEnumerable<bool> Between(Action action)
+    {
+        action();
+        yield break;
+    }
+
+    void Screenshot(string file)
+    {
+        if (environment.screenshot is { } capture)
+        {
+            capture(file);
+            return;
+        }
+        if (warnedAboutScreenshots) return;
+        warnedAboutScreenshots = true;
+        environment.warnings.WriteLine("screenshot steps need a window; skipping them in this headless run");
+    }
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using System.Text;
+using System.Text.Json;
+
+namespace Arrowkeep.Engine;
+
+/// <summary>
+/// The state of a running engine as JSON, for automation: clock, scene, preferences, every object with its
+/// behaviours' plain fields, the texts on screen and what the audio played.
+/// </summary>
+public sealed class StateDump(GameEngine engine)
+{
+    const BindingFlags InstanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    /// <summary>The preference store in its file format.</summary>
+    public Func<string> prefsJson { get; set; } = engine.Prefs.ToJson;
+    /// <summary>Name and string of every active text on screen.</summary>
+    public Func<IEnumerable<(string name, string text)>> texts { get; set; } = () => [];
+    public AudioRecorder? audio { get; set; }
+
+    public void WriteFile(string path)
+    {
+        if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } folder) Directory.CreateDirectory(folder);
+        File.WriteAllText(path, ToJson());
+    }
+
+    public string ToJson()
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            WriteClock(w);
+            w.WritePropertyName("prefs");
+            using (var prefs = JsonDocument.Parse(prefsJson())) prefs.WriteTo(w);
+            WriteObjects(w);
+            WriteTexts(w);
+            WriteAudio(w);
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    void WriteClock(Utf8JsonWriter w)
+    {
+        w.WriteNumber("frame", engine.Time.frameCount);
+        w.WriteNumber("time", engine.Time.time);
+        w.WriteNumber("unscaledTime", engine.Time.unscaledTime);
+        w.WriteNumber("timeScale", engine.Time.timeScale);
+        w.WriteString("scene", engine.Scene.name);
+    }
+
+    void WriteObjects(Utf8JsonWriter w)
+    {
+        w.WriteStartArray("objects");
+        foreach (var obj in engine.scene.objects)
+            if (obj.IsAlive) WriteObject(w, obj);
+        w.WriteEndArray();
+    }
+
+    static void WriteObject(Utf8JsonWriter w, SceneObject obj)
+    {
+        w.WriteStartObject();
+        w.WriteString("name", obj.name);
+        w.WriteString("path", PathOf(obj.transform));
+        w.WriteString("tag", obj.tag);
+        w.WriteBoolean("activeSelf", obj.activeSelf);
+        w.WriteBoolean("activeInHierarchy", obj.activeInHierarchy);
+        w.WriteNumber("x", obj.transform.position.X);
+        w.WriteNumber("y", obj.transform.position.Y);
+        w.WriteStartArray("components");
+        foreach (var c in obj.Components) w.WriteStringValue(c.GetType().Name);
+        w.WriteEndArray();
+        w.WriteStartObject("fields");
+        var seen = new Dictionary<string, int>();
+        foreach (var c in obj.Components)
+            if (c is Behaviour b) WriteFields(w, b, UniqueName(seen, b.GetType().Name));
+        w.WriteEndObject();
+        w.WriteEndObject();
+    }
+
+    static string PathOf(Transform t) => t.parent is null ? t.name : PathOf(t.parent) + "/" + t.name;
+
+    static string UniqueName(Dictionary<string, int> seen, string name)
+    {
+        var count = seen[name] = seen.GetValueOrDefault(name) + 1;
+        return count == 1 ? name : $"{name}#{count}";
+    }
+
+    /// <summary>The behaviour's own plain fields and those of its base classes, under their declared names.</summary>
+    static void WriteFields(Utf8JsonWriter w, Behaviour behaviour, string key)
+    {
+        w.WriteStartObject(key);
+        var written = new HashSet<string>();
+        for (var type = behaviour.GetType(); type is not null && type != typeof(Behaviour); type = type.BaseType)
+            foreach (var field in type.GetFields(InstanceFields))
+                if (!field.IsDefined(typeof(CompilerGeneratedAttribute)) && IsPlain(field.FieldType) && written.Add(field.Name))
+                    WriteValue(w, field.Name, field.GetValue(behaviour));
+        w.WriteEndObject();
+    }
+
+    static bool IsPlain(Type t) =>
+        t == typeof(bool) || t == typeof(int) || t == typeof(float) || t == typeof(string) || t.IsEnum || t == typeof(Vector3);
+
+    static void WriteValue(Utf8JsonWriter w, string name, object? value)
+    {
+        switch (value)
+        {
+            case null: w.WriteNull(name); break;
+            case bool b: w.WriteBoolean(name, b); break;
+            case int i: w.WriteNumber(name, i); break;
+            case float f: WriteFloat(w, name, f); break;
+            case string s: w.WriteString(name, s); break;
+            case Vector3 v:
+                w.WriteStartArray(name);
+                w.WriteNumberValue(v.X);
+                w.WriteNumberValue(v.Y);
+                w.WriteNumberValue(v.Z);
+                w.WriteEndArray();
+                break;
+            default: w.WriteString(name, value.ToString()); break;
+        }
+    }
+
+    // JSON has no infinity or NaN; write them as their names rather than fail the whole dump.
+    static void WriteFloat(Utf8JsonWriter w, string name, float f)
+    {
+        if (float.IsFinite(f)) w.WriteNumber(name, f);
+        else w.WriteString(name, f.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    void WriteTexts(Utf8JsonWriter w)
+    {
+        w.WriteStartArray("texts");
+        foreach (var (name, text) in texts())
+        {
+            w.WriteStartObject();
+            w.WriteString("name", name);
+            w.WriteString("text", text);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+    }
+
+    void WriteAudio(Utf8JsonWriter w)
+    {
+        w.WriteStartObject("audio");
+        w.WriteStartArray("cues");
+        foreach (var cue in audio?.cueLog ?? [])
+        {
+            w.WriteStartObject();
+            w.WriteNumber("frame", cue.frame);
+            w.WriteString("cue", cue.cue);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+        if (audio?.music is { } music) w.WriteString("music", music.name);
+        else w.WriteNull("music");
+        w.WriteNumber("musicVolume", audio?.musicVolume ?? 1f);
+        w.WriteNumber("soundVolume", audio?.soundVolume ?? 1f);
+        w.WriteEndObject();
+    }
+}

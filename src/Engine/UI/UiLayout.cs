@@ -1,0 +1,16 @@
+namespace Arrowkeep.Engine;
+
+/// <summary>Runs every enabled layout group of the active interface, parents before children.</summary>
+internal sealed class UiLayout : IUiVisitor
+{
+    readonly UiWalk walk = new();
+
+    public void Apply(Scene scene) => walk.Run(scene, this);
+
+    public void Visit(SceneObject obj, GroupState group)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is LayoutGroup { enabled: true, destroyed: false } g) g.Arrange();
+    }
+}

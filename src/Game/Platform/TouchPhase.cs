@@ -1,3 +1,0 @@
-namespace Arrowkeep.Game;
-
-public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

@@ -1,0 +1,34 @@
+namespace Arrowkeep.Game;
+
+/// <summary>
+/// A looping tune: one chord per bar, and tracks whose bars are written as one token per step.
+/// Tokens: "." rest, "-" hold the previous note, "x"/"X" a hit (drums; "X" accented) at the instrument's own
+/// pitch, "c" the whole chord, a chord degree "1".."9" (with "'" an octave up or "," an octave down), or a
+/// note name such as "C5", "F#4", "Bb3".
+/// </summary>
+public sealed record Song
+{
+    public float bpm { get; init; } = 120f;
+    public int beatsPerBar { get; init; } = 4;
+    public int stepsPerBar { get; init; } = 16;
+    /// <summary>Peak of the finished mix, below the cues' so effects cut through.</summary>
+    public float level { get; init; } = 0.6f;
+    /// <summary>One chord per bar, such as "Am", "F", "G7", "Cmaj7", "Dm7", "Esus4"; their count sets the length.</summary>
+    public string[] chords { get; init; } = [];
+    public Dictionary<string, SynthPatch> instruments { get; init; } = new();
+    public SongTrack[] tracks { get; init; } = [];
+
+    public double stepSeconds => 60.0 / bpm * beatsPerBar / stepsPerBar;
+    public int stepCount => chords.Length * stepsPerBar;
+    public double length => stepCount * stepSeconds;
+}
+
+public sealed record SongTrack
+{
+    public string instrument { get; init; } = "";
+    /// <summary>Octave of chord roots for degrees and chords (4 holds middle C).</summary>
+    public int octave { get; init; } = 4;
+    public float gain { get; init; } = 1f;
+    /// <summary>Bars of tokens, repeated in turn over the length of the song.</summary>
+    public string[] bars { get; init; } = [];
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+
+namespace Arrowkeep.Engine.Tests;
+
+public class SimulatedAdNetworkTests
+{
+    static readonly AdNetworkSettings On = new(true, "app-1", "banner-1", "inter-1", "reward-1", loadSeconds: 1f, rewardSeconds: 3f);
+
+    readonly UiKit ui = new();
+    readonly SimulatedAdNetwork network;
+    readonly HookLog events = new();
+
+    public SimulatedAdNetworkTests()
+    {
+        network = new SimulatedAdNetwork(ui.engine, On);
+        ui.engine.Ads = network;
+        ui.engine.RegisterScene("Other", () => { });
+    }
+
+    IInterstitialAd LoadedInterstitial()
+    {
+        var ad = ui.engine.Ads.CreateInterstitial("inter-1");
+        ad.closed += () => events.Add("closed");
+        ad.Load(new AdRequest());
+        ui.engine.RunSeconds(1f);
+        return ad;
+    }
+
+    void ClickClose()
+    {
+        var close = SceneObject.Find("ButtonCloseAd") ?? throw new Xunit.Sdk.XunitException("no close button");
+        var c = close.rectTransform.worldRect.center;
+        ui.Click(c.X, c.Y);
+    }
+
+    [Fact]
+    public void An_interstitial_loads_after_the_delay_even_in_frozen_time_shows_and_closes()
+    {
+        var ad = ui.engine.Ads.CreateInterstitial("inter-1");
+        ad.loaded += () => events.Add("loaded");
+        ad.closed += () => events.Add("closed");
+        ui.engine.Time.timeScale = 0f;
+        ad.Load(new AdRequest());
+
+        ui.engine.Run(59);
+        Assert.False(ad.IsLoaded());
+        ui.engine.Step();
+        Assert.True(ad.IsLoaded());
+
+        ad.Show();
+        Assert.Same(ad, network.showing);
+        Assert.False(ad.IsLoaded());
+        Assert.NotNull(SceneObject.Find("ButtonCloseAd"));
+        ClickClose();
+
+        Assert.Equal(new[] { "loaded", "closed" }, events);
+        Assert.Null(SceneObject.Find("ButtonCloseAd"));
+        Assert.Null(network.showing);
+        ad.Show();
+        Assert.Null(network.showing);
+    }
+
+    [Fact]
+    public void While_an_overlay_is_up_it_takes_every_pointer_event_and_outlasts_a_scene_load()
+    {
+        var clicks = 0;
+        var below = ui.Box("ButtonBattle", Vector2.Zero, new Vector2(1280, 800));
+        below.AddComponent<Button>().onClick.AddListener(() => clicks++);
+        var ad = LoadedInterstitial();
+
+        ad.Show();
+        ui.Press(100, 100);
+        Assert.Equal(0, Input.touchCount);
+        Assert.False(Input.GetMouseButtonDown(0));
+        ui.Release();
+        Assert.Equal(0, clicks);
+
+        ui.engine.LoadSceneNow("Other");
+        Assert.NotNull(SceneObject.Find("ButtonCloseAd"));
+        ClickClose();
+        Assert.Equal(new[] { "closed" }, events);
+
+        ui.Press(100, 100);
+        Assert.Equal(1, Input.touchCount);
+    }
+
+    [Fact]
+    public void With_ads_off_or_an_unknown_unit_nothing_ever_loads()
+    {
+        var off = new SimulatedAdNetwork(ui.engine, On with { enabled = false });
+        var ads = new[] { off.CreateInterstitial("inter-1"), network.CreateInterstitial("inter-404") };
+        var banner = off.CreateBanner("banner-1", AdSize.Banner, AdPosition.Top);
+        foreach (var ad in ads) ad.Load(new AdRequest());
+        banner.Load(new AdRequest());
+
+        ui.engine.RunSeconds(10f);
+        foreach (var ad in ads)
+        {
+            Assert.False(ad.IsLoaded());
+            ad.Show();
+        }
+        Assert.False(banner.isShowing);
+        Assert.Null(SceneObject.Find("ButtonCloseAd"));
+    }
+
+    [Fact]
+    public void Destroying_an_interstitial_cancels_its_load()
+    {
+        var ad = ui.engine.Ads.CreateInterstitial("inter-1");
+        ad.Load(new AdRequest());
+        ad.Destroy();
+        ui.engine.RunSeconds(2f);
+        Assert.False(ad.IsLoaded());
+    }
+
+    [Fact]
+    public void The_banner_is_the_standard_strip_centred_at_the_top_until_destroyed()
+    {
+        var banner = ui.engine.Ads.CreateBanner("banner-1", AdSize.Banner, AdPosition.Top);
+        banner.Load(new AdRequest());
+        ui.engine.RunSeconds(1f);
+        Assert.True(banner.isShowing);
+        Assert.Equal(new Rect(480, 750, 320, 50), SceneObject.Find("AdBannerStrip")!.rectTransform.worldRect);
+
+        ui.engine.LoadSceneNow("Other");
+        Assert.NotNull(SceneObject.Find("AdBannerStrip"));
+        banner.Destroy();
+        ui.engine.Step();
+        Assert.False(banner.isShowing);
+        Assert.Null(SceneObject.Find("AdBannerStrip"));
+    }
+
+    [Theory]
+    [InlineData(1f, new[] { "closed" })]
+    [InlineData(3f, new[] { "earned", "closed" })]
+    public void A_rewarded_video_rewards_only_when_watched_to_the_end(float watchSeconds, string[] expected)
+    {
+        var ad = ui.engine.Ads.CreateRewarded("reward-1");
+        ad.earned += _ => events.Add("earned");
+        ad.closed += () => events.Add("closed");
+        ad.Load(new AdRequest());
+        ui.engine.RunSeconds(1f);
+
+        ad.Show();
+        ui.engine.RunSeconds(watchSeconds);
+        ClickClose();
+
+        Assert.Equal(expected, events);
+        ad.Load(new AdRequest());
+        ui.engine.RunSeconds(1f);
+        Assert.True(ad.IsLoaded());
+    }
+}

@@ -1,0 +1,138 @@
+namespace Arrowkeep.Engine.Tests;
+
+public class AudioSourceTests
+{
+    const int Frame = AudioClip.DefaultSampleRate / EngineTime.FramesPerSecond;
+
+    static AudioClip Constant(string name, float value, int frames) =>
+        new(name, Enumerable.Repeat(value, frames * Frame).ToArray());
+
+    static (GameEngine engine, AudioMixer mixer, AudioSource source) Setup()
+    {
+        var engine = TestEngine.WithEmptyScene();
+        var mixer = new AudioMixer();
+        engine.Audio = mixer;
+        var source = new SceneObject("Speaker").AddComponent<AudioSource>();
+        return (engine, mixer, source);
+    }
+
+    static float[] NextFrame(AudioMixer mixer)
+    {
+        var buffer = new float[Frame];
+        mixer.Mix(buffer);
+        return buffer;
+    }
+
+    [Fact]
+    public void OneShotsOverlapAndEndOnTheirOwn()
+    {
+        var (_, mixer, source) = Setup();
+        source.PlayOneShot(Constant("a", 0.25f, 1));
+        source.PlayOneShot(Constant("b", 0.25f, 2));
+        source.PlayOneShot(Constant("c", 0.1f, 1), 0.5f);
+
+        Assert.All(NextFrame(mixer), s => Assert.Equal(0.55f, s, 5));
+        Assert.All(NextFrame(mixer), s => Assert.Equal(0.25f, s, 5));
+        Assert.All(NextFrame(mixer), s => Assert.Equal(0f, s));
+        Assert.Equal(0, mixer.VoiceCount(1));
+    }
+
+    [Fact]
+    public void VolumeAndMuteReachOneShotsAlreadySounding()
+    {
+        var (_, mixer, source) = Setup();
+        source.PlayOneShot(Constant("a", 0.5f, 4));
+        NextFrame(mixer);
+        source.volume = 0.5f;
+        Assert.Equal(0.25f, NextFrame(mixer)[0], 5);
+        source.mute = true;
+        Assert.Equal(0f, NextFrame(mixer)[0]);
+        source.mute = false;
+        Assert.Equal(0.25f, NextFrame(mixer)[0], 5);
+    }
+
+    [Fact]
+    public void LoopingClipWrapsUntilStopped()
+    {
+        var (engine, mixer, source) = Setup();
+        var ramp = new AudioClip("ramp", Enumerable.Range(0, Frame / 2).Select(i => i / 1000f).ToArray());
+        source.clip = ramp;
+        source.Play();
+        source.loop = true;
+        var heard = NextFrame(mixer);
+        Assert.Equal(ramp.samples, heard[..(Frame / 2)]);
+        Assert.Equal(ramp.samples, heard[(Frame / 2)..(2 * (Frame / 2))]);
+
+        engine.Run(120);
+        Assert.True(source.isPlaying);
+        source.Stop();
+        Assert.False(source.isPlaying);
+        Assert.All(NextFrame(mixer), s => Assert.Equal(0f, s));
+    }
+
+    [Fact]
+    public void ClipPlayedOnceEndsAfterItsLengthAndPlayRestartsIt()
+    {
+        var (engine, mixer, source) = Setup();
+        source.clip = Constant("once", 0.5f, 3);
+        source.Play();
+        engine.Run(2);
+        Assert.True(source.isPlaying);
+        engine.Run(2);
+        Assert.False(source.isPlaying);
+        Assert.Equal(0, mixer.VoiceCount(1));
+
+        source.Play();
+        Assert.True(source.isPlaying);
+        Assert.Equal(1, mixer.VoiceCount(1));
+    }
+
+    [Fact]
+    public void DisablingTheObjectStopsItsClipButNotTheOtherSources()
+    {
+        var (_, mixer, source) = Setup();
+        var other = new SceneObject("Other").AddComponent<AudioSource>();
+        source.clip = other.clip = Constant("hum", 0.1f, 2);
+        source.loop = other.loop = true;
+        source.Play();
+        other.Play();
+        source.gameObject.SetActive(false);
+        Assert.False(source.isPlaying);
+        Assert.Equal(0, mixer.VoiceCount(1));
+        Assert.Equal(1, mixer.VoiceCount(2));
+    }
+
+    [Fact]
+    public void NullClipsPlayNothing()
+    {
+        var (_, mixer, source) = Setup();
+        source.PlayOneShot(null);
+        source.Play();
+        Assert.False(source.isPlaying);
+        Assert.Equal(0, mixer.VoiceCount(1));
+    }
+
+    [Fact]
+    public void RecorderLogsCuesByFrameAndKnowsMusicAndVolumes()
+    {
+        var engine = TestEngine.WithEmptyScene();
+        var recorder = Assert.IsType<AudioRecorder>(engine.Audio);
+        var obj = new SceneObject("Sound");
+        var sound = obj.AddComponent<AudioSource>();
+        var music = obj.AddComponent<AudioSource>();
+        sound.volume = 0f;
+        music.clip = Constant("Theme", 0.1f, 10);
+        music.loop = true;
+        music.Play();
+        Assert.Equal(0f, recorder.soundVolume);
+        Assert.Equal(1f, recorder.musicVolume);
+
+        engine.Run(3);
+        sound.PlayOneShot(Constant("Hit", 0.1f, 1));
+        sound.PlayOneShot(Constant("Coin", 0.1f, 1));
+        Assert.Equal([new(3, "Hit"), new AudioRecorder.Cue(3, "Coin")], recorder.cueLog);
+        Assert.Equal("Theme", recorder.music?.name);
+        music.Stop();
+        Assert.Null(recorder.music);
+    }
+}

@@ -1,0 +1,124 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Arrowkeep.Engine.Tests;
+
+/// <summary>The built program, run as a player or a script would run it, without a window.</summary>
+public class DesktopProcessTests
+{
+    readonly string data = Directory.CreateTempSubdirectory("ak-data").FullName;
+
+    record Result(int exitCode, string output, string errors);
+
+    static string Program()
+    {
+        // tests/Engine.Tests/bin/<Configuration>/<framework>/ → src/Desktop/bin/<Configuration>/<framework>/
+        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var (framework, configuration) = (here.Name, here.Parent!.Name);
+        var root = here;
+        while (!File.Exists(Path.Combine(root.FullName, "Arrowkeep.slnx"))) root = root.Parent!;
+        return Path.Combine(root.FullName, "src", "Desktop", "bin", configuration, framework, "Arrowkeep.dll");
+    }
+
+    Result Run(params string[] args)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Program());
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment.Remove("DISPLAY");
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        Assert.True(process.WaitForExit(60_000), "the program did not finish");
+        return new Result(process.ExitCode, output.Result, errors.Result);
+    }
+
+    Result RunHeadless(params string[] args) => Run(["--headless", "--data-dir", data, .. args]);
+
+    string Script(string steps)
+    {
+        var file = Path.Combine(data, $"script-{Guid.NewGuid():N}.json");
+        File.WriteAllText(file, $$"""{"steps":[{{steps}}]}""");
+        return file;
+    }
+
+    static void AssertOneLine(Result result, int exitCode, string containing)
+    {
+        Assert.Equal(exitCode, result.exitCode);
+        var line = Assert.Single(result.errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(containing, line);
+        Assert.DoesNotContain(" at ", result.errors);
+    }
+
+    [Fact]
+    public void AHeadlessRunStopsQuietlyAfterItsFrames()
+    {
+        var result = RunHeadless("--frames", "5", "--seed", "7");
+
+        Assert.Equal((0, ""), (result.exitCode, result.errors));
+    }
+
+    [Fact]
+    public void AHeadlessScriptPlaysAndItsDumpIsWritten()
+    {
+        var dump = Path.Combine(data, "out", "state.json");
+        var result = RunHeadless("--script", Script($$"""{"frames":4},{"dump":{{JsonSerializer.Serialize(dump)}}},{"wait":0.1}"""));
+
+        Assert.Equal(0, result.exitCode);
+        using var doc = JsonDocument.Parse(File.ReadAllText(dump));
+        Assert.Equal(4, doc.RootElement.GetProperty("frame").GetInt32());
+        Assert.Equal("MainMenu", doc.RootElement.GetProperty("scene").GetString());
+    }
+
+    [Fact]
+    public void AScriptStepNamingAMissingObjectExitsWithThree()
+    {
+        AssertOneLine(RunHeadless("--script", Script("""{"frames":2},{"click":"ButtonNowhere"}""")), 3, "no active object named \"ButtonNowhere\"");
+    }
+
+    [Theory]
+    [InlineData("unknown option --turbo", "--turbo")]
+    [InlineData("--frames needs a whole number", "--frames", "many")]
+    [InlineData("no scene is named \"Nowhere\"", "--scene", "Nowhere")]
+    [InlineData("cannot read script", "--script", "/nonexistent/script.json")]
+    public void BadOptionsAndUnreadableFilesExitWithTwo(string message, params string[] args)
+    {
+        AssertOneLine(RunHeadless(args), 2, message);
+    }
+
+    [Fact]
+    public void AMissingContentFolderOrAFaultyScriptExitWithTwo()
+    {
+        AssertOneLine(RunHeadless("--content", Path.Combine(data, "missing")), 2, "cannot read the content folder");
+        AssertOneLine(RunHeadless("--script", Script("""{"wait":-3}""")), 2, "step 1: needs a number of seconds");
+    }
+
+    [Fact]
+    public void CheckContentListsEveryProblemAndExitsWithOneWhenThereAreAny()
+    {
+        var good = Run("--check-content");
+        Assert.Equal(0, good.exitCode);
+        Assert.Contains("no problems", good.output);
+
+        // A copy of the shipped content with one file broken.
+        var content = Directory.CreateTempSubdirectory("ak-content").FullName;
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(Path.GetDirectoryName(Program())!, "content")))
+            File.Copy(file, Path.Combine(content, Path.GetFileName(file)));
+        File.WriteAllText(Path.Combine(content, "levels.json"), "{\"levels\": [");
+        var bad = Run("--check-content", "--content", content);
+        Assert.Equal(1, bad.exitCode);
+        Assert.StartsWith("levels.json: ", bad.output);
+        Assert.Contains("levels.json: ", RunHeadless("--content", content, "--frames", "1").errors);
+    }
+
+    [Fact]
+    public void WithoutADisplayTheWindowIsNotAttempted()
+    {
+        var result = Run("--data-dir", data, "--frames", "1");
+
+        AssertOneLine(result, 1, "DISPLAY is not set");
+    }
+}

@@ -1,0 +1,37 @@
+namespace Arrowkeep.Engine.Tests;
+
+public class LaunchOptionsTests
+{
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var options = LaunchOptions.Parse(
+        [
+            "--scene", "GamePlay", "--data-dir", "d", "--content", "c", "--seed", "-42", "--headless", "--script", "s.json",
+            "--frames", "120", "--screenshot", "shot.png", "--check-content", "--export-audio", "wav",
+        ]);
+
+        Assert.Equal(new LaunchOptions
+        {
+            scene = "GamePlay", dataDir = "d", contentDir = "c", seed = -42, headless = true, script = "s.json", frames = 120,
+            screenshot = "shot.png", checkContent = true, exportAudio = "wav",
+        }, options);
+        Assert.Equal(new LaunchOptions(), LaunchOptions.Parse([]));
+    }
+
+    [Theory]
+    [InlineData("unknown option --fast", "--fast")]
+    [InlineData("--scene needs a value", "--scene")]
+    [InlineData("--scene needs a value", "--scene", "--headless")]
+    [InlineData("--frames needs a whole number, zero or more, not \"-1\"", "--frames", "-1")]
+    [InlineData("--frames needs a whole number, zero or more, not \"ten\"", "--frames", "ten")]
+    [InlineData("--seed needs a whole number, not \"1.5\"", "--seed", "1.5")]
+    [InlineData("--headless is given twice", "--headless", "--headless")]
+    [InlineData("unknown option GamePlay", "GamePlay")]
+    public void FaultyCommandLinesGiveOneClearLine(string message, params string[] args)
+    {
+        var e = Assert.Throws<LaunchOptionsException>(() => LaunchOptions.Parse(args));
+        Assert.StartsWith(message, e.Message);
+        Assert.DoesNotContain('\n', e.Message);
+    }
+}

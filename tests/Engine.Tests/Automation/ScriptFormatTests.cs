@@ -1,0 +1,73 @@
+using System.Numerics;
+
+namespace Arrowkeep.Engine.Tests;
+
+public class ScriptFormatTests
+{
+    [Fact]
+    public void EveryStepKindIsReadWithItsValues()
+    {
+        var steps = ScriptFormat.Parse("""
+            {"steps":[
+              {"wait":2.5}, {"frames":10}, {"click":"ButtonBattle"}, {"click_screen":[100,200]}, {"click_world":[1.5,-2]},
+              {"move_screen":[3,4]}, {"move_world":[5,6]}, {"touch_world":[-7.5,5.5]}, {"drag":"SkillFireBall","to":"SpellSlot1"},
+              {"key":"Q"}, {"hold":"w","seconds":3}, {"dump":"out/state.json"}, {"screenshot":"shot.png"}, {"key":"1"}
+            ]}
+            """);
+
+        Assert.Equal(
+        [
+            new ScriptStep(ScriptStepKind.Wait, 1) { seconds = 2.5f },
+            new ScriptStep(ScriptStepKind.Frames, 2) { frames = 10 },
+            new ScriptStep(ScriptStepKind.Click, 3) { text = "ButtonBattle" },
+            new ScriptStep(ScriptStepKind.ClickScreen, 4) { point = new Vector2(100, 200) },
+            new ScriptStep(ScriptStepKind.ClickWorld, 5) { point = new Vector2(1.5f, -2) },
+            new ScriptStep(ScriptStepKind.MoveScreen, 6) { point = new Vector2(3, 4) },
+            new ScriptStep(ScriptStepKind.MoveWorld, 7) { point = new Vector2(5, 6) },
+            new ScriptStep(ScriptStepKind.TouchWorld, 8) { point = new Vector2(-7.5f, 5.5f) },
+            new ScriptStep(ScriptStepKind.Drag, 9) { text = "SkillFireBall", target = "SpellSlot1" },
+            new ScriptStep(ScriptStepKind.Key, 10) { key = Key.Q },
+            new ScriptStep(ScriptStepKind.Hold, 11) { key = Key.W, seconds = 3 },
+            new ScriptStep(ScriptStepKind.Dump, 12) { text = "out/state.json" },
+            new ScriptStep(ScriptStepKind.Screenshot, 13) { text = "shot.png" },
+            new ScriptStep(ScriptStepKind.Key, 14) { key = Key.Alpha1 },
+        ], steps);
+    }
+
+    [Theory]
+    [InlineData("""{"steps":[{"wait":1}""", "not valid JSON")]
+    [InlineData("""[{"wait":1}]""", "\"steps\" array")]
+    [InlineData("""{"steps":{}}""", "\"steps\" array")]
+    [InlineData("""{"steps":[5]}""", "step 1: each step is an object")]
+    [InlineData("""{"steps":[{"wait":1},{"jump":1}]}""", "step 2: needs exactly one of")]
+    [InlineData("""{"steps":[{"wait":1,"frames":2}]}""", "step 1: needs exactly one of")]
+    [InlineData("""{"steps":[{"click":"A","to":"B"}]}""", "step 1: unknown key \"to\"")]
+    [InlineData("""{"steps":[{"wait":-1}]}""", "step 1: needs a number of seconds")]
+    [InlineData("""{"steps":[{"wait":"2"}]}""", "step 1: needs a number of seconds")]
+    [InlineData("""{"steps":[{"frames":1.5}]}""", "step 1: needs a whole number of frames")]
+    [InlineData("""{"steps":[{"click":""}]}""", "step 1: needs a non-empty string")]
+    [InlineData("""{"steps":[{"click_screen":[1]}]}""", "step 1: needs a point [x, y]")]
+    [InlineData("""{"steps":[{"move_world":[1,"2"]}]}""", "step 1: needs a point [x, y]")]
+    [InlineData("""{"steps":[{"drag":"A"}]}""", "step 1: needs \"to\"")]
+    [InlineData("""{"steps":[{"hold":"Q"}]}""", "step 1: needs \"seconds\"")]
+    [InlineData("""{"steps":[{"key":"Banana"}]}""", "step 1: unknown key \"Banana\"")]
+    [InlineData("""{"steps":[{"key":"None"}]}""", "step 1: unknown key \"None\"")]
+    public void FaultyScriptsAreRefusedWithTheStepAndTheReason(string json, string message)
+    {
+        var e = Assert.Throws<ScriptFormatException>(() => ScriptFormat.Parse(json));
+        Assert.Contains(message, e.Message);
+        Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Fact]
+    public void LoadNamesTheFileInItsMessages()
+    {
+        var dir = Directory.CreateTempSubdirectory("ak-script").FullName;
+        var bad = Path.Combine(dir, "bad.json");
+        File.WriteAllText(bad, """{"steps":[{"wait":-1}]}""");
+
+        Assert.StartsWith($"{bad}: step 1:", Assert.Throws<ScriptFormatException>(() => ScriptFormat.Load(bad)).Message);
+        var missing = Path.Combine(dir, "missing.json");
+        Assert.StartsWith($"cannot read script {missing}", Assert.Throws<ScriptFormatException>(() => ScriptFormat.Load(missing)).Message);
+    }
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+
+namespace Arrowkeep.Engine.Tests;
+
+public class InputTests
+{
+    readonly GameEngine engine = TestEngine.WithEmptyScene();
+    readonly HeadlessInputSource source = new();
+
+    public InputTests() => engine.InputSource = source;
+
+    [Fact]
+    public void The_left_button_acts_as_the_first_touch_through_all_phases()
+    {
+        var seen = new List<(TouchPhase phase, Vector2 at, bool down, bool held, bool up)>();
+        void Frame()
+        {
+            engine.Step();
+            Assert.Equal(1, Input.touchCount);
+            var t = Input.GetTouch(0);
+            seen.Add((t.phase, t.position, Input.GetMouseButtonDown(0), Input.GetMouseButton(0), Input.GetMouseButtonUp(0)));
+        }
+
+        source.PressMouse(new Vector2(100, 200));
+        Frame();
+        Frame();
+        source.MoveMouse(new Vector2(130, 240));
+        Frame();
+        Assert.Equal(new Vector2(30, 40), Input.GetTouch(0).deltaPosition);
+        source.ReleaseMouse();
+        Frame();
+
+        Assert.Equal(new[]
+        {
+            (TouchPhase.Began, new Vector2(100, 200), true, true, false),
+            (TouchPhase.Stationary, new Vector2(100, 200), false, true, false),
+            (TouchPhase.Moved, new Vector2(130, 240), false, true, false),
+            (TouchPhase.Ended, new Vector2(130, 240), false, false, true),
+        }, seen);
+
+        engine.Step();
+        Assert.Equal(0, Input.touchCount);
+        Assert.False(Input.GetMouseButtonUp(0));
+        Assert.Equal(new Vector3(130, 240, 0), Input.mousePosition);
+    }
+
+    [Fact]
+    public void Real_touches_take_precedence_over_the_mouse_and_each_finger_ends_once()
+    {
+        source.PressMouse(new Vector2(5, 5));
+        source.touches.Add(new RawTouch(7, new Vector2(10, 10)));
+        source.touches.Add(new RawTouch(8, new Vector2(20, 20)));
+        engine.Step();
+        Assert.Equal(new[] { 7, 8 }, Touches().Select(t => t.fingerId));
+        Assert.All(Touches(), t => Assert.Equal(TouchPhase.Began, t.phase));
+
+        source.touches.RemoveAt(0);
+        engine.Step();
+        Assert.Equal(new[] { (8, TouchPhase.Stationary), (7, TouchPhase.Ended) }, Touches().Select(t => (t.fingerId, t.phase)));
+        Assert.Equal(new Vector2(10, 10), Touches()[1].position);
+
+        engine.Step();
+        Assert.Equal(new[] { (8, TouchPhase.Stationary) }, Touches().Select(t => (t.fingerId, t.phase)));
+    }
+
+    [Fact]
+    public void Losing_the_window_cancels_a_touch_and_clears_the_focus_flag()
+    {
+        source.PressMouse(new Vector2(50, 50));
+        engine.Step();
+        Assert.True(Application.isFocused);
+
+        source.windowFocused = false;
+        engine.Step();
+        Assert.False(Application.isFocused);
+        Assert.Equal(TouchPhase.Canceled, Input.GetTouch(0).phase);
+        engine.Step();
+        Assert.Equal(0, Input.touchCount);
+    }
+
+    [Theory]
+    [InlineData(Key.Q)]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.F11)]
+    public void A_held_key_goes_down_once_and_up_once(Key key)
+    {
+        var frames = new List<(bool down, bool held, bool up, bool any)>();
+        void Frame()
+        {
+            engine.Step();
+            frames.Add((Input.GetKeyDown(key), Input.GetKey(key), Input.GetKeyUp(key), Input.anyKeyDown));
+        }
+
+        source.keysHeld.Add(key);
+        Frame();
+        Frame();
+        Frame();
+        source.keysHeld.Remove(key);
+        Frame();
+        Frame();
+
+        Assert.Equal(new[]
+        {
+            (true, true, false, true), (false, true, false, false), (false, true, false, false),
+            (false, false, true, false), (false, false, false, false),
+        }, frames);
+        Assert.False(Input.GetKeyDown(Key.W));
+    }
+
+    [Fact]
+    public void Without_a_source_nothing_is_held()
+    {
+        engine.InputSource = null;
+        engine.Step();
+        Assert.Equal(0, Input.touchCount);
+        Assert.False(Input.GetMouseButton(0));
+        Assert.False(Input.anyKey);
+        Assert.Equal(1280, Screen.width);
+        Assert.Equal(800, Screen.height);
+    }
+
+    [Fact]
+    public void A_captured_pointer_is_hidden_from_scripts_but_keys_are_not()
+    {
+        source.PressMouse(new Vector2(50, 50));
+        source.keysHeld.Add(Key.Space);
+        engine.Input.pointerCaptured = true;
+        engine.Step();
+        Assert.Equal(0, Input.touchCount);
+        Assert.False(Input.GetMouseButtonDown(0));
+        Assert.True(Input.GetKeyDown(Key.Space));
+        Assert.Equal(1, engine.Input.touchCount);
+    }
+
+    List<Touch> Touches() => Enumerable.Range(0, Input.touchCount).Select(Input.GetTouch).ToList();
+}
