@@ -11,18 +11,18 @@ namespace Arrowkeep.Game;
 public static class TowerBuilder
 {
     public const string PlayerName = "Player", BodyName = "Body", HandName = "Hand", ShootPositionName = "ShootPosition";
-    public static readonly Vector3 ArcherOnTower = new(0f, 1.9f, 0f);
+    public static readonly Vector3 ArcherOnTower = new(0f, 1.2f, 0f);
     const int TowerOrder = 50, ArcherOrder = 120;
 
     public static SceneObject Build(EffectTemplates effects, TowerTemplates parts, ArtLookup art)
     {
         var tower = new SceneObject(GamePlayScene.TowerName) { tag = MeleeEnemyController.TowerTag };
         Sprite(tower.transform, "TowerBase", "Tower/Base", new Vector3(0f, -2.6f, 0f), TowerOrder, art);
-        Sprite(tower.transform, "TowerBody", "Tower/Body", new Vector3(0f, -0.6f, 0f), TowerOrder + 1, art);
-        Sprite(tower.transform, "TowerTop", "Tower/Top", new Vector3(0f, 1.2f, 0f), TowerOrder + 2, art);
+        Sprite(tower.transform, "TowerBody", "Tower/Body", new Vector3(0f, -1f, 0f), TowerOrder + 1, art);
+        Sprite(tower.transform, "TowerTop", "Tower/Top", new Vector3(0f, 0.6f, 0f), TowerOrder + 2, art);
         var player = Archer(tower.transform, parts, art);
-        var healing = effects.AddHealing(tower.transform, new Vector3(0f, 0.5f, 0f));
-        tower.AddComponent<BoxCollider2D>(c => (c.isTrigger, c.size, c.offset) = (true, new Vector2(1.8f, 5.4f), new Vector2(0f, -0.9f)));
+        var healing = effects.AddHealing(tower.transform, new Vector3(0f, 0f, 0f));
+        tower.AddComponent<BoxCollider2D>(c => (c.isTrigger, c.size, c.offset) = (true, new Vector2(1.8f, 4.8f), new Vector2(0f, -1.2f)));
         tower.AddComponent<TowerHealth>(t =>
         {
             t.FX_Explosion = effects.Explosion;

@@ -25,7 +25,7 @@ public sealed class EnemyTemplateFactory(EffectTemplates effects, SceneObject po
         var parts = new Parts(template.transform, look, art, stats.Kind);
         template.AddComponent<Animator>(a => a.controller = look.Flies ? flying : walking);
         template.AddComponent<Rigidbody2D>(b => b.gravityScale = 0f);
-        template.AddComponent<CircleCollider2D>(c => (c.isTrigger, c.radius, c.offset) = (true, 0.42f * look.Size, new Vector2(0f, 0.1f * look.Size)));
+        template.AddComponent<BoxCollider2D>(c => (c.isTrigger, c.size, c.offset) = (true, new Vector2(0.7f, 1f) * look.Size, new Vector2(0f, 0.1f * look.Size)));
         if (stats.Ranged) AddHealth<BaseEnemyHealth>(template, stats, parts);
         else AddMelee(template, stats, parts);
         return template;

@@ -8,7 +8,7 @@ public sealed class TowerTemplates
 {
     public const string PotionTag = "Potion";
     /// <summary>Distance an arrow flies each frame.</summary>
-    public const float ArrowSpeed = 0.25f;
+    public const float ArrowSpeed = 0.4f;
 
     public TowerTemplates(EffectTemplates effects, ArtLookup art)
     {
