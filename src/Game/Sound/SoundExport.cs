@@ -1,4 +1,3 @@
-using System.Text;
 using Arrowkeep.Engine;
 
 namespace Arrowkeep.Game;
@@ -15,29 +14,9 @@ public static class SoundExport
         foreach (var name in SoundContent.ClipFieldNames)
         {
             var path = Path.Combine(folder, name + ".wav");
-            WriteWav(path, bank[name]);
+            File.WriteAllBytes(path, Wav.Encode(bank[name]));
             paths.Add(path);
         }
         return paths;
-    }
-
-    public static void WriteWav(string path, AudioClip clip)
-    {
-        using var file = File.Create(path);
-        using var w = new BinaryWriter(file, Encoding.ASCII);
-        var dataBytes = clip.samples.Length * 2;
-        w.Write("RIFF"u8);
-        w.Write(36 + dataBytes);
-        w.Write("WAVEfmt "u8);
-        w.Write(16);
-        w.Write((short)1); // PCM
-        w.Write((short)1); // mono
-        w.Write(clip.sampleRate);
-        w.Write(clip.sampleRate * 2);
-        w.Write((short)2);
-        w.Write((short)16);
-        w.Write("data"u8);
-        w.Write(dataBytes);
-        foreach (var s in clip.samples) w.Write((short)Math.Round(Math.Clamp(s, -1f, 1f) * short.MaxValue));
     }
 }

@@ -1,10 +1,9 @@
 using System.Buffers.Binary;
-using Arrowkeep.Engine;
 
-namespace Arrowkeep.Desktop;
+namespace Arrowkeep.Engine;
 
 /// <summary>A clip as a 16-bit mono PCM WAV file.</summary>
-static class Wav
+public static class Wav
 {
     const int HeaderSize = 44;
 
