@@ -16,10 +16,15 @@ public static class GameSetup
         return content;
     }
 
-    /// <summary>Creates the templates and registers the scene builders "GamePlay" and "MainMenu"; returns the battle's templates.</summary>
+    /// <summary>
+    /// Registers the art under its resource paths, creates the templates and registers the scene builders "GamePlay"
+    /// and "MainMenu"; returns the battle's templates.
+    /// </summary>
     public static BattleTemplates Install(GameEngine engine, GameContent content)
     {
-        var templates = new BattleTemplates(content, static _ => null);
+        var art = GameArt.Shared;
+        art.Register(engine.Resources);
+        var templates = new BattleTemplates(content, key => art.TryGet(key, out var sprite) ? sprite : null);
         engine.RegisterScene(GamePlayScene.Name, new GamePlayScene(content, templates).Build);
         engine.RegisterScene(MainMenuScene.Name, new MainMenuScene(content).Build);
         return templates;
