@@ -22,6 +22,7 @@ public static class GameSetup
     /// </summary>
     public static BattleTemplates Install(GameEngine engine, GameContent content)
     {
+        Layers.Configure(engine.Physics);
         var art = GameArt.Shared;
         art.Register(engine.Resources);
         var templates = new BattleTemplates(content, art);

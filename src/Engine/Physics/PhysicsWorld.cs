@@ -9,6 +9,7 @@ namespace Arrowkeep.Engine;
 public sealed class PhysicsWorld
 {
     public static readonly Vector2 Gravity = new(0f, -9.81f);
+    public const int LayerCount = 32;
 
     readonly GameEngine engine;
     readonly List<Collider2D> colliders = new();
@@ -18,6 +19,9 @@ public sealed class PhysicsWorld
     int[] order = [];
     Collider2D[] unsorted = [], sortedColliders = [];
     bool[] sortedTriggers = [];
+    int[] sortedLayers = [];
+    /// <summary>Per layer, the bit set of the layers its objects never touch.</summary>
+    readonly uint[] ignoredLayers = new uint[LayerCount];
     List<(Collider2D a, Collider2D b)> contacts = new();
     List<(Collider2D a, Collider2D b)> nextContacts = new();
     HashSet<long> contactKeys = new();
@@ -31,6 +35,36 @@ public sealed class PhysicsWorld
     internal void Remove(Rigidbody2D b) => bodies.Remove(b);
 
     public int ContactCount => contacts.Count;
+
+    /// <summary>
+    /// Objects on these two layers never touch: no contacts, no events. A crowd that has nothing to say to itself
+    /// then costs the sweep only.
+    /// </summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        CheckLayer(layerA);
+        CheckLayer(layerB);
+        SetBit(layerA, layerB, ignore);
+        SetBit(layerB, layerA, ignore);
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB)
+    {
+        CheckLayer(layerA);
+        CheckLayer(layerB);
+        return (ignoredLayers[layerA] & (1u << layerB)) != 0;
+    }
+
+    void SetBit(int layer, int other, bool on)
+    {
+        if (on) ignoredLayers[layer] |= 1u << other;
+        else ignoredLayers[layer] &= ~(1u << other);
+    }
+
+    internal static void CheckLayer(int layer)
+    {
+        if ((uint)layer >= LayerCount) throw new ArgumentOutOfRangeException(nameof(layer), $"layers run from 0 to {LayerCount - 1}, not {layer}");
+    }
 
     internal void Step(float dt)
     {
@@ -60,10 +94,12 @@ public sealed class PhysicsWorld
             ref readonly var shapeA = ref sortedShapes[i];
             var a = sortedColliders[i];
             var aTrigger = sortedTriggers[i];
+            var aIgnores = ignoredLayers[sortedLayers[i]];
             for (var j = i + 1; j < n && sortedShapes[j].minX <= shapeA.maxX; j++)
             {
                 CandidateChecks++;
                 if (!aTrigger && !sortedTriggers[j]) continue;
+                if ((aIgnores & (1u << sortedLayers[j])) != 0) continue;
                 if (!shapeA.Overlaps(sortedShapes[j])) continue;
                 var b = sortedColliders[j];
                 if (a.gameObject == b.gameObject) continue;
@@ -96,6 +132,7 @@ public sealed class PhysicsWorld
             sortedShapes[i] = shapes[k];
             sortedColliders[i] = unsorted[k];
             sortedTriggers[i] = unsorted[k].isTrigger;
+            sortedLayers[i] = unsorted[k].gameObject.layer;
         }
         Array.Clear(unsorted, 0, n);
         Array.Clear(sortedColliders, n, sortedColliders.Length - n);
@@ -111,6 +148,7 @@ public sealed class PhysicsWorld
         unsorted = new Collider2D[size];
         sortedColliders = new Collider2D[size];
         sortedTriggers = new bool[size];
+        sortedLayers = new int[size];
     }
 
     /// <summary>Sends contact events in discovery order, which the sorted sweep makes deterministic.</summary>
@@ -181,4 +219,5 @@ public sealed class PhysicsWorld
 public static class Physics2D
 {
     public static Collider2D? OverlapPoint(Vector2 point) => GameEngine.Current.Physics.OverlapPoint(point);
+    public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => GameEngine.Current.Physics.IgnoreLayerCollision(layerA, layerB, ignore);
 }

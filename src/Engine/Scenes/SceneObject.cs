@@ -12,6 +12,7 @@ public sealed class SceneObject
 
     readonly List<Component> components = new();
     string tagValue = Untagged;
+    int layerValue;
     bool activeSelfFlag = true;
 
     internal Scene? scene;
@@ -37,6 +38,7 @@ public sealed class SceneObject
         this.name = name;
         transform = new Transform(this);
         tagValue = source.tagValue;
+        layerValue = source.layerValue;
         activeSelfFlag = source.activeSelfFlag;
     }
 
@@ -71,6 +73,17 @@ public sealed class SceneObject
     }
 
     public bool CompareTag(string value) => tagValue == value;
+
+    /// <summary>The physics layer (0..31); pairs of layers can be told never to touch.</summary>
+    public int layer
+    {
+        get => layerValue;
+        set
+        {
+            PhysicsWorld.CheckLayer(value);
+            layerValue = value;
+        }
+    }
 
     public IReadOnlyList<Component> Components => components;
 

@@ -21,6 +21,7 @@ public sealed class EnemyTemplateFactory(EffectTemplates effects, SceneObject po
         var scale = FigureScale(stats.Kind);
         var template = SceneObject.CreateTemplate(stats.Template);
         template.tag = stats.Boss ? EnemyTemplates.BossTag : EnemyTemplates.EnemyTag;
+        template.layer = Layers.Enemy;
         var figure = new SceneObject(LookName, template.transform);
         figure.transform.localScale = new Vector3(scale, scale, 1f);
         FigureBuilder.Build(rig, art, figure.transform, template);

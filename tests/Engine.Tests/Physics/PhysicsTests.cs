@@ -47,6 +47,31 @@ public class PhysicsTests
     }
 
     [Fact]
+    public void IgnoredLayerPairsNeverTouchWhileOtherLayersStillDo()
+    {
+        var engine = TestEngine.WithEmptyScene();
+        var log = new HookLog();
+        engine.Physics.IgnoreLayerCollision(8, 8);
+        var template = SceneObject.CreateTemplate("Walker");
+        template.layer = 8;
+        template.AddComponent<BoxCollider2D>(c => c.isTrigger = true);
+        SceneObject.Instantiate(template, Vector3.Zero, 0f).AddRecorder(log, "W1");
+        SceneObject.Instantiate(template, Vector3.Zero, 0f).AddRecorder(log, "W2");
+        var wall = Box("Wall", Vector3.Zero, trigger: true, log);
+        wall.layer = 9;
+
+        engine.Step();
+        Assert.Equal(["W1:Enter Wall", "W2:Enter Wall"], Contacts(log).Where(l => l.StartsWith('W') && !l.StartsWith("Wall")));
+        Assert.Equal(2, engine.Physics.ContactCount);
+
+        log.Clear();
+        engine.Physics.IgnoreLayerCollision(8, 8, ignore: false);
+        engine.Step();
+        Assert.Contains("W1:Enter Walker(Clone)", Contacts(log));
+        Assert.Throws<ArgumentOutOfRangeException>(() => wall.layer = 32);
+    }
+
+    [Fact]
     public void TwoSolidCollidersNeverReportContacts()
     {
         var engine = TestEngine.WithEmptyScene();

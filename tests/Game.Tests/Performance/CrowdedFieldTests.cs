@@ -1,0 +1,48 @@
+using System.Diagnostics;
+using System.Numerics;
+using Arrowkeep.Engine;
+
+namespace Arrowkeep.Game.Tests;
+
+[Collection(nameof(TimedTests))]
+public sealed class CrowdedFieldTests
+{
+    const int EnemyCount = 300, ArrowCount = 300, EffectCount = 100;
+
+    /// <summary>A battle at its busiest: walkers all over the road, a sky full of arrows, effects everywhere.</summary>
+    static SceneHarness CrowdedBattle()
+    {
+        var game = new SceneHarness().Load();
+        game.Step();
+        game.StartBattle(0);
+        var random = new System.Random(3);
+        float Between(float a, float b) => a + (float)random.NextDouble() * (b - a);
+        var kinds = new[] { ENEMY.BAT, ENEMY.SKELETON, ENEMY.GOBLIN, ENEMY.SLIME, ENEMY.ORC, ENEMY.OGRE };
+        for (var i = 0; i < EnemyCount; i++) game.Spawn<BaseEnemyHealth>(kinds[i % kinds.Length], new Vector2(Between(-9f, 4f), Between(-3.5f, -2f)));
+        var tower = game.templates.Tower;
+        var effects = game.templates.Effects;
+        game.engine.MakeCurrent();
+        for (var i = 0; i < ArrowCount; i++)
+            SceneObject.Instantiate(tower.Arrow, new Vector3(Between(-7f, 6f), Between(-3f, 4f), 0f), Between(-20f, 20f));
+        for (var i = 0; i < EffectCount; i++)
+            SceneObject.Instantiate(i % 2 == 0 ? effects.Blood : effects.Explosion, new Vector3(Between(-7f, 6f), Between(-3.5f, -1f), 0f), 0f);
+        return game;
+    }
+
+    [Fact]
+    public void AFrameOfTheBusiestBattleStaysWithinTwoMilliseconds()
+    {
+        using var game = CrowdedBattle();
+        game.Step(5);
+
+        // Best of several short runs: a frame budget, not a measure of whoever else is using the machine.
+        var best = Enumerable.Range(0, 5).Min(_ =>
+        {
+            var clock = Stopwatch.StartNew();
+            game.Step(10);
+            return clock.Elapsed.TotalMilliseconds / 10;
+        });
+
+        Assert.True(best < 2.0, $"one frame took {best:F2} ms");
+    }
+}
