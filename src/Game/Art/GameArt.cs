@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using Arrowkeep.Engine;
+
+namespace Arrowkeep.Game;
+
+/// <summary>
+/// Every picture of the game, drawn once at start-up on all cores, handed out by key; and the rigs that assemble
+/// characters from part sprites. Keys: "Tower/*", "Archer/*", "Enemy/&lt;KIND&gt;/&lt;part&gt;", "Spell/*", "Projectile/*",
+/// "Prop/*", "Particle/*", "Icon/&lt;placement key&gt;", "UI/*", "Map/World", "Battlefield/Level1".."Level12".
+/// </summary>
+public sealed class GameArt
+{
+    readonly Dictionary<string, Sprite> sprites;
+    readonly Dictionary<string, Rig> rigs;
+
+    GameArt(Dictionary<string, Sprite> sprites, Dictionary<string, Rig> rigs, TimeSpan bakeTime)
+    {
+        this.sprites = sprites;
+        this.rigs = rigs;
+        this.bakeTime = bakeTime;
+    }
+
+    /// <summary>How long the bake took, wall clock.</summary>
+    public TimeSpan bakeTime { get; }
+
+    public IReadOnlyCollection<string> Keys => sprites.Keys;
+    public IReadOnlyDictionary<string, Rig> Rigs => rigs;
+
+    public Sprite Get(string key) => sprites.TryGetValue(key, out var s) ? s : throw new KeyNotFoundException($"no sprite '{key}' in the game's art");
+
+    public bool TryGet(string key, out Sprite sprite) => sprites.TryGetValue(key, out sprite!);
+
+    public Rig Rig(string kind) => rigs.TryGetValue(kind, out var r) ? r : throw new KeyNotFoundException($"no rig '{kind}' in the game's art");
+
+    /// <summary>Puts every sprite in the resource registry under its key, so "UI/Crircle" and the level pictures load by path.</summary>
+    public void Register(ResourceRegistry resources)
+    {
+        foreach (var (key, sprite) in sprites) resources.Register(key, sprite);
+    }
+
+    /// <summary>Draws everything, with the large pictures dealt out evenly across the work so no core gets several.</summary>
+    public static GameArt Bake()
+    {
+        var clock = Stopwatch.StartNew();
+        var (recipes, rigs) = Catalogue();
+        var baked = SpriteBaker.BakeAll(Spread(recipes), (r, painter) => r.Bake(painter));
+        var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        foreach (var s in baked)
+            if (!sprites.TryAdd(s.name, s)) throw new InvalidOperationException($"two pictures are both called '{s.name}'");
+        return new GameArt(sprites, rigs.ToDictionary(r => r.kind, StringComparer.Ordinal), clock.Elapsed);
+    }
+
+    /// <summary>
+    /// Largest first, then dealt like cards into one pile per core and the piles laid end to end: the parallel loop
+    /// hands out contiguous ranges, and this keeps the big backdrops in different ranges.
+    /// </summary>
+    static SpriteRecipe[] Spread(IReadOnlyList<SpriteRecipe> recipes)
+    {
+        var bySize = recipes.OrderByDescending(r => r.width * r.height).ThenBy(r => r.key, StringComparer.Ordinal).ToArray();
+        var piles = Environment.ProcessorCount;
+        return Enumerable.Range(0, piles).SelectMany(pile => bySize.Where((_, i) => i % piles == pile)).ToArray();
+    }
+
+    /// <summary>Every recipe and rig, without drawing anything.</summary>
+    public static (IReadOnlyList<SpriteRecipe> recipes, IReadOnlyList<Rig> rigs) Catalogue()
+    {
+        var recipes = new List<SpriteRecipe>();
+        var rigs = new List<Rig>();
+        var characters = new[] { TowerArt.Build(), ArcherArt.Build() }.Concat(EnemyArt.Build()).Concat(CreatureArt.Build());
+        foreach (var (rig, parts) in characters)
+        {
+            rigs.Add(rig);
+            recipes.AddRange(parts);
+        }
+        recipes.Add(ArcherArt.Fallen());
+        recipes.AddRange(EffectArt.Build());
+        recipes.AddRange(SpellArt.Build());
+        recipes.AddRange(IconArt.Build());
+        recipes.AddRange(InterfaceArt.Build());
+        recipes.Add(MapArt.Build());
+        recipes.AddRange(BattlefieldArt.Build());
+        return (recipes, rigs);
+    }
+}

@@ -1,0 +1,164 @@
+using System.Diagnostics;
+using System.Numerics;
+using Arrowkeep.Engine;
+using Arrowkeep.Game;
+
+namespace Arrowkeep.Game.Tests;
+
+public sealed class GameArtTests(BakedArt baked) : IClassFixture<BakedArt>
+{
+    readonly GameArt art = baked.art;
+
+    [Fact]
+    public void Every_sprite_has_visible_pixels_and_a_sane_size()
+    {
+        foreach (var key in art.Keys)
+        {
+            var s = art.Get(key);
+            Assert.True(s.width is >= 8 and <= 1280 && s.height is >= 8 and <= 800, $"{key} is {s.width}x{s.height}");
+            Assert.InRange(s.pivot.X, 0f, 1f);
+            Assert.InRange(s.pivot.Y, 0f, 1f);
+            var opaque = 0;
+            for (var i = 3; i < s.rgba.Length; i += 4) if (s.rgba[i] >= 32) opaque++;
+            Assert.True(opaque > s.width * s.height / 50, $"{key} is nearly empty ({opaque} visible pixels)");
+        }
+    }
+
+    [Fact]
+    public void Baking_twice_gives_the_same_bytes()
+    {
+        var again = GameArt.Bake();
+        Assert.Equal(art.Keys.Order(), again.Keys.Order());
+        foreach (var key in art.Keys) Assert.True(art.Get(key).rgba.AsSpan().SequenceEqual(again.Get(key).rgba), $"{key} differs between bakes");
+    }
+
+    [Fact]
+    public void The_whole_bake_takes_well_under_a_second()
+    {
+        // Best of three, so another test hogging the cores for a moment does not decide it.
+        var best = Enumerable.Range(0, 3).Min(_ =>
+        {
+            var clock = Stopwatch.StartNew();
+            GameArt.Bake();
+            return clock.Elapsed;
+        });
+        Assert.True(best < TimeSpan.FromSeconds(0.75), $"baking took {best.TotalMilliseconds:F0} ms");
+    }
+
+    [Fact]
+    public void Rig_parts_use_existing_sprites_with_their_pivots_and_parents_come_first()
+    {
+        foreach (var rig in art.Rigs.Values)
+        {
+            var seen = new HashSet<string>();
+            foreach (var part in rig.parts)
+            {
+                Assert.True(art.TryGet(part.sprite, out var sprite), $"{rig.kind}.{part.name} names missing sprite {part.sprite}");
+                Assert.Equal(sprite.pivot, part.pivot);
+                Assert.True(part.parent is null || seen.Contains(part.parent), $"{rig.kind}.{part.name} comes before its parent {part.parent}");
+                Assert.True(seen.Add(part.name), $"{rig.kind} has two parts called {part.name}");
+            }
+            Assert.True(rig.healthBarHeight > rig.body.Y, $"{rig.kind}: the health bar sits below the body point");
+        }
+    }
+
+    public static TheoryData<string> EnemyKinds() =>
+    [
+        "BAT", "SKELETON", "BABYGOLEM", "SLIME", "GOBLIN", "CRAB", "MAGE", "GOBLINCANNON", "GOBLINARCHER", "SUICIDEGOBLIN",
+        "OGRE", "TROLL", "SLIME_BOSS", "ORC", "FIREBOMB", "CRABBOSS", "SHAMANBOSS", "STONEGOLEMBOSS", "STONEENEMY", "CRABEGG", "TOTEM",
+    ];
+
+    [Theory]
+    [MemberData(nameof(EnemyKinds))]
+    public void Every_enemy_kind_has_a_rig_of_the_right_size(string kind)
+    {
+        var rig = art.Rig(kind);
+        var height = RigHeight(rig);
+        var boss = kind.EndsWith("BOSS");
+        var (low, high) = kind switch
+        {
+            _ when boss => (1.9f, 3.2f),
+            "BABYGOLEM" => (0.4f, 0.7f), // shown at double scale
+            _ => (0.6f, 1.7f),
+        };
+        Assert.InRange(height, low, high);
+    }
+
+    [Fact]
+    public void Archer_body_is_the_first_part_and_the_bow_arm_hangs_from_it()
+    {
+        var archer = art.Rig("ARCHER");
+        Assert.Equal("Body", archer.parts[0].name);
+        Assert.Equal("Body", archer.Part("BowArm").parent);
+        Assert.True(art.TryGet("Archer/Fallen", out _));
+        var tower = art.Rig("TOWER");
+        Assert.Equal(["Base", "Body", "Top"], tower.parts.Select(p => p.name));
+        Assert.InRange(RigHeight(tower), 4f, 6f);
+    }
+
+    [Theory]
+    [InlineData("UI/Panel")]
+    [InlineData("UI/PanelParchment")]
+    [InlineData("UI/Button")]
+    [InlineData("UI/SliderBack")]
+    [InlineData("UI/SliderHealth")]
+    [InlineData("UI/SliderXP")]
+    [InlineData("UI/SpellSlot")]
+    [InlineData("UI/Banner")]
+    public void Stretchable_pictures_have_nine_slice_borders_that_fit(string key)
+    {
+        var s = art.Get(key);
+        Assert.True(s.border.X > 0 && s.border.Y > 0 && s.border.Z > 0 && s.border.W > 0, $"{key} has no borders");
+        Assert.True(s.border.X + s.border.Z <= s.width && s.border.Y + s.border.W <= s.height, $"{key}: borders larger than the picture");
+    }
+
+    [Fact]
+    public void Named_pictures_the_game_loads_exist()
+    {
+        string[] placementKeys = ["SkillFireBall", "SkillWallOfFire", "SkillHellFire", "SkillFridBlast", "SkillIceShard", "SkillWinterFreeze", "SkillPlagueBane", "SkillGargoyle", "SkillArmyUndead"];
+        foreach (var key in placementKeys) Assert.True(art.TryGet("Icon/" + key, out _), key);
+        Assert.True(art.TryGet("UI/Crircle", out _));
+        for (var level = 1; level <= BattlefieldArt.Levels; level++)
+        {
+            var s = art.Get(BattlefieldArt.Key(level));
+            Assert.Equal((1280, 800), (s.width, s.height));
+        }
+        Assert.Equal(12, MapArt.MarkerPositions.Count);
+        Assert.All(MapArt.MarkerPositions, m => Assert.True(m.X is > 40 and < 1240 && m.Y is > 40 and < 750, $"marker at {m}"));
+        var engine = new GameEngine(1);
+        art.Register(engine.Resources);
+        Assert.Same(art.Get("UI/Crircle"), Resources.Load<Sprite>("UI/Crircle"));
+    }
+
+    [Fact]
+    public void Export_writes_one_png_per_key()
+    {
+        var dir = Environment.GetEnvironmentVariable("ARROWKEEP_ART_DIR") ?? Path.Combine(Path.GetTempPath(), "arrowkeep-art-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var files = ArtExport.WriteAll(art, dir);
+            ArtExport.WriteContactSheet(art, Path.Combine(dir, "_contact_sheet.png"), maxSide: 700);
+            Assert.Equal(art.Keys.Count, files.Count);
+            Assert.All(files, f => Assert.Equal(0x89, File.ReadAllBytes(f)[0]));
+        }
+        finally
+        {
+            if (Environment.GetEnvironmentVariable("ARROWKEEP_ART_DIR") is null) Directory.Delete(dir, true);
+        }
+    }
+
+    /// <summary>Height of a rig's drawn parts above its root, in world units (the shadow margin left out).</summary>
+    float RigHeight(Rig rig)
+    {
+        var joints = new Dictionary<string, Vector2>();
+        var top = 0f;
+        foreach (var part in rig.parts)
+        {
+            var joint = part.offset + (part.parent is null ? Vector2.Zero : joints[part.parent]);
+            joints[part.name] = joint;
+            var sprite = art.Get(part.sprite);
+            top = MathF.Max(top, joint.Y + (1f - part.pivot.Y) * sprite.worldSize.Y - 10f / sprite.pixelsPerUnit);
+        }
+        return top;
+    }
+}
