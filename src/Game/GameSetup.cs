@@ -16,11 +16,12 @@ public static class GameSetup
         return content;
     }
 
-    /// <summary>Creates the templates and registers the scene builders "GamePlay" and "MainMenu".</summary>
-    public static void Install(GameEngine engine, GameContent content)
+    /// <summary>Creates the templates and registers the scene builders "GamePlay" and "MainMenu"; returns the battle's templates.</summary>
+    public static BattleTemplates Install(GameEngine engine, GameContent content)
     {
-        var gamePlay = new GamePlayScene(content, new EnemyTemplates(content.Enemies));
-        engine.RegisterScene(GamePlayScene.Name, gamePlay.Build);
+        var templates = new BattleTemplates(content, static _ => null);
+        engine.RegisterScene(GamePlayScene.Name, new GamePlayScene(content, templates).Build);
         engine.RegisterScene(MainMenuScene.Name, new MainMenuScene(content).Build);
+        return templates;
     }
 }

@@ -79,6 +79,7 @@ public sealed class ContentTests : IDisposable
         { "enemies.json", r => r["enemies"]!["MAGE"]!["RadiusAttack"] = new JsonArray(9, 6), "enemies.json: enemies.MAGE.RadiusAttack: the minimum is above the maximum" },
         { "enemies.json", r => r["enemies"]!["OGRE"]!["Speed"] = 0, "enemies.json: enemies.OGRE.Speed: must be above 0" },
         { "enemies.json", r => r["enemies"]!["OGRE"]!["MaxHealth"] = 0, "enemies.json: enemies.OGRE.MaxHealth: must be at least 1" },
+        { "enemies.json", r => r["enemies"]!["ORC"]!["Damage"] = 7.5, "enemies.json: enemies.ORC.Damage: a melee strike deals whole points" },
     };
 
     [Theory]

@@ -36,6 +36,8 @@ public sealed class GamePlaySceneTests : IDisposable
     public void ASelectedLevelSpawnsItsWavesOnSchedule()
     {
         game.Step();
+        // Held, the enemies stay where they were spawned.
+        UIManager.Instance.isPause = true;
         var levels = game.Find<LevelManager>();
         var level = SceneHarness.RealContent.Levels[0];
         levels.SelectLevel(0);

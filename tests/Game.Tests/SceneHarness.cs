@@ -23,10 +23,11 @@ public sealed class SceneHarness : IInputSource, IDisposable
         engine = new GameEngine(seed, PreferenceStore.Open(dataDir, TextWriter.Null)) { InputSource = this };
         engine.Input.screenWidth = width;
         engine.Input.screenHeight = height;
-        GameSetup.Install(engine, content ?? RealContent);
+        templates = GameSetup.Install(engine, content ?? RealContent);
     }
 
     public GameEngine engine { get; }
+    public BattleTemplates templates { get; }
     public PreferenceStore prefs => engine.Prefs;
 
     public SceneHarness Load(string scene = GamePlayScene.Name)
@@ -44,6 +45,27 @@ public sealed class SceneHarness : IInputSource, IDisposable
         return SceneObject.FindObjectOfType<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} in the scene");
     }
 
+    /// <summary>Starts the battle on <paramref name="level"/> (0-based) the way the objectives' continue button does.</summary>
+    public void StartBattle(int level)
+    {
+        engine.MakeCurrent();
+        var ui = Find<UIManager>();
+        var levels = Find<LevelManager>();
+        ui.CurrentLevel = level;
+        levels.SelectLevel(level);
+        levels.CountTimeSpawnAllEnemy(level);
+        ui.TotalTimeSpawnAllEnemy = levels.TimeSpawnInCurrentLevel;
+        Find<GameManager>().IsFight = true;
+        ui.isPause = false;
+    }
+
+    /// <summary>A clone of the enemy template of <paramref name="kind"/> at <paramref name="at"/>.</summary>
+    public T Spawn<T>(ENEMY kind, Vector2 at) where T : class
+    {
+        engine.MakeCurrent();
+        return SceneObject.Instantiate(templates.Enemies[kind], new Vector3(at, 0f)).GetComponent<T>()!;
+    }
+
     /// <summary>Every active enemy, in creation order.</summary>
     public BaseEnemyHealth[] Enemies()
     {
@@ -57,6 +79,8 @@ public sealed class SceneHarness : IInputSource, IDisposable
     public void TouchUp() => touch = null;
     public void MouseDown(Vector2 screen) => (mouse, mouseHeld) = (screen, true);
     public void MouseUp() => mouseHeld = false;
+    /// <summary>Moves the mouse without pressing: hovering aims the archer.</summary>
+    public void MouseMove(Vector2 screen) => mouse = screen;
 
     public static Vector2 WorldToScreen(Vector2 world) => (world + new Vector2(7.5f, 4.5f)) * 80f;
 

@@ -194,6 +194,7 @@ public sealed class GameManager : Behaviour
             tower.CurrentHealth = tower.MaxHealth;
             ui.UpdateSliderHealth(tower.MaxHealth, tower.MaxHealth);
         }
+        tower.particlePlusBlood.Play();
         AudioManager.Instance.PlayPotionPicupAudio();
         SceneObject.Destroy(hit.gameObject);
     }

@@ -38,6 +38,7 @@ public static class EnemyContentLoader
         var attack = entry.Required("Attack");
         var ranged = reader.String(attack) == Ranged;
         if (attack is { } a && !ranged && reader.String(a) != Melee) reader.Report(a.path, "must be \"melee\" or \"ranged\"");
+        if (!ranged && damage != MathF.Floor(damage) && entry.Optional("Damage") is { } d) reader.Report(d.path, "a melee strike deals whole points");
         var (min, max) = ReadRadius(reader, entry, ranged);
         var boss = reader.Bool(entry.Optional("Boss"));
         entry.Done();

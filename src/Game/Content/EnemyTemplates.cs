@@ -2,7 +2,7 @@ using Arrowkeep.Engine;
 
 namespace Arrowkeep.Game;
 
-/// <summary>The enemy templates, one per kind, named "ENEMY_" + kind, carrying their authored health and reward.</summary>
+/// <summary>The enemy templates, one per kind, named "ENEMY_" + kind.</summary>
 public sealed class EnemyTemplates
 {
     public const string Prefix = "ENEMY_";
@@ -10,9 +10,9 @@ public sealed class EnemyTemplates
 
     readonly Dictionary<string, SceneObject> byName = new(StringComparer.Ordinal);
 
-    public EnemyTemplates(IEnumerable<EnemyStats> kinds)
+    public EnemyTemplates(IEnumerable<EnemyStats> kinds, EnemyTemplateFactory factory)
     {
-        foreach (var stats in kinds) byName[stats.Template] = Create(stats);
+        foreach (var stats in kinds) byName[stats.Template] = factory.Create(stats);
     }
 
     public static string NameOf(ENEMY kind) => Prefix + kind;
@@ -20,16 +20,4 @@ public sealed class EnemyTemplates
     public SceneObject this[string name] => byName[name];
     public SceneObject this[ENEMY kind] => byName[NameOf(kind)];
     public IEnumerable<string> Names => byName.Keys;
-
-    static SceneObject Create(EnemyStats stats)
-    {
-        var template = SceneObject.CreateTemplate(stats.Template);
-        template.tag = stats.Boss ? BossTag : EnemyTag;
-        template.AddComponent<BaseEnemyHealth>(h =>
-        {
-            h.MaxHealth = stats.MaxHealth;
-            h.GetCoin = stats.GetCoin;
-        });
-        return template;
-    }
 }

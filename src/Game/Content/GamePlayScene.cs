@@ -4,17 +4,16 @@ using Arrowkeep.Engine;
 namespace Arrowkeep.Game;
 
 /// <summary>
-/// Builds the battle scene "GamePlay": the battle manager, the level table, the spawner, the tower, the main
-/// camera, the screen controller and the sound player, wired from the content.
+/// Builds the battle scene "GamePlay": the battle manager, the level table, the spawner, the tower with its
+/// archer, the arrow boundaries, the shaking main camera, the screen controller, the sound player and the
+/// advertising hooks, wired from the content.
 /// </summary>
-public sealed class GamePlayScene(GameContent content, EnemyTemplates enemies)
+public sealed class GamePlayScene(GameContent content, BattleTemplates templates)
 {
     public const string Name = "GamePlay";
     public const string TowerName = "TOWER";
     public const string CameraName = "Main Camera";
     public static readonly Vector3 CameraPosition = new(0.5f, 0.5f, -10f);
-
-    readonly SceneObject cursor = SceneObject.CreateTemplate("Cursor");
 
     /// <summary>The orthographic main camera both scenes look through.</summary>
     public static Camera CreateMainCamera()
@@ -27,11 +26,12 @@ public sealed class GamePlayScene(GameContent content, EnemyTemplates enemies)
     public void Build()
     {
         var battle = content.Battle;
-        CreateMainCamera();
+        CreateMainCamera().gameObject.AddComponent<CameraShakeController>();
         new SceneObject(nameof(UIManager)).AddComponent<UIManager>();
         SoundBank.Load(content.Folder).CreateAudioManager();
-        var tower = new SceneObject(TowerName);
-        tower.AddComponent<TowerHealth>();
+        new SceneObject(nameof(AdManager)).AddComponent<AdManager>();
+        var tower = TowerBuilder.Build(templates.Effects, templates.Tower, templates.Art);
+        TowerBuilder.Boundaries();
         var spawner = new SceneObject(nameof(SpawnerEnemys));
         spawner.transform.position = battle.SpawnerPosition;
         spawner.AddComponent<SpawnerEnemys>(s =>
@@ -44,7 +44,7 @@ public sealed class GamePlayScene(GameContent content, EnemyTemplates enemies)
         {
             g.LvManager = levels;
             g.Tower = tower;
-            g.Cursor = cursor;
+            g.Cursor = templates.Tower.Cursor;
             g.XP_ToLevelUp = battle.XP_ToLevelUp;
             g.DropRate = battle.DropRate;
             // The battle start puts in the chosen level's times; the map opens on the first level's.
@@ -60,7 +60,7 @@ public sealed class GamePlayScene(GameContent content, EnemyTemplates enemies)
         {
             ListEnemy = wave.ListEnemy.Select(e => new LevelManager.Level.Wave.Enemy
             {
-                EnemyType = enemies[e.EnemyType],
+                EnemyType = templates.Enemies[e.EnemyType],
                 NumberOfEnemyType = e.NumberOfEnemyType,
                 TimeToStartEnemy = e.TimeToStartEnemy,
                 TimeToDelaySpawnNextEnemy = e.TimeToDelaySpawnNextEnemy,

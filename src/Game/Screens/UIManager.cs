@@ -38,6 +38,11 @@ public sealed partial class UIManager : Behaviour
         yield break;
     }
 
+    public IEnumerator PlayEffectFadeOut()
+    {
+        yield break;
+    }
+
     /// <summary>True when the pointer is over a button.</summary>
     public bool IsPointerOverUIObject() => false;
 }

@@ -5,6 +5,7 @@ using Arrowkeep.Game;
 
 namespace Arrowkeep.Game.Tests;
 
+[Collection(nameof(TimedTests))]
 public sealed class GameArtTests(BakedArt baked) : IClassFixture<BakedArt>
 {
     readonly GameArt art = baked.art;

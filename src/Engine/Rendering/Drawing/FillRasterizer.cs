@@ -39,6 +39,8 @@ internal sealed class FillRasterizer
     /// <summary>Sums each row into the mask and clears the buffer behind it.</summary>
     void Resolve(CoverageMask mask, int bx0, int by0, int bx1, int by1)
     {
+        // Stepping down an edge can drift a hair outside the bounds, into the cell left of them.
+        bx0 = Math.Max(bx0 - 1, 0);
         var last = Math.Min(bx1 + 2, stride);
         for (var y = by0; y < by1; y++)
         {
@@ -115,6 +117,10 @@ internal sealed class FillRasterizer
     /// <summary>Adds the area one edge piece sweeps within a single row, spread over the cells it crosses.</summary>
     void Row(int row, float xa, float xb, float d)
     {
+        // Rounding while stepping down an edge must not reach into the neighbouring row's cells.
+        var w = stride - 2;
+        xa = Math.Clamp(xa, 0f, w);
+        xb = Math.Clamp(xb, 0f, w);
         var (left, right) = xa < xb ? (xa, xb) : (xb, xa);
         var leftCell = MathF.Floor(left);
         var li = (int)leftCell;

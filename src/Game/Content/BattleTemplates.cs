@@ -1,0 +1,18 @@
+namespace Arrowkeep.Game;
+
+/// <summary>Every template of the battle scene, made once per engine from the content and the drawn art.</summary>
+public sealed class BattleTemplates
+{
+    public BattleTemplates(GameContent content, ArtLookup art)
+    {
+        Art = art;
+        Effects = new EffectTemplates(art);
+        Tower = new TowerTemplates(Effects, art);
+        Enemies = new EnemyTemplates(content.Enemies, new EnemyTemplateFactory(Effects, Tower.Potion, art));
+    }
+
+    public ArtLookup Art { get; }
+    public EffectTemplates Effects { get; }
+    public TowerTemplates Tower { get; }
+    public EnemyTemplates Enemies { get; }
+}

@@ -1,0 +1,49 @@
+using Arrowkeep.Engine;
+
+namespace Arrowkeep.Game;
+
+/// <summary>
+/// A player arrow: flies a fixed distance per frame along its left axis (so it flies on at time scale 0), hurts
+/// the first living enemy or boss it touches, and ends on a "DestroyArrow" boundary. Dying enemies are passed through.
+/// </summary>
+public sealed class ArrowController : Behaviour
+{
+    public const string DestroyArrowTag = "DestroyArrow";
+    const float HitLifetime = 0.5f;
+
+    public float ArrowSpeed;
+    public int Damage;
+    public SceneObject FX_Hit = null!;
+
+    SpriteRenderer? sprite;
+
+    protected override void Start()
+    {
+        sprite = GetComponentInChildren<SpriteRenderer>();
+        Damage = Prefs.GetInt(Keys.ArrowDamage);
+        if (Damage != 0) return;
+        Damage = Keys.DefaultArrowDamage;
+        Prefs.SetInt(Keys.ArrowDamage, Damage);
+    }
+
+    protected override void Update() => MoveArrow();
+
+    public void MoveArrow()
+    {
+        transform.position -= transform.right * ArrowSpeed;
+        if (sprite is not null) sprite.sortingOrder = DrawOrder.At(transform.position.Y);
+    }
+
+    protected override void OnTriggerEnter(Collider2D other)
+    {
+        if ((other.CompareTag(EnemyTemplates.EnemyTag) || other.CompareTag(EnemyTemplates.BossTag))
+            && other.gameObject.GetComponent<BaseEnemyHealth>()! is { CurrentHealth: > 0 } enemy)
+        {
+            AudioManager.Instance.PlayHitAudio();
+            SceneObject.Destroy(SceneObject.Instantiate(FX_Hit, transform.position, transform.rotation), HitLifetime);
+            enemy.TakeDamage(Damage);
+            SceneObject.Destroy(gameObject);
+        }
+        if (other.CompareTag(DestroyArrowTag)) SceneObject.Destroy(gameObject);
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Arrowkeep.Engine;
+
+namespace Arrowkeep.Game;
+
+/// <summary>
+/// Shakes the camera while <see cref="shakeDuration"/> is above 0, running it down by
+/// <see cref="decreaseFactor"/> per second, then settles back where it rested.
+/// </summary>
+public sealed class CameraShakeController : Behaviour
+{
+    public Transform? camTransform;
+    public float shakeDuration;
+    public float shakeAmount = 0.2f;
+    public float decreaseFactor = 0.1f;
+    public Vector3 originalPos;
+
+    protected override void Awake() => camTransform ??= transform;
+
+    protected override void OnEnable() => originalPos = camTransform!.localPosition;
+
+    protected override void Update()
+    {
+        if (shakeDuration > 0f)
+        {
+            camTransform!.localPosition = originalPos + Rng.insideUnitSphere * shakeAmount;
+            shakeDuration -= Time.deltaTime * decreaseFactor;
+        }
+        else
+        {
+            shakeDuration = 0f;
+            camTransform!.localPosition = originalPos;
+        }
+    }
+}

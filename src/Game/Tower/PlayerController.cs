@@ -1,0 +1,47 @@
+using System.Numerics;
+using Arrowkeep.Engine;
+
+namespace Arrowkeep.Game;
+
+/// <summary>
+/// Turns the archer toward the pointer: the body (first child) over a wide band, the bow arm over a narrow one;
+/// outside its band a part keeps its last rotation. The mouse aims by hovering; a touch, read last, wins.
+/// </summary>
+public sealed class PlayerController : Behaviour
+{
+    public const float limitUp = 5.0f;
+    public const float limitDown = -3.5f;
+    const float BodyFrom = -26f, HandFrom = -10f, HandTo = 20f;
+    const float Degrees = 57.29578f;
+
+    public Transform _hand = null!;
+
+    protected override void Update()
+    {
+        ControlDirectionShootByMouse();
+        ControlDirectionShootByTouch();
+    }
+
+    public void ControlDirectionShootByMouse()
+    {
+        if (UIManager.Instance.isPause) return;
+        Aim(Camera.main!.ScreenToWorldPoint(Input.mousePosition));
+    }
+
+    public void ControlDirectionShootByTouch()
+    {
+        if (Input.touchCount == 0 || UIManager.Instance.isPause) return;
+        var touch = Input.GetTouch(0).position;
+        Aim(new Vector3(touch.X * 16f / Screen.width - 7.5f, touch.Y * 10f / Screen.height - 4.5f, 0f));
+    }
+
+    void Aim(Vector3 p)
+    {
+        var archer = transform.position;
+        if (p.Y <= limitDown || p.Y >= limitUp || p.X > archer.X) return;
+        if (!GameManager.Instance.IsFight || Time.timeScale == 0f) return;
+        var a = MathF.Atan2(archer.Y - p.Y, archer.X - p.X) * Degrees;
+        if (a >= BodyFrom) transform.GetChild(0).rotation = a;
+        if (a >= HandFrom && a <= HandTo) _hand.rotation = a;
+    }
+}
