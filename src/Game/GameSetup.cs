@@ -16,10 +16,15 @@ public static class GameSetup
         return content;
     }
 
-    /// <summary>Creates the templates and registers the scene builders "GamePlay" and "MainMenu"; returns the battle's templates.</summary>
-    public static BattleTemplates Install(GameEngine engine, GameContent content)
+    /// <summary>
+    /// Puts the pictures in the engine's resources, creates the templates and registers the scene builders
+    /// "GamePlay" and "MainMenu"; returns the battle's templates. Without <paramref name="art"/> it is drawn here.
+    /// </summary>
+    public static BattleTemplates Install(GameEngine engine, GameContent content, GameArt? art = null)
     {
-        var templates = new BattleTemplates(content, static _ => null);
+        art ??= GameArt.Bake();
+        art.Register(engine.Resources);
+        var templates = new BattleTemplates(content, key => art.TryGet(key, out var sprite) ? sprite : null);
         engine.RegisterScene(GamePlayScene.Name, new GamePlayScene(content, templates).Build);
         engine.RegisterScene(MainMenuScene.Name, new MainMenuScene(content).Build);
         return templates;

@@ -12,6 +12,8 @@ public sealed class SceneHarness : IInputSource, IDisposable
     public static readonly string ContentDir = Path.Combine(AppContext.BaseDirectory, "content");
     static readonly Lazy<GameContent> realContent = new(() => GameSetup.LoadContent(ContentDir));
     public static GameContent RealContent => realContent.Value;
+    /// <summary>The pictures, drawn once for every test: drawing is deterministic and sprites are never changed.</summary>
+    static readonly Lazy<GameArt> art = new(GameArt.Bake);
 
     readonly string dataDir = Directory.CreateTempSubdirectory("arrowkeep-test-").FullName;
     Vector2? touch;
@@ -23,7 +25,7 @@ public sealed class SceneHarness : IInputSource, IDisposable
         engine = new GameEngine(seed, PreferenceStore.Open(dataDir, TextWriter.Null)) { InputSource = this };
         engine.Input.screenWidth = width;
         engine.Input.screenHeight = height;
-        templates = GameSetup.Install(engine, content ?? RealContent);
+        templates = GameSetup.Install(engine, content ?? RealContent, art.Value);
     }
 
     public GameEngine engine { get; }
