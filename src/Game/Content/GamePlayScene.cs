@@ -27,7 +27,7 @@ public sealed class GamePlayScene(GameContent content, BattleTemplates templates
     {
         var battle = content.Battle;
         CreateMainCamera().gameObject.AddComponent<CameraShakeController>();
-        new SceneObject(nameof(UIManager)).AddComponent<UIManager>();
+        var ui = new SceneObject(nameof(UIManager)).AddComponent<UIManager>();
         SoundBank.Load(content.Folder).CreateAudioManager();
         new SceneObject(nameof(AdManager)).AddComponent<AdManager>();
         var tower = TowerBuilder.Build(templates.Effects, templates.Tower, templates.Art);
@@ -52,6 +52,7 @@ public sealed class GamePlayScene(GameContent content, BattleTemplates templates
             g.PositionTowerScreen_16x9 = battle.PositionTowerScreen_16x9;
             g.PositionTowerScreen_3x2 = battle.PositionTowerScreen_3x2;
         });
+        ScreenBuilder.Build(ui, content, templates, tower, levels, spawner.GetComponent<SpawnerEnemys>()!);
     }
 
     List<LevelManager.Level> LevelTable() => content.Levels.Select(level => new LevelManager.Level
