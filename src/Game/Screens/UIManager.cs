@@ -96,7 +96,7 @@ public sealed partial class UIManager : Behaviour
 
     void PausePlayer()
     {
-        if (Player.GetComponent<Animator>() is { } animator) animator.enabled = !isPause;
+        if (Player.GetComponentInChildren<Animator>() is { } animator) animator.enabled = !isPause;
     }
 
     void Notification() => NotifObj.SetActive(Prefs.GetInt(Keys.PointsTalent) > 0);

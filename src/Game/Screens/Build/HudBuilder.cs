@@ -27,7 +27,7 @@ public static class HudBuilder
         ui.TextCoin.rectTransform.pivot = new Vector2(0f, 0.5f);
 
         var badge = Button(hud, "ButtonTalentTree", "UI/TalentBadge", static () => { }, TopRight, new Vector2(-100f, -8f), new Vector2(76f, 76f));
-        ui.NotifObj = Node("NotifObj", badge.gameObject, TopRight, new Vector2(6f, 6f), new Vector2(30f, 30f), Centre);
+        ui.NotifObj = Node("NotifObj", badge.gameObject, TopRight, new Vector2(-8f, -10f), new Vector2(28f, 28f), Centre);
         Picture(ui.NotifObj, "UI/Notice");
 
         ui.ButtonSetting = Button(hud, "ButtonSetting", "UI/Pause", ui.OnClickButtonSettingGame, TopRight, new Vector2(-14f, -8f), new Vector2(76f, 76f)).gameObject;

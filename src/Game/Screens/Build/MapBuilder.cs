@@ -27,8 +27,8 @@ public static class MapBuilder
 
     static void RoundButton(SceneObject map, string name, string picture, string caption, Action onClick, Vector2 at)
     {
-        var button = Button(map, name, picture, onClick, BottomRight, at + new Vector2(0f, 30f), new Vector2(96f, 96f));
-        var plate = Node(name + "Plate", button.gameObject, Bottom, new Vector2(0f, -34f), new Vector2(120f, 40f), Centre);
+        var button = Button(map, name, picture, onClick, BottomRight, at + new Vector2(0f, 44f), new Vector2(96f, 96f));
+        var plate = Node(name + "Plate", button.gameObject, Bottom, new Vector2(0f, -30f), new Vector2(124f, 40f), Centre);
         Picture(plate, "UI/ButtonWood");
         Caption(plate, name + "Label", caption, 20, Color.white);
     }
@@ -82,7 +82,7 @@ public static class MapBuilder
         ui.StarOfBattle = PanelBuilder.StarRow(board, "StarOfBattle", new Vector2(-200f, -140f), 76f, 92f);
 
         var info = Parchment("InfoFrame", board, TopRight, new Vector2(-42f, -76f), new Vector2(396f, 190f));
-        ui.TextInfoMap = Label(info, "TextInfoMap", "", 22, Dark, TextAlign.UpperLeft, Centre, Vector2.Zero, new Vector2(356f, 160f));
+        ui.TextInfoMap = Label(info, "TextInfoMap", "", 24, Dark, TextAlign.UpperLeft, Centre, Vector2.Zero, new Vector2(356f, 160f));
         Label(board, "StarTimesTitle", "Best times", 24, Palette.Gold, TextAlign.MiddleLeft, TopRight, new Vector2(-170f, -276f), new Vector2(220f, 34f));
         ui.TextStarTimes = new Text[3];
         for (var k = 0; k < 3; k++)

@@ -49,9 +49,9 @@ public static class PanelAnimations
     /// <summary>Two swords swing in and cross while the word of battle grows behind them.</summary>
     public static AnimatorController Swords() => new AnimatorController("PanelBeginFight").State(
         new AnimationClip("AnimationSword", length: 1f)
-            .Rotation("SwordLeft", Interpolation.Smooth, (0f, 95f), (0.4f, 28f), (0.5f, 35f))
-            .Rotation("SwordRight", Interpolation.Smooth, (0f, -95f), (0.4f, -28f), (0.5f, -35f))
-            .Scale("Fight", Interpolation.Smooth, (0f, Vector3.Zero), (0.35f, Vector3.Zero), (0.55f, new Vector3(1.2f, 1.2f, 1f)), (0.7f, Vector3.One)));
+            .Rotation("SwordLeft", Interpolation.Smooth, (0f, 120f), (0.3f, 30f), (0.4f, 38f))
+            .Rotation("SwordRight", Interpolation.Smooth, (0f, -120f), (0.3f, -30f), (0.4f, -38f))
+            .Scale("Fight", Interpolation.Smooth, (0f, Vector3.Zero), (0.2f, Vector3.Zero), (0.4f, new Vector3(1.2f, 1.2f, 1f)), (0.55f, Vector3.One)));
 
     /// <summary>The objectives: pop open; on closing shrink away and stay hidden (the panel itself stays active).</summary>
     public static AnimatorController Objectives()

@@ -148,9 +148,9 @@ public static class PanelBuilder
     public static void BuildBeginFight(UIManager ui, SceneObject canvas)
     {
         ui.PanelBeginFight = Fill("PanelBeginFight", canvas);
-        Label(ui.PanelBeginFight, "Fight", "To Battle!", 72, Palette.Gold, TextAlign.MiddleCenter, Centre, new Vector2(0f, -190f), new Vector2(600f, 100f));
         foreach (var side in new[] { "SwordLeft", "SwordRight" })
-            Picture(Node(side, ui.PanelBeginFight, Centre, new Vector2(0f, -150f), new Vector2(120f, 320f), new Vector2(0.5f, 0.06f)), "UI/Sword");
+            Picture(Node(side, ui.PanelBeginFight, Centre, new Vector2(0f, 40f), new Vector2(120f, 320f), new Vector2(0.5f, 0.42f)), "UI/Sword");
+        Label(ui.PanelBeginFight, "Fight", "To Battle!", 72, Palette.Gold, TextAlign.MiddleCenter, Centre, new Vector2(0f, -200f), new Vector2(640f, 100f));
         PanelAnimations.Attach(ui.PanelBeginFight, PanelAnimations.Swords());
         ui.PanelBeginFight.SetActive(false);
     }
