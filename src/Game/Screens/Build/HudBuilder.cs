@@ -70,7 +70,7 @@ public static class HudBuilder
 
     static SceneObject WaveNotice(UIManager ui, SceneObject canvas)
     {
-        var panel = Node("PanelNotifWave", canvas, Top, new Vector2(0f, -96f), new Vector2(520f, 110f));
+        var panel = Node("PanelNotifWave", canvas, Top, new Vector2(0f, -150f), new Vector2(520f, 110f), Centre);
         var board = Fill(PanelAnimations.Board, panel);
         Picture(board, "UI/Banner");
         Fadeable(board);
