@@ -47,7 +47,8 @@ public static class Launcher
     {
         var contentDir = ContentFolder(options);
         if (options.checkContent) return CheckContent(contentDir, output);
-        if (options.exportAudio is { } exportDir) return ExportAudio(exportDir, contentDir, output);
+        if (options.exportAudio is { } audioDir) return Export(audioDir, "sounds", () => SoundExport.WriteAll(audioDir, SoundBank.Load(contentDir)).Count, output);
+        if (options.exportArt is { } artDir) return Export(artDir, "pictures", () => ExportArt(artDir), output);
 
         var content = GameSetup.LoadContent(contentDir);
         var steps = options.script is { } script ? ScriptFormat.Load(script) : null;
@@ -69,18 +70,25 @@ public static class Launcher
         return Directory.Exists(dir) ? dir : throw new LaunchOptionsException($"cannot read the content folder {dir}: it does not exist");
     }
 
-    static int ExportAudio(string dir, string contentDir, TextWriter output)
+    /// <summary>Writes files for review; a folder that cannot be written is the player's fault, reported in one line.</summary>
+    static int Export(string dir, string what, Func<int> write, TextWriter output)
     {
         try
         {
-            var written = SoundExport.WriteAll(dir, SoundBank.Load(contentDir));
-            output.WriteLine($"wrote {written.Count} clips to {Path.GetFullPath(dir)}");
+            output.WriteLine($"wrote {write()} {what} to {Path.GetFullPath(dir)}");
             return 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new LaunchOptionsException($"cannot write the sounds to {dir}: {OneLine(e.Message)}");
+            throw new LaunchOptionsException($"cannot write the {what} to {dir}: {OneLine(e.Message)}");
         }
+    }
+
+    static int ExportArt(string dir)
+    {
+        var written = ArtExport.WriteAll(GameArt.Shared, dir).Count;
+        ArtExport.WriteContactSheet(GameArt.Shared, Path.Combine(dir, "_contact-sheet.png"));
+        return written;
     }
 
     static int CheckContent(string dir, TextWriter output)

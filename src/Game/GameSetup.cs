@@ -17,12 +17,12 @@ public static class GameSetup
     }
 
     /// <summary>
-    /// Puts the pictures in the engine's resources, creates the templates and registers the scene builders
-    /// "GamePlay" and "MainMenu"; returns the battle's templates. Without <paramref name="art"/> it is drawn here.
+    /// Registers the art under its resource paths, creates the templates and registers the scene builders "GamePlay"
+    /// and "MainMenu"; returns the battle's templates.
     /// </summary>
-    public static BattleTemplates Install(GameEngine engine, GameContent content, GameArt? art = null)
+    public static BattleTemplates Install(GameEngine engine, GameContent content)
     {
-        art ??= GameArt.Bake();
+        var art = GameArt.Shared;
         art.Register(engine.Resources);
         var templates = new BattleTemplates(content, key => art.TryGet(key, out var sprite) ? sprite : null);
         engine.RegisterScene(GamePlayScene.Name, new GamePlayScene(content, templates).Build);

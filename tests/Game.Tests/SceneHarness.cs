@@ -12,8 +12,6 @@ public sealed class SceneHarness : IInputSource, IDisposable
     public static readonly string ContentDir = Path.Combine(AppContext.BaseDirectory, "content");
     static readonly Lazy<GameContent> realContent = new(() => GameSetup.LoadContent(ContentDir));
     public static GameContent RealContent => realContent.Value;
-    /// <summary>The pictures, drawn once for every test: drawing is deterministic and sprites are never changed.</summary>
-    static readonly Lazy<GameArt> art = new(GameArt.Bake);
 
     readonly string dataDir = Directory.CreateTempSubdirectory("arrowkeep-test-").FullName;
     Vector2? touch;
@@ -25,7 +23,7 @@ public sealed class SceneHarness : IInputSource, IDisposable
         engine = new GameEngine(seed, PreferenceStore.Open(dataDir, TextWriter.Null)) { InputSource = this };
         engine.Input.screenWidth = width;
         engine.Input.screenHeight = height;
-        templates = GameSetup.Install(engine, content ?? RealContent, art.Value);
+        templates = GameSetup.Install(engine, content ?? RealContent);
     }
 
     public GameEngine engine { get; }
@@ -86,6 +84,7 @@ public sealed class SceneHarness : IInputSource, IDisposable
     public readonly HashSet<Key> keysHeld = new();
     /// <summary>Whether the window has the focus.</summary>
     public bool focused = true;
+
     /// <summary>Moves the mouse without pressing: hovering aims the archer.</summary>
     public void MouseMove(Vector2 screen) => mouse = screen;
 

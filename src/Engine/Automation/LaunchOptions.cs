@@ -15,6 +15,7 @@ public sealed record LaunchOptions
     public string? screenshot { get; init; }
     public bool checkContent { get; init; }
     public string? exportAudio { get; init; }
+    public string? exportArt { get; init; }
 
     /// <summary>Reads the arguments; a faulty one is a <see cref="LaunchOptionsException"/> with a one-line message.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -39,6 +40,7 @@ public sealed record LaunchOptions
                 "--screenshot" => options with { screenshot = Value() },
                 "--check-content" => options with { checkContent = true },
                 "--export-audio" => options with { exportAudio = Value() },
+                "--export-art" => options with { exportArt = Value() },
                 _ => throw new LaunchOptionsException($"unknown option {name} (known: {string.Join(", ", Known)})"),
             };
         }
@@ -46,7 +48,7 @@ public sealed record LaunchOptions
     }
 
     public static readonly IReadOnlyList<string> Known =
-        ["--scene", "--data-dir", "--content", "--seed", "--headless", "--script", "--frames", "--screenshot", "--check-content", "--export-audio"];
+        ["--scene", "--data-dir", "--content", "--seed", "--headless", "--script", "--frames", "--screenshot", "--check-content", "--export-audio", "--export-art"];
 
     static int Number(string name, string text, int minimum) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= minimum

@@ -20,6 +20,11 @@ public sealed class GameArt
         this.bakeTime = bakeTime;
     }
 
+    static readonly Lazy<GameArt> shared = new(Bake);
+
+    /// <summary>The art of this process, baked on first use; sprites never change once drawn, so every engine shares them.</summary>
+    public static GameArt Shared => shared.Value;
+
     /// <summary>How long the bake took, wall clock.</summary>
     public TimeSpan bakeTime { get; }
 
