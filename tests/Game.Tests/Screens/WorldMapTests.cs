@@ -193,4 +193,40 @@ public sealed class WorldMapTests : IDisposable
         Assert.True(ui.wave[0]);
         Assert.True(GameManager.Instance.timer > 4.9f);
     }
+
+    /// <summary>Runs the battle with the mouse on the first enemy, so the archer shoots it, until the victory or the time is up.</summary>
+    static void FightUntilWon(SceneHarness game, float seconds)
+    {
+        for (var frame = 0; frame < seconds * 60 && !GameManager.Instance.isVictory; frame++)
+        {
+            if (game.Enemies().FirstOrDefault() is { } target)
+            {
+                var at = target.transform.position;
+                game.MouseMove(SceneHarness.WorldToScreen(new System.Numerics.Vector2(at.X, at.Y)));
+            }
+            game.Step();
+        }
+    }
+
+    [Fact]
+    public void AWonFirstLevelStoresItsStarsAndOpensTheSecondAfterContinuing()
+    {
+        game.Veteran(1).PlayFromMap(1);
+        FightUntilWon(game, 200f);
+        var ui = game.Ui();
+        Assert.True(GameManager.Instance.isVictory);
+        Assert.True(ui.isPause);
+        Assert.Equal("Complete!", ui.TextWaveInfo.text);
+        var stars = game.prefs.GetInt("Level1");
+        Assert.InRange(stars, 1, 3);
+        game.RunSeconds(2.2f + stars);
+        game.Click("ButtonContinue");
+        game.Step();
+        var map = game.Ui();
+        Assert.NotSame(ui, map);
+        Assert.True(map.PanelSelectLevel.activeSelf);
+        Assert.False(GameManager.Instance.IsFight);
+        Assert.True(IsOpen(Marker(2)));
+        Assert.Equal(stars, Marker(1).Star.Count(s => s.GetComponent<Image>()!.color == Color.white));
+    }
 }
