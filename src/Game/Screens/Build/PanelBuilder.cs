@@ -44,10 +44,11 @@ public static class PanelBuilder
     {
         ui.PanelTallentsTreeSellectLevel = Modal("PanelTallentsTreeSellectLevel", canvas);
         ui.PanelTallentsTreeSellectLevel.SetActive(false);
-        ui.Panel_Talent_Tree = Node("Panel_Talent_Tree", canvas, Centre, Vector2.Zero, new Vector2(980f, 640f));
-        var board = Board("TalentBoard", ui.Panel_Talent_Tree, Vector2.Zero, new Vector2(980f, 640f));
+        ui.Panel_Talent_Tree = Node("Panel_Talent_Tree", canvas, Centre, new Vector2(0f, -20f), new Vector2(980f, 600f));
+        var board = Board("TalentBoard", ui.Panel_Talent_Tree, Vector2.Zero, new Vector2(980f, 600f));
         Ribbon(board, "TalentTitle", "Talents");
-        ui.TalentPointsText = Label(board, "TalentPointsText", "Talent Point: 0", 28, Palette.Gold, TextAlign.MiddleCenter, Top, new Vector2(0f, -80f), new Vector2(400f, 40f));
+        var points = "Talent Point: " + Prefs.GetInt(Keys.PointsTalent);
+        ui.TalentPointsText = Label(board, "TalentPointsText", points, 28, Palette.Gold, TextAlign.MiddleCenter, Top, new Vector2(0f, -80f), new Vector2(400f, 40f));
         CloseButton(board, "ButtonCloseTalentTree", ui.OnClickButtonCloseTalentTree);
         ui.Panel_Talent_Tree.SetActive(false);
     }
