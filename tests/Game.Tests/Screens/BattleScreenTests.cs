@@ -345,4 +345,20 @@ public sealed class BattleScreenTests : IDisposable
         game.Click("ButtonClosePanelUpgrade");
         Assert.False(ui.PanelUpgrade.activeSelf);
     }
+
+    [Theory]
+    [InlineData("ButtonSaveAndRetreat", GamePlayScene.Name)]
+    [InlineData("ButtonBackToMenu", MainMenuScene.Name)]
+    public void ThePausePanelsExitsLeaveTheBattleUnfrozen(string exit, string scene)
+    {
+        game.Veteran(3).PlayFromMap(1);
+        var battle = game.Ui();
+        game.Click("ButtonSetting");
+        game.RunSeconds(0.5f);
+        Assert.Equal(0f, Time.timeScale);
+        game.Click(exit);
+        Assert.Equal(scene, SceneManager.activeSceneName);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(battle.IsAlive);
+    }
 }
