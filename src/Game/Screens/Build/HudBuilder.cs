@@ -82,12 +82,12 @@ public static class HudBuilder
 
     static SceneObject LevelUpBanner(SceneObject canvas)
     {
-        var panel = Node("PanelLevelUp", canvas, Centre, new Vector2(0f, 170f), new Vector2(460f, 150f));
+        var panel = Node("PanelLevelUp", canvas, Centre, new Vector2(0f, 170f), new Vector2(460f, 170f));
         var board = Fill(PanelAnimations.Board, panel);
         Picture(board, "UI/Banner");
         Fadeable(board);
-        Label(board, "LevelUpTitle", "Level Up!", 46, Palette.Gold, TextAlign.MiddleCenter, Centre, new Vector2(0f, 18f), new Vector2(360f, 60f));
-        Label(board, "LevelUpInfo", "+1 Talent Point", 22, Color.white, TextAlign.MiddleCenter, Centre, new Vector2(0f, -22f), new Vector2(360f, 30f));
+        Label(board, "LevelUpTitle", "Level Up!", 46, Palette.Gold, TextAlign.MiddleCenter, Centre, new Vector2(0f, 28f), new Vector2(360f, 60f));
+        Label(board, "LevelUpInfo", "+1 Talent Point", 22, Color.white, TextAlign.MiddleCenter, Centre, new Vector2(0f, -20f), new Vector2(360f, 30f));
         PanelAnimations.Attach(panel, PanelAnimations.LevelUp());
         panel.SetActive(false);
         return panel;
