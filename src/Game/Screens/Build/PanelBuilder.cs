@@ -115,7 +115,7 @@ public static class PanelBuilder
     {
         ui.PanelVictory = Modal("PanelVictory", canvas);
         ui.PanelVictory.GetComponent<Image>()!.color = Color.black.WithAlpha(0f);
-        var board = Board("VictoryBoard", ui.PanelVictory, new Vector2(0f, 10f), new Vector2(620f, 440f));
+        var board = Board("VictoryBoard", ui.PanelVictory, new Vector2(0f, -56f), new Vector2(620f, 420f));
         Button(board, "ButtonContinue", "UI/Button", ui.OnClickButtonContinue, Bottom, new Vector2(0f, 40f), WideButton, "Continue", 32).gameObject.SetActive(false);
         Ribbon(board, "VictoryTitle", "Victory!");
         Label(board, "VictoryInfo", "The enemy is beaten!", 28, Light, TextAlign.MiddleCenter, Top, new Vector2(0f, -84f), new Vector2(480f, 40f));
