@@ -24,7 +24,7 @@ public static class GameSetup
     {
         var art = GameArt.Shared;
         art.Register(engine.Resources);
-        var templates = new BattleTemplates(content, key => art.TryGet(key, out var sprite) ? sprite : null);
+        var templates = new BattleTemplates(content, art);
         engine.RegisterScene(GamePlayScene.Name, new GamePlayScene(content, templates).Build);
         engine.RegisterScene(MainMenuScene.Name, new MainMenuScene(content).Build);
         return templates;

@@ -67,16 +67,35 @@ public static class ArcherArt
 
     static void BowArm(Painter p)
     {
-        // Arm stretched forward (left) from the shoulder.
+        // Arm stretched forward (left) from the shoulder, gripping a recurve held upright; the string is its own sprite.
         Toon.Stick(p, Shoulder, new(-0.5f, 0.88f), 0.1f, Palette.Forest);
         Toon.Circle(p, new(-0.52f, 0.88f), 0.065f, Palette.Skin);
-        // Bow: a recurve held upright, with its string and a nocked arrow.
-        var top = new Vector2(-0.45f, 1.38f);
-        var bottom = new Vector2(-0.45f, 0.38f);
-        p.Line(top, bottom, 0.012f, Palette.Cream);
-        Toon.Stick(p, new(-0.6f, 0.88f), new(-0.05f, 0.88f), 0.025f, Palette.Wood);
-        Toon.Poly(p, Palette.Steel, new(-0.7f, 0.88f), new(-0.6f, 0.93f), new(-0.6f, 0.83f));
-        Toon.Bend(p, top, new(-0.75f, 0.88f), bottom, 0.055f, Palette.Wood);
+        Toon.Bend(p, BowTop, new(-0.75f, 0.88f), BowBottom, 0.055f, Palette.Wood);
         Toon.Circle(p, new(-0.58f, 0.88f), 0.06f, Palette.Skin);
+    }
+
+    static readonly Vector2 BowTop = new(-0.45f, 1.38f), BowBottom = new(-0.45f, 0.38f);
+
+    /// <summary>How far back the string is pulled in each of its frames.</summary>
+    public static readonly float[] StringPulls = [0f, 0.13f, 0.27f];
+
+    public static string StringKey(int frame) => "Archer/String" + frame;
+
+    /// <summary>The bow string at rest and drawn, with the nocked arrow and the drawing hand, jointed at the shoulder like the bow arm.</summary>
+    public static IEnumerable<SpriteRecipe> Strings() =>
+        StringPulls.Select((pull, i) => SpriteRecipe.World(StringKey(i), new(pull > 0f ? -0.95f : -0.5f, 0.35f), new(0f, 1.45f), Shoulder, p => String(p, pull), shadow: false));
+
+    static void String(Painter p, float pull)
+    {
+        var nock = new Vector2(-0.45f + pull, 0.88f);
+        p.Line(BowTop, nock, 0.02f, Palette.Cream);
+        p.Line(nock, BowBottom, 0.02f, Palette.Cream);
+        // The served middle where the arrow sits.
+        Toon.Stick(p, nock - new Vector2(0, 0.07f), nock + new Vector2(0, 0.07f), 0.035f, Palette.Linen);
+        if (pull <= 0f) return;
+        Toon.Stick(p, nock + new Vector2(-0.62f, 0f), nock, 0.028f, Palette.Wood);
+        Toon.Poly(p, Palette.Steel, nock + new Vector2(-0.72f, 0f), nock + new Vector2(-0.6f, 0.05f), nock + new Vector2(-0.6f, -0.05f));
+        Toon.Poly(p, Palette.Royal, nock, nock + new Vector2(0.1f, 0.06f), nock + new Vector2(0.02f, 0f), nock + new Vector2(0.1f, -0.06f));
+        Toon.Circle(p, nock + new Vector2(0.03f, 0f), 0.06f, Palette.Skin);
     }
 }

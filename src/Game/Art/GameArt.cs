@@ -78,6 +78,7 @@ public sealed class GameArt
             recipes.AddRange(parts);
         }
         recipes.Add(ArcherArt.Fallen());
+        recipes.AddRange(ArcherArt.Strings());
         recipes.AddRange(EffectArt.Build());
         recipes.AddRange(SpellArt.Build());
         recipes.AddRange(IconArt.Build());

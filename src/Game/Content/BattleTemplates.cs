@@ -3,7 +3,7 @@ namespace Arrowkeep.Game;
 /// <summary>Every template of the battle scene, made once per engine from the content and the drawn art.</summary>
 public sealed class BattleTemplates
 {
-    public BattleTemplates(GameContent content, ArtLookup art)
+    public BattleTemplates(GameContent content, GameArt art)
     {
         Art = art;
         Effects = new EffectTemplates(art);
@@ -11,7 +11,7 @@ public sealed class BattleTemplates
         Enemies = new EnemyTemplates(content.Enemies, new EnemyTemplateFactory(Effects, Tower.Potion, art));
     }
 
-    public ArtLookup Art { get; }
+    public GameArt Art { get; }
     public EffectTemplates Effects { get; }
     public TowerTemplates Tower { get; }
     public EnemyTemplates Enemies { get; }

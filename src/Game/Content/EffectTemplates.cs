@@ -3,24 +3,57 @@ using Arrowkeep.Engine;
 
 namespace Arrowkeep.Game;
 
-/// <summary>The particle effects of the battle, as templates cloned where they happen and removed by their lifetimes.</summary>
+/// <summary>
+/// The particle effects of the battle, as templates cloned where they happen and removed by their lifetimes. An
+/// effect is one burst, or several layered on child objects (an explosion is a flash, flames, smoke and sparks).
+/// </summary>
 public sealed class EffectTemplates
 {
-    public EffectTemplates(ArtLookup art)
+    static readonly Color Gold = new(1f, 0.9f, 0.45f), Dust = new(0.85f, 0.78f, 0.65f), Soot = new(0.45f, 0.42f, 0.45f);
+
+    /// <summary>One layer of an effect: a burst of one particle sprite.</summary>
+    sealed record Burst(string sprite, int count, float lifetime, float speedMin, float speedMax, float size)
     {
-        this.art = art;
-        Hit = Burst("FX_Hit", "Effect/Spark", 10, new Color(1f, 0.95f, 0.7f), 0.25f, (1.5f, 3.5f), 0.12f);
-        Strike = Burst("FX_Strike", "Effect/Dust", 12, new Color(0.85f, 0.75f, 0.6f), 0.5f, (1f, 2.5f), 0.25f);
-        Blood = Burst("FX_Blood", "Effect/Blood", 14, new Color(0.75f, 0.05f, 0.08f), 0.6f, (1.5f, 3.5f), 0.14f, gravity: -9f);
-        Coin = Burst("Coin_FX_Particale", "Effect/Coin", 6, new Color(1f, 0.82f, 0.2f), 1.2f, (1.5f, 2.5f), 0.22f,
-            direction: 90f, spread: 50f, gravity: -3f);
-        DeathBurst = Burst("FX_DeathBurst", "Effect/Smoke", 22, new Color(0.55f, 0.5f, 0.6f), 0.8f, (0.8f, 2.2f), 0.45f, drag: 2f);
-        Explosion = Burst("FX_Explosion", "Effect/Fire", 32, new Color(1f, 0.55f, 0.1f), 0.7f, (2f, 5f), 0.5f, drag: 3f);
-        TowerFallIn = Burst("FX_TowerFallIn", "Effect/Stone", 14, new Color(0.5f, 0.45f, 0.4f), 0.9f, (1f, 3f), 0.22f,
-            direction: 90f, spread: 120f, gravity: -12f);
+        public float endSize { get; init; } = 0.4f;
+        public Color color { get; init; } = Color.white;
+        public float endAlpha { get; init; }
+        public float direction { get; init; } = 90f;
+        public float spread { get; init; } = 360f;
+        public float gravity { get; init; }
+        public float drag { get; init; }
+        public float radius { get; init; }
+        public float spin { get; init; } = 180f;
     }
 
-    readonly ArtLookup art;
+    readonly GameArt art;
+
+    public EffectTemplates(GameArt art)
+    {
+        this.art = art;
+        Hit = Effect("FX_Hit",
+            new Burst("Particle/Spark", 8, 0.3f, 1.5f, 3.5f, 0.28f) { endSize = 0.2f },
+            new Burst("Particle/Ring", 1, 0.2f, 0f, 0f, 0.25f) { endSize = 2.4f, color = new Color(1f, 0.95f, 0.7f), spin = 0f });
+        Strike = Effect("FX_Strike",
+            new Burst("Particle/Debris", 8, 0.6f, 1.5f, 3f, 0.28f) { gravity = -9f, direction = 120f, spread = 90f, spin = 400f },
+            new Burst("Particle/SoftDot", 6, 0.5f, 0.5f, 1.2f, 0.45f) { endSize = 2f, color = Dust.WithAlpha(0.8f), drag = 2f });
+        Blood = Effect("FX_Blood",
+            new Burst("Particle/Blood", 12, 0.6f, 1.5f, 3.5f, 0.22f) { gravity = -9f, direction = 100f, spread = 140f, spin = 0f });
+        Coin = Effect("Coin_FX_Particale",
+            new Burst("Particle/Coin", 7, 1.1f, 2f, 3.5f, 0.26f) { endSize = 0.8f, color = Gold, endAlpha = 0.6f, spread = 60f, gravity = -6f, spin = 0f },
+            new Burst("Particle/Spark", 6, 0.5f, 0.5f, 1.5f, 0.25f) { color = Gold, spread = 360f });
+        DeathBurst = Effect("FX_DeathBurst",
+            new Burst("Particle/Smoke", 12, 0.8f, 0.8f, 2f, 0.5f) { endSize = 2.2f, color = new Color(0.9f, 0.88f, 0.95f), drag = 2.5f, radius = 0.2f, spin = 60f },
+            new Burst("Particle/Bone", 4, 0.7f, 2f, 3.5f, 0.26f) { endSize = 0.8f, gravity = -10f, spread = 80f, spin = 540f });
+        Explosion = Effect("FX_Explosion",
+            new Burst("Particle/Explosion", 1, 0.35f, 0f, 0f, 1.1f) { endSize = 1.8f, spin = 0f },
+            new Burst("Particle/Flame", 14, 0.55f, 1.5f, 3.5f, 0.5f) { endSize = 0.3f, drag = 3f, radius = 0.2f },
+            new Burst("Particle/Smoke", 10, 1f, 0.8f, 1.8f, 0.5f) { endSize = 2.2f, color = Soot, drag = 2f, gravity = 1.5f, spin = 60f },
+            new Burst("Particle/Spark", 12, 0.5f, 3f, 6f, 0.22f) { endSize = 0.2f, gravity = -6f });
+        TowerFallIn = Effect("FX_TowerFallIn",
+            new Burst("Particle/Rubble", 10, 0.9f, 1f, 3f, 0.32f) { endSize = 0.9f, endAlpha = 0.8f, direction = 90f, spread = 120f, gravity = -12f, spin = 300f },
+            new Burst("Particle/Debris", 6, 0.9f, 1.5f, 3.5f, 0.3f) { endSize = 0.9f, gravity = -12f, spread = 140f, spin = 500f },
+            new Burst("Particle/SoftDot", 8, 0.9f, 0.4f, 1f, 0.5f) { endSize = 2.5f, color = Dust.WithAlpha(0.7f), drag = 1.5f, radius = 0.3f });
+    }
 
     public SceneObject Hit { get; }
     /// <summary>An enemy's blow landing on the tower.</summary>
@@ -31,7 +64,7 @@ public sealed class EffectTemplates
     public SceneObject Explosion { get; }
     public SceneObject TowerFallIn { get; }
 
-    /// <summary>The healing effect that stands on the tower and plays when a potion is taken.</summary>
+    /// <summary>The healing effect that stands on the tower and plays when a potion is taken: green crosses rising.</summary>
     public ParticleSystem AddHealing(Transform tower, Vector3 localPosition)
     {
         var obj = new SceneObject("particlePlusBlood", tower);
@@ -39,43 +72,51 @@ public sealed class EffectTemplates
         return obj.AddComponent<ParticleSystem>(p =>
         {
             p.playOnAwake = false;
-            p.duration = 0.6f;
+            p.duration = 0.8f;
             p.rateOverTime = 30f;
-            p.radius = 0.8f;
+            p.radius = 1f;
             p.direction = 90f;
             p.spread = 20f;
-            p.startSpeed = new FloatRange(0.8f, 1.6f);
-            p.startLifetime = new FloatRange(0.6f, 1f);
-            p.startSize = new FloatRange(0.2f, 0.32f);
-            p.endSize = 0.1f;
-            p.startColor = new Color(0.35f, 1f, 0.45f);
-            p.endColor = new Color(0.35f, 1f, 0.45f, 0f);
-            p.sprite = art("Effect/Plus");
+            p.startSpeed = new FloatRange(0.8f, 1.8f);
+            p.startLifetime = new FloatRange(0.7f, 1.1f);
+            p.startSize = new FloatRange(0.3f, 0.45f);
+            p.endSize = 0.15f;
+            p.endColor = Color.white.WithAlpha(0f);
+            p.sprite = art.Get("Particle/Heal");
         });
     }
 
-    SceneObject Burst(string name, string sprite, int count, Color color, float lifetime, (float min, float max) speed, float size,
-        float direction = 90f, float spread = 360f, float gravity = 0f, float drag = 0f)
+    /// <summary>The first layer on the template itself, the others on children, all bursting at once.</summary>
+    SceneObject Effect(string name, params Burst[] layers)
     {
         var template = SceneObject.CreateTemplate(name);
-        template.AddComponent<ParticleSystem>(p =>
+        for (var i = 0; i < layers.Length; i++)
         {
-            p.duration = lifetime;
-            p.bursts = [new ParticleBurst(0f, count)];
-            p.maxParticles = count;
-            p.startLifetime = new FloatRange(lifetime * 0.6f, lifetime);
-            p.startSpeed = new FloatRange(speed.min, speed.max);
-            p.direction = direction;
-            p.spread = spread;
-            p.startSize = new FloatRange(size * 0.7f, size * 1.3f);
-            p.endSize = new FloatRange(size * 0.3f, size * 0.5f);
-            p.rotationSpeed = new FloatRange(-180f, 180f);
-            p.gravity = new Vector2(0f, gravity);
-            p.drag = drag;
-            p.startColor = color;
-            p.endColor = color.WithAlpha(0f);
-            p.sprite = art(sprite);
-        });
+            var layer = layers[i];
+            var host = i == 0 ? template : new SceneObject(layer.sprite.Replace("Particle/", ""), template.transform);
+            host.AddComponent<ParticleSystem>(p => Configure(p, layer));
+        }
         return template;
+    }
+
+    void Configure(ParticleSystem p, Burst b)
+    {
+        p.duration = b.lifetime;
+        p.bursts = [new ParticleBurst(0f, b.count)];
+        p.maxParticles = b.count;
+        p.startLifetime = new FloatRange(b.lifetime * 0.6f, b.lifetime);
+        p.startSpeed = new FloatRange(b.speedMin, b.speedMax);
+        p.direction = b.direction;
+        p.spread = b.spread;
+        p.radius = b.radius;
+        p.startSize = new FloatRange(b.size * 0.75f, b.size * 1.25f);
+        p.endSize = new FloatRange(b.size * b.endSize * 0.8f, b.size * b.endSize * 1.2f);
+        p.startRotation = new FloatRange(0f, b.spin > 0f ? 360f : 0f);
+        p.rotationSpeed = new FloatRange(-b.spin, b.spin);
+        p.gravity = new Vector2(0f, b.gravity);
+        p.drag = b.drag;
+        p.startColor = b.color;
+        p.endColor = b.color.WithAlpha(b.endAlpha);
+        p.sprite = art.Get(b.sprite);
     }
 }

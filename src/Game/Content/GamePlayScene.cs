@@ -13,6 +13,9 @@ public sealed class GamePlayScene(GameContent content, BattleTemplates templates
     public const string Name = "GamePlay";
     public const string TowerName = "TOWER";
     public const string CameraName = "Main Camera";
+    public const string BackgroundName = "Background";
+    /// <summary>The backdrop overlaps the view a little, so a shaking camera never shows past its edge.</summary>
+    const float BackgroundScale = 1.03f;
     public static readonly Vector3 CameraPosition = new(0.5f, 0.5f, -10f);
 
     /// <summary>The orthographic main camera both scenes look through.</summary>
@@ -27,6 +30,7 @@ public sealed class GamePlayScene(GameContent content, BattleTemplates templates
     {
         var battle = content.Battle;
         CreateMainCamera().gameObject.AddComponent<CameraShakeController>();
+        var background = Background();
         var ui = new SceneObject(nameof(UIManager)).AddComponent<UIManager>();
         SoundBank.Load(content.Folder).CreateAudioManager();
         new SceneObject(nameof(AdManager)).AddComponent<AdManager>();
@@ -52,7 +56,17 @@ public sealed class GamePlayScene(GameContent content, BattleTemplates templates
             g.PositionTowerScreen_16x9 = battle.PositionTowerScreen_16x9;
             g.PositionTowerScreen_3x2 = battle.PositionTowerScreen_3x2;
         });
-        ScreenBuilder.Build(ui, content, templates, tower, levels, spawner.GetComponent<SpawnerEnemys>()!);
+        ScreenBuilder.Build(ui, content, templates, tower, background, levels, spawner.GetComponent<SpawnerEnemys>()!);
+    }
+
+    /// <summary>The battlefield picture behind everything, centred on the camera; the world map swaps it per level.</summary>
+    SceneObject Background()
+    {
+        var background = new SceneObject(BackgroundName);
+        background.transform.position = CameraPosition with { Z = 0f };
+        background.transform.localScale = new Vector3(BackgroundScale, BackgroundScale, 1f);
+        background.AddComponent<SpriteRenderer>(r => (r.sprite, r.sortingLayer) = (templates.Art.Get(BattlefieldArt.Key(1)), SortingLayer.Background));
+        return background;
     }
 
     List<LevelManager.Level> LevelTable() => content.Levels.Select(level => new LevelManager.Level

@@ -4,25 +4,29 @@ using Arrowkeep.Engine;
 namespace Arrowkeep.Game;
 
 /// <summary>
-/// Puts the tower on the battlefield: three sprites first (the hit flash colours them), the archer on top with
-/// the body as its first child and the bow arm beside it, the healing effect, and a trigger area tagged "Tower"
-/// that reaches down over every enemy lane.
+/// Puts the tower on the battlefield: its three sprites first (the hit flash colours them) with the foot on the
+/// road's lower edge, the archer on the battlements with the body as its first child and the bow arm beside it,
+/// the healing effect, and a trigger area tagged "Tower" that reaches down over every enemy lane.
 /// </summary>
 public static class TowerBuilder
 {
-    public const string PlayerName = "Player", BodyName = "Body", HandName = "Hand", ShootPositionName = "ShootPosition";
-    public static readonly Vector3 ArcherOnTower = new(0f, 1.2f, 0f);
-    const int TowerOrder = 50, ArcherOrder = 120;
+    public const string PlayerName = "Player", BodyName = "Body", ShootPositionName = "ShootPosition";
+    public const string TowerRig = "TOWER", ArcherRig = "ARCHER";
+    public const int TowerOrder = 50, ArcherOrder = 120;
+    /// <summary>The tower's foot from the tower object, and the size it is shown at.</summary>
+    public static readonly Vector2 Foot = new(0f, -3.3f);
+    public const float TowerScale = 0.9f;
 
-    public static SceneObject Build(EffectTemplates effects, TowerTemplates parts, ArtLookup art)
+    public static SceneObject Build(EffectTemplates effects, TowerTemplates parts, GameArt art)
     {
         var tower = new SceneObject(GamePlayScene.TowerName) { tag = MeleeEnemyController.TowerTag };
-        Sprite(tower.transform, "TowerBase", "Tower/Base", new Vector3(0f, -2.6f, 0f), TowerOrder, art);
-        Sprite(tower.transform, "TowerBody", "Tower/Body", new Vector3(0f, -1f, 0f), TowerOrder + 1, art);
-        Sprite(tower.transform, "TowerTop", "Tower/Top", new Vector3(0f, 0.6f, 0f), TowerOrder + 2, art);
-        var player = Archer(tower.transform, parts, art);
-        var healing = effects.AddHealing(tower.transform, new Vector3(0f, 0f, 0f));
-        tower.AddComponent<BoxCollider2D>(c => (c.isTrigger, c.size, c.offset) = (true, new Vector2(1.8f, 4.8f), new Vector2(0f, -1.2f)));
+        var rig = art.Rig(TowerRig);
+        FigureBuilder.Build(rig, art, tower.transform, tower, flat: true, scale: TowerScale, at: Foot);
+        tower.GetComponent<Figure>()!.baseOrder = TowerOrder;
+        var stand = Foot + rig.points["ArcherStand"] * TowerScale;
+        var player = Archer(tower.transform, stand, parts, art);
+        var healing = effects.AddHealing(tower.transform, new Vector3(Foot + rig.body * TowerScale, 0f));
+        tower.AddComponent<BoxCollider2D>(c => (c.isTrigger, c.size, c.offset) = (true, new Vector2(2.4f, 4.8f), new Vector2(0f, -1.2f)));
         tower.AddComponent<TowerHealth>(t =>
         {
             t.FX_Explosion = effects.Explosion;
@@ -34,29 +38,44 @@ public static class TowerBuilder
         return tower;
     }
 
-    static SceneObject Archer(Transform tower, TowerTemplates parts, ArtLookup art)
+    /// <summary>
+    /// The archer stands at <paramref name="stand"/>; its object sits at shoulder height, where aiming is measured
+    /// from. The body turns about the shoulder too, so the bow arm (a sibling, turning on its own) stays attached.
+    /// </summary>
+    static SceneObject Archer(Transform tower, Vector2 stand, TowerTemplates parts, GameArt art)
     {
+        var rig = art.Rig(ArcherRig);
+        var shoulder = FigureBuilder.Joint(rig, "BowArm");
+        var hip = FigureBuilder.Joint(rig, "Body");
         var player = new SceneObject(PlayerName, tower);
-        player.transform.localPosition = ArcherOnTower;
-        Sprite(player.transform, BodyName, "Archer/Body", Vector3.Zero, ArcherOrder, art);
-        var hand = new SceneObject(HandName, player.transform);
-        hand.transform.localPosition = new Vector3(-0.05f, 0.25f, 0f);
-        Sprite(hand.transform, "Bow", "Archer/Bow", new Vector3(-0.3f, 0f, 0f), ArcherOrder + 2, art);
-        Sprite(hand.transform, ArcherAnimations.StringPath, "Archer/String", new Vector3(-0.3f, 0f, 0f), ArcherOrder + 1, art);
-        Sprite(hand.transform, ArcherAnimations.NockedPath, "Arrow", new Vector3(-0.35f, 0f, 0f), ArcherOrder + 3, art);
+        // Authored to the tenth, like a hand-placed object: the aim bands are exact at their limits.
+        player.transform.localPosition = new Vector3(Tenths(stand + shoulder), 0f);
+        var body = new SceneObject(BodyName, player.transform);
+        var torso = Part(body.transform, "Torso", rig.Part("Body"), hip - shoulder, art);
+        var legs = Part(player.transform, "Legs", rig.Part("Legs"), hip - shoulder, art);
+        var arm = rig.Part("BowArm");
+        var hand = Part(player.transform, arm.name, arm, Vector2.Zero, art);
+        var bowString = Part(hand.transform, ArcherAnimations.StringPath, arm with { sprite = ArcherArt.StringKey(0), sortingOffset = arm.sortingOffset + 1 }, Vector2.Zero, art);
         var muzzle = new SceneObject(ShootPositionName, hand.transform);
-        muzzle.transform.localPosition = new Vector3(-0.6f, 0f, 0f);
-        hand.AddComponent<Animator>(a => a.controller = ArcherAnimations.Create());
+        muzzle.transform.localPosition = new Vector3(rig.points[ShootPositionName] - shoulder, 0f);
+        hand.AddComponent<Animator>(a => a.controller = ArcherAnimations.Create(art));
         hand.AddComponent<Shooting>(s => (s.Arrow, s.ShootPosition) = (parts.Arrow, muzzle.transform));
         player.AddComponent<PlayerController>(p => p._hand = hand.transform);
+        var drawn = new[] { legs, torso, hand, bowString }.Select(o => o.GetComponent<SpriteRenderer>()!).ToArray();
+        var top = arm.sortingOffset + 1;
+        int[] offsets = [rig.Part("Legs").sortingOffset - top, rig.Part("Body").sortingOffset - top, arm.sortingOffset - top, 0];
+        player.AddComponent<Figure>(f => (f.parts, f.offsets, f.baseOrder) = (drawn, offsets, ArcherOrder));
         return player;
     }
 
-    static void Sprite(Transform parent, string name, string key, Vector3 at, int order, ArtLookup art)
+    static Vector2 Tenths(Vector2 v) => new(MathF.Round(v.X, 1), MathF.Round(v.Y, 1));
+
+    static SceneObject Part(Transform parent, string name, RigPart part, Vector2 at, GameArt art)
     {
         var obj = new SceneObject(name, parent);
-        obj.transform.localPosition = at;
-        obj.AddComponent<SpriteRenderer>(r => (r.sprite, r.sortingOrder) = (art(key), order));
+        obj.transform.localPosition = new Vector3(at, 0f);
+        obj.AddComponent<SpriteRenderer>(r => r.sprite = art.Get(part.sprite));
+        return obj;
     }
 
     /// <summary>Boundaries tagged "DestroyArrow" just outside the camera's view on every side.</summary>

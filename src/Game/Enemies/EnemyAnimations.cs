@@ -4,41 +4,133 @@ using Arrowkeep.Engine;
 namespace Arrowkeep.Game;
 
 /// <summary>
-/// The animation setup every enemy shares, driving its figure (the "Sprite" child): idle breathing, a walk while
-/// the "Move" flag is up, a lunge for "Attack", and on the "Die" trigger a fall that then holds.
+/// The animations of an enemy figure (the "Sprite" child and its parts), by body type: idle breathing, a walk while
+/// the "Move" flag is up (striding legs and swinging arms, flapping wings, a squashing slime, a scuttling crab),
+/// a lunge for "Attack", and on the "Die" trigger a fall and fade that then holds.
 /// </summary>
 public static class EnemyAnimations
 {
     public const string Idle = "Idle", Walk = "Walk", Die = "Die", Dead = "Dead";
-    const string Figure = EnemyTemplateFactory.LookName;
 
-    public static AnimatorController Create(bool flies)
+    public enum Body { Biped, Flyer, Slime, Crab }
+
+    public static Body BodyOf(Rig rig) =>
+        Has(rig, "WingFront") ? Body.Flyer : Has(rig, "Face") ? Body.Slime : Has(rig, "ClawFront") ? Body.Crab : Body.Biped;
+
+    static bool Has(Rig rig, string part) => rig.parts.Any(p => p.name == part);
+
+    public static AnimatorController Create(Rig rig)
     {
-        var bob = flies ? 0.25f : 0.08f;
-        var idle = new AnimationClip(Idle, loop: true)
-            .Scale(Figure, Interpolation.Smooth, (0f, Vector3.One), (0.6f, new Vector3(1.03f, 0.97f, 1f)), (1.2f, Vector3.One));
-        var walk = new AnimationClip(Walk, loop: true)
-            .Position(Figure, Interpolation.Smooth, (0f, Vector3.Zero), (0.25f, new Vector3(0f, bob, 0f)), (0.5f, Vector3.Zero))
-            .Rotation(Figure, Interpolation.Smooth, (0f, -4f), (0.25f, 4f), (0.5f, -4f));
-        var attack = new AnimationClip(MeleeEnemyController.AttackState)
-            .Position(Figure, Interpolation.Smooth, (0f, Vector3.Zero), (0.12f, new Vector3(-0.15f, 0f, 0f)), (0.25f, new Vector3(0.35f, 0f, 0f)), (0.5f, Vector3.Zero))
-            .Rotation(Figure, Interpolation.Smooth, (0f, 0f), (0.12f, 10f), (0.25f, -15f), (0.5f, 0f));
-        var fallen = new Vector3(0f, -0.2f, 0f);
-        var die = new AnimationClip(Die)
-            .Rotation(Figure, Interpolation.Smooth, (0f, 0f), (0.5f, 85f))
-            .Position(Figure, Interpolation.Smooth, (0f, Vector3.Zero), (0.5f, fallen))
-            .Scale(Figure, Interpolation.Linear, (0f, Vector3.One), (0.9f, new Vector3(0.9f, 0.6f, 1f)));
-        var dead = new AnimationClip(Dead, loop: true, length: 1f)
-            .Rotation(Figure, Interpolation.Step, (0f, 85f))
-            .Position(Figure, Interpolation.Step, (0f, fallen))
-            .Scale(Figure, Interpolation.Step, (0f, new Vector3(0.9f, 0.6f, 1f)));
-
-        var controller = new AnimatorController(flies ? "FlyingEnemy" : "WalkingEnemy")
-            .State(idle).State(walk).State(attack).State(die).State(dead);
+        var motion = new FigureMotion(rig, EnemyTemplateFactory.LookName);
+        var height = rig.healthBarHeight;
+        var body = BodyOf(rig);
+        switch (body)
+        {
+            case Body.Flyer: Flyer(motion, height, rig.body.Y); break;
+            case Body.Slime: Slime(motion, height); break;
+            case Body.Crab: Crab(motion, height, rig.body.Y); break;
+            default: Biped(motion, height); break;
+        }
+        var controller = motion.Controller(rig.kind + body);
         controller.Transition(Idle, Walk).WhenBool(MeleeEnemyController.MoveFlag, true);
         controller.Transition(Walk, Idle).WhenBool(MeleeEnemyController.MoveFlag, false);
         controller.AnyStateTransition(Die).WhenTrigger(BaseEnemyHealth.DieTrigger);
         controller.Transition(Die, Dead).WhenFinished();
         return controller;
+    }
+
+    static Vector2 Up(float y) => new(0f, y);
+
+    static void Biped(FigureMotion m, float h)
+    {
+        m.Clip(Idle, loop: true)
+            .Shift("Body", (0f, Vector2.Zero), (0.6f, Up(0.012f * h)), (1.2f, Vector2.Zero))
+            .Turn("Head", (0f, 0f), (0.6f, -3f), (1.2f, 0f))
+            .Turn("ArmFront", (0f, 0f), (0.6f, 5f), (1.2f, 0f));
+        m.Clip(Walk, loop: true)
+            .Turn("LegFront", (0f, 24f), (0.3f, -24f), (0.6f, 24f))
+            .Turn("LegBack", (0f, -24f), (0.3f, 24f), (0.6f, -24f))
+            .Turn("ArmFront", (0f, -20f), (0.3f, 20f), (0.6f, -20f))
+            .Turn("ArmBack", (0f, 20f), (0.3f, -20f), (0.6f, 20f))
+            .Turn("Head", (0f, -3f), (0.3f, 3f), (0.6f, -3f))
+            .Shift("Body", (0f, Vector2.Zero), (0.15f, Up(0.035f * h)), (0.3f, Vector2.Zero), (0.45f, Up(0.035f * h)), (0.6f, Vector2.Zero));
+        m.Clip(MeleeEnemyController.AttackState)
+            .Turn("ArmFront", (0f, 0f), (0.2f, -115f), (0.3f, 50f), (0.55f, 0f))
+            .Turn("ArmBack", (0f, 0f), (0.2f, 25f), (0.3f, -30f), (0.55f, 0f))
+            .Turn("Body", (0f, 0f), (0.2f, 8f), (0.3f, -12f), (0.55f, 0f))
+            .Shift("Body", (0f, Vector2.Zero), (0.2f, new Vector2(-0.04f * h, 0f)), (0.3f, new Vector2(0.1f * h, 0f)), (0.55f, Vector2.Zero));
+        m.Clip(Die)
+            .Turn(FigureMotion.Whole, (0f, 0f), (0.45f, 85f))
+            .Shift(FigureMotion.Whole, (0f, Vector2.Zero), (0.45f, new Vector2(-0.05f * h, 0f)))
+            .Turn("ArmFront", (0f, 0f), (0.3f, 60f))
+            .Turn("LegFront", (0f, 0f), (0.35f, 20f))
+            .Fade((0f, 1f), (0.45f, 1f), (0.8f, 0.3f))
+            .Held(Dead);
+    }
+
+    static void Flyer(FigureMotion m, float h, float bodyHeight)
+    {
+        Flap(m.Clip(Idle, loop: true), 0.45f, 0.03f * h);
+        Flap(m.Clip(Walk, loop: true), 0.3f, 0.07f * h);
+        m.Clip(MeleeEnemyController.AttackState)
+            .Shift("Body", (0f, Vector2.Zero), (0.15f, new Vector2(-0.1f * h, 0.06f * h)), (0.28f, new Vector2(0.25f * h, -0.05f * h)), (0.5f, Vector2.Zero))
+            .Turn("Body", (0f, 0f), (0.15f, 12f), (0.28f, -22f), (0.5f, 0f));
+        m.Clip(Die)
+            .Shift("Body", (0f, Vector2.Zero), (0.5f, Up(-bodyHeight * 0.8f)))
+            .Turn("Body", (0f, 0f), (0.5f, 160f))
+            .Turn("WingFront", (0f, 0f), (0.3f, 70f))
+            .Turn("WingBack", (0f, 0f), (0.3f, 60f))
+            .Fade((0f, 1f), (0.5f, 1f), (0.8f, 0.3f))
+            .Held(Dead);
+    }
+
+    static void Flap(FigureMotion.Moves clip, float period, float bob)
+    {
+        var half = period / 2;
+        clip.Turn("WingFront", (0f, 30f), (half, -40f), (period, 30f))
+            .Turn("WingBack", (0f, 24f), (half, -34f), (period, 24f))
+            .Shift("Body", (0f, Vector2.Zero), (half, Up(bob)), (period, Vector2.Zero));
+    }
+
+    static void Slime(FigureMotion m, float h)
+    {
+        Vector2 S(float x, float y) => new(x, y);
+        m.Clip(Idle, loop: true)
+            .Stretch("Body", (0f, S(1f, 1f)), (0.7f, S(1.04f, 0.96f)), (1.4f, S(1f, 1f)));
+        m.Clip(Walk, loop: true)
+            .Stretch("Body", (0f, S(1.1f, 0.9f)), (0.2f, S(0.92f, 1.1f)), (0.4f, S(1.1f, 0.9f)), (0.6f, S(0.92f, 1.1f)), (0.8f, S(1.1f, 0.9f)))
+            .Shift("Face", (0f, Vector2.Zero), (0.2f, Up(0.03f * h)), (0.4f, Vector2.Zero), (0.6f, Up(0.03f * h)), (0.8f, Vector2.Zero));
+        m.Clip(MeleeEnemyController.AttackState)
+            .Stretch("Body", (0f, S(1f, 1f)), (0.18f, S(0.85f, 1.2f)), (0.3f, S(1.25f, 0.82f)), (0.5f, S(1f, 1f)))
+            .Shift("Body", (0f, Vector2.Zero), (0.18f, new Vector2(-0.05f * h, 0f)), (0.3f, new Vector2(0.15f * h, 0f)), (0.5f, Vector2.Zero));
+        m.Clip(Die)
+            .Stretch("Body", (0f, S(1f, 1f)), (0.15f, S(0.9f, 1.15f)), (0.6f, S(1.45f, 0.15f)))
+            .Fade((0f, 1f), (0.4f, 1f), (0.8f, 0.3f))
+            .Held(Dead);
+    }
+
+    static void Crab(FigureMotion m, float h, float bodyHeight)
+    {
+        m.Clip(Idle, loop: true)
+            .Turn("ClawFront", (0f, 0f), (0.5f, 6f), (1f, 0f))
+            .Turn("ClawBack", (0f, 0f), (0.5f, -4f), (1f, 0f));
+        m.Clip(Walk, loop: true)
+            .Turn("LegsFront", (0f, 7f), (0.2f, -7f), (0.4f, 7f))
+            .Turn("LegsBack", (0f, -7f), (0.2f, 7f), (0.4f, -7f))
+            .Shift("Body", (0f, Vector2.Zero), (0.1f, new Vector2(0.01f * h, 0.025f * h)), (0.2f, Vector2.Zero), (0.3f, new Vector2(-0.01f * h, 0.025f * h)), (0.4f, Vector2.Zero))
+            .Turn("ClawFront", (0f, 0f), (0.2f, 6f), (0.4f, 0f))
+            .Turn("ClawBack", (0f, 0f), (0.2f, -6f), (0.4f, 0f));
+        m.Clip(MeleeEnemyController.AttackState)
+            .Turn("ClawFront", (0f, 0f), (0.2f, 35f), (0.3f, -22f), (0.55f, 0f))
+            .Turn("ClawBack", (0f, 0f), (0.25f, 28f), (0.35f, -16f), (0.55f, 0f))
+            .Shift("Body", (0f, Vector2.Zero), (0.3f, new Vector2(0.06f * h, 0f)), (0.55f, Vector2.Zero));
+        // Flips onto its back: a hop, half a turn, and it lands shell down.
+        var flipped = Up(bodyHeight * 2.1f);
+        m.Clip(Die)
+            .Shift(FigureMotion.Whole, (0f, Vector2.Zero), (0.25f, flipped * 1.3f), (0.5f, flipped))
+            .Turn(FigureMotion.Whole, (0f, 0f), (0.5f, 180f))
+            .Turn("LegsFront", (0f, 0f), (0.2f, 15f), (0.4f, -15f), (0.6f, 10f))
+            .Fade((0f, 1f), (0.5f, 1f), (0.8f, 0.3f))
+            .Held(Dead);
     }
 }

@@ -4,32 +4,41 @@ using Arrowkeep.Engine;
 namespace Arrowkeep.Game;
 
 /// <summary>
-/// Builds an enemy kind's template: its figure under "Sprite", the "Body" point for blood and coins, the strike
-/// point, the health bar over its background, a trigger collider with a physics body (spells push through its
-/// velocity), the shared animations, and health, reward and walk from the kind's stats.
+/// Builds an enemy kind's template from its rig: the figure's parts under "Sprite", the "Body" point for blood and
+/// coins, the strike point, the health bar over its background above the head, a trigger collider around the
+/// figure with a physics body (spells push through its velocity), the kind's animations, and health, reward and
+/// walk from the kind's stats.
 /// </summary>
-public sealed class EnemyTemplateFactory(EffectTemplates effects, SceneObject potion, ArtLookup art)
+public sealed class EnemyTemplateFactory(EffectTemplates effects, SceneObject potion, GameArt art)
 {
     public const string LookName = "Sprite", BodyName = "Body", HitName = "HitPosition";
     public const string BarName = "HPBar", BarBackgroundName = "HPBackground";
-    const float BarWidth = 0.8f;
-
-    readonly AnimatorController walking = EnemyAnimations.Create(flies: false);
-    readonly AnimatorController flying = EnemyAnimations.Create(flies: true);
+    public const string BarKey = "Enemy/HealthBar", BarBackgroundKey = "Enemy/HealthBarBack";
 
     public SceneObject Create(EnemyStats stats)
     {
-        var look = EnemyLook.Of(stats.Kind, stats.Boss);
+        var rig = art.Rig(stats.Kind.ToString());
+        var scale = FigureScale(stats.Kind);
         var template = SceneObject.CreateTemplate(stats.Template);
         template.tag = stats.Boss ? EnemyTemplates.BossTag : EnemyTemplates.EnemyTag;
-        var parts = new Parts(template.transform, look, art, stats.Kind);
-        template.AddComponent<Animator>(a => a.controller = look.Flies ? flying : walking);
+        var figure = new SceneObject(LookName, template.transform);
+        figure.transform.localScale = new Vector3(scale, scale, 1f);
+        FigureBuilder.Build(rig, art, figure.transform, template);
+        // Kinds without a walking controller keep their own order by height.
+        template.GetComponent<Figure>()!.followHeight = stats.Ranged;
+        var parts = new Parts(template.transform, rig, scale, art);
+        template.AddComponent<Animator>(a => a.controller = EnemyAnimations.Create(rig));
         template.AddComponent<Rigidbody2D>(b => b.gravityScale = 0f);
-        template.AddComponent<BoxCollider2D>(c => (c.isTrigger, c.size, c.offset) = (true, new Vector2(0.7f, 1f) * look.Size, new Vector2(0f, 0.1f * look.Size)));
+        var (min, max) = FigureBuilder.Bounds(rig, art);
+        var size = (max - min) * scale;
+        template.AddComponent<BoxCollider2D>(c => (c.isTrigger, c.size, c.offset) = (true, size * new Vector2(0.85f, 0.9f), (min + max) / 2 * scale));
         if (stats.Ranged) AddHealth<BaseEnemyHealth>(template, stats, parts);
         else AddMelee(template, stats, parts);
         return template;
     }
+
+    /// <summary>Baby golems are drawn at half the size they are shown.</summary>
+    public static float FigureScale(ENEMY kind) => kind == ENEMY.BABYGOLEM ? 2f : 1f;
 
     void AddMelee(SceneObject template, EnemyStats stats, Parts parts)
     {
@@ -58,38 +67,36 @@ public sealed class EnemyTemplateFactory(EffectTemplates effects, SceneObject po
             h.ObjectPotion = potion;
         });
 
-    /// <summary>The children every enemy has, in drawing order: the figure first, the bar last.</summary>
+    /// <summary>The points and bars every enemy has, placed from its rig, after the figure so the bars draw over it.</summary>
     readonly struct Parts
     {
         public readonly Transform body, hit;
         public readonly SceneObject bar, barBackground;
 
-        public Parts(Transform root, EnemyLook look, ArtLookup art, ENEMY kind)
+        public Parts(Transform root, Rig rig, float scale, GameArt art)
         {
-            var figure = new SceneObject(LookName, root);
-            var key = EnemyLook.SpriteKey(kind);
-            var drawn = new SceneObject(key.Replace('/', '_'), figure.transform);
-            drawn.transform.localScale = new Vector3(look.Size, look.Size, 1f);
-            drawn.AddComponent<SpriteRenderer>(r => (r.sprite, r.color) = (art(key), art(key) is null ? look.Tint : Color.white));
-            body = Point(BodyName, root, new Vector3(0f, 0.15f * look.Size, 0f));
-            hit = Point(HitName, root, new Vector3(0.45f * look.Size, 0.1f * look.Size, 0f));
-            barBackground = Bar(BarBackgroundName, root, look, art, "UI/HPBackground");
-            bar = Bar(BarName, root, look, art, "UI/HPBar");
+            body = Point(BodyName, root, rig.body * scale);
+            var (_, max) = FigureBuilder.Bounds(rig, art);
+            var hitAt = rig.points.TryGetValue(HitName, out var p) ? p : new Vector2(max.X, rig.body.Y);
+            hit = Point(HitName, root, hitAt * scale);
+            var barAt = new Vector2(-EffectArt.HealthBarWidth / 2f, rig.healthBarHeight * scale);
+            barBackground = Bar(BarBackgroundName, root, barAt, art.Get(BarBackgroundKey));
+            bar = Bar(BarName, root, barAt, art.Get(BarKey));
         }
 
-        static Transform Point(string name, Transform root, Vector3 at)
+        static Transform Point(string name, Transform root, Vector2 at)
         {
             var point = new SceneObject(name, root);
-            point.transform.localPosition = at;
+            point.transform.localPosition = new Vector3(at, 0f);
             return point.transform;
         }
 
-        /// <summary>Bars are anchored at their left end, so scaling one shrinks it toward the left.</summary>
-        static SceneObject Bar(string name, Transform root, EnemyLook look, ArtLookup art, string key)
+        /// <summary>Bar sprites are pivoted at their left end, so scaling one shrinks it toward the left.</summary>
+        static SceneObject Bar(string name, Transform root, Vector2 at, Sprite sprite)
         {
             var bar = new SceneObject(name, root);
-            bar.transform.localPosition = new Vector3(-BarWidth / 2f, look.BarHeight, 0f);
-            bar.AddComponent<SpriteRenderer>(r => r.sprite = art(key));
+            bar.transform.localPosition = new Vector3(at, 0f);
+            bar.AddComponent<SpriteRenderer>(r => r.sprite = sprite);
             return bar;
         }
     }

@@ -25,7 +25,7 @@ public sealed class MeleeEnemyController : Behaviour
     public bool isTower;
     public float timer;
 
-    SpriteRenderer[] look = [];
+    Figure? figure;
 
     protected override void Start()
     {
@@ -33,7 +33,7 @@ public sealed class MeleeEnemyController : Behaviour
         var tower = SceneObject.Find(GamePlayScene.TowerName)!.transform.position;
         target = new Vector3(tower.X, Rng.Range(LaneDown, LaneUp), tower.Z);
         Prefs.SetString(name, $"{name.Replace("(Clone)", "")} {GetComponent<BaseEnemyHealth>()!.MaxHealth} {Damage}");
-        look = transform.Find(EnemyTemplateFactory.LookName)?.gameObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true).ToArray() ?? [];
+        figure = GetComponent<Figure>();
     }
 
     protected override void Update()
@@ -42,8 +42,7 @@ public sealed class MeleeEnemyController : Behaviour
         timer += Time.deltaTime;
         Move();
         PlayAnimationEnemyMove();
-        var order = DrawOrder.At(transform.position.Y);
-        foreach (var sprite in look) sprite.sortingOrder = order;
+        figure?.SetOrder(DrawOrder.At(transform.position.Y));
     }
 
     /// <summary>Covers <see cref="MeleeEnemySpeed"/> × the step of the remaining distance, all of it once that reaches 1.</summary>

@@ -1,25 +1,26 @@
-using System.Numerics;
 using Arrowkeep.Engine;
 
 namespace Arrowkeep.Game;
 
 /// <summary>
-/// The archer's looping shot, played on the bow arm: the string is drawn with an arrow nocked, and at the
-/// release frame the arrow leaves (the event calling <see cref="Shooting.Shoot"/>) and the string snaps back.
+/// The archer's looping shot, played on the bow arm so the arm itself stays free to aim: an arrow is nocked, the
+/// string drawn back in two steps, and at the release frame the arrow leaves (the event calling
+/// <see cref="Shooting.Shoot"/>) and the string snaps back.
 /// </summary>
 public static class ArcherAnimations
 {
     public const string ShootState = "Shoot", ShootEvent = nameof(Shooting.Shoot);
-    public const string StringPath = "String", NockedPath = "NockedArrow";
+    public const string StringPath = "String";
     public const float Length = 0.8f, Release = 0.55f;
+    const float FrameTime = 0.05f;
+    /// <summary>String frame per 0.05 s: at rest, half drawn, fully drawn until the release, at rest again.</summary>
+    static readonly int[] Frames = [0, 0, 1, 1, 1, 1, 2, 2, 2, 2, 2, 0, 0, 0, 0, 0];
 
-    public static AnimatorController Create()
+    public static AnimatorController Create(GameArt art)
     {
-        var drawn = new Vector3(0.22f, 0f, 0f);
+        var sprites = Frames.Select(f => (Sprite?)art.Get(ArcherArt.StringKey(f))).ToArray();
         var clip = new AnimationClip(ShootState, loop: true, length: Length)
-            .Position(StringPath, Interpolation.Smooth, (0f, Vector3.Zero), (Release, drawn), (Release + 0.05f, Vector3.Zero))
-            .Position(NockedPath, Interpolation.Smooth, (0f, Vector3.Zero), (Release, drawn))
-            .Active(NockedPath, (0f, false), (0.1f, true), (Release, false))
+            .Sprites(StringPath, 1f / FrameTime, sprites)
             .Event(Release, ShootEvent);
         return new AnimatorController("Archer").State(clip);
     }

@@ -207,4 +207,23 @@ public sealed class ArcherTests : IDisposable
         game.Step(5);
         Assert.Equal(before - 10f, cursor.transform.localRotation, 3);
     }
+
+    [Theory]
+    [InlineData(1f, 2)]
+    [InlineData(2f, 4)]
+    public void TheReleaseLoosesOneArrowPerLoopAtTheStoredSpeed(float speed, int arrows)
+    {
+        game.prefs.SetFloat(Keys.SpeedShoot, speed);
+        var seen = new HashSet<SceneObject>();
+        for (var frame = 0; frame < 96; frame++)
+        {
+            game.Step();
+            seen.UnionWith(Arrows());
+        }
+        Assert.Equal(arrows, seen.Count);
+        var hand = archer._hand;
+        Assert.Same(hand.gameObject.GetComponent<Animator>(), game.Find<Shooting>().animatorShoot);
+        Assert.Equal(TowerBuilder.BodyName, archer.transform.GetChild(0).name);
+        Assert.NotSame(hand.parent, archer.transform.GetChild(0));
+    }
 }

@@ -4,21 +4,19 @@ using Arrowkeep.Engine;
 namespace Arrowkeep.Game;
 
 /// <summary>
-/// Builds the interface of "GamePlay" on one canvas, in drawing order (HUD, map, panels, fade, swords), plus the
-/// battlefield background, and hands every part and the per-level data to the screen controller.
+/// Builds the interface of "GamePlay" on one canvas, in drawing order (HUD, map, panels, fade, swords), and hands
+/// every part, the battlefield background and the per-level data to the screen controller.
 /// </summary>
 public static class ScreenBuilder
 {
-    public const string BackgroundName = "Background";
-
-    public static void Build(UIManager ui, GameContent content, BattleTemplates templates, SceneObject tower, LevelManager levels, SpawnerEnemys spawner)
+    public static void Build(UIManager ui, GameContent content, BattleTemplates templates, SceneObject tower, SceneObject background, LevelManager levels, SpawnerEnemys spawner)
     {
         var map = content.Map;
         ui.LvManager = levels;
         ui.spawnEnemy = spawner;
         ui.EnemyToturial = map.EnemyToturial.Select(name => templates.Enemies[name]).ToArray();
         ui.Player = tower.transform.FindDeep(TowerBuilder.PlayerName)!.gameObject;
-        ui.Background = BuildBackground(map.SpriteNameMap[0]);
+        ui.Background = background;
         ui.TextNameMap = map.TextNameMap;
         ui.TextInfMap = map.TextInfMap;
         ui.SpriteNameMap = map.SpriteNameMap;
@@ -39,18 +37,5 @@ public static class ScreenBuilder
         PanelBuilder.BuildVictory(ui, canvas);
         PanelBuilder.BuildFade(ui, canvas);
         PanelBuilder.BuildBeginFight(ui, canvas);
-    }
-
-    /// <summary>The battlefield picture behind everything, covering the camera's view; the chosen level's replaces it.</summary>
-    static SceneObject BuildBackground(string picture)
-    {
-        var background = new SceneObject(BackgroundName);
-        background.transform.position = new Vector3(GamePlayScene.CameraPosition.X, GamePlayScene.CameraPosition.Y, 0f);
-        background.AddComponent<SpriteRenderer>(r =>
-        {
-            r.sprite = Resources.Load<Sprite>(picture);
-            r.sortingLayer = SortingLayer.Background;
-        });
-        return background;
     }
 }

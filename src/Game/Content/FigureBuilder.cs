@@ -1,0 +1,65 @@
+using System.Numerics;
+using Arrowkeep.Engine;
+
+namespace Arrowkeep.Game;
+
+/// <summary>
+/// Assembles a character from its rig: one child object per part, named like the part, showing the part's sprite
+/// with its joint at the part's offset from its parent part, and a <see cref="Figure"/> on the owner that sorts them.
+/// </summary>
+public static class FigureBuilder
+{
+    /// <summary>
+    /// Builds the parts under <paramref name="holder"/>, nested as the rig nests them, or side by side when
+    /// <paramref name="flat"/> (each part then sits at its summed offset, scaled by <paramref name="scale"/>, from
+    /// <paramref name="at"/>). Returns the part transforms by name.
+    /// </summary>
+    public static Dictionary<string, Transform> Build(Rig rig, GameArt art, Transform holder, SceneObject owner, bool flat = false, float scale = 1f, Vector2 at = default)
+    {
+        var made = new Dictionary<string, Transform>(StringComparer.Ordinal);
+        var renderers = new List<SpriteRenderer>();
+        var offsets = new List<int>();
+        var top = rig.parts.Max(p => p.sortingOffset);
+        foreach (var part in rig.parts)
+        {
+            var parent = part.parent is null || flat ? holder : made[part.parent];
+            var obj = new SceneObject(part.name, parent);
+            obj.transform.localPosition = new Vector3(flat ? at + Joint(rig, part.name) * scale : part.offset, 0f);
+            if (flat) obj.transform.localScale = new Vector3(scale, scale, 1f);
+            renderers.Add(obj.AddComponent<SpriteRenderer>(r => r.sprite = art.Get(part.sprite)));
+            offsets.Add(part.sortingOffset - top);
+            made[part.name] = obj.transform;
+        }
+        owner.AddComponent<Figure>(f => (f.parts, f.offsets) = (renderers.ToArray(), offsets.ToArray()));
+        return made;
+    }
+
+    /// <summary>Where a part's joint sits from the character's root: its offset plus those of its parents.</summary>
+    public static Vector2 Joint(Rig rig, string partName)
+    {
+        var part = rig.Part(partName);
+        return part.parent is null ? part.offset : part.offset + Joint(rig, part.parent);
+    }
+
+    /// <summary>The path of a part's object from the figure's holder, through its parent parts.</summary>
+    public static string PathOf(Rig rig, string partName)
+    {
+        var part = rig.Part(partName);
+        return part.parent is null ? part.name : PathOf(rig, part.parent) + "/" + part.name;
+    }
+
+    /// <summary>The box the figure's sprites cover, from the root, leaving out its ground shadow.</summary>
+    public static (Vector2 min, Vector2 max) Bounds(Rig rig, GameArt art)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var part in rig.parts.Where(p => p.name != "Shadow"))
+        {
+            var size = art.Get(part.sprite).worldSize;
+            var at = Joint(rig, part.name) - part.pivot * size;
+            min = Vector2.Min(min, at);
+            max = Vector2.Max(max, at + size);
+        }
+        return (min, max);
+    }
+}
