@@ -79,6 +79,12 @@ public sealed class SceneHarness : IInputSource, IDisposable
     public void TouchUp() => touch = null;
     public void MouseDown(Vector2 screen) => (mouse, mouseHeld) = (screen, true);
     public void MouseUp() => mouseHeld = false;
+
+    /// <summary>Keys held from now on, until released.</summary>
+    public readonly HashSet<Key> keysHeld = new();
+    /// <summary>Whether the window has the focus.</summary>
+    public bool focused = true;
+
     /// <summary>Moves the mouse without pressing: hovering aims the archer.</summary>
     public void MouseMove(Vector2 screen) => mouse = screen;
 
@@ -89,6 +95,8 @@ public sealed class SceneHarness : IInputSource, IDisposable
         into.mousePosition = mouse;
         into.mouseLeftHeld = mouseHeld;
         if (touch is { } t) into.touches.Add(new RawTouch(0, t));
+        into.keysHeld.UnionWith(keysHeld);
+        into.windowFocused = focused;
     }
 
     public void Dispose()

@@ -11,6 +11,8 @@ public static class ContentLoader
         var templates = enemies.Select(e => e.Template).ToHashSet(StringComparer.Ordinal);
         var levels = LevelContentLoader.Load(folder, problems, templates);
         var battle = BattleContentLoader.Load(folder, problems, levels?.Count);
+        var pictures = GameArt.Catalogue().recipes.Select(r => r.key).ToHashSet(StringComparer.Ordinal);
+        var map = MapContentLoader.Load(folder, problems, levels?.Count, templates, pictures);
         problems.AddRange(SoundContent.Check(folder));
         var content = new GameContent
         {
@@ -18,6 +20,7 @@ public static class ContentLoader
             Enemies = enemies,
             Levels = levels ?? [],
             Battle = battle ?? new BattleContent([], [], [], 0f, 0f, default, default, default),
+            Map = map ?? MapContent.Empty,
         };
         return (content, problems.Lines);
     }

@@ -8,4 +8,5 @@ public sealed class GameContent
     public required IReadOnlyList<EnemyStats> Enemies { get; init; }
     public required IReadOnlyList<LevelContent> Levels { get; init; }
     public required BattleContent Battle { get; init; }
+    public required MapContent Map { get; init; }
 }

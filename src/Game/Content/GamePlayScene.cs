@@ -30,8 +30,8 @@ public sealed class GamePlayScene(GameContent content, BattleTemplates templates
     {
         var battle = content.Battle;
         CreateMainCamera().gameObject.AddComponent<CameraShakeController>();
-        Background();
-        new SceneObject(nameof(UIManager)).AddComponent<UIManager>();
+        var background = Background();
+        var ui = new SceneObject(nameof(UIManager)).AddComponent<UIManager>();
         SoundBank.Load(content.Folder).CreateAudioManager();
         new SceneObject(nameof(AdManager)).AddComponent<AdManager>();
         var tower = TowerBuilder.Build(templates.Effects, templates.Tower, templates.Art);
@@ -56,15 +56,17 @@ public sealed class GamePlayScene(GameContent content, BattleTemplates templates
             g.PositionTowerScreen_16x9 = battle.PositionTowerScreen_16x9;
             g.PositionTowerScreen_3x2 = battle.PositionTowerScreen_3x2;
         });
+        ScreenBuilder.Build(ui, content, templates, tower, background, levels, spawner.GetComponent<SpawnerEnemys>()!);
     }
 
     /// <summary>The battlefield picture behind everything, centred on the camera; the world map swaps it per level.</summary>
-    void Background()
+    SceneObject Background()
     {
         var background = new SceneObject(BackgroundName);
         background.transform.position = CameraPosition with { Z = 0f };
         background.transform.localScale = new Vector3(BackgroundScale, BackgroundScale, 1f);
         background.AddComponent<SpriteRenderer>(r => (r.sprite, r.sortingLayer) = (templates.Art.Get(BattlefieldArt.Key(1)), SortingLayer.Background));
+        return background;
     }
 
     List<LevelManager.Level> LevelTable() => content.Levels.Select(level => new LevelManager.Level

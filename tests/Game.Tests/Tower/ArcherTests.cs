@@ -125,7 +125,8 @@ public sealed class ArcherTests : IDisposable
     {
         AimAt(FromArcher(10f), touch: false);
         var release = (int)MathF.Ceiling(ArcherAnimations.Release * 60f);
-        game.Step(release - 3);
+        // The archer's animation stood still in the held first frame of the scene.
+        game.Step(release - 2);
         Assert.Empty(Arrows());
         game.Step();
         var arrow = Assert.Single(Arrows());

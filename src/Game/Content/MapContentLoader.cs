@@ -1,0 +1,51 @@
+namespace Arrowkeep.Game;
+
+/// <summary>
+/// Reads map.json: per level a name, a description, the resource path of its picture and two objective lines;
+/// and the two practice-enemy templates. Pictures must be ones the game draws.
+/// </summary>
+public static class MapContentLoader
+{
+    public const string File = "map.json";
+    const int PracticeEnemies = 2;
+
+    /// <param name="levelCount">The number of levels, or null when the level table could not be read.</param>
+    public static MapContent? Load(string folder, ContentProblems problems, int? levelCount, IReadOnlySet<string> templates, IReadOnlySet<string> pictures)
+    {
+        var reader = new ContentReader(problems, File);
+        var root = reader.OpenFile(folder);
+        if (root is null) return null;
+        string[] PerLevel(string field) => Texts(reader, root.Required(field), levelCount);
+        var map = new MapContent(
+            PerLevel(nameof(MapContent.TextNameMap)),
+            PerLevel(nameof(MapContent.TextInfMap)),
+            PerLevel(nameof(MapContent.SpriteNameMap)),
+            PerLevel(nameof(MapContent.StringWorldObject1)),
+            PerLevel(nameof(MapContent.StringWorldObject2)),
+            Texts(reader, root.Required(nameof(MapContent.EnemyToturial)), PracticeEnemies));
+        root.Done();
+        if (levelCount > MapArt.MarkerPositions.Count)
+            reader.Report(root.path, $"the world map has room for {MapArt.MarkerPositions.Count} levels, not {levelCount}");
+        CheckNames(reader, nameof(MapContent.SpriteNameMap), map.SpriteNameMap, pictures, "no picture is drawn under");
+        CheckNames(reader, nameof(MapContent.EnemyToturial), map.EnemyToturial, templates, "no enemy template is named");
+        return map;
+    }
+
+    static string[] Texts(ContentReader reader, ContentValue? value, int? count)
+    {
+        var entries = reader.List(value);
+        if (value is { } v && count is { } n && entries.Count != n) reader.Report(v.path, $"has {entries.Count} entries; needs {n}");
+        return entries.Select(e =>
+        {
+            var s = reader.String(e);
+            if (s.Length == 0 && e.element.ValueKind == System.Text.Json.JsonValueKind.String) reader.Report(e.path, "is empty");
+            return s;
+        }).ToArray();
+    }
+
+    static void CheckNames(ContentReader reader, string field, string[] names, IReadOnlySet<string> known, string message)
+    {
+        for (var i = 0; i < names.Length; i++)
+            if (names[i].Length > 0 && !known.Contains(names[i])) reader.Report($"{field}[{i}]", $"{message} \"{names[i]}\"");
+    }
+}

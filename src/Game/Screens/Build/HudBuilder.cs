@@ -1,0 +1,95 @@
+using System.Numerics;
+using Arrowkeep.Engine;
+using static Arrowkeep.Game.UiParts;
+
+namespace Arrowkeep.Game;
+
+/// <summary>
+/// The battle HUD: tower health and experience bars top left, coins, the talent badge and the pause button top
+/// right, the spell bar bottom centre, and the wave and level-up banners. The strip at the top centre stays free
+/// for the advertising banner.
+/// </summary>
+public static class HudBuilder
+{
+    public const int SpellSlots = 5;
+    const float SlotSize = 76f, SlotSpacing = 10f;
+
+    public static void Build(UIManager ui, SceneObject canvas)
+    {
+        var hud = Fill("Hud", canvas);
+        (ui.SliderHealth, ui.TextHealthTower) = Bar(hud, "SliderHealth", "TextHealthTower", "UI/SliderHealth", new Vector2(20f, -18f), 36f, 22);
+        (ui.SliderXP, ui.TextXP) = Bar(hud, "SliderXP", "TextXP", "UI/SliderXP", new Vector2(20f, -62f), 30f, 19);
+
+        var coin = Node("Coins", hud, TopRight, new Vector2(-190f, -14f), new Vector2(190f, 64f));
+        Picture(coin, "UI/PanelParchment");
+        Picture(Node("CoinIcon", coin, new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(46f, 46f), new Vector2(0f, 0.5f)), "UI/Coin");
+        ui.TextCoin = Label(coin, "TextCoin", "0", 30, Dark, TextAlign.MiddleLeft, new Vector2(0f, 0.5f), new Vector2(64f, 0f), new Vector2(118f, 46f));
+        ui.TextCoin.rectTransform.pivot = new Vector2(0f, 0.5f);
+
+        var badge = Button(hud, "ButtonTalentTree", "UI/TalentBadge", static () => { }, TopRight, new Vector2(-100f, -8f), new Vector2(76f, 76f));
+        ui.NotifObj = Node("NotifObj", badge.gameObject, TopRight, new Vector2(-8f, -10f), new Vector2(28f, 28f), Centre);
+        Picture(ui.NotifObj, "UI/Notice");
+
+        ui.ButtonSetting = Button(hud, "ButtonSetting", "UI/Pause", ui.OnClickButtonSettingGame, TopRight, new Vector2(-14f, -8f), new Vector2(76f, 76f)).gameObject;
+
+        ui.PanelSkill = SpellBar(canvas);
+        ui.PanelNotifWave = WaveNotice(ui, canvas);
+        ui.PanelLevelUp = LevelUpBanner(canvas);
+    }
+
+    /// <summary>A bar with its fill and a centred label, top left.</summary>
+    static (Slider, Text) Bar(SceneObject hud, string name, string textName, string fill, Vector2 at, float height, int fontSize)
+    {
+        var bar = Node(name, hud, TopLeft, at, new Vector2(360f, height));
+        Picture(bar, "UI/SliderBack");
+        var area = Node("Fill Area", bar, Centre, Vector2.Zero, new Vector2(360f - 10f, height - 10f));
+        var fillObj = Node("Fill", area, BottomLeft, Vector2.Zero, Vector2.Zero);
+        Picture(fillObj, fill);
+        var slider = bar.AddComponent<Slider>(s => s.fillRect = fillObj.rectTransform);
+        fillObj.rectTransform.sizeDelta = Vector2.Zero;
+        slider.value = 1f;
+        var text = Caption(bar, textName, "", fontSize, Color.white);
+        return (slider, text);
+    }
+
+    static SceneObject SpellBar(SceneObject canvas)
+    {
+        var width = SpellSlots * SlotSize + (SpellSlots - 1) * SlotSpacing + 36f;
+        var bar = Node("PanelSkill", canvas, Bottom, new Vector2(0f, 4f), new Vector2(width, SlotSize + 22f));
+        Picture(bar, "UI/Panel", raycast: true);
+        bar.AddComponent<HorizontalLayoutGroup>(g =>
+        {
+            g.spacing = SlotSpacing;
+            g.childAlignment = TextAlign.MiddleCenter;
+        });
+        for (var i = 1; i <= SpellSlots; i++)
+            Picture(Node("SpellSlot" + i, bar, Centre, Vector2.Zero, new Vector2(SlotSize, SlotSize)), "UI/SpellSlot", raycast: true);
+        bar.SetActive(false);
+        return bar;
+    }
+
+    static SceneObject WaveNotice(UIManager ui, SceneObject canvas)
+    {
+        var panel = Node("PanelNotifWave", canvas, Top, new Vector2(0f, -150f), new Vector2(520f, 110f), Centre);
+        var board = Fill(PanelAnimations.Board, panel);
+        Picture(board, "UI/Banner");
+        Fadeable(board);
+        ui.TextWaveInfo = Label(board, "TextWaveInfo", "", 38, Color.white, TextAlign.MiddleCenter, Centre, new Vector2(0f, 8f), new Vector2(400f, 60f));
+        PanelAnimations.Attach(panel, PanelAnimations.Notice());
+        panel.SetActive(false);
+        return panel;
+    }
+
+    static SceneObject LevelUpBanner(SceneObject canvas)
+    {
+        var panel = Node("PanelLevelUp", canvas, Centre, new Vector2(0f, 170f), new Vector2(460f, 170f));
+        var board = Fill(PanelAnimations.Board, panel);
+        Picture(board, "UI/Banner");
+        Fadeable(board);
+        Label(board, "LevelUpTitle", "Level Up!", 46, Palette.Gold, TextAlign.MiddleCenter, Centre, new Vector2(0f, 28f), new Vector2(360f, 60f));
+        Label(board, "LevelUpInfo", "+1 Talent Point", 22, Color.white, TextAlign.MiddleCenter, Centre, new Vector2(0f, -20f), new Vector2(360f, 30f));
+        PanelAnimations.Attach(panel, PanelAnimations.LevelUp());
+        panel.SetActive(false);
+        return panel;
+    }
+}

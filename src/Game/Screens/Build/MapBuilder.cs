@@ -1,0 +1,101 @@
+using System.Numerics;
+using Arrowkeep.Engine;
+using static Arrowkeep.Game.UiParts;
+
+namespace Arrowkeep.Game;
+
+/// <summary>
+/// The world map: the painted island with one marker per level along its road, the talent and upgrade buttons,
+/// and the battle panel of the chosen level with its picture, description, stars and star times.
+/// </summary>
+public static class MapBuilder
+{
+    static readonly Color UnearnedStar = new(0.32f, 0.3f, 0.36f);
+    const float MarkerSize = 104f;
+
+    public static void Build(UIManager ui, SceneObject canvas, int levels)
+    {
+        ui.PanelSelectLevel = Fill("PanelSelectLevel", canvas);
+        Picture(ui.PanelSelectLevel, "Map/World", raycast: true);
+        var title = Node("MapTitle", ui.PanelSelectLevel, TopLeft, new Vector2(24f, -16f), new Vector2(340f, 92f));
+        Picture(title, "UI/Banner");
+        Label(title, "MapTitleText", "World Map", 32, Color.white, TextAlign.MiddleCenter, Centre, new Vector2(0f, 8f), new Vector2(230f, 50f));
+        for (var level = 1; level <= levels; level++) Marker(ui, level);
+        RoundButton(ui.PanelSelectLevel, "ButtonTalents", "UI/Talent", "Talents", ui.OnClickButtonTalents, new Vector2(-40f, 40f));
+        RoundButton(ui.PanelSelectLevel, "ButtonUpgrade", "UI/Plus", "Upgrades", ui.OnClickButtonUpgrade, new Vector2(-160f, 40f));
+    }
+
+    static void RoundButton(SceneObject map, string name, string picture, string caption, Action onClick, Vector2 at)
+    {
+        var button = Button(map, name, picture, onClick, BottomRight, at + new Vector2(0f, 44f), new Vector2(96f, 96f));
+        var plate = Node(name + "Plate", button.gameObject, Bottom, new Vector2(0f, -30f), new Vector2(124f, 40f), Centre);
+        Picture(plate, "UI/ButtonWood");
+        Caption(plate, name + "Label", caption, 20, Color.white);
+    }
+
+    /// <summary>Marker "Level{n}": ring, number, flag, lock, three stars below; authored closed but for the first.</summary>
+    static void Marker(UIManager ui, int level)
+    {
+        var open = level == 1;
+        var marker = Node(Keys.Level(level), ui.PanelSelectLevel, BottomLeft, MapArt.MarkerPositions[level - 1], new Vector2(MarkerSize, MarkerSize), Centre);
+        Picture(marker, null, Color.white.WithAlpha(0f), raycast: true);
+        Picture(Node("Face", marker, Centre, Vector2.Zero, new Vector2(78f, 78f)), "UI/RoundButton");
+        var ring = Node("Crircle", marker, Centre, Vector2.Zero, new Vector2(MarkerSize, MarkerSize));
+        var ringImage = Picture(ring, open ? "UI/Crircle" : "UI/CrircleClosed");
+        Caption(Node("Number", marker, Centre, new Vector2(0f, 2f), new Vector2(60f, 50f)), "NumberText", level.ToString(), 34, Color.white);
+        var flag = Node("Flag", marker, Centre, new Vector2(30f, 44f), new Vector2(48f, 60f), new Vector2(0.25f, 0.05f));
+        Picture(flag, "UI/Flag");
+        flag.SetActive(open);
+        var padlock = Node("Lock", marker, Centre, new Vector2(0f, 0f), new Vector2(44f, 55f));
+        Picture(padlock, "UI/Lock");
+        padlock.SetActive(!open);
+        var stars = new SceneObject[3];
+        for (var k = 0; k < 3; k++)
+        {
+            stars[k] = Node("Star" + (k + 1), marker, Centre, new Vector2((k - 1) * 30f, k == 1 ? -56f : -50f), new Vector2(34f, 34f));
+            Picture(stars[k], "UI/Star", UnearnedStar);
+            stars[k].SetActive(false);
+        }
+        var button = marker.AddComponent<Button>(b => b.targetGraphic = ringImage);
+        button.onClick.AddListener(() => ui.OnClickButtonLevel(level));
+        button.enabled = open;
+        marker.AddComponent<LevelUnlock>(u =>
+        {
+            u.Star = stars;
+            u.Flag = flag;
+            u.Lock = padlock;
+            u.Crircle = ring;
+        });
+    }
+
+    /// <summary>The chosen level's panel: name on the ribbon, picture and stars left, description and star times right.</summary>
+    public static void BuildBattlePanel(UIManager ui, SceneObject canvas)
+    {
+        ui.PanelBattle = PanelBuilder.Modal("PanelBattle", canvas);
+        var board = Board(PanelAnimations.Board, ui.PanelBattle, new Vector2(0f, -10f), new Vector2(920f, 560f));
+        Fadeable(board);
+        ui.TextMapName = Ribbon(board, "TextMapName", "");
+
+        Picture(Node("MapFrame", board, TopLeft, new Vector2(42f, -76f), new Vector2(436f, 286f)), "UI/PanelParchment");
+        var picture = Node("ImageMap", board, TopLeft, new Vector2(60f, -94f), new Vector2(400f, 250f));
+        ui.ImageMap = Picture(picture, null);
+        ui.StarOfBattle = PanelBuilder.StarRow(board, "StarOfBattle", new Vector2(-200f, -140f), 76f, 92f);
+
+        var info = Parchment("InfoFrame", board, TopRight, new Vector2(-42f, -76f), new Vector2(396f, 190f));
+        ui.TextInfoMap = Label(info, "TextInfoMap", "", 24, Dark, TextAlign.UpperLeft, Centre, Vector2.Zero, new Vector2(356f, 160f));
+        Label(board, "StarTimesTitle", "Best times", 24, Palette.Gold, TextAlign.MiddleLeft, TopRight, new Vector2(-170f, -276f), new Vector2(220f, 34f));
+        ui.TextStarTimes = new Text[3];
+        for (var k = 0; k < 3; k++)
+        {
+            var y = -314f - k * 34f;
+            for (var s = 0; s < 3 - k; s++)
+                Picture(Node("StarTime" + (k + 1) + "Icon" + (s + 1), board, TopRight, new Vector2(-390f + s * 30f, y), new Vector2(30f, 30f), new Vector2(0f, 1f)), "UI/Star");
+            ui.TextStarTimes[k] = Label(board, "TextStarTime" + (k + 1), "", 22, Light, TextAlign.MiddleLeft, TopRight, new Vector2(-60f, y), new Vector2(220f, 30f));
+        }
+
+        Button(board, "ButtonBattle", "UI/Button", ui.OnClickButtonBattle, BottomRight, new Vector2(-50f, 40f), new Vector2(260f, 80f), "Battle!", 34);
+        PanelBuilder.CloseButton(board, "ButtonCloseBattle", ui.OnClickButtonCloseBattle);
+        PanelAnimations.Attach(ui.PanelBattle, PanelAnimations.PopOpen("BattleAnim"));
+        ui.PanelBattle.SetActive(false);
+    }
+}

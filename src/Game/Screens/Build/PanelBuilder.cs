@@ -1,0 +1,169 @@
+using System.Numerics;
+using Arrowkeep.Engine;
+using static Arrowkeep.Game.UiParts;
+
+namespace Arrowkeep.Game;
+
+/// <summary>
+/// The panels over the battlefield and the map: upgrades and the bonus-coin offer, the talent tree's frame, the
+/// objectives, the pause panel with its audio page, the victory panel, the fade and the fight-start swords.
+/// Each is built in the order it draws.
+/// </summary>
+public static class PanelBuilder
+{
+    static readonly Vector2 WideButton = new(300f, 74f);
+
+    public static void BuildUpgrade(UIManager ui, SceneObject canvas)
+    {
+        ui.PanelUpgrade = Modal("PanelUpgrade", canvas);
+        var board = Board(PanelAnimations.Board, ui.PanelUpgrade, Vector2.Zero, new Vector2(720f, 500f));
+        Fadeable(board);
+        Ribbon(board, "UpgradeTitle", "Upgrades");
+        var purse = Parchment("UpgradeCoins", board, Top, new Vector2(0f, -80f), new Vector2(220f, 64f));
+        Picture(Node("CoinIcon", purse, new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(44f, 44f), new Vector2(0f, 0.5f)), "UI/Coin");
+        ui.TextCoinUpgrade = Label(purse, "TextCoinUpgrade", "0", 30, Dark, TextAlign.MiddleLeft, new Vector2(0f, 0.5f), new Vector2(68f, 0f), new Vector2(140f, 46f));
+        ui.TextCoinUpgrade.rectTransform.pivot = new Vector2(0f, 0.5f);
+        var note = Parchment("UpgradeNote", board, Centre, new Vector2(0f, -50f), new Vector2(600f, 240f));
+        Caption(note, "UpgradeInfo", "Spend your coins to strengthen the tower, your arrows and your spells.", 24, Dark);
+        CloseButton(board, "ButtonClosePanelUpgrade", ui.OnClickButtonClosePanelUpgrade);
+        PanelAnimations.Attach(ui.PanelUpgrade, PanelAnimations.PopOpen("UpgradeAnim"));
+        ui.PanelUpgrade.SetActive(false);
+
+        ui.PanelPopUpBonusCoin = Modal("PanelPopUpBonusCoin", canvas);
+        var offer = Board("BonusBoard", ui.PanelPopUpBonusCoin, Vector2.Zero, new Vector2(560f, 360f));
+        Ribbon(offer, "BonusTitle", "Need more coins?");
+        Label(offer, "BonusInfo", "You do not have enough coins for this upgrade. Watch a short video for a bonus!", 24, Light,
+            TextAlign.MiddleCenter, Centre, new Vector2(0f, 20f), new Vector2(440f, 120f));
+        Button(offer, "ShowVideoAds", "UI/Button", ui.OnClickShowVideoAds, Bottom, new Vector2(0f, 40f), WideButton, "Watch video");
+        CloseButton(offer, "ButtonClosePopUpBonus", ui.OnClickButtonClosePopUpBonus);
+        ui.PanelPopUpBonusCoin.SetActive(false);
+    }
+
+    /// <summary>The talent tree's frame and point count, with the darkening used when it opens from the map.</summary>
+    public static void BuildTalents(UIManager ui, SceneObject canvas)
+    {
+        ui.PanelTallentsTreeSellectLevel = Modal("PanelTallentsTreeSellectLevel", canvas);
+        ui.PanelTallentsTreeSellectLevel.SetActive(false);
+        ui.Panel_Talent_Tree = Node("Panel_Talent_Tree", canvas, Centre, new Vector2(0f, -20f), new Vector2(980f, 600f));
+        var board = Board("TalentBoard", ui.Panel_Talent_Tree, Vector2.Zero, new Vector2(980f, 600f));
+        Ribbon(board, "TalentTitle", "Talents");
+        var points = "Talent Point: " + Prefs.GetInt(Keys.PointsTalent);
+        ui.TalentPointsText = Label(board, "TalentPointsText", points, 28, Palette.Gold, TextAlign.MiddleCenter, Top, new Vector2(0f, -80f), new Vector2(400f, 40f));
+        CloseButton(board, "ButtonCloseTalentTree", ui.OnClickButtonCloseTalentTree);
+        ui.Panel_Talent_Tree.SetActive(false);
+    }
+
+    public static void BuildObjectives(UIManager ui, SceneObject canvas)
+    {
+        ui.PanelWorldObjectives = Fill("PanelWorldObjectives", canvas);
+        var board = Board(PanelAnimations.Board, ui.PanelWorldObjectives, new Vector2(0f, 20f), new Vector2(640f, 420f));
+        Fadeable(board);
+        Ribbon(board, "ObjectivesTitle", "Objectives");
+        var list = Parchment("ObjectiveList", board, Centre, new Vector2(0f, 30f), new Vector2(540f, 170f));
+        ui.TextWorldObject1 = Objective(list, "TextWorldObject1", 36f);
+        ui.TextWorldObject2 = Objective(list, "TextWorldObject2", -36f);
+        Button(board, "ButtonContinueBeginFight", "UI/Button", ui.OnClickButtonContinueBeginFight, Bottom, new Vector2(0f, 40f), WideButton, "Fight!", 34);
+        PanelAnimations.Attach(ui.PanelWorldObjectives, PanelAnimations.Objectives());
+        ui.PanelWorldObjectives.SetActive(false);
+    }
+
+    static Text Objective(SceneObject list, string name, float y)
+    {
+        Picture(Node(name + "Mark", list, new Vector2(0f, 0.5f), new Vector2(30f, y), new Vector2(40f, 40f), new Vector2(0f, 0.5f)), "UI/Star");
+        var text = Label(list, name, "", 26, Dark, TextAlign.MiddleLeft, new Vector2(0f, 0.5f), new Vector2(84f, y), new Vector2(430f, 50f));
+        text.rectTransform.pivot = new Vector2(0f, 0.5f);
+        return text;
+    }
+
+    /// <summary>The pause panel: child 0 its main page, child 1 its audio page, over a darkening of its own.</summary>
+    public static void BuildPause(UIManager ui, SceneObject canvas)
+    {
+        ui.PanelSetting = Modal("PanelSetting", canvas);
+        var main = Page("PanelSettingMain", ui.PanelSetting, "Paused", 470f);
+        ui.ButtonRusume = Button(main, "ButtonRusume", "UI/Button", ui.OnClickButtonRusume, Top, new Vector2(0f, -100f), WideButton, "Resume").gameObject;
+        Button(main, "ButtonSettingAudio", "UI/ButtonWood", ui.OnClickButtonSettingAudio, Top, new Vector2(0f, -186f), WideButton, "Audio");
+        ui.ButtonSaveAndRetreat = Button(main, "ButtonSaveAndRetreat", "UI/ButtonWood", ui.OnClickButtonSaveAndRetreat, Top, new Vector2(0f, -272f), WideButton, "Retreat to Map").gameObject;
+        Button(main, "ButtonBackToMenu", "UI/ButtonRed", ui.OnClickButtonBackToMenu, Top, new Vector2(0f, -358f), WideButton, "Main Menu");
+
+        var audio = Page("PanelSettingAudio", ui.PanelSetting, "Audio", 390f);
+        ui.TextMusicAudio = Button(audio, "ButtonSettingMusic", "UI/ButtonWood", ui.OnClickButtonSettingMusic, Top, new Vector2(0f, -100f), WideButton, "MUSIC : ON")
+            .GetComponentInChildren<Text>()!;
+        ui.TextMusicAudio.gameObject.name = "TextMusicAudio";
+        ui.TextSoundAudio = Button(audio, "ButtonSettingSound", "UI/ButtonWood", ui.OnClickButtonSettingSound, Top, new Vector2(0f, -186f), WideButton, "SOUND : ON")
+            .GetComponentInChildren<Text>()!;
+        ui.TextSoundAudio.gameObject.name = "TextSoundAudio";
+        Button(audio, "ButtonBackPanelSettingAudio", "UI/Button", ui.OnClickButtonBackPanelSettingAudio, Top, new Vector2(0f, -272f), WideButton, "Back");
+        audio.SetActive(false);
+
+        PanelAnimations.Attach(ui.PanelSetting, PanelAnimations.PopOpen("PanelSettingAnim", main.name, audio.name), unscaled: true);
+        ui.PanelSetting.SetActive(false);
+    }
+
+    static SceneObject Page(string name, SceneObject panel, string title, float height)
+    {
+        var page = Board(name, panel, Vector2.Zero, new Vector2(460f, height));
+        Fadeable(page);
+        Ribbon(page, name + "Title", title);
+        return page;
+    }
+
+    /// <summary>
+    /// The victory panel: its own image darkens the screen; its first child's first child is the continue button,
+    /// shown last; the earned stars appear over their empty places.
+    /// </summary>
+    public static void BuildVictory(UIManager ui, SceneObject canvas)
+    {
+        ui.PanelVictory = Modal("PanelVictory", canvas);
+        ui.PanelVictory.GetComponent<Image>()!.color = Color.black.WithAlpha(0f);
+        var board = Board("VictoryBoard", ui.PanelVictory, new Vector2(0f, -56f), new Vector2(620f, 420f));
+        Button(board, "ButtonContinue", "UI/Button", ui.OnClickButtonContinue, Bottom, new Vector2(0f, 40f), WideButton, "Continue", 32).gameObject.SetActive(false);
+        Ribbon(board, "VictoryTitle", "Victory!");
+        Label(board, "VictoryInfo", "The enemy is beaten!", 28, Light, TextAlign.MiddleCenter, Top, new Vector2(0f, -84f), new Vector2(480f, 40f));
+        ui.Star = StarRow(board, "Star", new Vector2(0f, 10f), 120f, 140f);
+        ui.PanelVictory.SetActive(false);
+    }
+
+    /// <summary>Three stars side by side over their empty places, the middle one raised; the stars start hidden.</summary>
+    public static SceneObject[] StarRow(SceneObject parent, string name, Vector2 centre, float size, float spacing)
+    {
+        var stars = new SceneObject[3];
+        for (var k = 0; k < 3; k++)
+        {
+            var at = centre + new Vector2((k - 1) * spacing, k == 1 ? size * 0.15f : 0f);
+            Picture(Node(name + "Empty" + (k + 1), parent, Centre, at, new Vector2(size, size)), "UI/StarEmpty");
+            stars[k] = Node(name + (k + 1), parent, Centre, at, new Vector2(size, size));
+            Picture(stars[k], "UI/Star");
+            stars[k].SetActive(false);
+        }
+        return stars;
+    }
+
+    /// <summary>The full-screen black of the fades; it starts opaque, since the scene opens with a fade-in.</summary>
+    public static void BuildFade(UIManager ui, SceneObject canvas)
+    {
+        ui.PanelEffectFadeInFadeOut = Fill("PanelEffectFadeInFadeOut", canvas);
+        Picture(ui.PanelEffectFadeInFadeOut, null, Color.black, raycast: true);
+    }
+
+    /// <summary>Two crossing swords over the black of the fade.</summary>
+    public static void BuildBeginFight(UIManager ui, SceneObject canvas)
+    {
+        ui.PanelBeginFight = Fill("PanelBeginFight", canvas);
+        foreach (var side in new[] { "SwordLeft", "SwordRight" })
+            Picture(Node(side, ui.PanelBeginFight, Centre, new Vector2(0f, 40f), new Vector2(120f, 320f), new Vector2(0.5f, 0.42f)), "UI/Sword");
+        Label(ui.PanelBeginFight, "Fight", "To Battle!", 72, Palette.Gold, TextAlign.MiddleCenter, Centre, new Vector2(0f, -200f), new Vector2(640f, 100f));
+        PanelAnimations.Attach(ui.PanelBeginFight, PanelAnimations.Swords());
+        ui.PanelBeginFight.SetActive(false);
+    }
+
+    /// <summary>A full-screen, darkening object that takes the pointer, so only the panel on it can be used.</summary>
+    public static SceneObject Modal(string name, SceneObject canvas)
+    {
+        var modal = Fill(name, canvas);
+        Backdrop(modal, 0.55f);
+        return modal;
+    }
+
+    public static Button CloseButton(SceneObject board, string name, Action onClick) =>
+        Button(board, name, "UI/Close", onClick, TopRight, new Vector2(-6f, -6f), new Vector2(68f, 68f));
+}

@@ -1,0 +1,41 @@
+using Arrowkeep.Engine;
+
+namespace Arrowkeep.Game;
+
+/// <summary>
+/// A world-map marker named "Level" + its number: shows the stars won there and opens once the level before it
+/// has been won. Authored closed, except the first level's.
+/// </summary>
+public sealed class LevelUnlock : Behaviour
+{
+    const int NamePrefixLength = 5;
+
+    public SceneObject[] Star = [];
+    public SceneObject Flag = null!;
+    public SceneObject Lock = null!;
+    public SceneObject Crircle = null!;
+
+    protected override void Update()
+    {
+        SetStar();
+        UnLockLevel();
+    }
+
+    void SetStar()
+    {
+        var won = Prefs.GetInt(name);
+        if (won is < 0 or > 3) return;
+        for (var k = 0; k < Star.Length; k++) Star[k].SetActive(won > 0);
+        for (var k = 0; k < won; k++) Star[k].GetComponent<Image>()!.color = Color.white;
+    }
+
+    void UnLockLevel()
+    {
+        var number = int.Parse(name[NamePrefixLength..]);
+        if (Prefs.GetInt(Keys.Level(number - 1)) == 0) return;
+        Flag.SetActive(true);
+        Lock.SetActive(false);
+        GetComponent<Button>()!.enabled = true;
+        Crircle.GetComponent<Image>()!.sprite = Resources.Load<Sprite>("UI/Crircle");
+    }
+}

@@ -1,0 +1,129 @@
+using System.Collections;
+using Arrowkeep.Engine;
+
+namespace Arrowkeep.Game;
+
+/// <summary>The world map: choosing a level, the battle panel, the fight-start sequence and the start of the battle.</summary>
+public sealed partial class UIManager
+{
+    /// <summary>Each level's three star times, T0 &lt; T1 &lt; T2 in seconds; the battle start hands them to the battle manager.</summary>
+    public float[][] StarTimesMap = [];
+    /// <summary>The battle panel's lines for three, two and one star.</summary>
+    public Text[] TextStarTimes = [];
+
+    public void OnClickButtonLevel(int _level)
+    {
+        AudioManager.Instance.PlayChainAudio();
+        Level = _level - 1;
+        CurrentLevel = _level - 1;
+        PanelBattle.SetActive(true);
+        TextMapName.text = TextNameMap[CurrentLevel];
+        TextInfoMap.text = TextInfMap[CurrentLevel];
+        var picture = Resources.Load<Sprite>(SpriteNameMap[CurrentLevel]);
+        ImageMap.sprite = picture;
+        Background.GetComponent<SpriteRenderer>()!.sprite = picture;
+        PanelBattle.GetComponentInChildren<Animator>()!.Play("BattleAnim");
+        ShowStarsOfBattle(Prefs.GetInt(Keys.Level(_level)));
+        ShowStarTimes(StarTimesMap[CurrentLevel]);
+    }
+
+    void ShowStarsOfBattle(int stars)
+    {
+        if (stars is < 0 or > 3) return;
+        for (var k = 0; k < 3; k++) StarOfBattle[k].SetActive(k < stars);
+    }
+
+    void ShowStarTimes(float[] times)
+    {
+        for (var k = 0; k < 3; k++) TextStarTimes[k].text = "under " + Clock(times[k]);
+    }
+
+    /// <summary>Minutes and seconds, rounded down: 112.5 s reads 1:52.</summary>
+    public static string Clock(float seconds)
+    {
+        var whole = (int)seconds;
+        return $"{whole / 60}:{whole % 60:00}";
+    }
+
+    public void OnClickButtonCloseBattle()
+    {
+        AudioManager.Instance.PlayUiCloseAudio();
+        PanelBattle.SetActive(false);
+    }
+
+    public void OnClickButtonBattle()
+    {
+        StartCoroutine(PlayEffectBeginFight());
+        TextWorldObject1.text = StringWorldObject1[CurrentLevel];
+        TextWorldObject2.text = StringWorldObject2[CurrentLevel];
+    }
+
+    public IEnumerator PlayEffectBeginFight()
+    {
+        StartCoroutine(PlayEffectFadeOut());
+        yield return new WaitForSeconds(0.5f);
+        PanelBeginFight.SetActive(true);
+        PanelBeginFight.GetComponent<Animator>()!.Play("AnimationSword");
+        AudioManager.Instance.PlayAudioSword();
+        yield return new WaitForSeconds(1f);
+        PanelBeginFight.SetActive(false);
+        PanelBattle.SetActive(false);
+        PanelSelectLevel.SetActive(false);
+        StartCoroutine(PlayEffectFadeIn());
+        AudioManager.Instance.PlayBattleAudio();
+        yield return new WaitForSeconds(0.5f);
+        PanelSkill.SetActive(true);
+        PanelWorldObjectives.SetActive(true);
+        PanelWorldObjectives.GetComponent<Animator>()!.Play("PanelWorldObjAnim");
+    }
+
+    public void OnClickButtonContinueBeginFight()
+    {
+        PanelWorldObjectives.GetComponent<Animator>()!.Play("PanelWorldObjCloseAnim");
+        Time.timeScale = 1f;
+        var characterLevel = Prefs.GetInt(Keys.LevelCharacter);
+        var firstStart = Prefs.GetString(Keys.FirstStart);
+        var game = GameManager.Instance;
+        spawnEnemy.isCompletedSpawn = false;
+        game.isVictory = false;
+        towerHealth.CurrentHealth = towerHealth.MaxHealth;
+        AudioManager.Instance.PlayGamePlayMusic();
+        game.CountEnemyDieToDropItems = 0;
+        game.TimeToGetStar = [.. StarTimesMap[CurrentLevel]];
+        if (characterLevel >= 2 && firstStart == "false")
+        {
+            LvManager.SelectLevel(Level);
+            isPause = false;
+        }
+        if (characterLevel == 2)
+        {
+            SpawnEnemyToturial(EnemyToturial[1], 10);
+            isPause = false;
+        }
+        else if (characterLevel == 1 && firstStart == "false")
+        {
+            SpawnEnemyToturial(EnemyToturial[0], 1);
+            isPause = false;
+        }
+        if (firstStart.Length == 0)
+        {
+            isPause = true;
+            Prefs.SetInt(Keys.PointsTalent, 1);
+            SetTextTalentPoints(1);
+            StartCoroutine(BeginPlayToturialGame(PanelToturialTalent, HandClickTallentTree));
+        }
+        game.IsFight = true;
+        LvManager.CountTimeSpawnAllEnemy(CurrentLevel);
+        TotalTimeSpawnAllEnemy = LvManager.TimeSpawnInCurrentLevel;
+        Array.Clear(wave);
+    }
+
+    public void OnClickButtonTalents()
+    {
+        AudioManager.Instance.PlayUiOpenAudio();
+        isPause = true;
+        Panel_Talent_Tree.SetActive(true);
+        OnDragHandeler();
+        PanelTallentsTreeSellectLevel.SetActive(true);
+    }
+}

@@ -1,0 +1,113 @@
+using System.Collections;
+using Arrowkeep.Engine;
+
+namespace Arrowkeep.Game;
+
+/// <summary>The pause panel with its audio page and its exits, and the upgrade panel with the bonus-coin offer.</summary>
+public sealed partial class UIManager
+{
+    const float FreezeDelay = 0.3f;
+
+    /// <summary>
+    /// The freeze still to come after the pause panel opened. Closing the panel before it is due cancels it, so
+    /// the battle is never left frozen with the panel closed, and a later opening waits its own delay.
+    /// </summary>
+    Coroutine? pendingFreeze;
+
+    public void OnClickButtonSettingGame()
+    {
+        if (!GameManager.Instance.IsFight || isPause) return;
+        AudioManager.Instance.PlayClickAudio();
+        PanelSetting.SetActive(true);
+        StopCoroutine(pendingFreeze);
+        pendingFreeze = StartCoroutine(DelayTime());
+        AdManager.instance.ShowInterstitialAd();
+    }
+
+    /// <summary>Lets the panel's opening play for a moment, then freezes the game.</summary>
+    public IEnumerator DelayTime()
+    {
+        PanelSetting.GetComponentInChildren<Animator>()!.Play("PanelSettingAnim");
+        yield return new WaitForSeconds(FreezeDelay);
+        pendingFreeze = null;
+        Time.timeScale = 0f;
+    }
+
+    public void OnClickButtonRusume()
+    {
+        AudioManager.Instance.PlayClickAudio();
+        PanelSetting.SetActive(false);
+        StopCoroutine(pendingFreeze);
+        pendingFreeze = null;
+        Time.timeScale = 1f;
+    }
+
+    public void OnClickButtonSettingAudio()
+    {
+        PanelSetting.transform.GetChild(0).gameObject.SetActive(false);
+        PanelSetting.transform.GetChild(1).gameObject.SetActive(true);
+    }
+
+    public void OnClickButtonBackPanelSettingAudio()
+    {
+        OnClickButtonRusume();
+        PanelSetting.transform.GetChild(0).gameObject.SetActive(true);
+        PanelSetting.transform.GetChild(1).gameObject.SetActive(false);
+    }
+
+    public void OnClickButtonSettingMusic()
+    {
+        AudioManager.Instance.PlayClickAudio();
+        AudioManager.Instance.SettingMusic();
+    }
+
+    public void OnClickButtonSettingSound()
+    {
+        AudioManager.Instance.PlayClickAudio();
+        AudioManager.Instance.SettingSound();
+    }
+
+    public void OnClickButtonSaveAndRetreat()
+    {
+        AudioManager.Instance.PlayClickAudio();
+        AudioManager.Instance.PlayMenuMusic();
+        SceneManager.LoadScene(GamePlayScene.Name);
+        Time.timeScale = 1f;
+    }
+
+    public void OnClickButtonBackToMenu()
+    {
+        SceneManager.LoadScene(MainMenuScene.Name);
+        Time.timeScale = 1f;
+    }
+
+    public void OnClickButtonUpgrade()
+    {
+        AudioManager.Instance.PlayChainAudio();
+        PanelUpgrade.GetComponentInChildren<Animator>(includeInactive: true)!.Play("UpgradeAnim");
+        PanelUpgrade.SetActive(true);
+    }
+
+    public void OnClickButtonClosePanelUpgrade()
+    {
+        AudioManager.Instance.PlayUiCloseAudio();
+        PanelUpgrade.SetActive(false);
+    }
+
+    /// <summary>The coins do not cover a price: the upgrade panel gives way to the bonus-coin offer.</summary>
+    public void OnClickBonusCoin()
+    {
+        PanelUpgrade.SetActive(false);
+        PanelPopUpBonusCoin.SetActive(true);
+    }
+
+    public void OnClickButtonClosePopUpBonus()
+    {
+        AudioManager.Instance.PlayChainAudio();
+        PanelUpgrade.SetActive(true);
+        PanelPopUpBonusCoin.SetActive(false);
+    }
+
+    /// <summary>The offer's video button; the offer grants nothing.</summary>
+    public void OnClickShowVideoAds() { }
+}

@@ -1,0 +1,55 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Arrowkeep.Game.Tests;
+
+public sealed class MapContentTests : IDisposable
+{
+    readonly string copy = Directory.CreateTempSubdirectory("arrowkeep-map-").FullName;
+
+    public MapContentTests()
+    {
+        foreach (var file in Directory.GetFiles(SceneHarness.ContentDir))
+            File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+    }
+
+    public void Dispose() => Directory.Delete(copy, recursive: true);
+
+    void EditMap(Action<JsonNode> change)
+    {
+        var path = Path.Combine(copy, MapContentLoader.File);
+        var root = JsonNode.Parse(File.ReadAllText(path), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;
+        change(root);
+        File.WriteAllText(path, root.ToJsonString());
+    }
+
+    [Fact]
+    public void EveryLevelHasItsTextsAndAPictureTheGameDraws()
+    {
+        var map = SceneHarness.RealContent.Map;
+        var pictures = GameArt.Catalogue().recipes.Select(r => r.key).ToHashSet();
+        Assert.All(new[] { map.TextNameMap, map.TextInfMap, map.SpriteNameMap, map.StringWorldObject1, map.StringWorldObject2 },
+            texts => Assert.Equal(SceneHarness.RealContent.Levels.Count, texts.Length));
+        Assert.All(map.SpriteNameMap, path => Assert.Contains(path, pictures));
+        Assert.Equal(2, map.EnemyToturial.Length);
+    }
+
+    public static TheoryData<Action<JsonNode>, string> BrokenMaps => new()
+    {
+        { r => r["TextNameMap"]!.AsArray().RemoveAt(0), "map.json: TextNameMap: has 11 entries; needs 12" },
+        { r => r["TextInfMap"]![4] = "", "map.json: TextInfMap[4]: is empty" },
+        { r => r["SpriteNameMap"]![2] = "Battlefield/Moon", "map.json: SpriteNameMap[2]: no picture is drawn under \"Battlefield/Moon\"" },
+        { r => r["EnemyToturial"]![1] = "ENEMY_DRAGON", "map.json: EnemyToturial[1]: no enemy template is named \"ENEMY_DRAGON\"" },
+        { r => r["EnemyToturial"]!.AsArray().Add("ENEMY_BAT"), "map.json: EnemyToturial: has 3 entries; needs 2" },
+        { r => r.AsObject().Remove("StringWorldObject2"), "map.json: StringWorldObject2: is missing" },
+        { r => r["StringWorldObject1"]![0] = 3, "map.json: StringWorldObject1[0]: expected a text" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenMaps))]
+    public void EachFaultOfTheMapIsListed(Action<JsonNode> breakIt, string expected)
+    {
+        EditMap(breakIt);
+        Assert.Contains(expected, GameSetup.CheckContent(copy));
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Arrowkeep.Engine;
+
+namespace Arrowkeep.Game.Tests;
+
+/// <summary>Drives the battle scene's interface as a player would: presses on the centres of named controls.</summary>
+public static class ScreenDriver
+{
+    public static UIManager Ui(this SceneHarness game)
+    {
+        game.engine.MakeCurrent();
+        return UIManager.Instance;
+    }
+
+    public static SceneObject Object(this SceneHarness game, string name)
+    {
+        game.engine.MakeCurrent();
+        return SceneObject.Find(name) ?? throw new InvalidOperationException($"no active object named \"{name}\"");
+    }
+
+    public static Vector2 CentreOf(this SceneHarness game, string name) => game.Object(name).rectTransform.worldRect.center;
+
+    /// <summary>A press and release over the centre of the named control, through the event system.</summary>
+    public static void Click(this SceneHarness game, string name)
+    {
+        var at = game.CentreOf(name);
+        game.TouchDown(at);
+        game.Step();
+        game.TouchUp();
+        game.Step();
+    }
+
+    /// <summary>A fresh store past the tutorial at <paramref name="characterLevel"/>, then the scene.</summary>
+    public static SceneHarness Veteran(this SceneHarness game, int characterLevel)
+    {
+        game.prefs.SetString(Keys.FirstStart, "false");
+        game.prefs.SetInt(Keys.LevelCharacter, characterLevel);
+        return game.Load();
+    }
+
+    /// <summary>From the map into a running battle of <paramref name="level"/>, clicking as a player does.</summary>
+    public static void PlayFromMap(this SceneHarness game, int level)
+    {
+        game.RunSeconds(1f);
+        game.Click(Keys.Level(level));
+        game.RunSeconds(0.5f);
+        game.Click("ButtonBattle");
+        game.RunSeconds(2.1f);
+        game.Click("ButtonContinueBeginFight");
+    }
+}
