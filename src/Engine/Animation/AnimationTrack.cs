@@ -23,4 +23,7 @@ public abstract class AnimationTrack(string path)
 
     /// <summary>Sets the bound target to the track's value at time <paramref name="t"/>.</summary>
     internal abstract void Apply(object target, float t);
+
+    /// <summary>True when the value never changes over the clip: it is set on entering the state, not every frame.</summary>
+    internal virtual bool isConstant => false;
 }

@@ -43,6 +43,8 @@ public sealed class Animator : Behaviour
     HashSet<string> triggers = new();
     object[]?[]? bindings;
     Dictionary<string, EventReceiver[]> receivers = new();
+    /// <summary>The current state's unchanging tracks have been set since it was entered.</summary>
+    bool constantsApplied;
 
     readonly record struct EventReceiver(Component owner, Action call);
 
@@ -52,6 +54,7 @@ public sealed class Animator : Behaviour
         current = null;
         time = 0f;
         holding = false;
+        constantsApplied = false;
         atPassStart = false;
         entries = 0;
         bools = new();
@@ -117,6 +120,7 @@ public sealed class Animator : Behaviour
         time = 0f;
         atPassStart = true;
         holding = false;
+        constantsApplied = false;
         entries++;
     }
 
@@ -221,7 +225,9 @@ public sealed class Animator : Behaviour
         var state = current!;
         var tracks = state.clip.tracks;
         var targets = BindingsFor(state);
-        for (var i = 0; i < tracks.Count; i++) tracks[i].Apply(targets[i], time);
+        for (var i = 0; i < tracks.Count; i++)
+            if (!constantsApplied || !tracks[i].isConstant) tracks[i].Apply(targets[i], time);
+        constantsApplied = true;
     }
 
     object[] BindingsFor(AnimatorState state)

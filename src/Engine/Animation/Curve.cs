@@ -29,7 +29,11 @@ public sealed class Curve
         this.interpolation = interpolation;
         this.times = times;
         this.values = values;
+        isConstant = values.All(v => v == values[0]);
     }
+
+    /// <summary>Every key holds the same value.</summary>
+    public bool isConstant { get; }
 
     public Interpolation interpolation { get; }
     public float lastTime => times[^1];

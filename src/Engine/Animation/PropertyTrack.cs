@@ -21,6 +21,7 @@ public sealed class PropertyTrack(string path, AnimatedProperty property, Curve 
     public AnimatedProperty property { get; } = property;
     public Curve curve { get; } = curve;
     public override float length => curve.lastTime;
+    internal override bool isConstant => curve.isConstant;
 
     protected override object? Resolve(Transform target) => property switch
     {

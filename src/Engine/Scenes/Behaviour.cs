@@ -8,6 +8,7 @@ namespace Arrowkeep.Engine;
 public abstract class Behaviour : Component
 {
     bool enabledFlag = true;
+    internal readonly BehaviourHooks hooks;
     internal bool awoken;
     internal bool started;
     internal bool live;
@@ -22,6 +23,8 @@ public abstract class Behaviour : Component
             RefreshLive();
         }
     }
+
+    protected Behaviour() => hooks = BehaviourHooks.Of(GetType());
 
     public bool isActiveAndEnabled => live;
 

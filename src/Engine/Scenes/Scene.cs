@@ -12,6 +12,10 @@ public sealed class Scene
     internal readonly List<SceneObject> objects = new();
     internal readonly List<Component> components = new();
     internal readonly List<Behaviour> behaviours = new();
+    // The frame passes walk only the behaviours they concern, each list in creation order.
+    readonly List<Behaviour> unstarted = new();
+    readonly List<Behaviour> fixedUpdaters = new();
+    readonly List<Behaviour> updaters = new();
     readonly Dictionary<string, List<SceneObject>> byTag = new();
     readonly List<Component> deferredAwake = new();
     readonly List<(SceneObject obj, double due)> timedDestroys = new();
@@ -52,7 +56,7 @@ public sealed class Scene
     internal void OnComponentAdded(Component c)
     {
         components.Add(c);
-        if (c is Behaviour b) behaviours.Add(b);
+        if (c is Behaviour b) AddBehaviour(b);
         c.OnAttachedToScene(this);
         if (deferDepth > 0) deferredAwake.Add(c);
         else if (c is Behaviour behaviour && c.gameObject.activeInHierarchy) Wake(behaviour);
@@ -229,6 +233,7 @@ public sealed class Scene
             }
         }
 
+        if (pendingComponentRemoval.Count == 0 && pendingDestroy.Count == 0) return;
         while (pendingComponentRemoval.Count > 0 || pendingDestroy.Count > 0)
         {
             var comps = pendingComponentRemoval.ToArray();
@@ -240,6 +245,14 @@ public sealed class Scene
             foreach (var root in roots) RemoveSubtree(root);
         }
         Compact();
+    }
+
+    void AddBehaviour(Behaviour b)
+    {
+        behaviours.Add(b);
+        unstarted.Add(b);
+        if (b.hooks.fixedUpdate) fixedUpdaters.Add(b);
+        if (b.hooks.update) updaters.Add(b);
     }
 
     void RemoveComponent(Component c)
@@ -286,6 +299,9 @@ public sealed class Scene
         objects.RemoveAll(static o => o.scene is null);
         components.RemoveAll(static c => c.destroyed);
         behaviours.RemoveAll(static b => b.destroyed);
+        unstarted.RemoveAll(static b => b.destroyed);
+        fixedUpdaters.RemoveAll(static b => b.destroyed);
+        updaters.RemoveAll(static b => b.destroyed);
     }
 
     /// <summary>Destroys every object that is not marked to survive scene loads.</summary>
@@ -299,35 +315,41 @@ public sealed class Scene
 
     // ---- hook passes ----
 
+    /// <summary>
+    /// Starts every behaviour that is live and not started yet. Those that are not live wait for a later frame;
+    /// those created by a Start in this pass start in the next frame.
+    /// </summary>
     internal void RunStarts()
     {
-        var count = behaviours.Count;
+        var count = unstarted.Count;
+        var waiting = 0;
         for (var i = 0; i < count; i++)
         {
-            var b = behaviours[i];
-            if (b.started || !Runs(b)) continue;
+            var b = unstarted[i];
+            if (b.started || b.destroyed) continue;
+            if (!Runs(b))
+            {
+                unstarted[waiting++] = b;
+                continue;
+            }
             b.started = true;
-            Invoke(b, static x => x.CallStart());
+            if (b.hooks.start) Invoke(b, static x => x.CallStart());
         }
+        unstarted.RemoveRange(waiting, count - waiting);
     }
 
-    internal void RunFixedUpdates()
-    {
-        var count = behaviours.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var b = behaviours[i];
-            if (b.started && Runs(b)) Invoke(b, static x => x.CallFixedUpdate());
-        }
-    }
+    internal void RunFixedUpdates() => RunEach(fixedUpdaters, static x => x.CallFixedUpdate());
 
-    internal void RunUpdates()
+    internal void RunUpdates() => RunEach(updaters, static x => x.CallUpdate());
+
+    /// <summary>The hook for each started, live behaviour that was on the list when the pass began.</summary>
+    void RunEach(List<Behaviour> list, Action<Behaviour> hook)
     {
-        var count = behaviours.Count;
+        var count = list.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = behaviours[i];
-            if (b.started && Runs(b)) Invoke(b, static x => x.CallUpdate());
+            var b = list[i];
+            if (b.started && Runs(b)) Invoke(b, hook);
         }
     }
 

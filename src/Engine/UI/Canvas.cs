@@ -21,6 +21,10 @@ public sealed class Canvas : Behaviour
 
     protected override void Awake() => Fit();
 
+    // The event system keeps the live canvases, so finding the roots every frame never scans the whole scene.
+    internal override void OnAttachedToScene(Scene scene) => scene.engine.EventSystem.canvases.Add(this);
+    internal override void OnRemovedFromScene(Scene scene) => scene.engine.EventSystem.canvases.Remove(this);
+
     void Fit()
     {
         if (transform.parent is not null) return;
@@ -38,8 +42,8 @@ public sealed class Canvas : Behaviour
     internal static void CollectRoots(Scene scene, List<Canvas> into)
     {
         into.Clear();
-        scene.FindAllOfType(into);
-        into.RemoveAll(static c => !c.enabled || c.transform.parent is not null || c.gameObject.isDestroyed);
+        foreach (var c in scene.engine.EventSystem.canvases)
+            if (c.enabled && c.transform.parent is null && !c.gameObject.isDestroyed && c.gameObject.activeInHierarchy) into.Add(c);
         // Stable by creation order among equal sorting orders; there are only a few canvases.
         for (var i = 1; i < into.Count; i++)
         {

@@ -8,5 +8,12 @@ public static class Layers
     /// <summary>Every enemy and boss. A crowd on the road has nothing to say to itself, so its members never touch.</summary>
     public const int Enemy = 8;
 
-    public static void Configure(PhysicsWorld physics) => physics.IgnoreLayerCollision(Enemy, Enemy);
+    /// <summary>The archer's arrows, which only ever look for enemies and boundaries.</summary>
+    public const int Arrow = 9;
+
+    public static void Configure(PhysicsWorld physics)
+    {
+        physics.IgnoreLayerCollision(Enemy, Enemy);
+        physics.IgnoreLayerCollision(Arrow, Arrow);
+    }
 }

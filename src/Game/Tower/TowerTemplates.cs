@@ -26,6 +26,7 @@ public sealed class TowerTemplates
     static SceneObject CreateArrow(EffectTemplates effects, GameArt art)
     {
         var arrow = SceneObject.CreateTemplate("Arrow");
+        arrow.layer = Layers.Arrow;
         arrow.AddComponent<SpriteRenderer>(r => r.sprite = art.Get("Arrow"));
         arrow.AddComponent<BoxCollider2D>(c => (c.isTrigger, c.size, c.offset) = (true, new Vector2(0.6f, 0.14f), new Vector2(-0.2f, 0f)));
         arrow.AddComponent<Rigidbody2D>(b => b.gravityScale = 0f);
