@@ -99,7 +99,6 @@ public sealed class DesktopWindow
     void Draw(GameHost host, RaylibRenderer renderer)
     {
         host.BuildFrame(frame);
-        TitleCard.FillIfEmpty(frame);
         renderer.Render(frame);
         renderer.Present(letterbox);
     }
@@ -108,7 +107,6 @@ public sealed class DesktopWindow
     void Capture(GameHost host, RaylibRenderer renderer, string file)
     {
         host.BuildFrame(frame);
-        TitleCard.FillIfEmpty(frame);
         renderer.Render(frame);
         if (!renderer.SaveCanvas(file)) errors.WriteLine(Prefix + $"cannot write the screenshot {file}");
     }

@@ -1,0 +1,24 @@
+using Arrowkeep.Engine;
+
+namespace Arrowkeep.Game.Tests;
+
+public sealed class StartBoardTests
+{
+    [Fact]
+    public void PlayLeadsToTheWorldMapWithTheSamePlayerAndQuitAsksTheHostToClose()
+    {
+        using var game = new SceneHarness().Load(MainMenuScene.Name);
+        game.Step();
+        var player = game.Find<AudioManager>();
+
+        game.Click("ButtonCampaign");
+
+        Assert.Equal(GamePlayScene.Name, game.engine.Scene.name);
+        Assert.Same(player, game.Find<AudioManager>());
+        Assert.False(game.engine.QuitRequested);
+
+        game.Load(MainMenuScene.Name).Step();
+        game.Click("ButtonQuit");
+        Assert.True(game.engine.QuitRequested);
+    }
+}
