@@ -15,7 +15,7 @@ public static class TowerBuilder
     public const int TowerOrder = 50, ArcherOrder = 120;
     /// <summary>The tower's foot from the tower object, and the size it is shown at.</summary>
     public static readonly Vector2 Foot = new(0f, -3.3f);
-    public const float TowerScale = 0.9f;
+    public const float TowerScale = 0.7f;
 
     public static SceneObject Build(EffectTemplates effects, TowerTemplates parts, GameArt art)
     {
@@ -48,8 +48,7 @@ public static class TowerBuilder
         var shoulder = FigureBuilder.Joint(rig, "BowArm");
         var hip = FigureBuilder.Joint(rig, "Body");
         var player = new SceneObject(PlayerName, tower);
-        // Authored to the tenth, like a hand-placed object: the aim bands are exact at their limits.
-        player.transform.localPosition = new Vector3(Tenths(stand + shoulder), 0f);
+        player.transform.localPosition = new Vector3(stand + shoulder, 0f);
         var body = new SceneObject(BodyName, player.transform);
         var torso = Part(body.transform, "Torso", rig.Part("Body"), hip - shoulder, art);
         var legs = Part(player.transform, "Legs", rig.Part("Legs"), hip - shoulder, art);
@@ -67,8 +66,6 @@ public static class TowerBuilder
         player.AddComponent<Figure>(f => (f.parts, f.offsets, f.baseOrder) = (drawn, offsets, ArcherOrder));
         return player;
     }
-
-    static Vector2 Tenths(Vector2 v) => new(MathF.Round(v.X, 1), MathF.Round(v.Y, 1));
 
     static SceneObject Part(Transform parent, string name, RigPart part, Vector2 at, GameArt art)
     {

@@ -40,7 +40,8 @@ public sealed class MeleeEnemyTests : IDisposable
             Assert.InRange(w.target.Y, -3.5f, -2f);
         });
         Assert.True(walkers.Select(w => w.target.Y).Distinct().Count() > 10);
-        Assert.Equal("ENEMY_SKELETON 12 4", game.prefs.GetString("ENEMY_SKELETON(Clone)"));
+        var stats = SceneHarness.RealContent.Enemies.Single(e => e.Template == "ENEMY_SKELETON");
+        Assert.Equal($"ENEMY_SKELETON {stats.MaxHealth} {stats.Damage}", game.prefs.GetString("ENEMY_SKELETON(Clone)"));
     }
 
     [Theory]
