@@ -26,6 +26,7 @@ public sealed class AnimationClip
     public bool loop { get; }
     public float length => fixedLength > 0f ? fixedLength : contentLength;
     public IReadOnlyList<AnimationTrack> tracks => trackList;
+    readonly List<int> movingList = new();
     /// <summary>Events in time order.</summary>
     public IReadOnlyList<AnimationEvent> events => eventList;
 
@@ -33,8 +34,12 @@ public sealed class AnimationClip
     {
         trackList.Add(track);
         contentLength = MathF.Max(contentLength, track.length);
+        if (!track.isConstant) movingList.Add(trackList.Count - 1);
         return this;
     }
+
+    /// <summary>The indices of the tracks whose value changes over the clip; the others are set once per entry.</summary>
+    internal IReadOnlyList<int> movingTracks => movingList;
 
     public AnimationClip Event(float time, string function)
     {

@@ -225,9 +225,14 @@ public sealed class Animator : Behaviour
         var state = current!;
         var tracks = state.clip.tracks;
         var targets = BindingsFor(state);
-        for (var i = 0; i < tracks.Count; i++)
-            if (!constantsApplied || !tracks[i].isConstant) tracks[i].Apply(targets[i], time);
-        constantsApplied = true;
+        if (!constantsApplied)
+        {
+            for (var i = 0; i < tracks.Count; i++) tracks[i].Apply(targets[i], time);
+            constantsApplied = true;
+            return;
+        }
+        var moving = state.clip.movingTracks;
+        for (var k = 0; k < moving.Count; k++) tracks[moving[k]].Apply(targets[moving[k]], time);
     }
 
     object[] BindingsFor(AnimatorState state)
