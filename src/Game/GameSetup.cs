@@ -23,11 +23,14 @@ public static class GameSetup
     public static BattleTemplates Install(GameEngine engine, GameContent content)
     {
         Layers.Configure(engine.Physics);
+        // The sounds synthesise while the pictures are drawn; the first scene's sound player waits for them.
+        var sounds = Task.Run(() => SoundBank.Load(content.Folder));
         var art = GameArt.Shared;
         art.Register(engine.Resources);
         var templates = new BattleTemplates(content, art);
         engine.RegisterScene(GamePlayScene.Name, new GamePlayScene(content, templates).Build);
         engine.RegisterScene(MainMenuScene.Name, new MainMenuScene(content).Build);
+        sounds.Wait();
         return templates;
     }
 }
