@@ -47,10 +47,22 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
     {
         size = Math.Max(size, 1);
         if (loaded.TryGetValue(size, out var font)) return font;
-        font = path is null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
+        font = path is null ? Raylib.GetFontDefault() : LoadQuietly(path, size);
         if (!Raylib.IsFontValid(font)) font = Raylib.GetFontDefault();
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return loaded[size] = font;
+    }
+
+    /// <summary>
+    /// Raylib warns about every glyph taller than the size asked for (accented capitals, symbols); they draw fine,
+    /// so the warnings would only be noise on every start.
+    /// </summary>
+    static Font LoadQuietly(string path, int size)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        return font;
     }
 
     /// <summary>The built-in font is a small bitmap that needs air between letters; TrueType faces carry their own.</summary>
