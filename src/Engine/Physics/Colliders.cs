@@ -14,7 +14,7 @@ public abstract class Collider2D : Behaviour
     internal override void OnAttachedToScene(Scene scene) => scene.engine.Physics.Add(this);
     internal override void OnRemovedFromScene(Scene scene) => scene.engine.Physics.Remove(this);
 
-    internal bool Participates => live && !gameObject.isDestroyed;
+    internal bool Participates => live && !destroyed && !gameObject.isDestroyed;
 
     protected Vector2 WorldCentre()
     {

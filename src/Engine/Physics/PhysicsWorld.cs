@@ -48,13 +48,6 @@ public sealed class PhysicsWorld
         SetBit(layerB, layerA, ignore);
     }
 
-    public bool GetIgnoreLayerCollision(int layerA, int layerB)
-    {
-        CheckLayer(layerA);
-        CheckLayer(layerB);
-        return (ignoredLayers[layerA] & (1u << layerB)) != 0;
-    }
-
     void SetBit(int layer, int other, bool on)
     {
         if (on) ignoredLayers[layer] |= 1u << other;
@@ -161,14 +154,26 @@ public sealed class PhysicsWorld
                 Send(a, b, ContactPhase.Exit);
                 Send(b, a, ContactPhase.Exit);
             }
-        foreach (var (a, b) in nextContacts)
+        var kept = 0;
+        for (var i = 0; i < nextContacts.Count; i++)
         {
-            var phase = contactKeys.Contains(Key(a, b)) ? ContactPhase.Stay : ContactPhase.Enter;
-            if (!a.Participates || !b.Participates) continue;
-            Send(a, b, phase);
-            if (!a.Participates || !b.Participates) continue;
-            Send(b, a, phase);
+            var (a, b) = nextContacts[i];
+            var key = Key(a, b);
+            var phase = contactKeys.Contains(key) ? ContactPhase.Stay : ContactPhase.Enter;
+            if (a.Participates && b.Participates)
+            {
+                Send(a, b, phase);
+                if (a.Participates && b.Participates) Send(b, a, phase);
+            }
+            else if (phase == ContactPhase.Enter)
+            {
+                // A partner went earlier in this dispatch: the pair never began, so it must not end next frame.
+                nextKeys.Remove(key);
+                continue;
+            }
+            nextContacts[kept++] = nextContacts[i];
         }
+        nextContacts.RemoveRange(kept, nextContacts.Count - kept);
         (contacts, nextContacts) = (nextContacts, contacts);
         (contactKeys, nextKeys) = (nextKeys, contactKeys);
     }
@@ -182,7 +187,7 @@ public sealed class PhysicsWorld
         var list = obj.Components;
         for (var i = 0; i < list.Count; i++)
         {
-            if (list[i] is not Behaviour { live: true } b || b is Collider2D) continue;
+            if (list[i] is not Behaviour { live: true, destroyed: false } b || b is Collider2D) continue;
             switch (phase)
             {
                 case ContactPhase.Enter: engine.scene.Invoke(b, other, static (x, o) => x.CallOnTriggerEnter(o)); break;
@@ -205,13 +210,6 @@ public sealed class PhysicsWorld
         foreach (var c in colliders)
             if (c.Participates && c.ToWorld().Contains(point)) return c;
         return null;
-    }
-
-    /// <summary>Every live collider containing the point.</summary>
-    public void OverlapPointAll(Vector2 point, List<Collider2D> results)
-    {
-        foreach (var c in colliders)
-            if (c.Participates && c.ToWorld().Contains(point)) results.Add(c);
     }
 }
 

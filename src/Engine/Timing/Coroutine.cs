@@ -15,7 +15,7 @@ public sealed class Coroutine
     double waitTarget;
     int waitFrame;
     double cursorScaled, cursorUnscaled;
-    bool cursorValid;
+    bool cursorValid, cursorOnScaledClock;
 
     internal Coroutine(CoroutineScheduler scheduler, Behaviour owner, IEnumerator routine)
     {
@@ -90,18 +90,16 @@ public sealed class Coroutine
                 stack.Push(nested);
                 return false;
             case WaitForSeconds w:
-                if (!cursorValid) { cursorScaled = time.scaledTimeExact; cursorUnscaled = time.unscaledTimeExact; }
+                // Back-to-back waits on one clock count from the last target, so schedules never drift; a wait on
+                // the other clock than the last counts from now.
+                if (!cursorValid || !cursorOnScaledClock) cursorScaled = time.scaledTimeExact;
                 waitTarget = cursorScaled += w.seconds;
-                cursorUnscaled = time.unscaledTimeExact;
-                cursorValid = true;
-                waiting = w;
+                (cursorValid, cursorOnScaledClock, waiting) = (true, true, w);
                 return true;
             case WaitForSecondsRealtime r:
-                if (!cursorValid) { cursorScaled = time.scaledTimeExact; cursorUnscaled = time.unscaledTimeExact; }
+                if (!cursorValid || cursorOnScaledClock) cursorUnscaled = time.unscaledTimeExact;
                 waitTarget = cursorUnscaled += r.seconds;
-                cursorScaled = time.scaledTimeExact;
-                cursorValid = true;
-                waiting = r;
+                (cursorValid, cursorOnScaledClock, waiting) = (true, false, r);
                 return true;
             case Coroutine other when other.IsRunning:
                 waiting = other;

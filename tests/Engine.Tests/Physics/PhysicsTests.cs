@@ -71,6 +71,33 @@ public class PhysicsTests
         Assert.Throws<ArgumentOutOfRangeException>(() => wall.layer = 32);
     }
 
+    sealed class DestroyOnEnter : Behaviour
+    {
+        public string victim = "";
+        protected override void OnTriggerEnter(Collider2D other) => SceneObject.Destroy(SceneObject.Find(victim)!);
+    }
+
+    [Fact]
+    public void APartnerGoneBeforeItsEnterNeverGetsAnExitAndARemovedColliderIsNotPicked()
+    {
+        var engine = TestEngine.WithEmptyScene();
+        var log = new HookLog();
+        var a = Box("A", Vector3.Zero, trigger: true, log);
+        a.AddComponent<DestroyOnEnter>(d => d.victim = "C");
+        Box("B", new Vector3(-0.1f, 0, 0), trigger: false, log);
+        Box("C", new Vector3(0.1f, 0, 0), trigger: false, log);
+
+        engine.Run(3);
+
+        Assert.Contains("A:Enter B", Contacts(log));
+        Assert.DoesNotContain(Contacts(log), l => l.EndsWith(" C"));
+        var onlyB = new Vector2(-0.55f, 0f);
+        var collider = SceneObject.Find("B")!.GetComponent<BoxCollider2D>()!;
+        Assert.Same(collider, Physics2D.OverlapPoint(onlyB));
+        SceneObject.Destroy(collider);
+        Assert.Null(Physics2D.OverlapPoint(onlyB));
+    }
+
     [Fact]
     public void TwoSolidCollidersNeverReportContacts()
     {

@@ -33,6 +33,26 @@ public class CoroutineTests
     }
 
     [Fact]
+    public void AWaitOnTheOtherClockCountsFromTheMomentItStarts()
+    {
+        var (engine, host) = Setup();
+        engine.Time.timeScale = 0.5f;
+        var frames = new List<int>();
+        IEnumerator Routine()
+        {
+            yield return new WaitForSeconds(1f);           // 2 s of real time at half speed
+            frames.Add(engine.Time.frameCount);
+            yield return new WaitForSecondsRealtime(1f);
+            frames.Add(engine.Time.frameCount);
+            yield return new WaitForSeconds(0.5f);
+            frames.Add(engine.Time.frameCount);
+        }
+        host.StartCoroutine(Routine());
+        engine.RunSeconds(5);
+        Assert.Equal(new[] { 120, 180, 240 }, frames);
+    }
+
+    [Fact]
     public void SequenceRunsAtOnceToItsFirstWaitAndZeroWaitResumesNextFrame()
     {
         var (engine, host) = Setup();
