@@ -89,6 +89,9 @@ public sealed class Animator : Behaviour
     /// <summary>False for a bool never set.</summary>
     public bool GetBool(string parameter) => bools.TryGetValue(parameter, out var v) && v;
 
+    // Scripts may have moved the parts while the animator was off; its fixed values go back on with it.
+    protected override void OnEnable() => constantsApplied = false;
+
     protected override void Start()
     {
         if (!Ready()) return;

@@ -20,10 +20,18 @@ public sealed class StateDump(GameEngine engine)
     public Func<IEnumerable<(string name, string text)>> texts { get; set; } = () => [];
     public AudioRecorder? audio { get; set; }
 
+    /// <exception cref="LaunchOptionsException">The file cannot be written: the caller's fault, reported in one line.</exception>
     public void WriteFile(string path)
     {
-        if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } folder) Directory.CreateDirectory(folder);
-        File.WriteAllText(path, ToJson());
+        try
+        {
+            if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } folder) Directory.CreateDirectory(folder);
+            File.WriteAllText(path, ToJson());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LaunchOptionsException($"cannot write the dump {path}: {e.Message}");
+        }
     }
 
     public string ToJson()

@@ -109,7 +109,12 @@ public sealed class Scene
             foreach (var c in obj.Components.ToArray())
             {
                 if (c is not Behaviour b) continue;
-                if (active && !b.awoken && deferDepth == 0) Wake(b);
+                if (active && !b.awoken)
+                {
+                    // Activated while a scene is being built: it wakes with the rest of the build.
+                    if (deferDepth == 0) Wake(b);
+                    else if (!deferredAwake.Contains(b)) deferredAwake.Add(b);
+                }
                 else b.RefreshLive();
             }
         }
@@ -304,13 +309,28 @@ public sealed class Scene
         updaters.RemoveAll(static b => b.destroyed);
     }
 
-    /// <summary>Destroys every object that is not marked to survive scene loads.</summary>
+    /// <summary>
+    /// Destroys every object that is not marked to survive scene loads, also those that OnDestroy hooks leave
+    /// behind while the scene goes (a drop, an effect), a few rounds deep.
+    /// </summary>
     internal void Clear()
     {
+        const int rounds = 8;
+        for (var round = 0; round < rounds && DestroyNonSurvivors(); round++) { }
+    }
+
+    bool DestroyNonSurvivors()
+    {
+        var any = false;
         foreach (var o in objects.ToArray())
-            if (o.transform.parent is null && !o.survivesSceneLoads) Destroy(o, 0f);
+            if (!o.isDestroyed && o.transform.parent is null && !o.survivesSceneLoads)
+            {
+                Destroy(o, 0f);
+                any = true;
+            }
         timedDestroys.RemoveAll(static t => t.obj.isDestroyed || t.obj.scene is null);
         ProcessDestructions();
+        return any;
     }
 
     // ---- hook passes ----

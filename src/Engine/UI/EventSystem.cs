@@ -41,8 +41,6 @@ public sealed class EventSystem
         results.Reverse();
     }
 
-    public void RaycastAll(PointerEventData eventData, List<RaycastResult> results) => RaycastAll(eventData.position, results);
-
     /// <summary>True when an element that catches pointer events lies under the pointer.</summary>
     public bool IsPointerOverGameObject() => TopHit(PointerPosition()) is not null;
 

@@ -127,4 +127,15 @@ public class StateDumpTests
         Assert.Equal(0.25f, audio.GetProperty("musicVolume").GetSingle());
         Assert.Equal(0.5f, audio.GetProperty("soundVolume").GetSingle());
     }
+
+    [Fact]
+    public void ADumpThatCannotBeWrittenIsOneClearFaultOfTheCaller()
+    {
+        var engine = TestEngine.WithEmptyScene();
+        var notAFolder = Path.GetTempFileName();
+        var fault = Assert.Throws<LaunchOptionsException>(() => new StateDump(engine).WriteFile(Path.Combine(notAFolder, "state.json")));
+        Assert.Contains(notAFolder, fault.Message);
+        Assert.Equal(2, LaunchOptionsException.ExitCode);
+        File.Delete(notAFolder);
+    }
 }

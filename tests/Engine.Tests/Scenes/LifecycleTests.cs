@@ -40,6 +40,41 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void AKeptObjectActivatedByTheNextScenesBuilderWakesWithIt()
+    {
+        var engine = TestEngine.WithEmptyScene();
+        var log = new HookLog();
+        var kept = new SceneObject("Kept");
+        kept.SetActive(false);
+        kept.AddRecorder(log, "kept");
+        SceneObject.DontDestroyOnLoad(kept);
+        engine.RegisterScene("Next", () => kept.SetActive(true));
+
+        engine.LoadSceneNow("Next");
+        engine.Step();
+
+        Assert.Equal(new[] { "kept:Awake", "kept:OnEnable", "kept:Start", "kept:FixedUpdate", "kept:Update" }, log);
+    }
+
+    sealed class DropOnDestroy : Behaviour
+    {
+        protected override void OnDestroy() => new SceneObject("Drop");
+    }
+
+    [Fact]
+    public void WhatOnDestroyLeavesBehindGoesWithTheScene()
+    {
+        var engine = TestEngine.WithEmptyScene();
+        new SceneObject("Enemy").AddComponent<DropOnDestroy>();
+        engine.RegisterScene("Next", () => { });
+
+        engine.LoadSceneNow("Next");
+
+        Assert.Null(SceneObject.Find("Drop"));
+        Assert.Equal(0, engine.Scene.ObjectCount);
+    }
+
+    [Fact]
     public void ObjectCreatedDuringUpdateStartsNextFrame()
     {
         var engine = TestEngine.WithEmptyScene();
