@@ -85,4 +85,17 @@ public sealed class GamePlaySceneTests : IDisposable
         using var again = new SceneHarness(seed: 11).Load();
         Assert.Equal(Heights(game), Heights(again));
     }
+
+    [Fact]
+    public void HooksRunTowerFirstThenBattleManagerThenScreenThenArcher()
+    {
+        var behaviours = new List<Behaviour>();
+        game.engine.Scene.FindAllOfType(behaviours);
+        int At<T>() => behaviours.FindIndex(b => b is T);
+
+        Assert.True(At<TowerHealth>() < At<GameManager>());
+        Assert.True(At<GameManager>() < At<UIManager>());
+        Assert.True(At<UIManager>() < At<PlayerController>());
+        Assert.True(At<PlayerController>() < At<Shooting>());
+    }
 }

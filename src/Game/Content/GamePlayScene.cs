@@ -26,23 +26,19 @@ public sealed class GamePlayScene(GameContent content, BattleTemplates templates
         return camera.AddComponent<Camera>();
     }
 
+    /// <summary>
+    /// Creation order is hook order: the tower reads its health before the battle manager starts, and every frame
+    /// the battle manager runs before the screen controller, which runs before the archer and the enemies.
+    /// </summary>
     public void Build()
     {
         var battle = content.Battle;
         CreateMainCamera().gameObject.AddComponent<CameraShakeController>();
         var background = Background();
-        var ui = new SceneObject(nameof(UIManager)).AddComponent<UIManager>();
         SoundBank.Load(content.Folder).CreateAudioManager();
         new SceneObject(nameof(AdManager)).AddComponent<AdManager>();
         var tower = TowerBuilder.Build(templates.Effects, templates.Tower, templates.Art);
-        TowerBuilder.Boundaries();
-        var spawner = new SceneObject(nameof(SpawnerEnemys));
-        spawner.transform.position = battle.SpawnerPosition;
-        spawner.AddComponent<SpawnerEnemys>(s =>
-        {
-            s.LimitSpawnDown = battle.LimitSpawnDown;
-            s.LimitSpawnUp = battle.LimitSpawnUp;
-        });
+        var spawner = Spawner(battle);
         var levels = new SceneObject(nameof(LevelManager)).AddComponent<LevelManager>(m => m.ListLevel = LevelTable());
         new SceneObject(nameof(GameManager)).AddComponent<GameManager>(g =>
         {
@@ -56,7 +52,21 @@ public sealed class GamePlayScene(GameContent content, BattleTemplates templates
             g.PositionTowerScreen_16x9 = battle.PositionTowerScreen_16x9;
             g.PositionTowerScreen_3x2 = battle.PositionTowerScreen_3x2;
         });
-        ScreenBuilder.Build(ui, content, templates, tower, background, levels, spawner.GetComponent<SpawnerEnemys>()!);
+        var ui = new SceneObject(nameof(UIManager)).AddComponent<UIManager>();
+        TowerBuilder.AddArcher(tower, templates.Tower, templates.Art);
+        TowerBuilder.Boundaries();
+        ScreenBuilder.Build(ui, content, templates, tower, background, levels, spawner);
+    }
+
+    static SpawnerEnemys Spawner(BattleContent battle)
+    {
+        var spawner = new SceneObject(nameof(SpawnerEnemys));
+        spawner.transform.position = battle.SpawnerPosition;
+        return spawner.AddComponent<SpawnerEnemys>(s =>
+        {
+            s.LimitSpawnDown = battle.LimitSpawnDown;
+            s.LimitSpawnUp = battle.LimitSpawnUp;
+        });
     }
 
     /// <summary>The battlefield picture behind everything, centred on the camera; the world map swaps it per level.</summary>

@@ -17,25 +17,33 @@ public static class TowerBuilder
     public static readonly Vector2 Foot = new(0f, -3.3f);
     public const float TowerScale = 0.7f;
 
+    /// <summary>The tower with its health; the archer goes on with <see cref="AddArcher"/>.</summary>
     public static SceneObject Build(EffectTemplates effects, TowerTemplates parts, GameArt art)
     {
         var tower = new SceneObject(GamePlayScene.TowerName) { tag = MeleeEnemyController.TowerTag };
         var rig = art.Rig(TowerRig);
         FigureBuilder.Build(rig, art, tower.transform, tower, flat: true, scale: TowerScale, at: Foot);
         tower.GetComponent<Figure>()!.baseOrder = TowerOrder;
-        var stand = Foot + rig.points["ArcherStand"] * TowerScale;
-        var player = Archer(tower.transform, stand, parts, art);
         var healing = effects.AddHealing(tower.transform, new Vector3(Foot + rig.body * TowerScale, 0f));
         tower.AddComponent<BoxCollider2D>(c => (c.isTrigger, c.size, c.offset) = (true, new Vector2(2.4f, 4.8f), new Vector2(0f, -1.2f)));
         tower.AddComponent<TowerHealth>(t =>
         {
             t.FX_Explosion = effects.Explosion;
             t.FX_TowerFallIn = effects.TowerFallIn;
-            t.PlayerObject = player;
             t.PlayerDieObject = parts.PlayerDie;
             t.particlePlusBlood = healing;
         });
         return tower;
+    }
+
+    /// <summary>
+    /// Puts the archer on the battlements. It is added after the battle manager and the screen controller, so
+    /// each frame the battle's state is settled before the archer aims and shoots.
+    /// </summary>
+    public static void AddArcher(SceneObject tower, TowerTemplates parts, GameArt art)
+    {
+        var stand = Foot + art.Rig(TowerRig).points["ArcherStand"] * TowerScale;
+        tower.GetComponent<TowerHealth>()!.PlayerObject = Archer(tower.transform, stand, parts, art);
     }
 
     /// <summary>
@@ -57,9 +65,10 @@ public static class TowerBuilder
         var bowString = Part(hand.transform, ArcherAnimations.StringPath, arm with { sprite = ArcherArt.StringKey(0), sortingOffset = arm.sortingOffset + 1 }, Vector2.Zero, art);
         var muzzle = new SceneObject(ShootPositionName, hand.transform);
         muzzle.transform.localPosition = new Vector3(rig.points[ShootPositionName] - shoulder, 0f);
+        // Aim first, then the shooting loop: an arrow leaves along this frame's aim.
+        player.AddComponent<PlayerController>(p => p._hand = hand.transform);
         hand.AddComponent<Animator>(a => a.controller = ArcherAnimations.Create(art));
         hand.AddComponent<Shooting>(s => (s.Arrow, s.ShootPosition) = (parts.Arrow, muzzle.transform));
-        player.AddComponent<PlayerController>(p => p._hand = hand.transform);
         var drawn = new[] { legs, torso, hand, bowString }.Select(o => o.GetComponent<SpriteRenderer>()!).ToArray();
         var top = arm.sortingOffset + 1;
         int[] offsets = [rig.Part("Legs").sortingOffset - top, rig.Part("Body").sortingOffset - top, arm.sortingOffset - top, 0];
