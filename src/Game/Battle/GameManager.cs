@@ -171,12 +171,9 @@ public sealed class GameManager : Behaviour
     {
         if (isVictory || !IsFight) return;
         if (Input.touchCount > 0 && Input.GetTouch(0).phase == TouchPhase.Began)
-            PickPotionAt(ScreenToWorld(Input.GetTouch(0).position), healthTower);
+            PickPotionAt(Camera.main!.ScreenToWorldPoint(new Vector3(Input.GetTouch(0).position, 0f)), healthTower);
         if (Input.GetMouseButtonDown(0))
-        {
-            var mouse = Input.mousePosition;
-            PickPotionAt(ScreenToWorld(new Vector2(mouse.X, mouse.Y)), Tower.GetComponent<TowerHealth>()!);
-        }
+            PickPotionAt(Camera.main!.ScreenToWorldPoint(Input.mousePosition), Tower.GetComponent<TowerHealth>()!);
     }
 
     void PickPotionAt(Vector3 world, TowerHealth tower)

@@ -79,6 +79,8 @@ public sealed partial class UIManager
 
     public void OnClickButtonContinueBeginFight()
     {
+        // The board stays clickable while it closes: a second press must not start every wave twice.
+        if (GameManager.Instance.IsFight) return;
         PanelWorldObjectives.GetComponent<Animator>()!.Play("PanelWorldObjCloseAnim");
         Time.timeScale = 1f;
         var characterLevel = Prefs.GetInt(Keys.LevelCharacter);

@@ -142,6 +142,18 @@ public sealed class WorldMapTests : IDisposable
     }
 
     [Fact]
+    public void PressingFightTwiceWhileTheBoardClosesStartsTheWavesOnce()
+    {
+        using var once = new SceneHarness(seed: 9);
+        once.Veteran(3).PlayFromMap(1);
+        var single = EnemiesMet(once, 40f);
+
+        game.Veteran(3).PlayFromMap(1);
+        game.Click("ButtonContinueBeginFight");
+        Assert.Equal(single, EnemiesMet(game, 40f));
+    }
+
+    [Fact]
     public void TheBattleStartHandsOverTheLevelsStarTimesAndSpawnTime()
     {
         game.prefs.SetInt("Level1", 1);
