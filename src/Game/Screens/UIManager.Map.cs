@@ -92,7 +92,7 @@ public sealed partial class UIManager
         AudioManager.Instance.PlayGamePlayMusic();
         game.CountEnemyDieToDropItems = 0;
         game.TimeToGetStar = [.. StarTimesMap[CurrentLevel]];
-        if (characterLevel >= 2 && firstStart == "false")
+        if (characterLevel >= 2 && firstStart == Keys.FirstStartDone)
         {
             LvManager.SelectLevel(Level);
             isPause = false;
@@ -102,7 +102,7 @@ public sealed partial class UIManager
             SpawnEnemyToturial(EnemyToturial[1], 10);
             isPause = false;
         }
-        else if (characterLevel == 1 && firstStart == "false")
+        else if (characterLevel == 1 && firstStart == Keys.FirstStartDone)
         {
             SpawnEnemyToturial(EnemyToturial[0], 1);
             isPause = false;

@@ -15,7 +15,7 @@ public sealed partial class UIManager
         Time.timeScale = 1f;
         if (Prefs.GetString(Keys.FirstStart).Length == 0 && GameManager.Instance.IsFight)
         {
-            Prefs.SetString(Keys.FirstStart, "false");
+            Prefs.SetString(Keys.FirstStart, Keys.FirstStartDone);
             SpawnEnemyToturial(EnemyToturial[0], 1);
         }
         if (Prefs.GetInt(Keys.LevelCharacter) == 2 && !isSpawnLvOne)

@@ -91,7 +91,7 @@ public sealed partial class UIManager : Behaviour
     void UpdateTextSettingAudio(string _audioName, Text _textAudio)
     {
         var stored = Prefs.GetString(_audioName);
-        _textAudio.text = _audioName + " : " + (stored.Length == 0 ? "ON" : stored);
+        _textAudio.text = _audioName + " : " + (stored.Length == 0 ? Keys.On : stored);
     }
 
     void PausePlayer()

@@ -9,8 +9,6 @@ namespace Arrowkeep.Game;
 /// </summary>
 public sealed class AudioManager : Behaviour
 {
-    // One registration per engine, so engines running side by side (parallel tests) each have their own.
-
     public AudioSource AudioSound = null!;
     public AudioSource AudioMusic = null!;
     public AudioClip? GamePlayMusic;
@@ -101,25 +99,25 @@ public sealed class AudioManager : Behaviour
 
     protected override void Update()
     {
-        UpdateSettingAudio("MUSIC", AudioMusic);
-        UpdateSettingAudio("SOUND", AudioSound);
+        UpdateSettingAudio(Keys.MUSIC, AudioMusic);
+        UpdateSettingAudio(Keys.SOUND, AudioSound);
     }
 
     protected override void OnDestroy() => SingletonSlot<AudioManager>.Unregister(this);
 
     /// <summary>Volume 0 when the key holds exactly "OFF"; anything else, also nothing at all, is on.</summary>
     public void UpdateSettingAudio(string _nameAudio, AudioSource _audioSource) =>
-        _audioSource.volume = Prefs.GetString(_nameAudio) == "OFF" ? 0f : 1f;
+        _audioSource.volume = Prefs.GetString(_nameAudio) == Keys.Off ? 0f : 1f;
 
-    public void SettingMusic() => Toggle("MUSIC", AudioMusic);
+    public void SettingMusic() => Toggle(Keys.MUSIC, AudioMusic);
 
-    public void SettingSound() => Toggle("SOUND", AudioSound);
+    public void SettingSound() => Toggle(Keys.SOUND, AudioSound);
 
     /// <summary>"OFF" turns on; anything else, a fresh store included, turns off.</summary>
     static void Toggle(string key, AudioSource source)
     {
-        var turnOn = Prefs.GetString(key) == "OFF";
-        Prefs.SetString(key, turnOn ? "ON" : "OFF");
+        var turnOn = Prefs.GetString(key) == Keys.Off;
+        Prefs.SetString(key, turnOn ? Keys.On : Keys.Off);
         source.volume = turnOn ? 1f : 0f;
     }
 
