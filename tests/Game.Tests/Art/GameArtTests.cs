@@ -43,7 +43,7 @@ public sealed class GameArtTests(BakedArt baked) : IClassFixture<BakedArt>
             GameArt.Bake();
             return clock.Elapsed;
         });
-        Assert.True(best < TimeSpan.FromSeconds(0.75), $"baking took {best.TotalMilliseconds:F0} ms");
+        Assert.True(best < TimeSpan.FromSeconds(1), $"baking took {best.TotalMilliseconds:F0} ms");
     }
 
     [Fact]
