@@ -34,7 +34,7 @@ public sealed class GameArtTests(BakedArt baked) : IClassFixture<BakedArt>
     }
 
     [Fact]
-    public void The_whole_bake_takes_well_under_a_second()
+    public void The_whole_bake_takes_under_a_second()
     {
         // Best of three, so another test hogging the cores for a moment does not decide it.
         var best = Enumerable.Range(0, 3).Min(_ =>
