@@ -15,6 +15,11 @@ public sealed class LevelUnlock : Behaviour
     public SceneObject Lock = null!;
     public SceneObject Crircle = null!;
 
+    /// <summary>The star key of the level before this one, read from the marker's name once.</summary>
+    string previousLevelKey = "";
+
+    protected override void Start() => previousLevelKey = Keys.Level(int.Parse(name[NamePrefixLength..]) - 1);
+
     protected override void Update()
     {
         SetStar();
@@ -31,8 +36,7 @@ public sealed class LevelUnlock : Behaviour
 
     void UnLockLevel()
     {
-        var number = int.Parse(name[NamePrefixLength..]);
-        if (Prefs.GetInt(Keys.Level(number - 1)) == 0) return;
+        if (Prefs.GetInt(previousLevelKey) == 0) return;
         Flag.SetActive(true);
         Lock.SetActive(false);
         GetComponent<Button>()!.enabled = true;
