@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Arrowkeep.Engine;
 
 namespace Arrowkeep.Desktop;
 
@@ -7,7 +8,7 @@ public sealed record WindowSettings(int width, int height)
 {
     public const string FileName = "window.json";
     public const int MinWidth = 320, MinHeight = 200;
-    public static readonly WindowSettings Default = new(1280, 800);
+    public static readonly WindowSettings Default = new(CanvasSize.Width, CanvasSize.Height);
 
     /// <summary>The saved size, or the default when there is none; a damaged file costs a warning, not the start.</summary>
     public static WindowSettings Load(string folder, TextWriter warnings)

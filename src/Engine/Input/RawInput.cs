@@ -34,7 +34,7 @@ public sealed class RawInput
     }
 }
 
-/// <summary>Fills the raw input of this frame; the desktop program reads Raylib, tests and scripts write it directly.</summary>
+/// <summary>Fills the raw input of this frame; the desktop program reads its window, tests and scripts write it directly.</summary>
 public interface IInputSource
 {
     void Read(RawInput into);

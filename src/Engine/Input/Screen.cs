@@ -6,8 +6,8 @@ namespace Arrowkeep.Engine;
 /// </summary>
 public static class Screen
 {
-    public const int Width = 1280;
-    public const int Height = 800;
+    public const int Width = CanvasSize.Width;
+    public const int Height = CanvasSize.Height;
     public static int width => GameEngine.CurrentOrNull?.Input.screenWidth ?? Width;
     public static int height => GameEngine.CurrentOrNull?.Input.screenHeight ?? Height;
 }

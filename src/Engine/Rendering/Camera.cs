@@ -18,11 +18,15 @@ public sealed class Camera : Behaviour
 
     public static Camera? MainOf(Scene scene)
     {
-        foreach (var c in scene.components)
-            if (c is Camera { enabled: true, destroyed: false } camera && !camera.gameObject.isDestroyed && camera.gameObject.activeInHierarchy)
+        foreach (var camera in scene.cameras)
+            if (camera is { enabled: true, destroyed: false } && !camera.gameObject.isDestroyed && camera.gameObject.activeInHierarchy)
                 return camera;
         return null;
     }
+
+    // The scene keeps its few cameras apart, so the per-frame lookup never walks every component.
+    internal override void OnAttachedToScene(Scene scene) => scene.cameras.Add(this);
+    internal override void OnRemovedFromScene(Scene scene) => scene.cameras.Remove(this);
 
     /// <summary>Canvas width over height.</summary>
     public float aspect => CanvasSize.Width / (float)CanvasSize.Height;

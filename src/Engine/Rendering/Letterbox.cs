@@ -8,8 +8,8 @@ namespace Arrowkeep.Engine;
 /// </summary>
 public readonly record struct Letterbox(float scale, Vector2 offset)
 {
-    public const int CanvasWidth = 1280;
-    public const int CanvasHeight = 800;
+    public const int CanvasWidth = Engine.CanvasSize.Width;
+    public const int CanvasHeight = Engine.CanvasSize.Height;
 
     public static Vector2 CanvasSize => new(CanvasWidth, CanvasHeight);
 

@@ -12,6 +12,9 @@ public sealed class Scene
     internal readonly List<SceneObject> objects = new();
     internal readonly List<Component> components = new();
     internal readonly List<Behaviour> behaviours = new();
+    // Cameras and interface canvases in creation order: there are only a few, and they are looked up every frame.
+    internal readonly List<Camera> cameras = new();
+    internal readonly List<Canvas> canvases = new();
     // The frame passes walk only the behaviours they concern, each list in creation order.
     readonly List<Behaviour> unstarted = new();
     readonly List<Behaviour> fixedUpdaters = new();

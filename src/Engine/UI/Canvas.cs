@@ -21,9 +21,9 @@ public sealed class Canvas : Behaviour
 
     protected override void Awake() => Fit();
 
-    // The event system keeps the live canvases, so finding the roots every frame never scans the whole scene.
-    internal override void OnAttachedToScene(Scene scene) => scene.engine.EventSystem.canvases.Add(this);
-    internal override void OnRemovedFromScene(Scene scene) => scene.engine.EventSystem.canvases.Remove(this);
+    // The scene keeps its canvases apart, so finding the roots every frame never walks every component.
+    internal override void OnAttachedToScene(Scene scene) => scene.canvases.Add(this);
+    internal override void OnRemovedFromScene(Scene scene) => scene.canvases.Remove(this);
 
     void Fit()
     {
@@ -42,7 +42,7 @@ public sealed class Canvas : Behaviour
     internal static void CollectRoots(Scene scene, List<Canvas> into)
     {
         into.Clear();
-        foreach (var c in scene.engine.EventSystem.canvases)
+        foreach (var c in scene.canvases)
             if (c.enabled && c.transform.parent is null && !c.gameObject.isDestroyed && c.gameObject.activeInHierarchy) into.Add(c);
         // Stable by creation order among equal sorting orders; there are only a few canvases.
         for (var i = 1; i < into.Count; i++)

@@ -17,8 +17,6 @@ public sealed class EventSystem
     readonly List<RaycastResult> hits = new();
     readonly PointerEventData data = new();
     readonly UiLayout layout = new();
-    /// <summary>Every canvas in the scene, in the order they joined it.</summary>
-    internal readonly List<Canvas> canvases = new();
     bool gestureActive;
 
     internal EventSystem(GameEngine engine) => this.engine = engine;

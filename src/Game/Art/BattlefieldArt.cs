@@ -10,8 +10,8 @@ namespace Arrowkeep.Game;
 /// </summary>
 public static class BattlefieldArt
 {
-    public const int Width = 1280;
-    public const int Height = 800;
+    public const int Width = CanvasSize.Width;
+    public const int Height = CanvasSize.Height;
     public const int Levels = 12;
 
     /// <summary>The key under which a level's backdrop (and battle panel picture) is found.</summary>

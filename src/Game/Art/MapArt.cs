@@ -24,7 +24,7 @@ public static class MapArt
         var rng = new Scatter(77);
         for (var i = 0; i < 40; i++)
         {
-            var c = new Vector2(rng.Range(0, 1280), rng.Range(0, 800));
+            var c = new Vector2(rng.Range(0, CanvasSize.Width), rng.Range(0, CanvasSize.Height));
             p.Line(c, c + new Vector2(18, 0), 3, Palette.Lighter(Palette.Water, 0.3f).WithAlpha(0.6f));
         }
         Island(p);
