@@ -160,12 +160,8 @@ public sealed class GameManager : Behaviour
     void UpdateTouchPosition()
     {
         if (Input.touchCount == 0 || UIManager.Instance.IsPointerOverUIObject()) return;
-        touchPosition = ScreenToWorld(Input.GetTouch(0).position);
+        touchPosition = TouchMapping.ToWorld(Input.GetTouch(0).position);
     }
-
-    /// <summary>The fixed mapping of the whole screen onto the world rectangle (−7.5, −4.5)..(8.5, 5.5), which the main camera shows.</summary>
-    static Vector3 ScreenToWorld(Vector2 screen) =>
-        new(screen.X * 16f / Screen.width - 7.5f, screen.Y * 10f / Screen.height - 4.5f, 0f);
 
     void GetItem()
     {

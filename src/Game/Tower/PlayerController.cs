@@ -31,8 +31,7 @@ public sealed class PlayerController : Behaviour
     public void ControlDirectionShootByTouch()
     {
         if (Input.touchCount == 0 || UIManager.Instance.isPause) return;
-        var touch = Input.GetTouch(0).position;
-        Aim(new Vector3(touch.X * 16f / Screen.width - 7.5f, touch.Y * 10f / Screen.height - 4.5f, 0f));
+        Aim(TouchMapping.ToWorld(Input.GetTouch(0).position));
     }
 
     void Aim(Vector3 p)
