@@ -94,9 +94,12 @@ public sealed partial class UIManager : Behaviour
         _textAudio.text = _audioName + " : " + (stored.Length == 0 ? Keys.On : stored);
     }
 
+    /// <summary>The archer's animator, found under <see cref="Player"/> once rather than searched for every frame.</summary>
+    Animator? playerAnimator;
+
     void PausePlayer()
     {
-        if (Player.GetComponentInChildren<Animator>() is { } animator) animator.enabled = !isPause;
+        if ((playerAnimator ??= Player.GetComponentInChildren<Animator>()) is { } animator) animator.enabled = !isPause;
     }
 
     void Notification() => NotifObj.SetActive(Prefs.GetInt(Keys.PointsTalent) > 0);
