@@ -15,10 +15,3 @@ public static class Application
     /// <summary>Asks the host to close at the end of the frame.</summary>
     public static void Quit() => GameEngine.Current.RequestQuit();
 }
-
-/// <summary>Loads scenes by name, for game scripts.</summary>
-public static class SceneManager
-{
-    public static void LoadScene(string name) => GameEngine.Current.LoadScene(name);
-    public static string activeSceneName => GameEngine.Current.Scene.name;
-}

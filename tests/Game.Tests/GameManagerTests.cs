@@ -56,7 +56,7 @@ public sealed class GameManagerTests : IDisposable
         var manager = sized.Find<GameManager>();
         var battle = SceneHarness.RealContent.Battle;
         Assert.Equal(threeByTwo ? battle.PositionTowerScreen_3x2 : battle.PositionTowerScreen_16x9, manager.Tower.transform.position);
-        Assert.Equal(GamePlayScene.TowerName, manager.Tower.name);
+        Assert.Equal(Tags.TowerName, manager.Tower.name);
     }
 
     [Theory]
@@ -200,7 +200,7 @@ public sealed class GameManagerTests : IDisposable
 
     SceneObject PotionAt(Vector2 world)
     {
-        var potion = new SceneObject("Potion") { tag = "Potion" };
+        var potion = new SceneObject("Potion") { tag = Tags.Potion };
         potion.transform.position = new Vector3(world, 0f);
         potion.AddComponent<CircleCollider2D>(c => (c.isTrigger, c.radius) = (true, 0.3f));
         return potion;

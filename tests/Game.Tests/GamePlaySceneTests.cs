@@ -28,7 +28,7 @@ public sealed class GamePlaySceneTests : IDisposable
         var background = SceneObject.Find(GamePlayScene.BackgroundName)!.GetComponent<SpriteRenderer>()!;
         Assert.Equal(BattlefieldArt.Key(1), background.sprite!.name);
         Assert.Equal(SortingLayer.Background, background.sortingLayer);
-        var tower = SceneObject.Find(GamePlayScene.TowerName)!.transform;
+        var tower = SceneObject.Find(Tags.TowerName)!.transform;
         Assert.Equal(["Base", "Body", "Top"], Enumerable.Range(0, 3).Select(i => tower.GetChild(i).name));
         Assert.All(Enumerable.Range(0, 3), i => Assert.Equal(TowerBuilder.TowerOrder + i - 2, tower.GetChild(i).gameObject.GetComponent<SpriteRenderer>()!.sortingOrder));
     }

@@ -20,7 +20,7 @@ internal static class Cloner
     public static SceneObject Clone(SceneObject original)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var copy = CopyHierarchy(original, original.name + "(Clone)", null, map);
+        var copy = CopyHierarchy(original, original.name + SceneObject.CloneSuffix, null, map);
         foreach (var pair in map.ToArray())
             if (pair.Value is Component c) RemapFields(c, map);
         foreach (var pair in map)

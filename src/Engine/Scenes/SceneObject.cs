@@ -9,6 +9,8 @@ namespace Arrowkeep.Engine;
 public sealed class SceneObject
 {
     public const string Untagged = "Untagged";
+    /// <summary>What a clone's name adds to its template's name.</summary>
+    public const string CloneSuffix = "(Clone)";
 
     readonly List<Component> components = new();
     string tagValue = Untagged;

@@ -76,9 +76,22 @@ public sealed class Coroutine
                 if (stack.Count == 0) { IsRunning = false; return; }
                 continue;
             }
+            if (!Allowed(top.Current))
+            {
+                Stop();
+                var fault = new InvalidOperationException(
+                    $"a timed sequence of {owner.GetType().Name} yielded {top.Current!.GetType().Name} '{top.Current}'; "
+                    + "it may yield only null, WaitForSeconds, WaitForSecondsRealtime, WaitUntil, a nested sequence or a Coroutine");
+                if (scheduler.engine.HookFailed is null) throw fault;
+                scheduler.engine.HookFailed(owner, fault);
+                return;
+            }
             if (Suspend(top.Current, time)) return;
         }
     }
+
+    static bool Allowed(object? yielded) =>
+        yielded is null or IEnumerator or WaitForSeconds or WaitForSecondsRealtime or WaitUntil or Coroutine;
 
     /// <summary>Takes what the sequence yielded; returns true when it must wait.</summary>
     bool Suspend(object? yielded, EngineTime time)

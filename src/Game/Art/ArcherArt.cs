@@ -9,11 +9,12 @@ namespace Arrowkeep.Game;
 /// </summary>
 public static class ArcherArt
 {
+    public const string RigName = "ARCHER";
     static readonly Vector2 Shoulder = new(-0.02f, 0.88f);
     static readonly Vector2 Hip = new(0, 0.48f);
 
     public static (Rig rig, IReadOnlyList<SpriteRecipe> recipes) Build() =>
-        new CharacterBuilder("ARCHER", prefix: "Archer")
+        new CharacterBuilder(RigName, prefix: "Archer")
             .Part("Body", Hip, new(-0.42f, 0.3f), new(0.5f, 1.45f), 1, null, Body)
             .Part("Legs", Hip, new(-0.32f, -0.05f), new(0.32f, 0.56f), 0, null, Legs)
             .Part("BowArm", Shoulder, new(-0.75f, 0.35f), new(0.12f, 1.45f), 3, "Body", BowArm)
@@ -77,7 +78,7 @@ public static class ArcherArt
     static readonly Vector2 BowTop = new(-0.45f, 1.38f), BowBottom = new(-0.45f, 0.38f);
 
     /// <summary>How far back the string is pulled in each of its frames.</summary>
-    public static readonly float[] StringPulls = [0f, 0.13f, 0.27f];
+    public static readonly IReadOnlyList<float> StringPulls = [0f, 0.13f, 0.27f];
 
     public static string StringKey(int frame) => "Archer/String" + frame;
 

@@ -9,12 +9,13 @@ namespace Arrowkeep.Game;
 /// </summary>
 public static class TowerArt
 {
+    public const string RigName = "TOWER";
     public const float BaseHeight = 1.7f;
     public const float BodyHeight = 2.0f;
     public const float TopHeight = 1.0f;
 
     public static (Rig rig, IReadOnlyList<SpriteRecipe> recipes) Build() =>
-        new CharacterBuilder("TOWER", prefix: "Tower")
+        new CharacterBuilder(RigName, prefix: "Tower")
             .Part("Base", Vector2.Zero, new(-1.55f, -0.05f), new(1.55f, BaseHeight + 0.1f), 0, null, Base)
             .Part("Body", new(0, BaseHeight), new(-1.2f, BaseHeight - 0.1f), new(1.2f, BaseHeight + BodyHeight + 0.1f), 1, "Base", Body)
             .Part("Top", new(0, BaseHeight + BodyHeight), new(-1.55f, BaseHeight + BodyHeight - 0.15f), new(1.55f, BaseHeight + BodyHeight + TopHeight + 1.15f), 2, "Body", Top)

@@ -23,6 +23,10 @@ public sealed class GameManager : Behaviour
     public int[] XP_ToLevelUp = [];
     public int[] DropRate = [];
     public int Current_XP;
+    /// <summary>
+    /// The coins as the battle started. Kills add to the store's running total directly, so this copy lags behind it;
+    /// read the store for the current amount.
+    /// </summary>
     public int Coin;
     public int CountEnemyDieToDropItems;
     public float[] TimeToGetStar = new float[3];
@@ -175,7 +179,7 @@ public sealed class GameManager : Behaviour
     void PickPotionAt(Vector3 world, TowerHealth tower)
     {
         var hit = Physics2D.OverlapPoint(new Vector2(world.X, world.Y));
-        if (hit is null || !hit.CompareTag("Potion")) return;
+        if (hit is null || !hit.CompareTag(Tags.Potion)) return;
         var ui = UIManager.Instance;
         if (tower.CurrentHealth <= tower.MaxHealth - PotionAddFlood)
         {

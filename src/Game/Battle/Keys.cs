@@ -65,7 +65,7 @@ public static class Keys
     public static string Level(int number) => "Level" + number;
 
     /// <summary>The bestiary record of an enemy: its clone's object name.</summary>
-    public static string Bestiary(string templateName) => templateName + "(Clone)";
+    public static string Bestiary(string templateName) => templateName + SceneObject.CloneSuffix;
 
     public static readonly IReadOnlyList<string> FireNodes =
         ["WallOfFire", "Fireball", "Blaze", "Health", "Flamebound", "Windfire", "Hellfire", "Cambusion", "Pyromancer"];

@@ -11,7 +11,7 @@ namespace Arrowkeep.Game;
 /// </summary>
 public sealed class MeleeEnemyController : Behaviour
 {
-    public const string MoveFlag = "Move", AttackState = "Attack", TowerTag = "Tower";
+    public const string MoveFlag = "Move", AttackState = "Attack";
     public const float LaneDown = -3.5f, LaneUp = -2f;
     const float HitEffectDelay = 0.5f, HitEffectLifetime = 1f;
 
@@ -30,9 +30,9 @@ public sealed class MeleeEnemyController : Behaviour
     protected override void Start()
     {
         animator = GetComponent<Animator>()!;
-        var tower = SceneObject.Find(GamePlayScene.TowerName)!.transform.position;
+        var tower = SceneObject.Find(Tags.TowerName)!.transform.position;
         target = new Vector3(tower.X, Rng.Range(LaneDown, LaneUp), tower.Z);
-        Prefs.SetString(name, $"{name.Replace("(Clone)", "")} {GetComponent<BaseEnemyHealth>()!.MaxHealth} {Damage}");
+        Prefs.SetString(name, $"{Tags.TemplateName(name)} {GetComponent<BaseEnemyHealth>()!.MaxHealth} {Damage}");
         figure = GetComponent<Figure>();
     }
 
@@ -59,17 +59,17 @@ public sealed class MeleeEnemyController : Behaviour
 
     protected override void OnTriggerEnter(Collider2D other)
     {
-        if (other.CompareTag(TowerTag)) isTower = true;
+        if (other.CompareTag(Tags.Tower)) isTower = true;
     }
 
     protected override void OnTriggerStay(Collider2D other)
     {
-        if (other.CompareTag(TowerTag)) TakeDamageTower(other.gameObject);
+        if (other.CompareTag(Tags.Tower)) TakeDamageTower(other.gameObject);
     }
 
     protected override void OnTriggerExit(Collider2D other)
     {
-        if (other.CompareTag(TowerTag)) isTower = false;
+        if (other.CompareTag(Tags.Tower)) isTower = false;
     }
 
     public void TakeDamageTower(SceneObject _tower)

@@ -8,7 +8,6 @@ namespace Arrowkeep.Game;
 /// </summary>
 public sealed class ArrowController : Behaviour
 {
-    public const string DestroyArrowTag = "DestroyArrow";
     const float HitLifetime = 0.5f;
 
     public float ArrowSpeed;
@@ -36,7 +35,7 @@ public sealed class ArrowController : Behaviour
 
     protected override void OnTriggerEnter(Collider2D other)
     {
-        if ((other.CompareTag(EnemyTemplates.EnemyTag) || other.CompareTag(EnemyTemplates.BossTag))
+        if (Tags.IsTarget(other)
             && other.gameObject.GetComponent<BaseEnemyHealth>()! is { CurrentHealth: > 0 } enemy)
         {
             AudioManager.Instance.PlayHitAudio();
@@ -44,6 +43,6 @@ public sealed class ArrowController : Behaviour
             enemy.TakeDamage(Damage);
             SceneObject.Destroy(gameObject);
         }
-        if (other.CompareTag(DestroyArrowTag)) SceneObject.Destroy(gameObject);
+        if (other.CompareTag(Tags.DestroyArrow)) SceneObject.Destroy(gameObject);
     }
 }

@@ -11,7 +11,6 @@ namespace Arrowkeep.Game;
 /// </summary>
 public sealed class TowerHealth : Behaviour
 {
-    public const string CannonBallTag = "CannonBall";
     const int BlinkSprites = 3, Blinks = 4, Explosions = 10;
     const float BlinkStep = 0.1f, EffectLifetime = 1f, DebrisDelay = 0.2f, ExplosionGap = 0.5f;
     const float ThrowSpeed = -7f, FallTime = 1f, ShakeOnFall = 10f, FadeTime = 1f, AdTime = 1f;
@@ -65,7 +64,7 @@ public sealed class TowerHealth : Behaviour
 
     protected override void OnTriggerEnter(Collider2D other)
     {
-        if (!other.CompareTag(CannonBallTag)) return;
+        if (!other.CompareTag(Tags.CannonBall)) return;
         AudioManager.Instance.PlayExplosionAudio();
         SceneObject.Destroy(SceneObject.Instantiate(FX_Explosion, transform.position, transform.rotation), EffectLifetime);
     }

@@ -180,4 +180,37 @@ public class CoroutineTests
         engine.Step();
         Assert.False(effect.IsAlive);
     }
+
+    public static TheoryData<object?, bool> Yields() => new()
+    {
+        { null, true },
+        { new WaitForSeconds(0.5f), true },
+        { new WaitForSecondsRealtime(0.5f), true },
+        { new WaitUntil(() => true), true },
+        { Enumerable.Empty<int>().GetEnumerator(), true },
+        { 0.5f, false },
+        { 2, false },
+        { "later", false },
+    };
+
+    [Theory, MemberData(nameof(Yields))]
+    public void ASequenceMayYieldOnlyTheEnginesWaits(object? yielded, bool allowed)
+    {
+        var (engine, host) = Setup();
+        IEnumerator Routine()
+        {
+            yield return yielded;
+            yield return new WaitForSeconds(10f);
+        }
+        if (allowed)
+        {
+            var routine = host.StartCoroutine(Routine());
+            engine.Run(2);
+            Assert.True(routine.IsRunning);
+            return;
+        }
+        // The sequence runs to its first yield at once, so the fault shows at the start.
+        var fault = Assert.Throws<InvalidOperationException>(() => host.StartCoroutine(Routine()));
+        Assert.Contains("may yield only null, WaitForSeconds", fault.Message);
+    }
 }

@@ -136,7 +136,7 @@ public sealed class WorldMapTests : IDisposable
         game.Veteran(2).PlayFromMap(1);
         Assert.False(game.Ui().isPause);
         var withPractice = EnemiesMet(game, 40f);
-        var practice = SceneHarness.RealContent.Map.EnemyToturial[1] + "(Clone)";
+        var practice = SceneHarness.RealContent.Map.EnemyToturial[1] + SceneObject.CloneSuffix;
         Assert.Equal(waves.GetValueOrDefault(practice) + 10, withPractice[practice]);
         Assert.Equal(waves["ENEMY_SKELETON(Clone)"], withPractice["ENEMY_SKELETON(Clone)"]);
     }

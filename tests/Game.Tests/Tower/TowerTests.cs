@@ -102,7 +102,7 @@ public sealed class TowerTests : IDisposable
     {
         game.Step();
         tower.CurrentHealth = health;
-        var ball = new SceneObject("CannonBall") { tag = TowerHealth.CannonBallTag };
+        var ball = new SceneObject("CannonBall") { tag = Tags.CannonBall };
         ball.transform.position = tower.transform.position;
         ball.AddComponent<CircleCollider2D>(c => (c.isTrigger, c.radius) = (true, 0.2f));
         game.Step();

@@ -6,7 +6,6 @@ namespace Arrowkeep.Game;
 /// <summary>The templates of the tower's side of the battle: the arrow, the falling archer, the potion and the touch cursor.</summary>
 public sealed class TowerTemplates
 {
-    public const string PotionTag = "Potion";
     /// <summary>Distance an arrow flies each frame.</summary>
     public const float ArrowSpeed = 0.4f;
 
@@ -45,8 +44,8 @@ public sealed class TowerTemplates
 
     static SceneObject CreatePotion(GameArt art)
     {
-        var potion = SceneObject.CreateTemplate("Potion");
-        potion.tag = PotionTag;
+        var potion = SceneObject.CreateTemplate(Tags.Potion);
+        potion.tag = Tags.Potion;
         potion.AddComponent<SpriteRenderer>(r => r.sprite = art.Get("Prop/Potion"));
         potion.AddComponent<CircleCollider2D>(c => (c.isTrigger, c.radius) = (true, 0.35f));
         potion.AddComponent<PotionControl>();

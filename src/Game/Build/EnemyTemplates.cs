@@ -6,7 +6,6 @@ namespace Arrowkeep.Game;
 public sealed class EnemyTemplates
 {
     public const string Prefix = "ENEMY_";
-    public const string EnemyTag = "Enemy", BossTag = "Boss";
 
     readonly Dictionary<string, SceneObject> byName = new(StringComparer.Ordinal);
 

@@ -11,7 +11,6 @@ namespace Arrowkeep.Game;
 public sealed class GamePlayScene(GameContent content, BattleTemplates templates)
 {
     public const string Name = "GamePlay";
-    public const string TowerName = "TOWER";
     public const string CameraName = "Main Camera";
     public const string BackgroundName = "Background";
     /// <summary>The backdrop overlaps the view a little, so a shaking camera never shows past its edge.</summary>

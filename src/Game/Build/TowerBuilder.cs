@@ -11,7 +11,6 @@ namespace Arrowkeep.Game;
 public static class TowerBuilder
 {
     public const string PlayerName = "Player", BodyName = "Body", ShootPositionName = "ShootPosition";
-    public const string TowerRig = "TOWER", ArcherRig = "ARCHER";
     public const int TowerOrder = 50, ArcherOrder = 120;
     /// <summary>The tower's foot from the tower object, and the size it is shown at.</summary>
     public static readonly Vector2 Foot = new(0f, -3.3f);
@@ -20,8 +19,8 @@ public static class TowerBuilder
     /// <summary>The tower with its health; the archer goes on with <see cref="AddArcher"/>.</summary>
     public static SceneObject Build(EffectTemplates effects, TowerTemplates parts, GameArt art)
     {
-        var tower = new SceneObject(GamePlayScene.TowerName) { tag = MeleeEnemyController.TowerTag };
-        var rig = art.Rig(TowerRig);
+        var tower = new SceneObject(Tags.TowerName) { tag = Tags.Tower };
+        var rig = art.Rig(TowerArt.RigName);
         FigureBuilder.Build(rig, art, tower.transform, tower, flat: true, scale: TowerScale, at: Foot);
         tower.GetComponent<Figure>()!.baseOrder = TowerOrder;
         var healing = effects.AddHealing(tower.transform, new Vector3(Foot + rig.body * TowerScale, 0f));
@@ -42,7 +41,7 @@ public static class TowerBuilder
     /// </summary>
     public static void AddArcher(SceneObject tower, TowerTemplates parts, GameArt art)
     {
-        var stand = Foot + art.Rig(TowerRig).points["ArcherStand"] * TowerScale;
+        var stand = Foot + art.Rig(TowerArt.RigName).points["ArcherStand"] * TowerScale;
         tower.GetComponent<TowerHealth>()!.PlayerObject = Archer(tower.transform, stand, parts, art);
     }
 
@@ -52,7 +51,7 @@ public static class TowerBuilder
     /// </summary>
     static SceneObject Archer(Transform tower, Vector2 stand, TowerTemplates parts, GameArt art)
     {
-        var rig = art.Rig(ArcherRig);
+        var rig = art.Rig(ArcherArt.RigName);
         var shoulder = FigureBuilder.Joint(rig, "BowArm");
         var hip = FigureBuilder.Joint(rig, "Body");
         var player = new SceneObject(PlayerName, tower);
@@ -95,7 +94,7 @@ public static class TowerBuilder
 
     static void Boundary(string name, Vector2 centre, Vector2 size)
     {
-        var wall = new SceneObject(name) { tag = ArrowController.DestroyArrowTag };
+        var wall = new SceneObject(name) { tag = Tags.DestroyArrow };
         wall.transform.position = new Vector3(centre, 0f);
         wall.AddComponent<BoxCollider2D>(c => (c.isTrigger, c.size) = (true, size));
     }

@@ -20,7 +20,7 @@ public sealed class EnemyTemplateFactory(EffectTemplates effects, SceneObject po
         var rig = art.Rig(stats.Kind.ToString());
         var scale = FigureScale(stats.Kind);
         var template = SceneObject.CreateTemplate(stats.Template);
-        template.tag = stats.Boss ? EnemyTemplates.BossTag : EnemyTemplates.EnemyTag;
+        template.tag = stats.Boss ? Tags.Boss : Tags.Enemy;
         template.layer = Layers.Enemy;
         var figure = new SceneObject(LookName, template.transform);
         figure.transform.localScale = new Vector3(scale, scale, 1f);

@@ -1,0 +1,30 @@
+using Arrowkeep.Engine;
+
+namespace Arrowkeep.Game;
+
+/// <summary>
+/// The tags and the fixed object names the battle looks things up by. No other file spells one by hand, as no
+/// other file spells a store key.
+/// </summary>
+public static class Tags
+{
+    /// <summary>Every ordinary enemy; with <see cref="Boss"/> the only targets of damage.</summary>
+    public const string Enemy = "Enemy";
+    public const string Boss = "Boss";
+    /// <summary>The tower's trigger area, which enemies strike and projectiles hit.</summary>
+    public const string Tower = "Tower";
+    /// <summary>Boundaries just outside the view that end whatever flies into them.</summary>
+    public const string DestroyArrow = "DestroyArrow";
+    public const string CannonBall = "CannonBall";
+    public const string Potion = "Potion";
+
+    /// <summary>The name of the tower object.</summary>
+    public const string TowerName = "TOWER";
+
+    /// <summary>Whether the collider belongs to something damage can reach.</summary>
+    public static bool IsTarget(Collider2D other) => other.CompareTag(Enemy) || other.CompareTag(Boss);
+
+    /// <summary>A clone's name without the suffix cloning gave it: the template's name.</summary>
+    public static string TemplateName(string cloneName) =>
+        cloneName.EndsWith(SceneObject.CloneSuffix, StringComparison.Ordinal) ? cloneName[..^SceneObject.CloneSuffix.Length] : cloneName;
+}
