@@ -69,18 +69,18 @@ public sealed class DesktopWindow
     int Play(GameEngine engine, RaylibRenderer renderer, FontLibrary fonts, RaylibAudio? audio)
     {
         var host = new GameHost(engine, new RaylibInput(() => letterbox), audio, fonts);
-        host.scripts.warnings = errors;
-        host.scripts.screenshot = file => Capture(host, renderer, file);
+        host.Scripts.Warnings = errors;
+        host.Scripts.Screenshot = file => Capture(host, renderer, file);
         var run = host.StartRun(settings.script, settings.frames);
         try
         {
-            while (!Raylib.WindowShouldClose() && !run.finished)
+            while (!Raylib.WindowShouldClose() && !run.Finished)
             {
                 HandleWindowKeys();
                 letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 var frames = accumulator.Advance(Raylib.GetFrameTime());
                 for (var i = 0; i < frames && run.Step(); i++) { }
-                host.audio.Update();
+                host.Audio.Update();
                 Draw(host, renderer);
             }
         }

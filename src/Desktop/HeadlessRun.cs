@@ -8,7 +8,7 @@ public static class HeadlessRun
     public static int Run(GameEngine engine, RunSettings settings, TextWriter errors)
     {
         var host = new GameHost(engine, new NoInput());
-        host.scripts.warnings = errors;
+        host.Scripts.Warnings = errors;
         if (settings.screenshot is not null) errors.WriteLine("arrowkeep: --screenshot needs a window; ignored in a headless run");
         try
         {

@@ -46,27 +46,27 @@ public static class Launcher
     static int Launch(LaunchOptions options, TextWriter output, TextWriter errors)
     {
         var contentDir = ContentFolder(options);
-        if (options.checkContent) return CheckContent(contentDir, output);
-        if (options.exportAudio is { } audioDir) return Export(audioDir, "sounds", () => SoundExport.WriteAll(audioDir, SoundBank.Load(contentDir)).Count, output);
-        if (options.exportArt is { } artDir) return Export(artDir, "pictures", () => ExportArt(artDir), output);
+        if (options.CheckContent) return CheckContent(contentDir, output);
+        if (options.ExportAudio is { } audioDir) return Export(audioDir, "sounds", () => SoundExport.WriteAll(audioDir, SoundBank.Load(contentDir)).Count, output);
+        if (options.ExportArt is { } artDir) return Export(artDir, "pictures", () => ExportArt(artDir), output);
 
         var content = GameSetup.LoadContent(contentDir);
-        var steps = options.script is { } script ? ScriptFormat.Load(script) : null;
-        var dataFolder = DataFolder.Resolve(options.dataDir);
-        var engine = new GameEngine(options.seed ?? Environment.TickCount, PreferenceStore.Open(dataFolder, errors))
+        var steps = options.Script is { } script ? ScriptFormat.Load(script) : null;
+        var dataFolder = DataFolder.Resolve(options.DataDir);
+        var engine = new GameEngine(options.Seed ?? Environment.TickCount, PreferenceStore.Open(dataFolder, errors))
         {
             HookFailed = (behaviour, e) => errors.WriteLine(Prefix + $"{behaviour.GetType().Name} on \"{behaviour.name}\" failed: {e.GetType().Name}: {OneLine(e.Message)}"),
         };
         GameSetup.Install(engine, content);
-        if (StartScene(engine, options.scene) is { } scene) engine.LoadSceneNow(scene);
+        if (StartScene(engine, options.Scene) is { } scene) engine.LoadSceneNow(scene);
 
-        var run = new RunSettings(steps, options.frames, options.screenshot, dataFolder);
-        return options.headless ? HeadlessRun.Run(engine, run, errors) : DesktopWindow.Run(engine, run, errors);
+        var run = new RunSettings(steps, options.Frames, options.Screenshot, dataFolder);
+        return options.Headless ? HeadlessRun.Run(engine, run, errors) : DesktopWindow.Run(engine, run, errors);
     }
 
     static string ContentFolder(LaunchOptions options)
     {
-        var dir = Path.GetFullPath(options.contentDir ?? Path.Combine(AppContext.BaseDirectory, "content"));
+        var dir = Path.GetFullPath(options.ContentDir ?? Path.Combine(AppContext.BaseDirectory, "content"));
         return Directory.Exists(dir) ? dir : throw new LaunchOptionsException($"cannot read the content folder {dir}: it does not exist");
     }
 

@@ -8,7 +8,7 @@ public sealed class GameManagerTests : IDisposable
     readonly SceneHarness game = new SceneHarness().Load();
     GameManager gm => game.Find<GameManager>();
     UIManager ui => game.Find<UIManager>();
-    PreferenceStore prefs => game.prefs;
+    PreferenceStore prefs => game.Prefs;
 
     public void Dispose() => game.Dispose();
 
@@ -123,7 +123,7 @@ public sealed class GameManagerTests : IDisposable
         {
             case "enemy": enemy = SceneObject.Instantiate(game.Find<LevelManager>().ListLevel[0].ListWave[0].ListEnemy[0].EnemyType, Vector3.Zero); break;
             case "spawning": game.Find<SpawnerEnemys>().isCompletedSpawn = false; break;
-            case "frozen": game.engine.Time.timeScale = 0f; break;
+            case "frozen": game.Engine.Time.timeScale = 0f; break;
             case "won": gm.isVictory = true; break;
         }
         game.Step(5);
@@ -193,7 +193,7 @@ public sealed class GameManagerTests : IDisposable
         ui.isPause = true;
         game.RunSeconds(1f);
         ui.isPause = false;
-        game.engine.Time.timeScale = 0f;
+        game.Engine.Time.timeScale = 0f;
         game.RunSeconds(1f);
         Assert.Equal(1f, gm.timer, 3);
     }

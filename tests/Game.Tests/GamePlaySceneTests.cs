@@ -90,7 +90,7 @@ public sealed class GamePlaySceneTests : IDisposable
     public void HooksRunTowerFirstThenBattleManagerThenScreenThenArcher()
     {
         var behaviours = new List<Behaviour>();
-        game.engine.Scene.FindAllOfType(behaviours);
+        game.Engine.Scene.FindAllOfType(behaviours);
         int At<T>() => behaviours.FindIndex(b => b is T);
 
         Assert.True(At<TowerHealth>() < At<GameManager>());

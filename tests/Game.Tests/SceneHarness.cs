@@ -20,35 +20,35 @@ public sealed class SceneHarness : IInputSource, IDisposable
 
     public SceneHarness(int seed = 7, int width = Screen.Width, int height = Screen.Height, GameContent? content = null)
     {
-        engine = new GameEngine(seed, PreferenceStore.Open(dataDir, TextWriter.Null)) { InputSource = this };
-        engine.Input.screenWidth = width;
-        engine.Input.screenHeight = height;
-        templates = GameSetup.Install(engine, content ?? RealContent);
+        Engine = new GameEngine(seed, PreferenceStore.Open(dataDir, TextWriter.Null)) { InputSource = this };
+        Engine.Input.screenWidth = width;
+        Engine.Input.screenHeight = height;
+        Templates = GameSetup.Install(Engine, content ?? RealContent);
     }
 
-    public GameEngine engine { get; }
-    public BattleTemplates templates { get; }
-    public PreferenceStore prefs => engine.Prefs;
+    public GameEngine Engine { get; }
+    public BattleTemplates Templates { get; }
+    public PreferenceStore Prefs => Engine.Prefs;
 
     public SceneHarness Load(string scene = GamePlayScene.Name)
     {
-        engine.LoadSceneNow(scene);
+        Engine.LoadSceneNow(scene);
         return this;
     }
 
-    public void Step(int frames = 1) => engine.Run(frames);
-    public void RunSeconds(float seconds) => engine.RunSeconds(seconds);
+    public void Step(int frames = 1) => Engine.Run(frames);
+    public void RunSeconds(float seconds) => Engine.RunSeconds(seconds);
 
     public T Find<T>() where T : class
     {
-        engine.MakeCurrent();
+        Engine.MakeCurrent();
         return SceneObject.FindObjectOfType<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} in the scene");
     }
 
     /// <summary>Starts the battle on <paramref name="level"/> (0-based) the way the objectives' continue button does.</summary>
     public void StartBattle(int level)
     {
-        engine.MakeCurrent();
+        Engine.MakeCurrent();
         var ui = Find<UIManager>();
         var levels = Find<LevelManager>();
         ui.CurrentLevel = level;
@@ -62,14 +62,14 @@ public sealed class SceneHarness : IInputSource, IDisposable
     /// <summary>A clone of the enemy template of <paramref name="kind"/> at <paramref name="at"/>.</summary>
     public T Spawn<T>(ENEMY kind, Vector2 at) where T : class
     {
-        engine.MakeCurrent();
-        return SceneObject.Instantiate(templates.Enemies[kind], new Vector3(at, 0f)).GetComponent<T>()!;
+        Engine.MakeCurrent();
+        return SceneObject.Instantiate(Templates.Enemies[kind], new Vector3(at, 0f)).GetComponent<T>()!;
     }
 
     /// <summary>Every active enemy, in creation order.</summary>
     public BaseEnemyHealth[] Enemies()
     {
-        engine.MakeCurrent();
+        Engine.MakeCurrent();
         return SceneObject.FindObjectsOfType<BaseEnemyHealth>();
     }
 
@@ -81,9 +81,9 @@ public sealed class SceneHarness : IInputSource, IDisposable
     public void MouseUp() => mouseHeld = false;
 
     /// <summary>Keys held from now on, until released.</summary>
-    public readonly HashSet<Key> keysHeld = new();
+    public readonly HashSet<Key> KeysHeld = new();
     /// <summary>Whether the window has the focus.</summary>
-    public bool focused = true;
+    public bool Focused = true;
 
     /// <summary>Moves the mouse without pressing: hovering aims the archer.</summary>
     public void MouseMove(Vector2 screen) => mouse = screen;
@@ -95,8 +95,8 @@ public sealed class SceneHarness : IInputSource, IDisposable
         into.mousePosition = mouse;
         into.mouseLeftHeld = mouseHeld;
         if (touch is { } t) into.touches.Add(new RawTouch(0, t));
-        into.keysHeld.UnionWith(keysHeld);
-        into.windowFocused = focused;
+        into.keysHeld.UnionWith(KeysHeld);
+        into.windowFocused = Focused;
     }
 
     public void Dispose()

@@ -9,7 +9,7 @@ public sealed class AudioRecorder(GameEngine engine, IAudioOutput? inner = null)
     /// <summary>Oldest entries go first beyond this, so an hour of play keeps memory flat.</summary>
     public const int MaxCues = 10_000;
 
-    public readonly record struct Cue(int frame, string cue);
+    public readonly record struct Cue(int Frame, string Name);
 
     readonly Queue<Cue> cues = new();
     readonly Dictionary<int, AudioClip> loops = new();
@@ -17,15 +17,15 @@ public sealed class AudioRecorder(GameEngine engine, IAudioOutput? inner = null)
     int? musicSource;
     int? soundSource;
 
-    public IEnumerable<Cue> cueLog => cues;
+    public IEnumerable<Cue> CueLog => cues;
     /// <summary>The clip looping on the music source (the source that loops), or null.</summary>
-    public AudioClip? music => musicSource is { } s && loops.TryGetValue(s, out var clip) ? clip : null;
-    public float musicVolume => VolumeOf(musicSource);
+    public AudioClip? Music => musicSource is { } s && loops.TryGetValue(s, out var clip) ? clip : null;
+    public float MusicVolume => VolumeOf(musicSource);
     /// <summary>
     /// The volume of the source that plays one-shots; before any one-shot, that of the first source that is
     /// not the music source.
     /// </summary>
-    public float soundVolume => VolumeOf(soundSource ?? FirstNonMusicSource());
+    public float SoundVolume => VolumeOf(soundSource ?? FirstNonMusicSource());
 
     int? FirstNonMusicSource()
     {

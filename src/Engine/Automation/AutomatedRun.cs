@@ -6,21 +6,21 @@ namespace Arrowkeep.Engine;
 /// </summary>
 public sealed class AutomatedRun(GameEngine engine, ScriptRunner? script = null, int? frameLimit = null)
 {
-    public int framesRun { get; private set; }
-    public bool finished { get; private set; }
+    public int FramesRun { get; private set; }
+    public bool Finished { get; private set; }
 
     /// <summary>Runs one engine frame unless the run is over; false once it is.</summary>
     public bool Step()
     {
-        if (finished) return false;
-        if (framesRun >= frameLimit || script is not null && !script.NextFrame())
+        if (Finished) return false;
+        if (FramesRun >= frameLimit || script is not null && !script.NextFrame())
         {
-            finished = true;
+            Finished = true;
             return false;
         }
         engine.Step();
-        framesRun++;
-        if (engine.QuitRequested) finished = true;
+        FramesRun++;
+        if (engine.QuitRequested) Finished = true;
         return true;
     }
 

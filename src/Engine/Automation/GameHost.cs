@@ -11,54 +11,54 @@ public sealed class GameHost : IInputSource
 
     public GameHost(GameEngine engine, IInputSource input, IAudioOutput? device = null, IFontMetrics? fonts = null)
     {
-        this.engine = engine;
+        Engine = engine;
         source = input;
-        audio = new AudioRecorder(engine, device);
-        this.fonts = fonts ?? new ApproximateFontMetrics();
-        dump = new StateDump(engine) { audio = audio, texts = () => VisibleTexts(engine) };
-        scripts = new ScriptEnvironment(engine) { dump = file => dump.WriteFile(file) };
-        drawWorld = new WorldRenderer().Build;
-        drawInterface = new UiRenderer().Build;
+        Audio = new AudioRecorder(engine, device);
+        Fonts = fonts ?? new ApproximateFontMetrics();
+        Dump = new StateDump(engine) { Audio = Audio, Texts = () => VisibleTexts(engine) };
+        Scripts = new ScriptEnvironment(engine) { Dump = file => Dump.WriteFile(file) };
+        DrawWorld = new WorldRenderer().Build;
+        DrawInterface = new UiRenderer().Build;
         engine.InputSource = this;
-        engine.FontMetrics = this.fonts;
-        engine.Audio = audio;
+        engine.FontMetrics = this.Fonts;
+        engine.Audio = Audio;
     }
 
     static IEnumerable<(string name, string text)> VisibleTexts(GameEngine engine) =>
         engine.Scene.FindAllOfType<Text>().Where(t => t.isActiveAndEnabled).Select(t => (t.name, t.text));
 
-    public GameEngine engine { get; }
+    public GameEngine Engine { get; }
     /// <summary>Everything the game plays goes through here, so dumps can tell what sounded.</summary>
-    public AudioRecorder audio { get; }
+    public AudioRecorder Audio { get; }
     /// <summary>The metrics interface layout uses; the same fonts the renderer draws with.</summary>
-    public IFontMetrics fonts { get; }
-    public StateDump dump { get; }
+    public IFontMetrics Fonts { get; }
+    public StateDump Dump { get; }
     /// <summary>How script steps find objects and take screenshots; the windowed program adds the capture.</summary>
-    public ScriptEnvironment scripts { get; }
+    public ScriptEnvironment Scripts { get; }
     /// <summary>Handed each frame's input as soon as it is read.</summary>
     public event Action<RawInput>? InputRead;
 
     /// <summary>Fill the world part and the interface part of a frame's render list.</summary>
-    public Action<Scene, RenderList> drawWorld { get; set; }
-    public Action<Scene, RenderList> drawInterface { get; set; }
+    public Action<Scene, RenderList> DrawWorld { get; set; }
+    public Action<Scene, RenderList> DrawInterface { get; set; }
 
     /// <summary>Plays the script in place of the device's input, and runs until it ends or the frame limit.</summary>
     public AutomatedRun StartRun(IReadOnlyList<ScriptStep>? steps, int? frameLimit)
     {
         ScriptRunner? runner = null;
-        if (steps is not null) source = runner = new ScriptRunner(steps, scripts);
-        return new AutomatedRun(engine, runner, frameLimit);
+        if (steps is not null) source = runner = new ScriptRunner(steps, Scripts);
+        return new AutomatedRun(Engine, runner, frameLimit);
     }
 
     public void BuildFrame(RenderList list)
     {
         list.Clear();
-        drawWorld(engine.Scene, list);
-        drawInterface(engine.Scene, list);
+        DrawWorld(Engine.Scene, list);
+        DrawInterface(Engine.Scene, list);
     }
 
     /// <summary>What has to happen however the run ends: changed preferences reach the disk.</summary>
-    public void Shutdown() => engine.Prefs.Flush();
+    public void Shutdown() => Engine.Prefs.Flush();
 
     public void Read(RawInput into)
     {

@@ -5,17 +5,17 @@ namespace Arrowkeep.Engine;
 /// <summary>The program's command line; see the automation contract in the README.</summary>
 public sealed record LaunchOptions
 {
-    public string? scene { get; init; }
-    public string? dataDir { get; init; }
-    public string? contentDir { get; init; }
-    public int? seed { get; init; }
-    public bool headless { get; init; }
-    public string? script { get; init; }
-    public int? frames { get; init; }
-    public string? screenshot { get; init; }
-    public bool checkContent { get; init; }
-    public string? exportAudio { get; init; }
-    public string? exportArt { get; init; }
+    public string? Scene { get; init; }
+    public string? DataDir { get; init; }
+    public string? ContentDir { get; init; }
+    public int? Seed { get; init; }
+    public bool Headless { get; init; }
+    public string? Script { get; init; }
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public bool CheckContent { get; init; }
+    public string? ExportAudio { get; init; }
+    public string? ExportArt { get; init; }
 
     /// <summary>Reads the arguments; a faulty one is a <see cref="LaunchOptionsException"/> with a one-line message.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -30,17 +30,17 @@ public sealed record LaunchOptions
                 ? args[++i] : throw new LaunchOptionsException($"{name} needs a value");
             options = name switch
             {
-                "--scene" => options with { scene = Value() },
-                "--data-dir" => options with { dataDir = Value() },
-                "--content" => options with { contentDir = Value() },
-                "--seed" => options with { seed = Number(name, Value(), int.MinValue) },
-                "--headless" => options with { headless = true },
-                "--script" => options with { script = Value() },
-                "--frames" => options with { frames = Number(name, Value(), 0) },
-                "--screenshot" => options with { screenshot = Value() },
-                "--check-content" => options with { checkContent = true },
-                "--export-audio" => options with { exportAudio = Value() },
-                "--export-art" => options with { exportArt = Value() },
+                "--scene" => options with { Scene = Value() },
+                "--data-dir" => options with { DataDir = Value() },
+                "--content" => options with { ContentDir = Value() },
+                "--seed" => options with { Seed = Number(name, Value(), int.MinValue) },
+                "--headless" => options with { Headless = true },
+                "--script" => options with { Script = Value() },
+                "--frames" => options with { Frames = Number(name, Value(), 0) },
+                "--screenshot" => options with { Screenshot = Value() },
+                "--check-content" => options with { CheckContent = true },
+                "--export-audio" => options with { ExportAudio = Value() },
+                "--export-art" => options with { ExportArt = Value() },
                 _ => throw new LaunchOptionsException($"unknown option {name} (known: {string.Join(", ", Known)})"),
             };
         }

@@ -62,17 +62,17 @@ public static class ScriptFormat
 
         var step = new ScriptStep(kindsByName[main.Name], number);
         var value = main.Value;
-        return step.kind switch
+        return step.Kind switch
         {
-            ScriptStepKind.Wait => step with { seconds = NonNegative(value, number) },
-            ScriptStepKind.Frames => step with { frames = FrameCount(value, number) },
-            ScriptStepKind.Click or ScriptStepKind.Dump or ScriptStepKind.Screenshot => step with { text = Text(value, number) },
+            ScriptStepKind.Wait => step with { Seconds = NonNegative(value, number) },
+            ScriptStepKind.Frames => step with { Frames = FrameCount(value, number) },
+            ScriptStepKind.Click or ScriptStepKind.Dump or ScriptStepKind.Screenshot => step with { Text = Text(value, number) },
             ScriptStepKind.ClickScreen or ScriptStepKind.ClickWorld or ScriptStepKind.MoveScreen or ScriptStepKind.MoveWorld
-                or ScriptStepKind.TouchWorld => step with { point = Point(value, number) },
-            ScriptStepKind.Drag => step with { text = Text(value, number), target = Text(Required(element, "to", number), number) },
-            ScriptStepKind.Key => step with { key = KeyOf(value, number) },
-            ScriptStepKind.Hold => step with { key = KeyOf(value, number), seconds = NonNegative(Required(element, "seconds", number), number) },
-            _ => throw new InvalidOperationException(step.kind.ToString()),
+                or ScriptStepKind.TouchWorld => step with { Point = Point(value, number) },
+            ScriptStepKind.Drag => step with { Text = Text(value, number), Target = Text(Required(element, "to", number), number) },
+            ScriptStepKind.Key => step with { Key = KeyOf(value, number) },
+            ScriptStepKind.Hold => step with { Key = KeyOf(value, number), Seconds = NonNegative(Required(element, "seconds", number), number) },
+            _ => throw new InvalidOperationException(step.Kind.ToString()),
         };
     }
 

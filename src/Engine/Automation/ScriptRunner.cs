@@ -26,13 +26,13 @@ public sealed class ScriptRunner : IInputSource
         plan = Plan(steps).GetEnumerator();
     }
 
-    public bool finished { get; private set; }
+    public bool Finished { get; private set; }
 
     /// <summary>Carries out the script up to its next frame; false once every step has been played.</summary>
     public bool NextFrame()
     {
-        if (!finished && !plan.MoveNext()) finished = true;
-        return !finished;
+        if (!Finished && !plan.MoveNext()) Finished = true;
+        return !Finished;
     }
 
     public void Read(RawInput into)
@@ -53,26 +53,26 @@ public sealed class ScriptRunner : IInputSource
                 yield return frame;
     }
 
-    IEnumerable<bool> Play(ScriptStep step) => step.kind switch
+    IEnumerable<bool> Play(ScriptStep step) => step.Kind switch
     {
-        ScriptStepKind.Wait => Idle(FramesFor(step.seconds)),
-        ScriptStepKind.Frames => Idle(step.frames),
-        ScriptStepKind.Click => Click(Locate(step, step.text)),
-        ScriptStepKind.ClickScreen => Click(step.point),
-        ScriptStepKind.ClickWorld => Click(environment.worldToScreen(step.point)),
-        ScriptStepKind.MoveScreen => Move(step.point),
-        ScriptStepKind.MoveWorld => Move(environment.worldToScreen(step.point)),
-        ScriptStepKind.TouchWorld => Touch(environment.worldToScreen(step.point)),
-        ScriptStepKind.Drag => Drag(Locate(step, step.text), Locate(step, step.target)),
-        ScriptStepKind.Key => Press(step.key, 1),
-        ScriptStepKind.Hold => Press(step.key, Math.Max(1, FramesFor(step.seconds))),
-        ScriptStepKind.Dump => Between(() => environment.dump(step.text)),
-        ScriptStepKind.Screenshot => Between(() => Screenshot(step.text)),
-        _ => throw new InvalidOperationException(step.kind.ToString()),
+        ScriptStepKind.Wait => Idle(FramesFor(step.Seconds)),
+        ScriptStepKind.Frames => Idle(step.Frames),
+        ScriptStepKind.Click => Click(Locate(step, step.Text)),
+        ScriptStepKind.ClickScreen => Click(step.Point),
+        ScriptStepKind.ClickWorld => Click(environment.WorldToScreen(step.Point)),
+        ScriptStepKind.MoveScreen => Move(step.Point),
+        ScriptStepKind.MoveWorld => Move(environment.WorldToScreen(step.Point)),
+        ScriptStepKind.TouchWorld => Touch(environment.WorldToScreen(step.Point)),
+        ScriptStepKind.Drag => Drag(Locate(step, step.Text), Locate(step, step.Target)),
+        ScriptStepKind.Key => Press(step.Key, 1),
+        ScriptStepKind.Hold => Press(step.Key, Math.Max(1, FramesFor(step.Seconds))),
+        ScriptStepKind.Dump => Between(() => environment.Dump(step.Text)),
+        ScriptStepKind.Screenshot => Between(() => Screenshot(step.Text)),
+        _ => throw new InvalidOperationException(step.Kind.ToString()),
     };
 
     Vector2 Locate(ScriptStep step, string name) =>
-        environment.locate(name) ?? throw new ScriptFailure($"{step}: no active object named \"{name}\"");
+        environment.Locate(name) ?? throw new ScriptFailure($"{step}: no active object named \"{name}\"");
 
     void Release()
     {
@@ -144,13 +144,13 @@ public sealed class ScriptRunner : IInputSource
 
     void Screenshot(string file)
     {
-        if (environment.screenshot is { } capture)
+        if (environment.Screenshot is { } capture)
         {
             capture(file);
             return;
         }
         if (warnedAboutScreenshots) return;
         warnedAboutScreenshots = true;
-        environment.warnings.WriteLine("screenshot steps need a window; skipping them in this headless run");
+        environment.Warnings.WriteLine("screenshot steps need a window; skipping them in this headless run");
     }
 }

@@ -5,19 +5,19 @@ namespace Arrowkeep.Engine;
 public enum ScriptStepKind { Wait, Frames, Click, ClickScreen, ClickWorld, MoveScreen, MoveWorld, TouchWorld, Drag, Key, Hold, Dump, Screenshot }
 
 /// <summary>One step of an input script; only the members its kind uses are set.</summary>
-public sealed record ScriptStep(ScriptStepKind kind, int number)
+public sealed record ScriptStep(ScriptStepKind Kind, int Number)
 {
     /// <summary>Wait and hold: seconds of unscaled time.</summary>
-    public float seconds { get; init; }
+    public float Seconds { get; init; }
     /// <summary>Frames: how many.</summary>
-    public int frames { get; init; }
+    public int Frames { get; init; }
     /// <summary>Click and drag: the object named; dump and screenshot: the file.</summary>
-    public string text { get; init; } = "";
+    public string Text { get; init; } = "";
     /// <summary>Drag: the object dropped on.</summary>
-    public string target { get; init; } = "";
+    public string Target { get; init; } = "";
     /// <summary>The *_screen steps: canvas pixels; the *_world steps: world units.</summary>
-    public Vector2 point { get; init; }
-    public Key key { get; init; }
+    public Vector2 Point { get; init; }
+    public Key Key { get; init; }
 
-    public override string ToString() => $"step {number} ({ScriptFormat.NameOf(kind)})";
+    public override string ToString() => $"step {Number} ({ScriptFormat.NameOf(Kind)})";
 }

@@ -15,10 +15,10 @@ public sealed class StateDump(GameEngine engine)
     const BindingFlags InstanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     /// <summary>The preference store in its file format.</summary>
-    public Func<string> prefsJson { get; set; } = engine.Prefs.ToJson;
+    public Func<string> PrefsJson { get; set; } = engine.Prefs.ToJson;
     /// <summary>Name and string of every active text on screen.</summary>
-    public Func<IEnumerable<(string name, string text)>> texts { get; set; } = () => [];
-    public AudioRecorder? audio { get; set; }
+    public Func<IEnumerable<(string name, string text)>> Texts { get; set; } = () => [];
+    public AudioRecorder? Audio { get; set; }
 
     /// <exception cref="LaunchOptionsException">The file cannot be written: the caller's fault, reported in one line.</exception>
     public void WriteFile(string path)
@@ -42,7 +42,7 @@ public sealed class StateDump(GameEngine engine)
             w.WriteStartObject();
             WriteClock(w);
             w.WritePropertyName("prefs");
-            using (var prefs = JsonDocument.Parse(prefsJson())) prefs.WriteTo(w);
+            using (var prefs = JsonDocument.Parse(PrefsJson())) prefs.WriteTo(w);
             WriteObjects(w);
             WriteTexts(w);
             WriteAudio(w);
@@ -142,11 +142,11 @@ public sealed class StateDump(GameEngine engine)
     void WriteTexts(Utf8JsonWriter w)
     {
         w.WriteStartArray("texts");
-        foreach (var (name, text) in texts())
+        foreach (var (name, Text) in Texts())
         {
             w.WriteStartObject();
             w.WriteString("name", name);
-            w.WriteString("text", text);
+            w.WriteString("text", Text);
             w.WriteEndObject();
         }
         w.WriteEndArray();
@@ -156,18 +156,18 @@ public sealed class StateDump(GameEngine engine)
     {
         w.WriteStartObject("audio");
         w.WriteStartArray("cues");
-        foreach (var cue in audio?.cueLog ?? [])
+        foreach (var cue in Audio?.CueLog ?? [])
         {
             w.WriteStartObject();
-            w.WriteNumber("frame", cue.frame);
-            w.WriteString("cue", cue.cue);
+            w.WriteNumber("frame", cue.Frame);
+            w.WriteString("cue", cue.Name);
             w.WriteEndObject();
         }
         w.WriteEndArray();
-        if (audio?.music is { } music) w.WriteString("music", music.name);
+        if (Audio?.Music is { } music) w.WriteString("music", music.name);
         else w.WriteNull("music");
-        w.WriteNumber("musicVolume", audio?.musicVolume ?? 1f);
-        w.WriteNumber("soundVolume", audio?.soundVolume ?? 1f);
+        w.WriteNumber("musicVolume", Audio?.MusicVolume ?? 1f);
+        w.WriteNumber("soundVolume", Audio?.SoundVolume ?? 1f);
         w.WriteEndObject();
     }
 }

@@ -17,7 +17,7 @@ public sealed class GameArt
     {
         this.sprites = sprites;
         this.rigs = rigs;
-        this.bakeTime = bakeTime;
+        BakeTime = bakeTime;
     }
 
     static readonly Lazy<GameArt> shared = new(Bake);
@@ -26,7 +26,7 @@ public sealed class GameArt
     public static GameArt Shared => shared.Value;
 
     /// <summary>How long the bake took, wall clock.</summary>
-    public TimeSpan bakeTime { get; }
+    public TimeSpan BakeTime { get; }
 
     public IReadOnlyCollection<string> Keys => sprites.Keys;
     public IReadOnlyDictionary<string, Rig> Rigs => rigs;

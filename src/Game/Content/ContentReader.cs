@@ -9,14 +9,14 @@ namespace Arrowkeep.Game;
 /// </summary>
 public sealed class ContentReader(ContentProblems problems, string file)
 {
-    public string file { get; } = file;
+    public string FileName { get; } = file;
 
-    public void Report(string path, string message) => problems.Add(file, path, message);
+    public void Report(string path, string message) => problems.Add(FileName, path, message);
 
     /// <summary>Parses the file in <paramref name="folder"/>; null (reported) when it is missing or not JSON.</summary>
     public ContentObject? OpenFile(string folder)
     {
-        var full = Path.Combine(folder, file);
+        var full = Path.Combine(folder, FileName);
         try
         {
             using var document = JsonDocument.Parse(File.ReadAllText(full), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });

@@ -18,12 +18,12 @@ public sealed class SoundBank
     SoundBank(Dictionary<string, AudioClip> clips, TimeSpan generationTime)
     {
         this.clips = clips;
-        this.generationTime = generationTime;
+        GenerationTime = generationTime;
     }
 
     public IReadOnlyDictionary<string, AudioClip> Clips => clips;
     /// <summary>How long synthesising every clip took.</summary>
-    public TimeSpan generationTime { get; }
+    public TimeSpan GenerationTime { get; }
 
     public AudioClip this[string clipField] => clips[clipField];
 

@@ -124,15 +124,15 @@ public class AudioSourceTests
         music.clip = Constant("Theme", 0.1f, 10);
         music.loop = true;
         music.Play();
-        Assert.Equal(0f, recorder.soundVolume);
-        Assert.Equal(1f, recorder.musicVolume);
+        Assert.Equal(0f, recorder.SoundVolume);
+        Assert.Equal(1f, recorder.MusicVolume);
 
         engine.Run(3);
         sound.PlayOneShot(Constant("Hit", 0.1f, 1));
         sound.PlayOneShot(Constant("Coin", 0.1f, 1));
-        Assert.Equal([new(3, "Hit"), new AudioRecorder.Cue(3, "Coin")], recorder.cueLog);
-        Assert.Equal("Theme", recorder.music?.name);
+        Assert.Equal([new(3, "Hit"), new AudioRecorder.Cue(3, "Coin")], recorder.CueLog);
+        Assert.Equal("Theme", recorder.Music?.name);
         music.Stop();
-        Assert.Null(recorder.music);
+        Assert.Null(recorder.Music);
     }
 }

@@ -13,8 +13,8 @@ public class LaunchOptionsTests
 
         Assert.Equal(new LaunchOptions
         {
-            scene = "GamePlay", dataDir = "d", contentDir = "c", seed = -42, headless = true, script = "s.json", frames = 120,
-            screenshot = "shot.png", checkContent = true, exportAudio = "wav", exportArt = "png",
+            Scene = "GamePlay", DataDir = "d", ContentDir = "c", Seed = -42, Headless = true, Script = "s.json", Frames = 120,
+            Screenshot = "shot.png", CheckContent = true, ExportAudio = "wav", ExportArt = "png",
         }, options);
         Assert.Equal(new LaunchOptions(), LaunchOptions.Parse([]));
     }

@@ -17,20 +17,20 @@ public class ScriptFormatTests
 
         Assert.Equal(
         [
-            new ScriptStep(ScriptStepKind.Wait, 1) { seconds = 2.5f },
-            new ScriptStep(ScriptStepKind.Frames, 2) { frames = 10 },
-            new ScriptStep(ScriptStepKind.Click, 3) { text = "ButtonBattle" },
-            new ScriptStep(ScriptStepKind.ClickScreen, 4) { point = new Vector2(100, 200) },
-            new ScriptStep(ScriptStepKind.ClickWorld, 5) { point = new Vector2(1.5f, -2) },
-            new ScriptStep(ScriptStepKind.MoveScreen, 6) { point = new Vector2(3, 4) },
-            new ScriptStep(ScriptStepKind.MoveWorld, 7) { point = new Vector2(5, 6) },
-            new ScriptStep(ScriptStepKind.TouchWorld, 8) { point = new Vector2(-7.5f, 5.5f) },
-            new ScriptStep(ScriptStepKind.Drag, 9) { text = "SkillFireBall", target = "SpellSlot1" },
-            new ScriptStep(ScriptStepKind.Key, 10) { key = Key.Q },
-            new ScriptStep(ScriptStepKind.Hold, 11) { key = Key.W, seconds = 3 },
-            new ScriptStep(ScriptStepKind.Dump, 12) { text = "out/state.json" },
-            new ScriptStep(ScriptStepKind.Screenshot, 13) { text = "shot.png" },
-            new ScriptStep(ScriptStepKind.Key, 14) { key = Key.Alpha1 },
+            new ScriptStep(ScriptStepKind.Wait, 1) { Seconds = 2.5f },
+            new ScriptStep(ScriptStepKind.Frames, 2) { Frames = 10 },
+            new ScriptStep(ScriptStepKind.Click, 3) { Text = "ButtonBattle" },
+            new ScriptStep(ScriptStepKind.ClickScreen, 4) { Point = new Vector2(100, 200) },
+            new ScriptStep(ScriptStepKind.ClickWorld, 5) { Point = new Vector2(1.5f, -2) },
+            new ScriptStep(ScriptStepKind.MoveScreen, 6) { Point = new Vector2(3, 4) },
+            new ScriptStep(ScriptStepKind.MoveWorld, 7) { Point = new Vector2(5, 6) },
+            new ScriptStep(ScriptStepKind.TouchWorld, 8) { Point = new Vector2(-7.5f, 5.5f) },
+            new ScriptStep(ScriptStepKind.Drag, 9) { Text = "SkillFireBall", Target = "SpellSlot1" },
+            new ScriptStep(ScriptStepKind.Key, 10) { Key = Key.Q },
+            new ScriptStep(ScriptStepKind.Hold, 11) { Key = Key.W, Seconds = 3 },
+            new ScriptStep(ScriptStepKind.Dump, 12) { Text = "out/state.json" },
+            new ScriptStep(ScriptStepKind.Screenshot, 13) { Text = "shot.png" },
+            new ScriptStep(ScriptStepKind.Key, 14) { Key = Key.Alpha1 },
         ], steps);
     }
 

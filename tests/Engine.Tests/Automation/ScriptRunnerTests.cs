@@ -17,7 +17,7 @@ public class ScriptRunnerTests
         public Session()
         {
             host = new GameHost(engine, new NoInput());
-            host.scripts.warnings = warnings;
+            host.Scripts.Warnings = warnings;
             host.InputRead += raw => frames.Add(new Seen(engine.Time.frameCount, raw.mousePosition, raw.mouseLeftHeld,
                 raw.touches.Count > 0 ? raw.touches[0].position : null, string.Join("+", raw.keysHeld.Order())));
         }
@@ -54,7 +54,7 @@ public class ScriptRunnerTests
         var session = new Session();
         var run = session.Play(steps.Replace("x.json", Path.Combine(Path.GetTempPath(), $"ak-{Guid.NewGuid():N}.json")));
 
-        Assert.Equal(frames, run.framesRun);
+        Assert.Equal(frames, run.FramesRun);
         Assert.Equal(frames, session.engine.Time.frameCount);
     }
 
@@ -119,7 +119,7 @@ public class ScriptRunnerTests
         var session = new Session();
         var run = session.Play("""{"screenshot":"a.png"},{"frames":2},{"screenshot":"b.png"},{"frames":1}""");
 
-        Assert.Equal(3, run.framesRun);
+        Assert.Equal(3, run.FramesRun);
         Assert.Single(session.warnings.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.False(File.Exists("a.png"));
     }
@@ -140,11 +140,11 @@ public class ScriptRunnerTests
     public void TheFrameLimitOrAQuitEndsARunBeforeTheScriptDoes()
     {
         var session = new Session();
-        Assert.Equal(5, session.Play("""{"frames":100}""", frameLimit: 5).framesRun);
+        Assert.Equal(5, session.Play("""{"frames":100}""", frameLimit: 5).FramesRun);
 
         var quitting = new Session();
         quitting.Place("Quitter", 0, 0).AddComponent<QuitOnThirdFrame>();
-        Assert.Equal(3, quitting.Play("""{"frames":100}""").framesRun);
+        Assert.Equal(3, quitting.Play("""{"frames":100}""").FramesRun);
     }
 
     sealed class QuitOnThirdFrame : Behaviour

@@ -110,12 +110,12 @@ public class StateDumpTests
         var tune = new AudioClip("MenuMusic", new float[10]);
         var root = Dump((engine, dump) =>
         {
-            dump.texts = () => [("TextCoin", "12")];
-            dump.audio = new AudioRecorder(engine);
-            dump.audio.PlayLoop(0, tune);
-            dump.audio.SetVolume(0, 0.25f);
-            dump.audio.PlayOneShot(1, clip, 1f);
-            dump.audio.SetVolume(1, 0.5f);
+            dump.Texts = () => [("TextCoin", "12")];
+            dump.Audio = new AudioRecorder(engine);
+            dump.Audio.PlayLoop(0, tune);
+            dump.Audio.SetVolume(0, 0.25f);
+            dump.Audio.PlayOneShot(1, clip, 1f);
+            dump.Audio.SetVolume(1, 0.5f);
         });
 
         var text = Assert.Single(root.GetProperty("texts").EnumerateArray());

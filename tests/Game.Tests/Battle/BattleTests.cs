@@ -47,12 +47,12 @@ public sealed class BattleTests : IDisposable
             game.Step();
             paid += dying.Where(e => e.CurrentHealth <= 0).Sum(e => e.GetCoin);
         }
-        var kills = game.prefs.GetInt(Keys.CountEnemyDie);
+        var kills = game.Prefs.GetInt(Keys.CountEnemyDie);
         Assert.True(kills >= 4, $"only {kills} kills");
-        Assert.Equal(paid, game.prefs.GetInt(Keys.Coin));
-        Assert.Equal(kills, game.prefs.GetInt(Keys.CurrentXP) + ExperienceSpentOnLevels());
+        Assert.Equal(paid, game.Prefs.GetInt(Keys.Coin));
+        Assert.Equal(kills, game.Prefs.GetInt(Keys.CurrentXP) + ExperienceSpentOnLevels());
         Assert.Equal(100, game.Find<TowerHealth>().CurrentHealth);
-        Assert.Equal("ENEMY_BAT 6 2", game.prefs.GetString("ENEMY_BAT(Clone)"));
+        Assert.Equal("ENEMY_BAT 6 2", game.Prefs.GetString("ENEMY_BAT(Clone)"));
     }
 
     int ExperienceSpentOnLevels()
@@ -77,6 +77,6 @@ public sealed class BattleTests : IDisposable
         game.RunSeconds(0.2f);
         Assert.NotSame(first, GameManager.Instance);
         Assert.Empty(game.Enemies());
-        Assert.True(game.prefs.HasKey("ENEMY_BAT(Clone)"));
+        Assert.True(game.Prefs.HasKey("ENEMY_BAT(Clone)"));
     }
 }

@@ -42,7 +42,7 @@ public sealed class FirstLevelPlaythroughTests
         }
 
         Assert.True(manager.isVictory, $"no victory; tower at {game.Find<TowerHealth>().CurrentHealth}");
-        Assert.InRange(game.prefs.GetInt(Keys.Level(1)), 1, 3);
+        Assert.InRange(game.Prefs.GetInt(Keys.Level(1)), 1, 3);
         game.RunSeconds(6f);
         game.Click("ButtonContinue");
         game.RunSeconds(1f);

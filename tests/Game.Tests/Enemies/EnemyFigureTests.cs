@@ -23,7 +23,7 @@ public sealed class EnemyFigureTests : IDisposable
     public void EveryKindIsItsRigWithABodyPointAndABarOverItsHead(ENEMY kind)
     {
         var rig = GameArt.Shared.Rig(kind.ToString());
-        var template = game.templates.Enemies[kind];
+        var template = game.Templates.Enemies[kind];
         var scale = EnemyTemplateFactory.FigureScale(kind);
         foreach (var part in rig.parts)
         {

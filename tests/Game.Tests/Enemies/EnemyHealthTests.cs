@@ -37,7 +37,7 @@ public sealed class EnemyHealthTests : IDisposable
         Assert.Equal(Vector3.Zero, goblin.HPBar.transform.localScale);
         Assert.False(goblin.HPBar.activeSelf || goblin.HPBackground.activeSelf);
         Assert.Equal(3, SceneObject.FindObjectsOfType<ParticleSystem>().Count(p => p.name == "FX_Blood(Clone)"));
-        Assert.Equal((1, 3, 1), (game.prefs.GetInt(Keys.CurrentXP), game.prefs.GetInt(Keys.Coin), game.prefs.GetInt(Keys.CountEnemyDie)));
+        Assert.Equal((1, 3, 1), (game.Prefs.GetInt(Keys.CurrentXP), game.Prefs.GetInt(Keys.Coin), game.Prefs.GetInt(Keys.CountEnemyDie)));
     }
 
     [Theory]
@@ -45,14 +45,14 @@ public sealed class EnemyHealthTests : IDisposable
     [InlineData(10, 100)]
     public void ADeathPaysOnceWhateverHitsFollow(int killingBlow, int laterHit)
     {
-        game.prefs.SetInt(Keys.Coin, 7);
+        game.Prefs.SetInt(Keys.Coin, 7);
         var goblin = Goblin();
         goblin.TakeDamage(killingBlow);
         goblin.TakeDamage(laterHit);
         game.Step();
         goblin.TakeDamage(laterHit);
         Assert.Equal(10 - killingBlow, goblin.CurrentHealth);
-        Assert.Equal((2, 10, 1, 1), (gm.LevelCharacter, game.prefs.GetInt(Keys.Coin), game.prefs.GetInt(Keys.CountEnemyDie), gm.CountEnemyDieToDropItems));
+        Assert.Equal((2, 10, 1, 1), (gm.LevelCharacter, game.Prefs.GetInt(Keys.Coin), game.Prefs.GetInt(Keys.CountEnemyDie), gm.CountEnemyDieToDropItems));
         Assert.True(goblin.animatorEnemy.IsInState(EnemyAnimations.Die) || goblin.animatorEnemy.IsTriggerSet(BaseEnemyHealth.DieTrigger));
         game.RunSeconds(1f);
         Assert.False(goblin.IsAlive);
@@ -66,10 +66,10 @@ public sealed class EnemyHealthTests : IDisposable
     [InlineData(500, "Stop a total of 10 enemies", "Kill 200 enemy")]
     public void TheKillTotalOverAllBattlesWinsTheMedals(int before, string medal3, string medal5)
     {
-        game.prefs.SetInt(Keys.CountEnemyDie, before);
+        game.Prefs.SetInt(Keys.CountEnemyDie, before);
         Goblin().TakeDamage(10);
-        Assert.Equal(before + 1, game.prefs.GetInt(Keys.CountEnemyDie));
-        Assert.Equal((medal3, medal5), (game.prefs.GetString(Keys.Achievement3), game.prefs.GetString(Keys.Achievement5)));
+        Assert.Equal(before + 1, game.Prefs.GetInt(Keys.CountEnemyDie));
+        Assert.Equal((medal3, medal5), (game.Prefs.GetString(Keys.Achievement3), game.Prefs.GetString(Keys.Achievement5)));
     }
 
     [Fact]

@@ -41,7 +41,7 @@ public sealed class MeleeEnemyTests : IDisposable
         });
         Assert.True(walkers.Select(w => w.target.Y).Distinct().Count() > 10);
         var stats = SceneHarness.RealContent.Enemies.Single(e => e.Template == "ENEMY_SKELETON");
-        Assert.Equal($"ENEMY_SKELETON {stats.MaxHealth} {stats.Damage}", game.prefs.GetString("ENEMY_SKELETON(Clone)"));
+        Assert.Equal($"ENEMY_SKELETON {stats.MaxHealth} {stats.Damage}", game.Prefs.GetString("ENEMY_SKELETON(Clone)"));
     }
 
     [Theory]

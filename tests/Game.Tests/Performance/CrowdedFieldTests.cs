@@ -22,9 +22,9 @@ public sealed class CrowdedFieldTests
         float Between(float a, float b) => a + (float)random.NextDouble() * (b - a);
         var kinds = new[] { ENEMY.BAT, ENEMY.SKELETON, ENEMY.GOBLIN, ENEMY.SLIME, ENEMY.ORC, ENEMY.OGRE };
         for (var i = 0; i < EnemyCount; i++) game.Spawn<BaseEnemyHealth>(kinds[i % kinds.Length], new Vector2(Between(-9f, 4f), Between(-3.5f, -2f)));
-        var tower = game.templates.Tower;
-        var effects = game.templates.Effects;
-        game.engine.MakeCurrent();
+        var tower = game.Templates.Tower;
+        var effects = game.Templates.Effects;
+        game.Engine.MakeCurrent();
         for (var i = 0; i < ArrowCount; i++)
             SceneObject.Instantiate(tower.Arrow, new Vector3(Between(-7f, 6f), Between(0f, 4f), 0f), Between(-20f, 20f))
                 .GetComponent<ArrowController>()!.ArrowSpeed = 0f;

@@ -95,8 +95,8 @@ public sealed class BattleScreenTests : IDisposable
     [InlineData(0)]
     public void TheVictoryPanelDarkensThenShowsTheStarsOneBySecondThenContinue(int stars)
     {
-        var recorder = new AudioRecorder(game.engine);
-        game.engine.Audio = recorder;
+        var recorder = new AudioRecorder(game.Engine);
+        game.Engine.Audio = recorder;
         game.Load().Step();
         var ui = game.Ui();
         var backdrop = ui.PanelVictory.GetComponent<Image>()!;
@@ -125,7 +125,7 @@ public sealed class BattleScreenTests : IDisposable
             else Assert.Null(starShown[k]);
         }
         Assert.Equal(2f + stars, continueAt!.Value, 0.02f);
-        Assert.Equal(stars, recorder.cueLog.Count(c => c.cue == nameof(AudioManager.UpgradeAudio)));
+        Assert.Equal(stars, recorder.CueLog.Count(c => c.Name == nameof(AudioManager.UpgradeAudio)));
     }
 
     public static TheoryData<Action<UIManager>, Func<UIManager, string>, string> HudTexts => new()
@@ -184,7 +184,7 @@ public sealed class BattleScreenTests : IDisposable
     [InlineData(4, true)]
     public void TheTalentNoticeShowsWhilePointsAreUnspent(int points, bool shown)
     {
-        game.prefs.SetInt(Keys.PointsTalent, points);
+        game.Prefs.SetInt(Keys.PointsTalent, points);
         game.Load().Step();
         Assert.Equal(shown, game.Ui().NotifObj.activeSelf);
     }
@@ -246,18 +246,18 @@ public sealed class BattleScreenTests : IDisposable
     {
         game.Veteran(3).PlayFromMap(1);
         var ui = game.Ui();
-        game.keysHeld.Add(Key.Escape);
+        game.KeysHeld.Add(Key.Escape);
         game.Step();
-        game.keysHeld.Clear();
+        game.KeysHeld.Clear();
         Assert.True(ui.PanelSetting.activeSelf);
         game.RunSeconds(0.5f);
-        game.keysHeld.Add(Key.Escape);
+        game.KeysHeld.Add(Key.Escape);
         game.Step();
-        game.keysHeld.Clear();
+        game.KeysHeld.Clear();
         Assert.False(ui.PanelSetting.activeSelf);
         Assert.Equal(1f, Time.timeScale);
 
-        game.focused = false;
+        game.Focused = false;
         game.Step();
         Assert.True(ui.PanelSetting.activeSelf);
     }

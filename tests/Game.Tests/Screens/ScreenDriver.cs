@@ -8,13 +8,13 @@ public static class ScreenDriver
 {
     public static UIManager Ui(this SceneHarness game)
     {
-        game.engine.MakeCurrent();
+        game.Engine.MakeCurrent();
         return UIManager.Instance;
     }
 
     public static SceneObject Object(this SceneHarness game, string name)
     {
-        game.engine.MakeCurrent();
+        game.Engine.MakeCurrent();
         return SceneObject.Find(name) ?? throw new InvalidOperationException($"no active object named \"{name}\"");
     }
 
@@ -33,8 +33,8 @@ public static class ScreenDriver
     /// <summary>A fresh store past the tutorial at <paramref name="characterLevel"/>, then the scene.</summary>
     public static SceneHarness Veteran(this SceneHarness game, int characterLevel)
     {
-        game.prefs.SetString(Keys.FirstStart, "false");
-        game.prefs.SetInt(Keys.LevelCharacter, characterLevel);
+        game.Prefs.SetString(Keys.FirstStart, "false");
+        game.Prefs.SetInt(Keys.LevelCharacter, characterLevel);
         return game.Load();
     }
 

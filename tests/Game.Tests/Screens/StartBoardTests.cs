@@ -13,12 +13,12 @@ public sealed class StartBoardTests
 
         game.Click("ButtonCampaign");
 
-        Assert.Equal(GamePlayScene.Name, game.engine.Scene.name);
+        Assert.Equal(GamePlayScene.Name, game.Engine.Scene.name);
         Assert.Same(player, game.Find<AudioManager>());
-        Assert.False(game.engine.QuitRequested);
+        Assert.False(game.Engine.QuitRequested);
 
         game.Load(MainMenuScene.Name).Step();
         game.Click("ButtonQuit");
-        Assert.True(game.engine.QuitRequested);
+        Assert.True(game.Engine.QuitRequested);
     }
 }

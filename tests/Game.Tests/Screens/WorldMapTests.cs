@@ -15,7 +15,7 @@ public sealed class WorldMapTests : IDisposable
     [Fact]
     public void MarkersShowStoredStarsAndOpenTheLevelAfterAWin()
     {
-        game.prefs.SetInt("Level1", 2);
+        game.Prefs.SetInt("Level1", 2);
         game.Load().Step();
         var first = Marker(1);
         Assert.All(first.Star, s => Assert.True(s.activeSelf));
@@ -34,8 +34,8 @@ public sealed class WorldMapTests : IDisposable
     [Fact]
     public void AClosedLevelKeepsTheNextShutWhateverItHolds()
     {
-        game.prefs.SetInt("Level1", 3);
-        game.prefs.SetInt("Level3", 3);
+        game.Prefs.SetInt("Level1", 3);
+        game.Prefs.SetInt("Level3", 3);
         game.Load().Step();
         var third = Marker(3);
         Assert.False(IsOpen(third));
@@ -46,9 +46,9 @@ public sealed class WorldMapTests : IDisposable
     [Fact]
     public void ChoosingLevelThreeFillsTheBattlePanel()
     {
-        game.prefs.SetInt("Level1", 3);
-        game.prefs.SetInt("Level2", 1);
-        game.prefs.SetInt("Level3", 2);
+        game.Prefs.SetInt("Level1", 3);
+        game.Prefs.SetInt("Level2", 1);
+        game.Prefs.SetInt("Level3", 2);
         game.Load().RunSeconds(1f);
         game.Click("Level3");
         var ui = game.Ui();
@@ -106,7 +106,7 @@ public sealed class WorldMapTests : IDisposable
         var ui = game.Ui();
         Assert.True(GameManager.Instance.IsFight);
         Assert.True(ui.isPause);
-        Assert.Equal(1, game.prefs.GetInt(Keys.PointsTalent));
+        Assert.Equal(1, game.Prefs.GetInt(Keys.PointsTalent));
         Assert.Equal("Talent Point: 1", ui.TalentPointsText.text);
         game.RunSeconds(10f);
         Assert.Empty(game.Enemies());
@@ -156,7 +156,7 @@ public sealed class WorldMapTests : IDisposable
     [Fact]
     public void TheBattleStartHandsOverTheLevelsStarTimesAndSpawnTime()
     {
-        game.prefs.SetInt("Level1", 1);
+        game.Prefs.SetInt("Level1", 1);
         game.Veteran(4).RunSeconds(1f);
         game.Click("Level2");
         game.RunSeconds(0.5f);
@@ -229,7 +229,7 @@ public sealed class WorldMapTests : IDisposable
         Assert.True(GameManager.Instance.isVictory);
         Assert.True(ui.isPause);
         Assert.Equal("Complete!", ui.TextWaveInfo.text);
-        var stars = game.prefs.GetInt("Level1");
+        var stars = game.Prefs.GetInt("Level1");
         Assert.InRange(stars, 1, 3);
         game.RunSeconds(2.2f + stars);
         game.Click("ButtonContinue");

@@ -39,11 +39,11 @@ public class AudioManagerTests
     public void MenuMusicStartsBeforeTheFirstFrameAndLoopsAtFullVolume()
     {
         var h = new Harness("MainMenu");
-        Assert.Same(h.manager.MenuMusic, h.recorder.music);
+        Assert.Same(h.manager.MenuMusic, h.recorder.Music);
         Assert.True(h.manager.AudioMusic.isPlaying);
         Assert.True(h.manager.AudioMusic.loop);
-        Assert.Equal(1f, h.recorder.musicVolume);
-        Assert.Equal(1f, h.recorder.soundVolume);
+        Assert.Equal(1f, h.recorder.MusicVolume);
+        Assert.Equal(1f, h.recorder.SoundVolume);
     }
 
     [Fact]
@@ -54,7 +54,7 @@ public class AudioManagerTests
         Assert.Equal("OFF", Prefs.GetString("MUSIC"));
         Assert.Equal(0f, h.manager.AudioMusic.volume);
         h.engine.Run(2);
-        Assert.Equal(0f, h.recorder.musicVolume);
+        Assert.Equal(0f, h.recorder.MusicVolume);
         Assert.All(h.Heard(), s => Assert.Equal(0f, s));
         Assert.True(h.manager.AudioMusic.isPlaying);
 
@@ -96,8 +96,8 @@ public class AudioManagerTests
 
         Prefs.SetString("MUSIC", "ON");
         h.engine.Step();
-        Assert.Equal(1f, h.recorder.musicVolume);
-        Assert.Equal(0f, h.recorder.soundVolume);
+        Assert.Equal(1f, h.recorder.MusicVolume);
+        Assert.Equal(0f, h.recorder.SoundVolume);
     }
 
     [Fact]
@@ -131,14 +131,14 @@ public class AudioManagerTests
         var h = new Harness("MainMenu");
         h.manager.SettingSound();
         h.manager.PlayGamePlayMusic();
-        Assert.Same(h.manager.GamePlayMusic, h.recorder.music);
+        Assert.Same(h.manager.GamePlayMusic, h.recorder.Music);
         var opening = h.Heard();
         h.engine.Run(20);
         h.Heard();
         h.manager.PlayGamePlayMusic();
         Assert.Equal(opening, h.Heard());
         h.manager.PlayMenuMusic();
-        Assert.Same(h.manager.MenuMusic, h.recorder.music);
+        Assert.Same(h.manager.MenuMusic, h.recorder.Music);
     }
 
     [Fact]
@@ -153,7 +153,7 @@ public class AudioManagerTests
         var hit = Bank["HitAudio"].samples;
         var shot = Bank["ArrowShootAudio"].samples;
         for (var i = 0; i < Frame; i++) Assert.Equal(8 * hit[i] + shot[i], heard[i], 4);
-        Assert.Equal(9, h.recorder.cueLog.Count());
+        Assert.Equal(9, h.recorder.CueLog.Count());
     }
 
     [Fact]
@@ -164,8 +164,8 @@ public class AudioManagerTests
         h.manager.GamePlayMusic = null;
         h.manager.PlayHitAudio();
         h.manager.PlayGamePlayMusic();
-        Assert.Empty(h.recorder.cueLog);
-        Assert.Null(h.recorder.music);
+        Assert.Empty(h.recorder.CueLog);
+        Assert.Null(h.recorder.Music);
         h.engine.Step();
     }
 
@@ -192,9 +192,9 @@ public class AudioManagerTests
 
         var h = new Harness("MainMenu");
         typeof(AudioManager).GetMethod(cue)!.Invoke(h.manager, null);
-        Assert.Equal(clipField, Assert.Single(h.recorder.cueLog).cue);
+        Assert.Equal(clipField, Assert.Single(h.recorder.CueLog).Name);
         Assert.Equal(1, h.mixer.VoiceCount(1));
-        Assert.Same(h.manager.MenuMusic, h.recorder.music);
+        Assert.Same(h.manager.MenuMusic, h.recorder.Music);
     }
 
     [Fact]

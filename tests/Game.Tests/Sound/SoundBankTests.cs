@@ -29,8 +29,8 @@ public class SoundBankTests
         var content = SoundContent.Load(SoundContent.DefaultFolder);
         // Best of three, so a moment of load from the other test assembly does not decide it.
         var runs = Enumerable.Range(0, 3).Select(_ => SoundBank.Generate(content)).ToList();
-        var again = runs.MinBy(r => r.generationTime)!;
-        Assert.True(again.generationTime < TimeSpan.FromSeconds(1), $"took {again.generationTime}");
+        var again = runs.MinBy(r => r.GenerationTime)!;
+        Assert.True(again.GenerationTime < TimeSpan.FromSeconds(1), $"took {again.GenerationTime}");
         foreach (var name in SoundContent.ClipFieldNames)
             Assert.Equal(Bank[name].samples, again[name].samples);
     }

@@ -86,8 +86,8 @@ public sealed class ArcherTests : IDisposable
     [InlineData(2048, 1536)]
     public void ATouchInTheTopLeftCornerIsAboveTheLimit(int width, int height)
     {
-        game.engine.Input.screenWidth = width;
-        game.engine.Input.screenHeight = height;
+        game.Engine.Input.screenWidth = width;
+        game.Engine.Input.screenHeight = height;
         body.rotation = Held;
         game.TouchDown(new Vector2(0f, height));
         game.Step();
@@ -101,9 +101,9 @@ public sealed class ArcherTests : IDisposable
         ui.isPause = true;
         Assert.Equal((Held, Held), AimAt(point, touch: true));
         ui.isPause = false;
-        game.engine.Time.timeScale = 0f;
+        game.Engine.Time.timeScale = 0f;
         Assert.Equal((Held, Held), AimAt(point, touch: false));
-        game.engine.Time.timeScale = 1f;
+        game.Engine.Time.timeScale = 1f;
         GameManager.Instance.IsFight = false;
         Assert.Equal((Held, Held), AimAt(point, touch: false));
     }
@@ -114,9 +114,9 @@ public sealed class ArcherTests : IDisposable
     public void ShotSpeedDefaultsToOneAndFollowsTheStoreEveryFrame()
     {
         var shooting = game.Find<Shooting>();
-        Assert.Equal(1f, game.prefs.GetFloat(Keys.SpeedShoot));
+        Assert.Equal(1f, game.Prefs.GetFloat(Keys.SpeedShoot));
         Assert.Equal(1f, shooting.animatorShoot.speed);
-        game.prefs.SetFloat(Keys.SpeedShoot, 1.1f);
+        game.Prefs.SetFloat(Keys.SpeedShoot, 1.1f);
         game.Step();
         Assert.Equal(1.1f, shooting.animatorShoot.speed);
     }
@@ -138,7 +138,7 @@ public sealed class ArcherTests : IDisposable
         Assert.Equal(TowerTemplates.ArrowSpeed, step.Length(), 4);
         Assert.True(step.X < 0f && step.Y < 0f);
         Assert.Equal(3, arrow.GetComponent<ArrowController>()!.Damage);
-        Assert.Equal(3, game.prefs.GetInt(Keys.ArrowDamage));
+        Assert.Equal(3, game.Prefs.GetInt(Keys.ArrowDamage));
     }
 
     [Fact]
@@ -147,8 +147,8 @@ public sealed class ArcherTests : IDisposable
         ui.isPause = true;
         game.RunSeconds(2f);
         Assert.Empty(Arrows());
-        var arrow = SceneObject.Instantiate(game.templates.Tower.Arrow, new Vector3(2f, 4f, 0f));
-        game.engine.Time.timeScale = 0f;
+        var arrow = SceneObject.Instantiate(game.Templates.Tower.Arrow, new Vector3(2f, 4f, 0f));
+        game.Engine.Time.timeScale = 0f;
         var from = arrow.transform.position.X;
         game.Step(10);
         Assert.Equal([arrow], Arrows());
@@ -159,7 +159,7 @@ public sealed class ArcherTests : IDisposable
     public void AnArrowUntouchedIsGoneAfterTwoSeconds()
     {
         ui.isPause = true;
-        game.prefs.SetFloat(Keys.SpeedShoot, 0.001f);
+        game.Prefs.SetFloat(Keys.SpeedShoot, 0.001f);
         GameManager.Instance.IsFight = true;
         ui.isPause = false;
         game.Find<Shooting>().Shoot();
@@ -175,12 +175,12 @@ public sealed class ArcherTests : IDisposable
     public void AnArrowPassesADyingEnemyAndHitsTheLivingOneBehind()
     {
         ui.isPause = true;
-        game.prefs.SetInt(Keys.ArrowDamage, 5);
+        game.Prefs.SetInt(Keys.ArrowDamage, 5);
         var dying = game.Spawn<BaseEnemyHealth>(ENEMY.OGRE, new Vector2(0f, 0f));
         var living = game.Spawn<BaseEnemyHealth>(ENEMY.OGRE, new Vector2(-3f, 0f));
         game.Step();
         dying.TakeDamage(100);
-        var arrow = SceneObject.Instantiate(game.templates.Tower.Arrow, new Vector3(3f, 0.1f, 0f));
+        var arrow = SceneObject.Instantiate(game.Templates.Tower.Arrow, new Vector3(3f, 0.1f, 0f));
         game.Step(20);
         Assert.Equal(-55, dying.CurrentHealth);
         Assert.Equal(40, living.CurrentHealth);
@@ -191,7 +191,7 @@ public sealed class ArcherTests : IDisposable
     [Fact]
     public void TheBoundaryTakesArrowsThatMissEverything()
     {
-        var arrow = SceneObject.Instantiate(game.templates.Tower.Arrow, new Vector3(-6f, 0f, 0f));
+        var arrow = SceneObject.Instantiate(game.Templates.Tower.Arrow, new Vector3(-6f, 0f, 0f));
         game.Step(4);
         Assert.True(arrow.IsAlive);
         game.Step(4);
@@ -214,7 +214,7 @@ public sealed class ArcherTests : IDisposable
     [InlineData(2f, 4)]
     public void TheReleaseLoosesOneArrowPerLoopAtTheStoredSpeed(float speed, int arrows)
     {
-        game.prefs.SetFloat(Keys.SpeedShoot, speed);
+        game.Prefs.SetFloat(Keys.SpeedShoot, speed);
         var seen = new HashSet<SceneObject>();
         for (var frame = 0; frame < 96; frame++)
         {

@@ -15,11 +15,11 @@ public sealed class TowerTests : IDisposable
     [InlineData(150, 150)]
     public void TheMaximumComesFromTheStoredUpgrade(int stored, int expected)
     {
-        if (stored > 0) game.prefs.SetInt(Keys.TowerHealth, stored);
+        if (stored > 0) game.Prefs.SetInt(Keys.TowerHealth, stored);
         game.Load();
         game.Step();
         Assert.Equal((expected, expected), (tower.MaxHealth, tower.CurrentHealth));
-        Assert.Equal(stored, game.prefs.GetInt(Keys.TowerHealth));
+        Assert.Equal(stored, game.Prefs.GetInt(Keys.TowerHealth));
     }
 
     bool Red() => Enumerable.Range(0, 3).All(i => tower.transform.GetChild(i).gameObject.GetComponent<SpriteRenderer>()!.color == new Color(1f, 0f, 0f, 1f));
@@ -138,7 +138,7 @@ public sealed class TowerTests : IDisposable
         game.Step();
         GameManager.Instance.IsFight = true;
         tower.CurrentHealth = 30;
-        var potion = SceneObject.Instantiate(game.templates.Tower.Potion, new Vector3(-2f, -1.5f, 0f));
+        var potion = SceneObject.Instantiate(game.Templates.Tower.Potion, new Vector3(-2f, -1.5f, 0f));
         game.TouchDown(SceneHarness.WorldToScreen(new Vector2(-2f, -1.5f)));
         game.Step();
         Assert.False(potion.IsAlive);
