@@ -47,7 +47,7 @@ public static class Launcher
     {
         var contentDir = ContentFolder(options);
         if (options.CheckContent) return CheckContent(contentDir, output);
-        if (options.ExportAudio is { } audioDir) return Export(audioDir, "sounds", () => SoundExport.WriteAll(audioDir, SoundBank.Load(contentDir)).Count, output);
+        if (options.ExportAudio is { } audioDir) return Export(audioDir, "sounds", () => SoundExport.WriteAll(audioDir, SoundBank.Of(GameSetup.LoadContent(contentDir).Sound)).Count, output);
         if (options.ExportArt is { } artDir) return Export(artDir, "pictures", () => ExportArt(artDir), output);
 
         var content = GameSetup.LoadContent(contentDir);
@@ -66,7 +66,7 @@ public static class Launcher
 
     static string ContentFolder(LaunchOptions options)
     {
-        var dir = Path.GetFullPath(options.ContentDir ?? Path.Combine(AppContext.BaseDirectory, "content"));
+        var dir = Path.GetFullPath(options.ContentDir ?? GameContent.DefaultFolder);
         return Directory.Exists(dir) ? dir : throw new LaunchOptionsException($"cannot read the content folder {dir}: it does not exist");
     }
 

@@ -24,7 +24,7 @@ public static class GameSetup
     {
         Layers.Configure(engine.Physics);
         // The sounds synthesise while the pictures are drawn; the first scene's sound player waits for them.
-        var sounds = Task.Run(() => SoundBank.Load(content.Folder));
+        var sounds = Task.Run(() => SoundBank.Of(content.Sound));
         var art = GameArt.Shared;
         art.Register(engine.Resources);
         var templates = new BattleTemplates(content, art);

@@ -9,7 +9,7 @@ namespace Arrowkeep.Game.Tests;
 /// </summary>
 public sealed class SceneHarness : IInputSource, IDisposable
 {
-    public static readonly string ContentDir = Path.Combine(AppContext.BaseDirectory, "content");
+    public static readonly string ContentDir = GameContent.DefaultFolder;
     static readonly Lazy<GameContent> realContent = new(() => GameSetup.LoadContent(ContentDir));
     public static GameContent RealContent => realContent.Value;
 

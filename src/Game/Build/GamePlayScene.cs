@@ -34,7 +34,7 @@ public sealed class GamePlayScene(GameContent content, BattleTemplates templates
         var battle = content.Battle;
         CreateMainCamera().gameObject.AddComponent<CameraShakeController>();
         var background = Background();
-        SoundBank.Load(content.Folder).CreateAudioManager();
+        SoundBank.Of(content.Sound).CreateAudioManager();
         new SceneObject(nameof(AdManager)).AddComponent<AdManager>();
         var tower = TowerBuilder.Build(templates.Effects, templates.Tower, templates.Art);
         var spawner = Spawner(battle);

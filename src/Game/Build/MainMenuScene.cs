@@ -15,7 +15,7 @@ public sealed class MainMenuScene(GameContent content)
     public void Build()
     {
         GamePlayScene.CreateMainCamera();
-        SoundBank.Load(content.Folder).CreateAudioManager();
+        SoundBank.Of(content.Sound).CreateAudioManager();
         var canvas = Canvas.Create("Canvas").gameObject;
         Picture(Fill("Background", canvas), BattlefieldArt.Key(1));
         var board = Board("PanelTextMenu", canvas, Vector2.Zero, new Vector2(460f, 360f));

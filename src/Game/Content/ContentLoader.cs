@@ -13,7 +13,7 @@ public static class ContentLoader
         var battle = BattleContentLoader.Load(folder, problems, levels?.Count);
         var pictures = GameArt.Catalogue().recipes.Select(r => r.key).ToHashSet(StringComparer.Ordinal);
         var map = MapContentLoader.Load(folder, problems, levels?.Count, templates, pictures);
-        problems.AddRange(SoundContent.Check(folder));
+        var sound = SoundContentLoader.Load(folder, problems);
         var content = new GameContent
         {
             Folder = folder,
@@ -21,6 +21,7 @@ public static class ContentLoader
             Levels = levels ?? [],
             Battle = battle ?? new BattleContent([], [], [], 0f, 0f, default, default, default),
             Map = map ?? MapContent.Empty,
+            Sound = sound,
         };
         return (content, problems.Lines);
     }

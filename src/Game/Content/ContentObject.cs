@@ -9,6 +9,11 @@ public sealed class ContentObject(ContentReader reader, ContentValue value)
 
     public string path => value.path;
 
+    /// <summary>The path of a field of this object, present or not, for messages.</summary>
+    public string PathOf(string name) => value.Child(name);
+
+    public bool Has(string name) => value.element.TryGetProperty(name, out _);
+
     public ContentValue? Required(string name)
     {
         var found = Optional(name);

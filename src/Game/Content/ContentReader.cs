@@ -74,10 +74,10 @@ public sealed class ContentReader(ContentProblems problems, string file)
         return InRange(value.path, (float)value.element.GetDouble(), min, max);
     }
 
-    /// <summary>A number strictly above 0: speeds and cool-downs.</summary>
-    public float Positive(ContentValue? v)
+    /// <summary>A number strictly above 0 (and at most <paramref name="max"/>): speeds, cool-downs, levels.</summary>
+    public float Positive(ContentValue? v, float max = float.MaxValue)
     {
-        var f = Float(v);
+        var f = Float(v, max: max);
         if (v is { } value && value.element.ValueKind == JsonValueKind.Number && f <= 0f) Report(value.path, "must be above 0");
         return f;
     }

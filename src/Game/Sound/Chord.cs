@@ -1,7 +1,7 @@
 namespace Arrowkeep.Game;
 
 /// <summary>A chord symbol: a root pitch class and the semitone offsets of its third, fifth and seventh.</summary>
-public sealed record Chord(int root, int third, int fifth, int? seventh)
+public sealed record Chord(int Root, int Third, int Fifth, int? Seventh)
 {
     static readonly Dictionary<string, (int third, int fifth, int? seventh)> Qualities = new()
     {
@@ -26,15 +26,15 @@ public sealed record Chord(int root, int third, int fifth, int? seventh)
     {
         1 => 0,
         2 => 2,
-        3 => third,
+        3 => Third,
         4 => 5,
-        5 => fifth,
+        5 => Fifth,
         6 => 9,
-        7 => seventh ?? 12,
+        7 => Seventh ?? 12,
         8 => 12,
         9 => 14,
         _ => null,
     };
 
-    public IEnumerable<int> Tones => seventh is { } s ? [0, third, fifth, s] : [0, third, fifth];
+    public IEnumerable<int> Tones => Seventh is { } s ? [0, Third, Fifth, s] : [0, Third, Fifth];
 }

@@ -1,57 +1,63 @@
 namespace Arrowkeep.Game;
 
 /// <summary>One note (or chord, or drum hit) of a track: when it starts and ends in steps, and its pitches.</summary>
-public readonly record struct NoteEvent(int step, int steps, double[] frequencies, float velocity);
+public readonly record struct NoteEvent(int Step, int Steps, double[] Frequencies, float Velocity);
 
 /// <summary>Reads a song's bars into note events, collecting every problem instead of stopping at the first.</summary>
 public static class Score
 {
     const float HitVelocity = 0.65f;
 
-    public static List<NoteEvent>[] Read(Song song, List<string> problems)
+    /// <summary>Each problem goes to <paramref name="report"/> as a path inside the song and a message.</summary>
+    public static List<NoteEvent>[] Read(Song song, Action<string, string> report)
     {
-        var chords = new Chord?[song.chords.Length];
+        var chords = new Chord?[song.Chords.Length];
         for (var b = 0; b < chords.Length; b++)
         {
-            if (Chord.Parse(song.chords[b]) is { } chord) chords[b] = chord;
-            else problems.Add($"chords[{b}]: '{song.chords[b]}' is not a chord");
+            if (Chord.Parse(song.Chords[b]) is { } chord) chords[b] = chord;
+            else report($"chords[{b}]", $"'{song.Chords[b]}' is not a chord");
         }
-        var tracks = new List<NoteEvent>[song.tracks.Length];
+        var tracks = new List<NoteEvent>[song.Tracks.Length];
         for (var t = 0; t < tracks.Length; t++)
-            tracks[t] = ReadTrack(song, song.tracks[t], chords, $"tracks[{t}]", problems);
+            tracks[t] = ReadTrack(song, song.Tracks[t], chords, $"tracks[{t}]", report);
         return tracks;
     }
 
-    static List<NoteEvent> ReadTrack(Song song, SongTrack track, Chord?[] chords, string at, List<string> problems)
+    static List<NoteEvent> ReadTrack(Song song, SongTrack track, Chord?[] chords, string at, Action<string, string> report)
     {
         var events = new List<NoteEvent>();
-        var before = problems.Count;
-        if (!song.instruments.ContainsKey(track.instrument)) problems.Add($"{at}.instrument: no instrument is named '{track.instrument}'");
-        if (track.bars.Length == 0) problems.Add($"{at}.bars: a track needs at least one bar");
-        for (var i = 0; i < track.bars.Length; i++)
+        var faulty = false;
+        void Fault(string path, string message)
         {
-            var count = Tokens(track.bars[i]).Length;
-            if (count != song.stepsPerBar) problems.Add($"{at}.bars[{i}]: {count} steps where a bar has {song.stepsPerBar}");
+            faulty = true;
+            report(path, message);
         }
-        if (problems.Count > before || chords.Any(c => c is null)) return events;
+        if (!song.Instruments.ContainsKey(track.Instrument)) Fault($"{at}.instrument", $"no instrument is named '{track.Instrument}'");
+        if (track.Bars.Length == 0) Fault($"{at}.bars", "a track needs at least one bar");
+        for (var i = 0; i < track.Bars.Length; i++)
+        {
+            var count = Tokens(track.Bars[i]).Length;
+            if (count != song.StepsPerBar) Fault($"{at}.bars[{i}]", $"{count} steps where a bar has {song.StepsPerBar}");
+        }
+        if (faulty || chords.Any(c => c is null)) return events;
 
         for (var bar = 0; bar < chords.Length; bar++)
         {
-            var tokens = Tokens(track.bars[bar % track.bars.Length]);
+            var tokens = Tokens(track.Bars[bar % track.Bars.Length]);
             for (var s = 0; s < tokens.Length; s++)
             {
-                var step = bar * song.stepsPerBar + s;
+                var step = bar * song.StepsPerBar + s;
                 switch (tokens[s])
                 {
                     case ".":
                         break;
                     case "-":
-                        if (events.Count > 0 && events[^1].step + events[^1].steps == step)
-                            events[^1] = events[^1] with { steps = events[^1].steps + 1 };
+                        if (events.Count > 0 && events[^1].Step + events[^1].Steps == step)
+                            events[^1] = events[^1] with { Steps = events[^1].Steps + 1 };
                         break;
                     default:
-                        if (Note(tokens[s], chords[bar]!, track.octave) is { } note) events.Add(new NoteEvent(step, 1, note.pitches, note.velocity));
-                        else problems.Add($"{at}.bars[{bar % track.bars.Length}]: '{tokens[s]}' is not a note");
+                        if (Note(tokens[s], chords[bar]!, track.Octave) is { } note) events.Add(new NoteEvent(step, 1, note.pitches, note.velocity));
+                        else report($"{at}.bars[{bar % track.Bars.Length}]", $"'{tokens[s]}' is not a note");
                         break;
                 }
             }
@@ -65,7 +71,7 @@ public static class Score
     static (double[] pitches, float velocity)? Note(string token, Chord chord, int octave)
     {
         if (token is "x" or "X") return ([], token == "X" ? 1f : HitVelocity);
-        var root = Pitch.Midi(chord.root, octave);
+        var root = Pitch.Midi(chord.Root, octave);
         if (token == "c") return (chord.Tones.Select(t => Pitch.Frequency(root + t)).ToArray(), 1f);
         if (Pitch.ParseNote(token) is { } midi) return ([Pitch.Frequency(midi)], 1f);
         var shift = token.EndsWith('\'') ? 12 : token.EndsWith(',') ? -12 : 0;

@@ -6,7 +6,7 @@ namespace Arrowkeep.Game;
 /// </summary>
 public static class Sequencer
 {
-    public static int LoopSamples(Song song) => (int)Math.Round(song.length * Synthesizer.SampleRate);
+    public static int LoopSamples(Song song) => (int)Math.Round(song.Length * Synthesizer.SampleRate);
 
     /// <summary>The finished loop, normalised to the song's level.</summary>
     public static float[] RenderLoop(Song song, List<NoteEvent>[] score)
@@ -14,7 +14,7 @@ public static class Sequencer
         var once = Mix(song, score, passes: 1);
         var loop = new float[LoopSamples(song)];
         for (var i = 0; i < once.Length; i++) loop[i % loop.Length] += once[i];
-        Loudness.Normalise(loop, song.level);
+        Loudness.Normalise(loop, song.Level);
         return loop;
     }
 
@@ -28,13 +28,13 @@ public static class Sequencer
         var loopSamples = LoopSamples(song);
         var tail = Synthesizer.SampleCount(Tail(song));
         var bars = Enumerable.Range(0, score.Length)
-            .SelectMany(t => score[t].GroupBy(e => e.step / song.stepsPerBar).Select(g => (track: t, bar: g.Key, notes: g.ToList())))
+            .SelectMany(t => score[t].GroupBy(e => e.Step / song.StepsPerBar).Select(g => (track: t, bar: g.Key, notes: g.ToList())))
             .ToArray();
         var rendered = new float[bars.Length][];
         Parallel.For(0, bars.Length, i =>
         {
             var (track, bar, notes) = bars[i];
-            var end = notes.Max(n => StepStart(song, n.step + n.steps, 0));
+            var end = notes.Max(n => StepStart(song, n.Step + n.Steps, 0));
             rendered[i] = new float[end - BarStart(song, bar) + tail];
             RenderNotes(song, track, notes, BarStart(song, bar), rendered[i]);
         });
@@ -49,34 +49,34 @@ public static class Sequencer
         return mix;
     }
 
-    static int BarStart(Song song, int bar) => StepStart(song, bar * song.stepsPerBar, 0);
+    static int BarStart(Song song, int bar) => StepStart(song, bar * song.StepsPerBar, 0);
 
     static int StepStart(Song song, int step, float delay) =>
-        (int)Math.Round((step * song.stepSeconds + delay) * Synthesizer.SampleRate);
+        (int)Math.Round((step * song.StepSeconds + delay) * Synthesizer.SampleRate);
 
     /// <summary>The longest a note of the song rings on after its steps end (a note held across the loop's end wraps too).</summary>
     public static float Tail(Song song) =>
-        song.instruments.Values.Select(p => p.attack + p.decay + p.delay).DefaultIfEmpty(0).Max();
+        song.Instruments.Values.Select(p => p.Attack + p.Decay + p.Delay).DefaultIfEmpty(0).Max();
 
     static void RenderNotes(Song song, int index, List<NoteEvent> notes, int origin, Span<float> into)
     {
-        var track = song.tracks[index];
-        var patch = song.instruments[track.instrument];
+        var track = song.Tracks[index];
+        var patch = song.Instruments[track.Instrument];
         foreach (var note in notes)
         {
-            var start = StepStart(song, note.step, patch.delay) - origin;
-            var held = (float)(note.steps * song.stepSeconds);
-            var shaped = patch with { sustain = Math.Min(patch.sustain, Math.Max(0, held - patch.attack)) };
-            var seed = NoiseSource.SeedOf(track.instrument, index * 100_000 + note.step);
-            if (note.frequencies.Length == 0)
+            var start = StepStart(song, note.Step, patch.Delay) - origin;
+            var held = (float)(note.Steps * song.StepSeconds);
+            var shaped = patch with { Sustain = Math.Min(patch.Sustain, Math.Max(0, held - patch.Attack)) };
+            var seed = NoiseSource.SeedOf(track.Instrument, index * 100_000 + note.Step);
+            if (note.Frequencies.Length == 0)
             {
-                Synthesizer.AddTo(shaped, into[start..], track.gain * note.velocity, seed);
+                Synthesizer.AddTo(shaped, into[start..], track.Gain * note.Velocity, seed);
                 continue;
             }
             // Chord tones share the note's loudness so a chord is no louder than a single note.
-            var gain = track.gain * note.velocity / MathF.Sqrt(note.frequencies.Length);
-            foreach (var f in note.frequencies)
-                Synthesizer.AddTo(shaped with { frequency = (float)f }, into[start..], gain, seed++);
+            var gain = track.Gain * note.Velocity / MathF.Sqrt(note.Frequencies.Length);
+            foreach (var f in note.Frequencies)
+                Synthesizer.AddTo(shaped with { Frequency = (float)f }, into[start..], gain, seed++);
         }
     }
 }

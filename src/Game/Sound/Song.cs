@@ -8,27 +8,27 @@ namespace Arrowkeep.Game;
 /// </summary>
 public sealed record Song
 {
-    public float bpm { get; init; } = 120f;
-    public int beatsPerBar { get; init; } = 4;
-    public int stepsPerBar { get; init; } = 16;
+    public float Bpm { get; init; } = 120f;
+    public int BeatsPerBar { get; init; } = 4;
+    public int StepsPerBar { get; init; } = 16;
     /// <summary>Peak of the finished mix, below the cues' so effects cut through.</summary>
-    public float level { get; init; } = 0.6f;
+    public float Level { get; init; } = 0.6f;
     /// <summary>One chord per bar, such as "Am", "F", "G7", "Cmaj7", "Dm7", "Esus4"; their count sets the length.</summary>
-    public string[] chords { get; init; } = [];
-    public Dictionary<string, SynthPatch> instruments { get; init; } = new();
-    public SongTrack[] tracks { get; init; } = [];
+    public string[] Chords { get; init; } = [];
+    public Dictionary<string, SynthPatch> Instruments { get; init; } = new();
+    public SongTrack[] Tracks { get; init; } = [];
 
-    public double stepSeconds => 60.0 / bpm * beatsPerBar / stepsPerBar;
-    public int stepCount => chords.Length * stepsPerBar;
-    public double length => stepCount * stepSeconds;
+    public double StepSeconds => 60.0 / Bpm * BeatsPerBar / StepsPerBar;
+    public int StepCount => Chords.Length * StepsPerBar;
+    public double Length => StepCount * StepSeconds;
 }
 
 public sealed record SongTrack
 {
-    public string instrument { get; init; } = "";
+    public string Instrument { get; init; } = "";
     /// <summary>Octave of chord roots for degrees and chords (4 holds middle C).</summary>
-    public int octave { get; init; } = 4;
-    public float gain { get; init; } = 1f;
+    public int Octave { get; init; } = 4;
+    public float Gain { get; init; } = 1f;
     /// <summary>Bars of tokens, repeated in turn over the length of the song.</summary>
-    public string[] bars { get; init; } = [];
+    public string[] Bars { get; init; } = [];
 }

@@ -1,4 +1,4 @@
-using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 using System.Diagnostics;
 using Arrowkeep.Engine;
 
@@ -11,7 +11,7 @@ namespace Arrowkeep.Game;
 /// </summary>
 public sealed class SoundBank
 {
-    static readonly ConcurrentDictionary<(string, string), Lazy<SoundBank>> Generated = new();
+    static readonly ConditionalWeakTable<SoundContent, Lazy<SoundBank>> Generated = new();
 
     readonly Dictionary<string, AudioClip> clips;
 
@@ -27,12 +27,9 @@ public sealed class SoundBank
 
     public AudioClip this[string clipField] => clips[clipField];
 
-    /// <summary>The bank for the content in that folder (the content beside the binaries by default), made once per process.</summary>
-    public static SoundBank Load(string? contentFolder = null)
-    {
-        var texts = SoundContent.ReadTexts(contentFolder ?? SoundContent.DefaultFolder);
-        return Generated.GetOrAdd(texts, t => new Lazy<SoundBank>(() => Generate(SoundContent.Parse(t)))).Value;
-    }
+    /// <summary>The bank of that content, made once however many scenes ask for it.</summary>
+    public static SoundBank Of(SoundContent content) =>
+        Generated.GetValue(content, c => new Lazy<SoundBank>(() => Generate(c))).Value;
 
     /// <summary>Synthesises every clip afresh.</summary>
     public static SoundBank Generate(SoundContent content)
@@ -40,11 +37,11 @@ public sealed class SoundBank
         var watch = Stopwatch.StartNew();
         var made = new List<AudioClip>();
         // Songs render bar by bar in parallel; nesting that inside the cues' parallel loop would starve the pool.
-        foreach (var (name, song) in content.songs)
-            made.Add(new AudioClip(name, Sequencer.RenderLoop(song, content.scores[name]), Synthesizer.SampleRate));
-        var names = content.cues.Keys.ToArray();
+        foreach (var (name, song) in content.Songs)
+            made.Add(new AudioClip(name, Sequencer.RenderLoop(song, content.Scores[name]), Synthesizer.SampleRate));
+        var names = content.Cues.Keys.ToArray();
         var cues = new AudioClip[names.Length];
-        Parallel.For(0, names.Length, i => cues[i] = new AudioClip(names[i], content.cues[names[i]].Render(names[i]), Synthesizer.SampleRate));
+        Parallel.For(0, names.Length, i => cues[i] = new AudioClip(names[i], content.Cues[names[i]].Render(names[i]), Synthesizer.SampleRate));
         made.AddRange(cues);
         return new SoundBank(made.ToDictionary(c => c.name), watch.Elapsed);
     }

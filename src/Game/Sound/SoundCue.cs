@@ -4,31 +4,22 @@ namespace Arrowkeep.Game;
 public sealed record SoundCue
 {
     /// <summary>Peak of the finished clip, 0..1; how loud the cue sits against the others.</summary>
-    public float level { get; init; } = 0.8f;
-    public SynthPatch[] layers { get; init; } = [];
+    public float Level { get; init; } = 0.8f;
+    public SynthPatch[] Layers { get; init; } = [];
 
-    public float length => layers.Length == 0 ? 0 : layers.Max(l => l.length);
+    public float Length => Layers.Length == 0 ? 0 : Layers.Max(l => l.Length);
 
     /// <summary>Renders the cue; the name seeds its noise, so a cue always sounds the same.</summary>
     public float[] Render(string name)
     {
-        var buffer = new float[Synthesizer.SampleCount(length)];
-        for (var i = 0; i < layers.Length; i++)
+        var buffer = new float[Synthesizer.SampleCount(Length)];
+        for (var i = 0; i < Layers.Length; i++)
         {
-            var layer = layers[i];
-            var start = Math.Min(buffer.Length, Synthesizer.SampleCount(layer.delay));
-            Synthesizer.AddTo(layer, buffer.AsSpan(start), layer.gain, NoiseSource.SeedOf(name, i));
+            var layer = Layers[i];
+            var start = Math.Min(buffer.Length, Synthesizer.SampleCount(layer.Delay));
+            Synthesizer.AddTo(layer, buffer.AsSpan(start), layer.Gain, NoiseSource.SeedOf(name, i));
         }
-        Loudness.Normalise(buffer, level);
+        Loudness.Normalise(buffer, Level);
         return buffer;
-    }
-
-    public IEnumerable<string> Problems()
-    {
-        if (!(level > 0 && level <= 1)) yield return $"level: {level} is outside 0 .. 1 (0 excluded)";
-        if (layers.Length == 0) yield return "layers: a sound needs at least one layer";
-        for (var i = 0; i < layers.Length; i++)
-            foreach (var problem in layers[i].Problems())
-                yield return $"layers[{i}].{problem}";
     }
 }

@@ -5,10 +5,9 @@ namespace Arrowkeep.Game;
 /// <summary>Writes clips as 16-bit mono WAV files, for listening to them outside the game.</summary>
 public static class SoundExport
 {
-    /// <summary>Every clip of the bank (the default content's by default) as "FIELD.wav" in the folder; returns the paths.</summary>
-    public static IReadOnlyList<string> WriteAll(string folder, SoundBank? bank = null)
+    /// <summary>Every clip of the bank as "FIELD.wav" in the folder; returns the paths.</summary>
+    public static IReadOnlyList<string> WriteAll(string folder, SoundBank bank)
     {
-        bank ??= SoundBank.Load();
         Directory.CreateDirectory(folder);
         var paths = new List<string>();
         foreach (var name in SoundContent.ClipFieldNames)

@@ -19,26 +19,26 @@ public static class Synthesizer
         var noise = new NoiseSource(seed);
         var held = noise.Next();
         double phase = 0, noisePhase = 0;
-        var low = new LowPass(p.resonance);
+        var low = new LowPass(p.Resonance);
         var high = new HighPass();
-        var count = Math.Min(into.Length, SampleCount(p.attack + p.sustain + p.decay));
+        var count = Math.Min(into.Length, SampleCount(p.Attack + p.Sustain + p.Decay));
         const double dt = 1.0 / SampleRate;
         double step = 0;
-        if (p.lowPass > 0) low.Tune(Sweep(p.lowPass, 0, 0));
-        if (p.highPass > 0) high.Tune(Sweep(p.highPass, 0, 0));
+        if (p.LowPass > 0) low.Tune(Sweep(p.LowPass, 0, 0));
+        if (p.HighPass > 0) high.Tune(Sweep(p.HighPass, 0, 0));
         for (var i = 0; i < count; i++)
         {
             var t = i * dt;
             if (i % ControlInterval == 0)
             {
                 step = Pitch(p, t) * dt;
-                if (p.lowPass > 0 && p.lowPassSweep != 0) low.Tune(Sweep(p.lowPass, p.lowPassSweep, t));
-                if (p.highPass > 0 && p.highPassSweep != 0) high.Tune(Sweep(p.highPass, p.highPassSweep, t));
+                if (p.LowPass > 0 && p.LowPassSweep != 0) low.Tune(Sweep(p.LowPass, p.LowPassSweep, t));
+                if (p.HighPass > 0 && p.HighPassSweep != 0) high.Tune(Sweep(p.HighPass, p.HighPassSweep, t));
             }
             phase += step;
             if (phase >= 1) phase -= Math.Floor(phase);
             double value;
-            if (p.wave == Waveform.Noise)
+            if (p.Wave == Waveform.Noise)
             {
                 noisePhase += step * 16;
                 if (noisePhase >= 1)
@@ -48,37 +48,37 @@ public static class Synthesizer
                 }
                 value = held;
             }
-            else value = Oscillator(p.wave, phase, step, Duty(p, t));
+            else value = Oscillator(p.Wave, phase, step, Duty(p, t));
 
-            if (p.lowPass > 0) value = low.Process(value);
-            if (p.highPass > 0) value = high.Process(value);
+            if (p.LowPass > 0) value = low.Process(value);
+            if (p.HighPass > 0) value = high.Process(value);
             into[i] += (float)(value * Envelope(p, t) * gain);
         }
     }
 
     static double Pitch(SynthPatch p, double t)
     {
-        var local = p.repeat > 0 ? t % p.repeat : t;
+        var local = p.Repeat > 0 ? t % p.Repeat : t;
         double octaves = 0;
-        if (p.slide != 0 || p.deltaSlide != 0) octaves += p.slide * local + 0.5 * p.deltaSlide * local * local;
-        if (p.arpeggio != 0 && local >= p.arpeggioTime) octaves += p.arpeggio / 12.0;
-        if (p.vibratoDepth > 0) octaves += p.vibratoDepth / 12.0 * Math.Sin(2 * Math.PI * p.vibratoRate * local);
-        var freq = octaves == 0 ? p.frequency : p.frequency * Math.Pow(2, octaves);
-        return Math.Clamp(freq, Math.Max(p.minFrequency, 1), SampleRate * 0.45);
+        if (p.Slide != 0 || p.DeltaSlide != 0) octaves += p.Slide * local + 0.5 * p.DeltaSlide * local * local;
+        if (p.Arpeggio != 0 && local >= p.ArpeggioTime) octaves += p.Arpeggio / 12.0;
+        if (p.VibratoDepth > 0) octaves += p.VibratoDepth / 12.0 * Math.Sin(2 * Math.PI * p.VibratoRate * local);
+        var freq = octaves == 0 ? p.Frequency : p.Frequency * Math.Pow(2, octaves);
+        return Math.Clamp(freq, Math.Max(p.MinFrequency, 1), SampleRate * 0.45);
     }
 
-    static double Duty(SynthPatch p, double t) => Math.Clamp(p.duty + p.dutySweep * t, 0.05, 0.95);
+    static double Duty(SynthPatch p, double t) => Math.Clamp(p.Duty + p.DutySweep * t, 0.05, 0.95);
 
     static double Sweep(float cutoff, float octavesPerSecond, double t) =>
         Math.Clamp(cutoff * Math.Pow(2, octavesPerSecond * t), 20, SampleRate * 0.45);
 
     static double Envelope(SynthPatch p, double t)
     {
-        if (t < p.attack) return t / p.attack;
-        t -= p.attack;
-        if (t < p.sustain) return 1 + p.punch * (1 - t / p.sustain);
-        t -= p.sustain;
-        return Math.Max(0, 1 - t / p.decay);
+        if (t < p.Attack) return t / p.Attack;
+        t -= p.Attack;
+        if (t < p.Sustain) return 1 + p.Punch * (1 - t / p.Sustain);
+        t -= p.Sustain;
+        return Math.Max(0, 1 - t / p.Decay);
     }
 
     static double Oscillator(Waveform wave, double phase, double step, double duty) => wave switch

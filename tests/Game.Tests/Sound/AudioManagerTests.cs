@@ -6,7 +6,7 @@ namespace Arrowkeep.Game.Tests.Sound;
 public class AudioManagerTests
 {
     const int Frame = AudioClip.DefaultSampleRate / EngineTime.FramesPerSecond;
-    static readonly SoundBank Bank = SoundBank.Load();
+    static readonly SoundBank Bank = SoundBank.Of(SceneHarness.RealContent.Sound);
 
     sealed class Harness
     {

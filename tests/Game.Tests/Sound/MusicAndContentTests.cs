@@ -4,7 +4,14 @@ namespace Arrowkeep.Game.Tests.Sound;
 
 public class MusicAndContentTests
 {
-    static readonly SoundContent Content = SoundContent.Load(SoundContent.DefaultFolder);
+    static readonly SoundContent Content = SceneHarness.RealContent.Sound;
+
+    static IReadOnlyList<string> Check(string folder)
+    {
+        var problems = new ContentProblems();
+        SoundContentLoader.Load(folder, problems);
+        return problems.Lines;
+    }
 
     public static TheoryData<string> Songs => new(SoundContent.MusicClipNames);
 
@@ -12,12 +19,12 @@ public class MusicAndContentTests
     [MemberData(nameof(Songs))]
     public void TheLoopIsExactlyWhatFollowsTheFirstPassWhenTheSongPlaysOn(string name)
     {
-        var song = Content.songs[name];
-        var score = Content.scores[name];
+        var song = Content.Songs[name];
+        var score = Content.Scores[name];
         var loop = Sequencer.RenderLoop(song, score);
         var length = Sequencer.LoopSamples(song);
         var secondPass = Sequencer.Mix(song, score, passes: 2).AsSpan(length, length).ToArray();
-        Loudness.Normalise(secondPass, song.level);
+        Loudness.Normalise(secondPass, song.Level);
         Assert.Equal(length, loop.Length);
         var largestDifference = Enumerable.Range(0, length).Max(i => Math.Abs(secondPass[i] - loop[i]));
         Assert.True(largestDifference < 1e-5, $"differs by up to {largestDifference}");
@@ -32,25 +39,25 @@ public class MusicAndContentTests
     {
         var song = new Song
         {
-            stepsPerBar = 4,
-            chords = ["Am", "G7"],
-            instruments = { ["i"] = new SynthPatch() },
-            tracks = [new SongTrack { instrument = "i", octave = 3, bars = ["1 - 3 .", "c 5' x X"] }],
+            StepsPerBar = 4,
+            Chords = ["Am", "G7"],
+            Instruments = { ["i"] = new SynthPatch() },
+            Tracks = [new SongTrack { Instrument = "i", Octave = 3, Bars = ["1 - 3 .", "c 5' x X"] }],
         };
         var problems = new List<string>();
-        var notes = Score.Read(song, problems)[0];
+        var notes = Score.Read(song, (path, message) => problems.Add($"{path}: {message}"))[0];
         Assert.Empty(problems);
-        Assert.Equal([(0, 2), (2, 1), (4, 1), (5, 1), (6, 1), (7, 1)], notes.Select(n => (n.step, n.steps)));
-        Assert.Equal(220, notes[0].frequencies[0], 3);                       // A3
-        Assert.Equal(Pitch.Frequency(60), notes[1].frequencies[0], 3);       // C4, the minor third
-        Assert.Equal([55, 59, 62, 65], notes[2].frequencies.Select(f => (int)Math.Round(69 + 12 * Math.Log2(f / 440))));  // G7 at octave 3
-        Assert.Equal(Pitch.Frequency(55 + 12 + 7), notes[3].frequencies[0], 3);
-        Assert.Empty(notes[4].frequencies);
-        Assert.True(notes[5].velocity > notes[4].velocity);
+        Assert.Equal([(0, 2), (2, 1), (4, 1), (5, 1), (6, 1), (7, 1)], notes.Select(n => (n.Step, n.Steps)));
+        Assert.Equal(220, notes[0].Frequencies[0], 3);                       // A3
+        Assert.Equal(Pitch.Frequency(60), notes[1].Frequencies[0], 3);       // C4, the minor third
+        Assert.Equal([55, 59, 62, 65], notes[2].Frequencies.Select(f => (int)Math.Round(69 + 12 * Math.Log2(f / 440))));  // G7 at octave 3
+        Assert.Equal(Pitch.Frequency(55 + 12 + 7), notes[3].Frequencies[0], 3);
+        Assert.Empty(notes[4].Frequencies);
+        Assert.True(notes[5].Velocity > notes[4].Velocity);
     }
 
     [Fact]
-    public void TheShippedContentHasNoProblems() => Assert.Empty(SoundContent.Check(SoundContent.DefaultFolder));
+    public void TheShippedContentHasNoProblems() => Assert.Empty(Check(SceneHarness.ContentDir));
 
     [Fact]
     public void EveryProblemOfBrokenContentIsListedWithItsFileAndPath()
@@ -58,24 +65,26 @@ public class MusicAndContentTests
         var folder = Directory.CreateTempSubdirectory("arrowkeep-sound").FullName;
         try
         {
-            var cues = File.ReadAllText(Path.Combine(SoundContent.DefaultFolder, SoundContent.CueFile))
+            var cues = File.ReadAllText(Path.Combine(SceneHarness.ContentDir, SoundContentLoader.CueFile))
                 .Replace("\"HitAudio\"", "\"HitAudioo\"")
                 .Replace("\"frequency\": 988,", "\"frequency\": 5,")
-                .Replace("\"frequency\": 420, \"slide\": -2, \"sustain\": 0.02, \"decay\": 0.1", "\"frequency\": 420, \"slide\": -2, \"sustain\": 0.02, \"decay\": 0");
-            var music = File.ReadAllText(Path.Combine(SoundContent.DefaultFolder, SoundContent.MusicFile))
+                .Replace("\"frequency\": 420, \"slide\": -2, \"sustain\": 0.02, \"decay\": 0.1", "\"frequency\": 420, \"slide\": -2, \"sustain\": 0.02, \"decay\": 0")
+                .Replace("\"ClickAudio\": { \"level\": 0.5, \"layers\": [\n      { \"wave\": \"square\"", "\"ClickAudio\": { \"level\": 0.5, \"layers\": [\n      { \"wave\": \"sqr\", \"sustian\": 1");
+            var music = File.ReadAllText(Path.Combine(SceneHarness.ContentDir, SoundContentLoader.MusicFile))
                 .Replace("\"Dm\", \"Dm\", \"Bb\"", "\"Dm\", \"Qx\", \"Bb\"")
                 .Replace("\"bars\": [\"c - . . c - . . c - . . . . c -\"]", "\"bars\": [\"c - . . c - . . c - . . . . c - Z9\"]");
-            File.WriteAllText(Path.Combine(folder, SoundContent.CueFile), cues);
-            File.WriteAllText(Path.Combine(folder, SoundContent.MusicFile), music);
+            File.WriteAllText(Path.Combine(folder, SoundContentLoader.CueFile), cues);
+            File.WriteAllText(Path.Combine(folder, SoundContentLoader.MusicFile), music);
 
-            var problems = SoundContent.Check(folder);
+            var problems = Check(folder);
             Assert.Contains("sounds.json: cues.HitAudio: missing; every clip needs a sound", problems);
             Assert.Contains("sounds.json: cues.HitAudioo: no clip of the sound player has this name", problems);
-            Assert.Contains(problems, p => p.StartsWith("sounds.json: cues.GetCoinAudio.layers[0].frequency: 5 is outside"));
-            Assert.Contains(problems, p => p.StartsWith("sounds.json: cues.UiDropAudio.layers[0].decay: 0 is outside"));
+            Assert.Contains(problems, p => p == "sounds.json: cues.GetCoinAudio.layers[0].frequency: must be at least 10");
+            Assert.Contains(problems, p => p == "sounds.json: cues.UiDropAudio.layers[0].decay: must be at least 0.005");
+            Assert.Contains("sounds.json: cues.ClickAudio.layers[0].wave: unknown waveform \"sqr\" (known: square, saw, sine, triangle, noise)", problems);
+            Assert.Contains("sounds.json: cues.ClickAudio.layers[0].sustian: unknown field", problems);
             Assert.Contains("music.json: songs.GamePlayMusic.chords[1]: 'Qx' is not a chord", problems);
             Assert.Contains("music.json: songs.GamePlayMusic.tracks[1].bars[0]: 17 steps where a bar has 16", problems);
-            Assert.Throws<InvalidDataException>(() => SoundContent.Load(folder));
         }
         finally
         {
@@ -89,10 +98,10 @@ public class MusicAndContentTests
         var folder = Directory.CreateTempSubdirectory("arrowkeep-sound").FullName;
         try
         {
-            File.WriteAllText(Path.Combine(folder, SoundContent.CueFile), """{ "cues": { "HitAudio": { "layers": [ { "wav": "sine" } ] } } }""");
-            File.Copy(Path.Combine(SoundContent.DefaultFolder, SoundContent.MusicFile), Path.Combine(folder, SoundContent.MusicFile));
-            var problem = Assert.Single(SoundContent.Check(folder));
-            Assert.StartsWith("sounds.json: $.cues.HitAudio.layers[0].wav:", problem);
+            File.WriteAllText(Path.Combine(folder, SoundContentLoader.CueFile), """{ "cues": { "HitAudio": { "layers": [ { "wave": "sine" } """);
+            File.Copy(Path.Combine(SceneHarness.ContentDir, SoundContentLoader.MusicFile), Path.Combine(folder, SoundContentLoader.MusicFile));
+            var problem = Assert.Single(Check(folder));
+            Assert.StartsWith("sounds.json: $: is not valid JSON:", problem);
         }
         finally
         {
@@ -106,10 +115,10 @@ public class MusicAndContentTests
         var folder = Directory.CreateTempSubdirectory("arrowkeep-wav").FullName;
         try
         {
-            var paths = SoundExport.WriteAll(folder);
+            var paths = SoundExport.WriteAll(folder, SoundBank.Of(Content));
             Assert.Equal(SoundContent.ClipFieldNames.Select(n => Path.Combine(folder, n + ".wav")), paths);
             var bytes = File.ReadAllBytes(Path.Combine(folder, "HitAudio.wav"));
-            var clip = SoundBank.Load()["HitAudio"];
+            var clip = SoundBank.Of(Content)["HitAudio"];
             Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));
             Assert.Equal(44 + clip.samples.Length * 2, bytes.Length);
             Assert.Equal(16, BitConverter.ToInt16(bytes, 34));

@@ -5,7 +5,7 @@ namespace Arrowkeep.Game.Tests.Sound;
 [Collection(nameof(TimedTests))]
 public class SoundBankTests
 {
-    static readonly SoundBank Bank = SoundBank.Load();
+    static readonly SoundBank Bank = SoundBank.Of(SceneHarness.RealContent.Sound);
 
     public static TheoryData<string> Clips => new(SoundContent.ClipFieldNames);
 
@@ -26,7 +26,7 @@ public class SoundBankTests
     [Fact]
     public void GenerationIsFastAndGivesTheSameSamplesEveryTime()
     {
-        var content = SoundContent.Load(SoundContent.DefaultFolder);
+        var content = SceneHarness.RealContent.Sound;
         // Best of three, so a moment of load from the other test assembly does not decide it.
         var runs = Enumerable.Range(0, 3).Select(_ => SoundBank.Generate(content)).ToList();
         var again = runs.MinBy(r => r.GenerationTime)!;
