@@ -9,7 +9,8 @@ namespace Arrowkeep.Game;
 /// </summary>
 public static class TowerArt
 {
-    public const string RigName = "TOWER";
+    /// <summary>The rig is named like the tower object it dresses.</summary>
+    public const string RigName = Tags.TowerName;
     public const float BaseHeight = 1.7f;
     public const float BodyHeight = 2.0f;
     public const float TopHeight = 1.0f;
