@@ -105,7 +105,7 @@ public static class Launcher
         if (asked is not null)
             return engine.HasScene(asked) ? asked
                 : throw new LaunchOptionsException($"no scene is named \"{asked}\" (scenes: {string.Join(", ", engine.SceneNames)})");
-        return engine.HasScene("MainMenu") ? "MainMenu" : engine.SceneNames.FirstOrDefault();
+        return engine.HasScene(SceneNames.MainMenu) ? SceneNames.MainMenu : engine.SceneNames.FirstOrDefault();
     }
 
     static string OneLine(string message) => message.ReplaceLineEndings(" ");

@@ -10,7 +10,7 @@ namespace Arrowkeep.Game;
 /// </summary>
 public sealed class GamePlayScene(GameContent content, BattleTemplates templates)
 {
-    public const string Name = "GamePlay";
+    public const string Name = SceneNames.GamePlay;
     public const string CameraName = "Main Camera";
     public const string BackgroundName = "Background";
     /// <summary>The backdrop overlaps the view a little, so a shaking camera never shows past its edge.</summary>

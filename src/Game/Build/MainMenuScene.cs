@@ -10,7 +10,7 @@ namespace Arrowkeep.Game;
 /// </summary>
 public sealed class MainMenuScene(GameContent content)
 {
-    public const string Name = "MainMenu";
+    public const string Name = SceneNames.MainMenu;
 
     public void Build()
     {

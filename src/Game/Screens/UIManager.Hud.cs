@@ -80,7 +80,7 @@ public sealed partial class UIManager
     public void OnClickButtonContinue()
     {
         AudioManager.Instance.PlayMenuMusic();
-        SceneManager.LoadScene(GamePlayScene.Name);
+        SceneManager.LoadScene(SceneNames.GamePlay);
         Time.timeScale = 1f;
     }
 

@@ -71,13 +71,13 @@ public sealed partial class UIManager
     {
         AudioManager.Instance.PlayClickAudio();
         AudioManager.Instance.PlayMenuMusic();
-        SceneManager.LoadScene(GamePlayScene.Name);
+        SceneManager.LoadScene(SceneNames.GamePlay);
         Time.timeScale = 1f;
     }
 
     public void OnClickButtonBackToMenu()
     {
-        SceneManager.LoadScene(MainMenuScene.Name);
+        SceneManager.LoadScene(SceneNames.MainMenu);
         Time.timeScale = 1f;
     }
 

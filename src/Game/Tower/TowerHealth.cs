@@ -106,7 +106,7 @@ public sealed class TowerHealth : Behaviour
         AdManager.instance.ShowInterstitialAd();
         yield return new WaitForSeconds(AdTime);
         AudioManager.Instance.PlayMenuMusic();
-        SceneManager.LoadScene(GamePlayScene.Name);
+        SceneManager.LoadScene(SceneNames.GamePlay);
     }
 
     public void PlayParticlePlusBlood() => particlePlusBlood.Play();
