@@ -37,12 +37,12 @@ public static class BattlefieldArt
     static void Draw(Painter p, LandTheme t, uint seed)
     {
         var rng = new Scatter(seed);
-        p.Fill(Shape.Rect(new(0, GroundTop), new(Width, Height - GroundTop)), Paint.Linear(new(0, Height), new(0, Horizon - 40), t.skyTop, t.skyLow));
+        p.Fill(Shape.Rect(new(0, GroundTop), new(Width, Height - GroundTop)), Paint.Linear(new(0, Height), new(0, Horizon - 40), t.SkyTop, t.SkyLow));
         Sky(p, t, ref rng);
-        Ridge(p, Horizon - 20, 120, 3, t.far, ref rng, 0.6f);
-        Ridge(p, Horizon - 90, 70, 5, Color.Lerp(t.far, t.near, 0.5f), ref rng, 1f);
-        Ridge(p, GroundTop + 40, 40, 7, t.near, ref rng, 1f);
-        p.Fill(Shape.Rect(new(0, 0), new(Width, GroundTop + 10)), Paint.Linear(new(0, GroundTop), new(0, 0), t.ground, t.groundDark));
+        Ridge(p, Horizon - 20, 120, 3, t.Far, ref rng, 0.6f);
+        Ridge(p, Horizon - 90, 70, 5, Color.Lerp(t.Far, t.Near, 0.5f), ref rng, 1f);
+        Ridge(p, GroundTop + 40, 40, 7, t.Near, ref rng, 1f);
+        p.Fill(Shape.Rect(new(0, 0), new(Width, GroundTop + 10)), Paint.Linear(new(0, GroundTop), new(0, 0), t.Ground, t.GroundDark));
         Backdrop(p, t, ref rng);
         Road(p, t, ref rng);
         Foreground(p, t, ref rng);
@@ -50,7 +50,7 @@ public static class BattlefieldArt
 
     static void Sky(Painter p, LandTheme t, ref Scatter rng)
     {
-        if (t.scenery == Scenery.Volcanic)
+        if (t.Scenery == Scenery.Volcanic)
         {
             Toon.Halo(p, new(520, Horizon + 40), 360, Palette.Lava, 0.35f);
             for (var i = 0; i < 5; i++) Toon.Halo(p, new(rng.Range(0, Width), rng.Range(600, 780)), rng.Range(80, 140), Palette.AshDark, 0.6f);
@@ -58,12 +58,12 @@ public static class BattlefieldArt
         }
         var sun = new Vector2(rng.Range(200, 700), rng.Range(640, 720));
         Toon.Halo(p, sun, 110, Palette.White, 0.5f);
-        p.FillCircle(sun, 42, t.scenery == Scenery.Swamp ? Palette.Lighter(t.skyLow, 0.4f) : Color.FromHex("#fff3b0"));
+        p.FillCircle(sun, 42, t.Scenery == Scenery.Swamp ? Palette.Lighter(t.SkyLow, 0.4f) : Color.FromHex("#fff3b0"));
         for (var i = 0; i < 4; i++)
         {
             var c = new Vector2(rng.Range(60, Width - 60), rng.Range(600, 760));
             var s = rng.Range(0.7f, 1.2f);
-            var cloud = Palette.White.WithAlpha(t.scenery == Scenery.Swamp ? 0.55f : 0.85f);
+            var cloud = Palette.White.WithAlpha(t.Scenery == Scenery.Swamp ? 0.55f : 0.85f);
             p.FillEllipse(c, new Vector2(70, 22) * s, cloud);
             p.FillCircle(c + new Vector2(-25, 14) * s, 28 * s, cloud);
             p.FillCircle(c + new Vector2(18, 20) * s, 34 * s, cloud);
@@ -97,7 +97,7 @@ public static class BattlefieldArt
             var x = rng.Range(20, TowerClearX - 60);
             var y = rng.Range(GroundTop - 70, GroundTop - 10);
             var s = rng.Range(0.8f, 1.25f);
-            Prop(p, t.scenery, new(x, y), s, ref rng);
+            Prop(p, t.Scenery, new(x, y), s, ref rng);
         }
     }
 
@@ -124,20 +124,20 @@ public static class BattlefieldArt
         var bottom = ToCanvas(0, -3.7f).Y;
         var road = new Shape().MoveTo(new(0, bottom)).CubicTo(new(400, bottom - 14), new(800, bottom + 12), new(Width, bottom - 4))
             .LineTo(new(Width, top + 6)).CubicTo(new(800, top - 10), new(400, top + 14), new(0, top)).Close();
-        p.Fill(road, Paint.Linear(new(0, top), new(0, bottom), t.road, Palette.Darker(t.road, 0.08f)));
-        p.Stroke(road, 6, t.roadEdge.WithAlpha(0.7f));
+        p.Fill(road, Paint.Linear(new(0, top), new(0, bottom), t.Road, Palette.Darker(t.Road, 0.08f)));
+        p.Stroke(road, 6, t.RoadEdge.WithAlpha(0.7f));
         for (var lane = 0; lane < 2; lane++)
         {
             var y = bottom + (top - bottom) * (0.33f + lane * 0.34f);
-            p.Stroke(new Shape().MoveTo(new(0, y)).CubicTo(new(400, y - 8), new(800, y + 8), new(Width, y)), 4, t.roadEdge.WithAlpha(0.35f));
+            p.Stroke(new Shape().MoveTo(new(0, y)).CubicTo(new(400, y - 8), new(800, y + 8), new(Width, y)), 4, t.RoadEdge.WithAlpha(0.35f));
         }
         for (var i = 0; i < 26; i++)
         {
             var c = new Vector2(rng.Range(0, Width), rng.Range(bottom + 8, top - 8));
-            p.FillEllipse(c, new(rng.Range(4, 9), rng.Range(2.5f, 4.5f)), t.roadEdge.WithAlpha(0.55f));
+            p.FillEllipse(c, new(rng.Range(4, 9), rng.Range(2.5f, 4.5f)), t.RoadEdge.WithAlpha(0.55f));
         }
-        if (t.scenery == Scenery.Snow) for (var i = 0; i < 10; i++) p.FillEllipse(new(rng.Range(0, Width), rng.Range(bottom, top)), new(rng.Range(20, 50), 6), Palette.Snow.WithAlpha(0.7f));
-        if (t.scenery == Scenery.Volcanic) for (var i = 0; i < 6; i++) Landmarks.LavaCrack(p, new(rng.Range(40, TowerClearX - 80), rng.Range(bottom - 30, 30)), rng.Range(0.7f, 1.2f));
+        if (t.Scenery == Scenery.Snow) for (var i = 0; i < 10; i++) p.FillEllipse(new(rng.Range(0, Width), rng.Range(bottom, top)), new(rng.Range(20, 50), 6), Palette.Snow.WithAlpha(0.7f));
+        if (t.Scenery == Scenery.Volcanic) for (var i = 0; i < 6; i++) Landmarks.LavaCrack(p, new(rng.Range(40, TowerClearX - 80), rng.Range(bottom - 30, 30)), rng.Range(0.7f, 1.2f));
     }
 
     /// <summary>The near edge below the road: tufts, flowers, puddles; kept low so nothing hides an enemy.</summary>
@@ -147,10 +147,10 @@ public static class BattlefieldArt
         for (var i = 0; i < 22; i++)
         {
             var c = new Vector2(rng.Range(0, Width), rng.Range(4, bottom - 14));
-            switch (t.scenery)
+            switch (t.Scenery)
             {
                 case Scenery.Meadow or Scenery.Forest:
-                    Landmarks.Tuft(p, c, Palette.Darker(t.ground, 0.2f));
+                    Landmarks.Tuft(p, c, Palette.Darker(t.Ground, 0.2f));
                     if (i % 3 == 0) p.FillCircle(c + new Vector2(8, 6), 4, i % 2 == 0 ? Palette.FireHot : Palette.White);
                     break;
                 case Scenery.Swamp:
@@ -158,10 +158,10 @@ public static class BattlefieldArt
                     else Landmarks.Tuft(p, c, Palette.SwampDark);
                     break;
                 case Scenery.Snow: p.FillEllipse(c, new(20, 5), Palette.SnowShade); break;
-                default: p.FillEllipse(c, new(8, 4), Palette.Darker(t.groundDark, 0.2f)); break;
+                default: p.FillEllipse(c, new(8, 4), Palette.Darker(t.GroundDark, 0.2f)); break;
             }
         }
         // Upper grass edge between field and road, in the same country colours.
-        for (var x = 0f; x < Width; x += 28) Landmarks.Tuft(p, new(x + rng.Range(-6, 6), ToCanvas(0, -1.8f).Y), Palette.Darker(t.ground, 0.15f));
+        for (var x = 0f; x < Width; x += 28) Landmarks.Tuft(p, new(x + rng.Range(-6, 6), ToCanvas(0, -1.8f).Y), Palette.Darker(t.Ground, 0.15f));
     }
 }

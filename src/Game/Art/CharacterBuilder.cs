@@ -34,7 +34,7 @@ public sealed class CharacterBuilder(string kind, float scale = 1f, string prefi
         }
         var recipe = SpriteRecipe.World($"{Prefix}/{name}", min, max, joint, draw, scale, shadow);
         var from = parent is null ? Vector2.Zero : joints[parent];
-        parts.Add(new RigPart(name, recipe.key, (joint - from) * scale, recipe.pivot, sorting, parent));
+        parts.Add(new RigPart(name, recipe.Key, (joint - from) * scale, recipe.Pivot, sorting, parent));
         joints[name] = joint;
         recipes.Add(recipe);
         return this;

@@ -37,27 +37,27 @@ public static class EnemyArt
 
     static Biped Undead() => Skeleton() with
     {
-        skin = Palette.Lighter(Palette.Unholy, 0.55f),
+        Skin = Palette.Lighter(Palette.Unholy, 0.55f),
         head = (p, b) => { Skull(p, b, Palette.Unholy); Helmet(p, b, Palette.UnholyDeep); },
         weapon = (p, b) => Sword(p, b.HandFront, Palette.Steel),
     };
 
     static void Ribcage(Painter p, Biped b)
     {
-        Toon.Stick(p, new(0, b.hip), new(0, b.shoulder), 0.06f, Palette.Bone);
+        Toon.Stick(p, new(0, b.Hip), new(0, b.Shoulder), 0.06f, Palette.Bone);
         for (var i = 0; i < 3; i++)
         {
-            var y = b.shoulder - 0.08f - i * 0.1f;
+            var y = b.Shoulder - 0.08f - i * 0.1f;
             var w = 0.17f - i * 0.025f;
             Toon.Bend(p, new(-w, y - 0.04f), new(0, y + 0.05f), new(w, y - 0.04f), 0.045f, Palette.Bone);
         }
-        Toon.Ellipse(p, new(0, b.hip), new(0.14f, 0.06f), Palette.BoneDark);
+        Toon.Ellipse(p, new(0, b.Hip), new(0.14f, 0.06f), Palette.BoneDark);
     }
 
     static void Skull(Painter p, Biped b, Color eyes)
     {
         var c = b.HeadCentre;
-        var r = b.headRadius;
+        var r = b.HeadRadius;
         Toon.Box(p, c + new Vector2(-r * 0.3f, -r * 1.05f), new(r * 1.1f, r * 0.6f), r * 0.2f, Palette.BoneDark);
         Toon.Circle(p, c, r, Palette.Bone);
         p.FillEllipse(c + new Vector2(r * 0.5f, 0), new(r * 0.22f, r * 0.26f), Palette.Ink);
@@ -70,7 +70,7 @@ public static class EnemyArt
     static void Helmet(Painter p, Biped b, Color plume)
     {
         var c = b.HeadCentre;
-        var r = b.headRadius;
+        var r = b.HeadRadius;
         var dome = new Shape().MoveTo(c + new Vector2(-r * 1.1f, r * 0.25f)).CubicTo(c + new Vector2(-r * 1.1f, r * 1.5f), c + new Vector2(r * 1.1f, r * 1.5f), c + new Vector2(r * 1.1f, r * 0.25f)).Close();
         Toon.Blob(p, dome, Palette.Iron, c.Y + r * 1.2f, c.Y + r * 0.2f);
         Toon.Bend(p, c + new Vector2(-r * 0.2f, r * 1.1f), c + new Vector2(-r * 0.9f, r * 1.7f), c + new Vector2(-r * 1.4f, r * 1.0f), 0.07f, plume);
@@ -96,7 +96,7 @@ public static class EnemyArt
     static void GoblinHead(Painter p, Biped b)
     {
         var c = b.HeadCentre;
-        var r = b.headRadius;
+        var r = b.HeadRadius;
         // Long ears swept back, the goblin silhouette.
         Toon.Poly(p, Palette.Goblin, c + new Vector2(-r * 0.5f, r * 0.3f), c + new Vector2(-r * 1.9f, r * 0.75f), c + new Vector2(-r * 0.45f, -r * 0.2f));
         Toon.Circle(p, c, r, Palette.Goblin);
@@ -117,7 +117,7 @@ public static class EnemyArt
         {
             GoblinHead(p, b);
             var c = b.HeadCentre;
-            var r = b.headRadius;
+            var r = b.HeadRadius;
             var hood = new Shape().MoveTo(c + new Vector2(-r * 1.05f, -r * 0.1f)).CubicTo(c + new Vector2(-r * 1.2f, r * 1.4f), c + new Vector2(r * 0.9f, r * 1.5f), c + new Vector2(r * 0.95f, r * 0.35f))
                 .QuadTo(c + new Vector2(0, r * 0.75f), c + new Vector2(-r * 0.5f, r * 0.2f)).Close();
             Toon.Blob(p, hood, Palette.ForestDark, c.Y + r * 1.3f, c.Y);
@@ -137,7 +137,7 @@ public static class EnemyArt
         {
             GoblinHead(p, b);
             var c = b.HeadCentre;
-            var r = b.headRadius;
+            var r = b.HeadRadius;
             Toon.Box(p, c + new Vector2(-r * 0.1f, r * 0.2f), new(r * 1.1f, r * 0.4f), r * 0.15f, Palette.Darker(Palette.Glass, 0.3f));
             Toon.Ellipse(p, c + new Vector2(r * 0.5f, r * 0.4f), new(r * 0.22f, r * 0.18f), Palette.Glass);
         },
@@ -182,7 +182,7 @@ public static class EnemyArt
         head = (p, b) =>
         {
             var c = b.HeadCentre;
-            var r = b.headRadius;
+            var r = b.HeadRadius;
             Toon.Circle(p, c, r, Palette.Skin);
             Biped.Face(p, b, 0.2f);
             // White beard and a tall pointed hat.
@@ -197,11 +197,11 @@ public static class EnemyArt
 
     static void Robe(Painter p, Biped b, Color cloth, Color trim)
     {
-        var w = b.width / 2;
-        var robe = new Shape().MoveTo(new(-w * 1.1f, 0.12f)).LineTo(new(w * 1.2f, 0.12f)).LineTo(new(w * 0.6f, b.shoulder + 0.03f)).LineTo(new(-w * 0.6f, b.shoulder + 0.03f)).Close();
-        Toon.Blob(p, robe, cloth, b.shoulder, 0.12f);
-        p.Line(new(0.02f, b.shoulder), new(0.06f, 0.14f), 0.03f, trim);
-        Toon.Box(p, new(-w * 0.85f, b.hip + 0.05f), new(w * 1.75f, 0.06f), 0.02f, trim);
+        var w = b.Width / 2;
+        var robe = new Shape().MoveTo(new(-w * 1.1f, 0.12f)).LineTo(new(w * 1.2f, 0.12f)).LineTo(new(w * 0.6f, b.Shoulder + 0.03f)).LineTo(new(-w * 0.6f, b.Shoulder + 0.03f)).Close();
+        Toon.Blob(p, robe, cloth, b.Shoulder, 0.12f);
+        p.Line(new(0.02f, b.Shoulder), new(0.06f, 0.14f), 0.03f, trim);
+        Toon.Box(p, new(-w * 0.85f, b.Hip + 0.05f), new(w * 1.75f, 0.06f), 0.02f, trim);
     }
 
     static void Staff(Painter p, Vector2 hand, Color orb)
@@ -217,13 +217,13 @@ public static class EnemyArt
         torso = (p, b) =>
         {
             Biped.PlainTorso(p, b);
-            for (var i = 0; i < 4; i++) Toon.Circle(p, new(-0.12f + i * 0.08f, b.shoulder - 0.04f - MathF.Abs(i - 1.5f) * 0.03f), 0.03f, Palette.Bone);
-            Toon.Poly(p, Palette.Leather, new(-0.22f, b.hip + 0.03f), new(0.22f, b.hip + 0.03f), new(0.15f, b.hip - 0.25f), new(-0.15f, b.hip - 0.25f));
+            for (var i = 0; i < 4; i++) Toon.Circle(p, new(-0.12f + i * 0.08f, b.Shoulder - 0.04f - MathF.Abs(i - 1.5f) * 0.03f), 0.03f, Palette.Bone);
+            Toon.Poly(p, Palette.Leather, new(-0.22f, b.Hip + 0.03f), new(0.22f, b.Hip + 0.03f), new(0.15f, b.Hip - 0.25f), new(-0.15f, b.Hip - 0.25f));
         },
         head = (p, b) =>
         {
             var c = b.HeadCentre;
-            var r = b.headRadius;
+            var r = b.HeadRadius;
             // A crest of feathers behind a painted wooden mask.
             for (var i = 0; i < 5; i++)
             {
@@ -257,14 +257,14 @@ public static class EnemyArt
         torso = (p, b) =>
         {
             Biped.PlainTorso(p, b);
-            Toon.Box(p, new(-0.2f, b.hip + 0.12f), new(0.4f, b.shoulder - b.hip - 0.12f), 0.08f, Palette.Steel);
-            p.Line(new(-0.18f, b.shoulder - 0.12f), new(0.18f, b.shoulder - 0.12f), 0.02f, Palette.Slate);
-            Toon.Circle(p, new(-0.2f, b.shoulder - 0.02f), 0.12f, Palette.Iron);
+            Toon.Box(p, new(-0.2f, b.Hip + 0.12f), new(0.4f, b.Shoulder - b.Hip - 0.12f), 0.08f, Palette.Steel);
+            p.Line(new(-0.18f, b.Shoulder - 0.12f), new(0.18f, b.Shoulder - 0.12f), 0.02f, Palette.Slate);
+            Toon.Circle(p, new(-0.2f, b.Shoulder - 0.02f), 0.12f, Palette.Iron);
         },
         head = (p, b) =>
         {
             var c = b.HeadCentre;
-            var r = b.headRadius;
+            var r = b.HeadRadius;
             Toon.Circle(p, c, r, Palette.Orc);
             Biped.Face(p, b, 0.18f);
             Toon.Poly(p, Palette.Bone, c + new Vector2(r * 0.4f, -r * 0.5f), c + new Vector2(r * 0.55f, -r * 0.1f), c + new Vector2(r * 0.62f, -r * 0.55f));
@@ -285,16 +285,16 @@ public static class EnemyArt
         torso = (p, b) =>
         {
             // The big round belly that makes the ogre.
-            Toon.Ellipse(p, new(0.03f, (b.hip + b.shoulder) / 2), new(0.38f, 0.33f), Palette.Ogre);
-            Toon.Shine(p, new(0.12f, b.shoulder - 0.12f), new(0.1f, 0.05f));
-            var loin = Shape.Polygon([new(-0.36f, b.hip + 0.02f), new(0.38f, b.hip + 0.02f), new(0.3f, b.hip - 0.16f), new(-0.3f, b.hip - 0.16f)]);
-            Toon.Blob(p, loin, Palette.Linen, b.hip, b.hip - 0.16f);
-            p.Line(new(-0.3f, b.shoulder - 0.02f), new(0.28f, b.hip + 0.06f), 0.06f, Palette.Leather);
+            Toon.Ellipse(p, new(0.03f, (b.Hip + b.Shoulder) / 2), new(0.38f, 0.33f), Palette.Ogre);
+            Toon.Shine(p, new(0.12f, b.Shoulder - 0.12f), new(0.1f, 0.05f));
+            var loin = Shape.Polygon([new(-0.36f, b.Hip + 0.02f), new(0.38f, b.Hip + 0.02f), new(0.3f, b.Hip - 0.16f), new(-0.3f, b.Hip - 0.16f)]);
+            Toon.Blob(p, loin, Palette.Linen, b.Hip, b.Hip - 0.16f);
+            p.Line(new(-0.3f, b.Shoulder - 0.02f), new(0.28f, b.Hip + 0.06f), 0.06f, Palette.Leather);
         },
         head = (p, b) =>
         {
             var c = b.HeadCentre;
-            var r = b.headRadius;
+            var r = b.HeadRadius;
             Toon.Circle(p, c, r, Palette.Ogre);
             Biped.Face(p, b, 0.22f);
             Toon.Circle(p, c + new Vector2(r * 0.95f, -r * 0.1f), r * 0.25f, Palette.Darker(Palette.Ogre, 0.1f));
@@ -317,16 +317,16 @@ public static class EnemyArt
         torso = (p, b) =>
         {
             // Hunched and lanky, with a mossy back.
-            var back = new Shape().MoveTo(new(-0.18f, b.hip - 0.04f)).LineTo(new(0.18f, b.hip - 0.04f)).CubicTo(new(0.3f, b.hip + 0.25f), new(0.3f, b.shoulder), new(0.1f, b.shoulder + 0.06f))
-                .CubicTo(new(-0.15f, b.shoulder + 0.14f), new(-0.35f, b.shoulder + 0.05f), new(-0.28f, b.hip + 0.2f)).Close();
-            Toon.Blob(p, back, Palette.Troll, b.shoulder + 0.1f, b.hip);
-            for (var i = 0; i < 3; i++) Toon.Ellipse(p, new(-0.2f + i * 0.08f, b.shoulder + 0.02f - i * 0.02f), new(0.07f, 0.04f), Palette.Moss);
-            Toon.Poly(p, Palette.Leather, new(-0.2f, b.hip + 0.04f), new(0.2f, b.hip + 0.04f), new(0.14f, b.hip - 0.18f), new(-0.14f, b.hip - 0.18f));
+            var back = new Shape().MoveTo(new(-0.18f, b.Hip - 0.04f)).LineTo(new(0.18f, b.Hip - 0.04f)).CubicTo(new(0.3f, b.Hip + 0.25f), new(0.3f, b.Shoulder), new(0.1f, b.Shoulder + 0.06f))
+                .CubicTo(new(-0.15f, b.Shoulder + 0.14f), new(-0.35f, b.Shoulder + 0.05f), new(-0.28f, b.Hip + 0.2f)).Close();
+            Toon.Blob(p, back, Palette.Troll, b.Shoulder + 0.1f, b.Hip);
+            for (var i = 0; i < 3; i++) Toon.Ellipse(p, new(-0.2f + i * 0.08f, b.Shoulder + 0.02f - i * 0.02f), new(0.07f, 0.04f), Palette.Moss);
+            Toon.Poly(p, Palette.Leather, new(-0.2f, b.Hip + 0.04f), new(0.2f, b.Hip + 0.04f), new(0.14f, b.Hip - 0.18f), new(-0.14f, b.Hip - 0.18f));
         },
         head = (p, b) =>
         {
             var c = b.HeadCentre;
-            var r = b.headRadius;
+            var r = b.HeadRadius;
             Toon.Circle(p, c, r, Palette.Troll);
             Toon.Ellipse(p, c + new Vector2(r * 0.95f, -r * 0.1f), new(r * 0.45f, r * 0.35f), Palette.Lighter(Palette.Troll, 0.1f));
             Biped.Face(p, b, 0.18f);
@@ -345,25 +345,25 @@ public static class EnemyArt
 
     static Biped Stone(Color rock) => new(0.38f, 0.78f, 0.5f, 0.2f, 0.15f, rock, rock, Palette.RockDark, Palette.RockDark)
     {
-        torso = (p, b) => Boulder(p, new(0, (b.hip + b.shoulder) / 2 + 0.03f), new(0.3f, 0.28f), rock, 0),
+        torso = (p, b) => Boulder(p, new(0, (b.Hip + b.Shoulder) / 2 + 0.03f), new(0.3f, 0.28f), rock, 0),
         head = (p, b) =>
         {
-            Boulder(p, b.HeadCentre, new(b.headRadius * 1.1f, b.headRadius), rock, 1);
-            Toon.Glow(p, b.HeadCentre + new Vector2(b.headRadius * 0.5f, 0.02f), b.headRadius * 0.14f, Palette.EyeGlow);
-            Toon.Glow(p, b.HeadCentre + new Vector2(b.headRadius * 0.05f, 0.02f), b.headRadius * 0.12f, Palette.EyeGlow);
+            Boulder(p, b.HeadCentre, new(b.HeadRadius * 1.1f, b.HeadRadius), rock, 1);
+            Toon.Glow(p, b.HeadCentre + new Vector2(b.HeadRadius * 0.5f, 0.02f), b.HeadRadius * 0.14f, Palette.EyeGlow);
+            Toon.Glow(p, b.HeadCentre + new Vector2(b.HeadRadius * 0.05f, 0.02f), b.HeadRadius * 0.12f, Palette.EyeGlow);
         },
     };
 
     static Biped Golem() => Stone(Palette.Rock) with
     {
-        width = 0.62f,
+        Width = 0.62f,
         armLength = 0.4f,
         torso = (p, b) =>
         {
-            Boulder(p, new(0, (b.hip + b.shoulder) / 2 + 0.03f), new(0.36f, 0.3f), Palette.Rock, 2);
+            Boulder(p, new(0, (b.Hip + b.Shoulder) / 2 + 0.03f), new(0.36f, 0.3f), Palette.Rock, 2);
             Toon.Poly(p, Palette.Ice, new(0.02f, 0.52f), new(0.1f, 0.64f), new(0.04f, 0.78f), new(-0.06f, 0.64f));
             Toon.Halo(p, new(0.03f, 0.64f), 0.16f, Palette.Ice, 0.5f);
-            for (var i = 0; i < 3; i++) Toon.Ellipse(p, new(-0.22f + i * 0.12f, b.shoulder + 0.04f - i * 0.01f), new(0.1f, 0.045f), Palette.Moss);
+            for (var i = 0; i < 3; i++) Toon.Ellipse(p, new(-0.22f + i * 0.12f, b.Shoulder + 0.04f - i * 0.01f), new(0.1f, 0.045f), Palette.Moss);
         },
     };
 

@@ -52,7 +52,7 @@ public sealed class GameArt
         var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
         foreach (var s in baked)
             if (!sprites.TryAdd(s.name, s)) throw new InvalidOperationException($"two pictures are both called '{s.name}'");
-        return new GameArt(sprites, rigs.ToDictionary(r => r.kind, StringComparer.Ordinal), clock.Elapsed);
+        return new GameArt(sprites, rigs.ToDictionary(r => r.Kind, StringComparer.Ordinal), clock.Elapsed);
     }
 
     /// <summary>
@@ -61,7 +61,7 @@ public sealed class GameArt
     /// </summary>
     static SpriteRecipe[] Spread(IReadOnlyList<SpriteRecipe> recipes)
     {
-        var bySize = recipes.OrderByDescending(r => r.width * r.height).ThenBy(r => r.key, StringComparer.Ordinal).ToArray();
+        var bySize = recipes.OrderByDescending(r => r.Width * r.Height).ThenBy(r => r.Key, StringComparer.Ordinal).ToArray();
         var piles = Environment.ProcessorCount;
         return Enumerable.Range(0, piles).SelectMany(pile => bySize.Where((_, i) => i % piles == pile)).ToArray();
     }

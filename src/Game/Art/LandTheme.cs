@@ -5,7 +5,7 @@ namespace Arrowkeep.Game;
 public enum Scenery { Meadow, Forest, Desert, Snow, Swamp, Volcanic }
 
 /// <summary>The colours of one kind of country, shared by the battlefields and the world map.</summary>
-public sealed record LandTheme(Scenery scenery, Color skyTop, Color skyLow, Color far, Color near, Color ground, Color groundDark, Color road, Color roadEdge)
+public sealed record LandTheme(Scenery Scenery, Color SkyTop, Color SkyLow, Color Far, Color Near, Color Ground, Color GroundDark, Color Road, Color RoadEdge)
 {
     public static readonly LandTheme Meadow = new(Scenery.Meadow, Palette.SkyDay, Palette.SkyHorizon, Color.FromHex("#9cc7a8"), Palette.Grass, Palette.Grass, Palette.GrassDark, Palette.Road, Palette.RoadDark);
     public static readonly LandTheme Forest = new(Scenery.Forest, Color.FromHex("#86c4dc"), Color.FromHex("#e8efc8"), Color.FromHex("#6f9d86"), Palette.Forest, Color.FromHex("#5f9a3e"), Palette.ForestDark, Color.FromHex("#b08f5e"), Color.FromHex("#7e6440"));

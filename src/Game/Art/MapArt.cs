@@ -47,14 +47,14 @@ public static class MapArt
     /// <summary>A patch of one country's colour under two markers, with a few of its landmarks.</summary>
     static void Country(Painter p, Vector2 centre, LandTheme theme, ref Scatter rng)
     {
-        p.FillCircle(centre, 170, Paint.Radial(centre, 170, theme.ground, theme.ground.WithAlpha(0f)));
+        p.FillCircle(centre, 170, Paint.Radial(centre, 170, theme.Ground, theme.Ground.WithAlpha(0f)));
         for (var i = 0; i < 7; i++)
         {
             var at = centre + new Vector2(rng.Range(-150, 150), rng.Range(-110, 110));
             if (MarkerPositions.Any(m => Vector2.Distance(m, at) < 70)) continue;
             using (p.Push(Matrix3x2.CreateScale(rng.Range(40, 58)) * Matrix3x2.CreateTranslation(at)))
             {
-                switch (theme.scenery)
+                switch (theme.Scenery)
                 {
                     case Scenery.Meadow: Landmarks.RoundTree(p, Palette.Grass); break;
                     case Scenery.Forest: Landmarks.Pine(p, Palette.Forest, false); break;

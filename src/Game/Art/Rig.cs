@@ -7,8 +7,8 @@ namespace Arrowkeep.Game;
 /// coins appear and <paramref name="healthBarHeight"/> where the health bar floats, both from the root, in world units;
 /// <paramref name="points"/> holds further anchors by name ("ShootPosition", "HitPosition", ...), also from the root.
 /// </summary>
-public sealed record Rig(string kind, IReadOnlyList<RigPart> parts, Vector2 body, float healthBarHeight, IReadOnlyDictionary<string, Vector2> points)
+public sealed record Rig(string Kind, IReadOnlyList<RigPart> Parts, Vector2 Body, float HealthBarHeight, IReadOnlyDictionary<string, Vector2> Points)
 {
-    public RigPart Part(string name) => parts.FirstOrDefault(p => p.name == name)
-        ?? throw new KeyNotFoundException($"rig '{kind}' has no part '{name}'");
+    public RigPart Part(string name) => Parts.FirstOrDefault(p => p.Name == name)
+        ?? throw new KeyNotFoundException($"rig '{Kind}' has no part '{name}'");
 }

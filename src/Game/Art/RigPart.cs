@@ -8,4 +8,4 @@ namespace Arrowkeep.Game;
 /// character's root, the ground point under its feet, when <paramref name="parent"/> is null). <paramref name="pivot"/> is the
 /// sprite's own pivot (0..1), the joint it turns about; <paramref name="sortingOffset"/> is added to the character's sorting order.
 /// </summary>
-public sealed record RigPart(string name, string sprite, Vector2 offset, Vector2 pivot, int sortingOffset, string? parent);
+public sealed record RigPart(string Name, string Sprite, Vector2 Offset, Vector2 Pivot, int SortingOffset, string? Parent);

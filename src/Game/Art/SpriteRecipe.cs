@@ -4,7 +4,7 @@ using Arrowkeep.Engine;
 namespace Arrowkeep.Game;
 
 /// <summary>How to draw one sprite: its key, picture size, pivot, scale, nine-slice borders and the drawing itself.</summary>
-public sealed record SpriteRecipe(string key, int width, int height, Vector2 pivot, float pixelsPerUnit, Vector4 border, Action<Painter> draw)
+public sealed record SpriteRecipe(string Key, int Width, int Height, Vector2 Pivot, float PixelsPerUnit, Vector4 Border, Action<Painter> Draw)
 {
     /// <summary>World sprites are drawn at twice the canvas resolution (80 px per unit on screen) so they stay crisp.</summary>
     public const float WorldPixelsPerUnit = 160f;
@@ -37,8 +37,8 @@ public sealed record SpriteRecipe(string key, int width, int height, Vector2 piv
 
     public Sprite Bake(Painter painter)
     {
-        painter.Reset(width, height);
-        draw(painter);
-        return painter.ToSprite(key, pivot, pixelsPerUnit, border);
+        painter.Reset(Width, Height);
+        Draw(painter);
+        return painter.ToSprite(Key, Pivot, PixelsPerUnit, Border);
     }
 }

@@ -12,7 +12,7 @@ public sealed class EffectTemplates
     static readonly Color Gold = new(1f, 0.9f, 0.45f), Dust = new(0.85f, 0.78f, 0.65f), Soot = new(0.45f, 0.42f, 0.45f);
 
     /// <summary>One layer of an effect: a burst of one particle sprite.</summary>
-    sealed record Burst(string sprite, int count, float lifetime, float speedMin, float speedMax, float size)
+    sealed record Burst(string Sprite, int Count, float Lifetime, float SpeedMin, float SpeedMax, float Size)
     {
         public float endSize { get; init; } = 0.4f;
         public Color color { get; init; } = Color.white;
@@ -93,7 +93,7 @@ public sealed class EffectTemplates
         for (var i = 0; i < layers.Length; i++)
         {
             var layer = layers[i];
-            var host = i == 0 ? template : new SceneObject(layer.sprite.Replace("Particle/", ""), template.transform);
+            var host = i == 0 ? template : new SceneObject(layer.Sprite.Replace("Particle/", ""), template.transform);
             host.AddComponent<ParticleSystem>(p => Configure(p, layer));
         }
         return template;
@@ -101,22 +101,22 @@ public sealed class EffectTemplates
 
     void Configure(ParticleSystem p, Burst b)
     {
-        p.duration = b.lifetime;
-        p.bursts = [new ParticleBurst(0f, b.count)];
-        p.maxParticles = b.count;
-        p.startLifetime = new FloatRange(b.lifetime * 0.6f, b.lifetime);
-        p.startSpeed = new FloatRange(b.speedMin, b.speedMax);
+        p.duration = b.Lifetime;
+        p.bursts = [new ParticleBurst(0f, b.Count)];
+        p.maxParticles = b.Count;
+        p.startLifetime = new FloatRange(b.Lifetime * 0.6f, b.Lifetime);
+        p.startSpeed = new FloatRange(b.SpeedMin, b.SpeedMax);
         p.direction = b.direction;
         p.spread = b.spread;
         p.radius = b.radius;
-        p.startSize = new FloatRange(b.size * 0.75f, b.size * 1.25f);
-        p.endSize = new FloatRange(b.size * b.endSize * 0.8f, b.size * b.endSize * 1.2f);
+        p.startSize = new FloatRange(b.Size * 0.75f, b.Size * 1.25f);
+        p.endSize = new FloatRange(b.Size * b.endSize * 0.8f, b.Size * b.endSize * 1.2f);
         p.startRotation = new FloatRange(0f, b.spin > 0f ? 360f : 0f);
         p.rotationSpeed = new FloatRange(-b.spin, b.spin);
         p.gravity = new Vector2(0f, b.gravity);
         p.drag = b.drag;
         p.startColor = b.color;
         p.endColor = b.color.WithAlpha(b.endAlpha);
-        p.sprite = art.Get(b.sprite);
+        p.sprite = art.Get(b.Sprite);
     }
 }

@@ -17,21 +17,21 @@ public static class EnemyAnimations
     public static Body BodyOf(Rig rig) =>
         Has(rig, "WingFront") ? Body.Flyer : Has(rig, "Face") ? Body.Slime : Has(rig, "ClawFront") ? Body.Crab : Body.Biped;
 
-    static bool Has(Rig rig, string part) => rig.parts.Any(p => p.name == part);
+    static bool Has(Rig rig, string part) => rig.Parts.Any(p => p.Name == part);
 
     public static AnimatorController Create(Rig rig)
     {
         var motion = new FigureMotion(rig, EnemyTemplateFactory.LookName);
-        var height = rig.healthBarHeight;
+        var height = rig.HealthBarHeight;
         var body = BodyOf(rig);
         switch (body)
         {
-            case Body.Flyer: Flyer(motion, height, rig.body.Y); break;
+            case Body.Flyer: Flyer(motion, height, rig.Body.Y); break;
             case Body.Slime: Slime(motion, height); break;
-            case Body.Crab: Crab(motion, height, rig.body.Y); break;
+            case Body.Crab: Crab(motion, height, rig.Body.Y); break;
             default: Biped(motion, height); break;
         }
-        var controller = motion.Controller(rig.kind + body);
+        var controller = motion.Controller(rig.Kind + body);
         controller.Transition(Idle, Walk).WhenBool(MeleeEnemyController.MoveFlag, true);
         controller.Transition(Walk, Idle).WhenBool(MeleeEnemyController.MoveFlag, false);
         controller.AnyStateTransition(Die).WhenTrigger(BaseEnemyHealth.DieTrigger);

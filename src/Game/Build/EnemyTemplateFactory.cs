@@ -76,11 +76,11 @@ public sealed class EnemyTemplateFactory(EffectTemplates effects, SceneObject po
 
         public Parts(Transform root, Rig rig, float scale, GameArt art)
         {
-            body = Point(BodyName, root, rig.body * scale);
+            body = Point(BodyName, root, rig.Body * scale);
             var (_, max) = FigureBuilder.Bounds(rig, art);
-            var hitAt = rig.points.TryGetValue(HitName, out var p) ? p : new Vector2(max.X, rig.body.Y);
+            var hitAt = rig.Points.TryGetValue(HitName, out var p) ? p : new Vector2(max.X, rig.Body.Y);
             hit = Point(HitName, root, hitAt * scale);
-            var barAt = new Vector2(-EffectArt.HealthBarWidth / 2f, rig.healthBarHeight * scale);
+            var barAt = new Vector2(-EffectArt.HealthBarWidth / 2f, rig.HealthBarHeight * scale);
             barBackground = Bar(BarBackgroundName, root, barAt, art.Get(BarBackgroundKey));
             bar = Bar(BarName, root, barAt, art.Get(BarKey));
         }

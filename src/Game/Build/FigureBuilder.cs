@@ -19,16 +19,16 @@ public static class FigureBuilder
         var made = new Dictionary<string, Transform>(StringComparer.Ordinal);
         var renderers = new List<SpriteRenderer>();
         var offsets = new List<int>();
-        var top = rig.parts.Max(p => p.sortingOffset);
-        foreach (var part in rig.parts)
+        var top = rig.Parts.Max(p => p.SortingOffset);
+        foreach (var part in rig.Parts)
         {
-            var parent = part.parent is null || flat ? holder : made[part.parent];
-            var obj = new SceneObject(part.name, parent);
-            obj.transform.localPosition = new Vector3(flat ? at + Joint(rig, part.name) * scale : part.offset, 0f);
+            var parent = part.Parent is null || flat ? holder : made[part.Parent];
+            var obj = new SceneObject(part.Name, parent);
+            obj.transform.localPosition = new Vector3(flat ? at + Joint(rig, part.Name) * scale : part.Offset, 0f);
             if (flat) obj.transform.localScale = new Vector3(scale, scale, 1f);
-            renderers.Add(obj.AddComponent<SpriteRenderer>(r => r.sprite = art.Get(part.sprite)));
-            offsets.Add(part.sortingOffset - top);
-            made[part.name] = obj.transform;
+            renderers.Add(obj.AddComponent<SpriteRenderer>(r => r.sprite = art.Get(part.Sprite)));
+            offsets.Add(part.SortingOffset - top);
+            made[part.Name] = obj.transform;
         }
         owner.AddComponent<Figure>(f => (f.parts, f.offsets) = (renderers.ToArray(), offsets.ToArray()));
         return made;
@@ -38,14 +38,14 @@ public static class FigureBuilder
     public static Vector2 Joint(Rig rig, string partName)
     {
         var part = rig.Part(partName);
-        return part.parent is null ? part.offset : part.offset + Joint(rig, part.parent);
+        return part.Parent is null ? part.Offset : part.Offset + Joint(rig, part.Parent);
     }
 
     /// <summary>The path of a part's object from the figure's holder, through its parent parts.</summary>
     public static string PathOf(Rig rig, string partName)
     {
         var part = rig.Part(partName);
-        return part.parent is null ? part.name : PathOf(rig, part.parent) + "/" + part.name;
+        return part.Parent is null ? part.Name : PathOf(rig, part.Parent) + "/" + part.Name;
     }
 
     /// <summary>The box the figure's sprites cover, from the root, leaving out its ground shadow.</summary>
@@ -53,10 +53,10 @@ public static class FigureBuilder
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        foreach (var part in rig.parts.Where(p => p.name != "Shadow"))
+        foreach (var part in rig.Parts.Where(p => p.Name != "Shadow"))
         {
-            var size = art.Get(part.sprite).worldSize;
-            var at = Joint(rig, part.name) - part.pivot * size;
+            var size = art.Get(part.Sprite).worldSize;
+            var at = Joint(rig, part.Name) - part.Pivot * size;
             min = Vector2.Min(min, at);
             max = Vector2.Max(max, at + size);
         }

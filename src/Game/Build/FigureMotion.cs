@@ -34,7 +34,7 @@ public sealed class FigureMotion(Rig rig, string holder)
         /// <summary>Fades every drawn part of the figure together.</summary>
         public Moves Fade(params (float time, float alpha)[] at)
         {
-            foreach (var part in owner.rig.parts) Put(part.name, Channel.Fade, at.Select(k => (k.time, new Vector4(k.alpha, 0, 0, 0))));
+            foreach (var part in owner.rig.Parts) Put(part.Name, Channel.Fade, at.Select(k => (k.time, new Vector4(k.alpha, 0, 0, 0))));
             return this;
         }
 
@@ -48,7 +48,7 @@ public sealed class FigureMotion(Rig rig, string holder)
 
         Moves Put(string part, Channel channel, IEnumerable<(float, Vector4)> at)
         {
-            if (part == Whole || owner.rig.parts.Any(p => p.name == part)) keys[(part, channel)] = at.ToArray();
+            if (part == Whole || owner.rig.Parts.Any(p => p.Name == part)) keys[(part, channel)] = at.ToArray();
             return this;
         }
     }
@@ -88,7 +88,7 @@ public sealed class FigureMotion(Rig rig, string holder)
     void Add(AnimationClip clip, string part, Channel channel, (float time, Vector4 value)[] keys, Interpolation how)
     {
         var path = part == Whole ? holder : holder + "/" + FigureBuilder.PathOf(rig, part);
-        var rest = part == Whole ? Vector2.Zero : rig.Part(part).offset;
+        var rest = part == Whole ? Vector2.Zero : rig.Part(part).Offset;
         switch (channel)
         {
             case Channel.Turn: clip.Rotation(path, how, keys.Select(k => (k.time, k.value.X)).ToArray()); break;

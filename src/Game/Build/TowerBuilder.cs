@@ -23,7 +23,7 @@ public static class TowerBuilder
         var rig = art.Rig(TowerArt.RigName);
         FigureBuilder.Build(rig, art, tower.transform, tower, flat: true, scale: TowerScale, at: Foot);
         tower.GetComponent<Figure>()!.baseOrder = TowerOrder;
-        var healing = effects.AddHealing(tower.transform, new Vector3(Foot + rig.body * TowerScale, 0f));
+        var healing = effects.AddHealing(tower.transform, new Vector3(Foot + rig.Body * TowerScale, 0f));
         tower.AddComponent<BoxCollider2D>(c => (c.isTrigger, c.size, c.offset) = (true, new Vector2(2.4f, 4.8f), new Vector2(0f, -1.2f)));
         tower.AddComponent<TowerHealth>(t =>
         {
@@ -41,7 +41,7 @@ public static class TowerBuilder
     /// </summary>
     public static void AddArcher(SceneObject tower, TowerTemplates parts, GameArt art)
     {
-        var stand = Foot + art.Rig(TowerArt.RigName).points["ArcherStand"] * TowerScale;
+        var stand = Foot + art.Rig(TowerArt.RigName).Points["ArcherStand"] * TowerScale;
         tower.GetComponent<TowerHealth>()!.PlayerObject = Archer(tower.transform, stand, parts, art);
     }
 
@@ -60,17 +60,17 @@ public static class TowerBuilder
         var torso = Part(body.transform, "Torso", rig.Part("Body"), hip - shoulder, art);
         var legs = Part(player.transform, "Legs", rig.Part("Legs"), hip - shoulder, art);
         var arm = rig.Part("BowArm");
-        var hand = Part(player.transform, arm.name, arm, Vector2.Zero, art);
-        var bowString = Part(hand.transform, ArcherAnimations.StringPath, arm with { sprite = ArcherArt.StringKey(0), sortingOffset = arm.sortingOffset + 1 }, Vector2.Zero, art);
+        var hand = Part(player.transform, arm.Name, arm, Vector2.Zero, art);
+        var bowString = Part(hand.transform, ArcherAnimations.StringPath, arm with { Sprite = ArcherArt.StringKey(0), SortingOffset = arm.SortingOffset + 1 }, Vector2.Zero, art);
         var muzzle = new SceneObject(ShootPositionName, hand.transform);
-        muzzle.transform.localPosition = new Vector3(rig.points[ShootPositionName] - shoulder, 0f);
+        muzzle.transform.localPosition = new Vector3(rig.Points[ShootPositionName] - shoulder, 0f);
         // Aim first, then the shooting loop: an arrow leaves along this frame's aim.
         player.AddComponent<PlayerController>(p => p._hand = hand.transform);
         hand.AddComponent<Animator>(a => a.controller = ArcherAnimations.Create(art));
         hand.AddComponent<Shooting>(s => (s.Arrow, s.ShootPosition) = (parts.Arrow, muzzle.transform));
         var drawn = new[] { legs, torso, hand, bowString }.Select(o => o.GetComponent<SpriteRenderer>()!).ToArray();
-        var top = arm.sortingOffset + 1;
-        int[] offsets = [rig.Part("Legs").sortingOffset - top, rig.Part("Body").sortingOffset - top, arm.sortingOffset - top, 0];
+        var top = arm.SortingOffset + 1;
+        int[] offsets = [rig.Part("Legs").SortingOffset - top, rig.Part("Body").SortingOffset - top, arm.SortingOffset - top, 0];
         player.AddComponent<Figure>(f => (f.parts, f.offsets, f.baseOrder) = (drawn, offsets, ArcherOrder));
         return player;
     }
@@ -79,7 +79,7 @@ public static class TowerBuilder
     {
         var obj = new SceneObject(name, parent);
         obj.transform.localPosition = new Vector3(at, 0f);
-        obj.AddComponent<SpriteRenderer>(r => r.sprite = art.Get(part.sprite));
+        obj.AddComponent<SpriteRenderer>(r => r.sprite = art.Get(part.Sprite));
         return obj;
     }
 

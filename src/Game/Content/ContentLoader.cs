@@ -11,7 +11,7 @@ public static class ContentLoader
         var templates = enemies.Select(e => e.Template).ToHashSet(StringComparer.Ordinal);
         var levels = LevelContentLoader.Load(folder, problems, templates);
         var battle = BattleContentLoader.Load(folder, problems, levels?.Count);
-        var pictures = GameArt.Catalogue().recipes.Select(r => r.key).ToHashSet(StringComparer.Ordinal);
+        var pictures = GameArt.Catalogue().recipes.Select(r => r.Key).ToHashSet(StringComparer.Ordinal);
         var map = MapContentLoader.Load(folder, problems, levels?.Count, templates, pictures);
         var sound = SoundContentLoader.Load(folder, problems);
         var content = new GameContent

@@ -52,14 +52,14 @@ public sealed class GameArtTests(BakedArt baked) : IClassFixture<BakedArt>
         foreach (var rig in art.Rigs.Values)
         {
             var seen = new HashSet<string>();
-            foreach (var part in rig.parts)
+            foreach (var part in rig.Parts)
             {
-                Assert.True(art.TryGet(part.sprite, out var sprite), $"{rig.kind}.{part.name} names missing sprite {part.sprite}");
-                Assert.Equal(sprite.pivot, part.pivot);
-                Assert.True(part.parent is null || seen.Contains(part.parent), $"{rig.kind}.{part.name} comes before its parent {part.parent}");
-                Assert.True(seen.Add(part.name), $"{rig.kind} has two parts called {part.name}");
+                Assert.True(art.TryGet(part.Sprite, out var sprite), $"{rig.Kind}.{part.Name} names missing sprite {part.Sprite}");
+                Assert.Equal(sprite.pivot, part.Pivot);
+                Assert.True(part.Parent is null || seen.Contains(part.Parent), $"{rig.Kind}.{part.Name} comes before its parent {part.Parent}");
+                Assert.True(seen.Add(part.Name), $"{rig.Kind} has two parts called {part.Name}");
             }
-            Assert.True(rig.healthBarHeight > rig.body.Y, $"{rig.kind}: the health bar sits below the body point");
+            Assert.True(rig.HealthBarHeight > rig.Body.Y, $"{rig.Kind}: the health bar sits below the body point");
         }
     }
 
@@ -89,11 +89,11 @@ public sealed class GameArtTests(BakedArt baked) : IClassFixture<BakedArt>
     public void Archer_body_is_the_first_part_and_the_bow_arm_hangs_from_it()
     {
         var archer = art.Rig("ARCHER");
-        Assert.Equal("Body", archer.parts[0].name);
-        Assert.Equal("Body", archer.Part("BowArm").parent);
+        Assert.Equal("Body", archer.Parts[0].Name);
+        Assert.Equal("Body", archer.Part("BowArm").Parent);
         Assert.True(art.TryGet("Archer/Fallen", out _));
         var tower = art.Rig("TOWER");
-        Assert.Equal(["Base", "Body", "Top"], tower.parts.Select(p => p.name));
+        Assert.Equal(["Base", "Body", "Top"], tower.Parts.Select(p => p.Name));
         Assert.InRange(RigHeight(tower), 4f, 6f);
     }
 
@@ -153,12 +153,12 @@ public sealed class GameArtTests(BakedArt baked) : IClassFixture<BakedArt>
     {
         var joints = new Dictionary<string, Vector2>();
         var top = 0f;
-        foreach (var part in rig.parts)
+        foreach (var part in rig.Parts)
         {
-            var joint = part.offset + (part.parent is null ? Vector2.Zero : joints[part.parent]);
-            joints[part.name] = joint;
-            var sprite = art.Get(part.sprite);
-            top = MathF.Max(top, joint.Y + (1f - part.pivot.Y) * sprite.worldSize.Y - 10f / sprite.pixelsPerUnit);
+            var joint = part.Offset + (part.Parent is null ? Vector2.Zero : joints[part.Parent]);
+            joints[part.Name] = joint;
+            var sprite = art.Get(part.Sprite);
+            top = MathF.Max(top, joint.Y + (1f - part.Pivot.Y) * sprite.worldSize.Y - 10f / sprite.pixelsPerUnit);
         }
         return top;
     }

@@ -25,21 +25,21 @@ public sealed class EnemyFigureTests : IDisposable
         var rig = GameArt.Shared.Rig(kind.ToString());
         var template = game.Templates.Enemies[kind];
         var scale = EnemyTemplateFactory.FigureScale(kind);
-        foreach (var part in rig.parts)
+        foreach (var part in rig.Parts)
         {
-            var obj = template.transform.Find(EnemyTemplateFactory.LookName + "/" + FigureBuilder.PathOf(rig, part.name));
-            Assert.True(obj is not null, $"{kind} lacks its part {part.name}");
-            Assert.Same(GameArt.Shared.Get(part.sprite), obj!.gameObject.GetComponent<SpriteRenderer>()!.sprite);
+            var obj = template.transform.Find(EnemyTemplateFactory.LookName + "/" + FigureBuilder.PathOf(rig, part.Name));
+            Assert.True(obj is not null, $"{kind} lacks its part {part.Name}");
+            Assert.Same(GameArt.Shared.Get(part.Sprite), obj!.gameObject.GetComponent<SpriteRenderer>()!.sprite);
         }
         var health = template.GetComponent<BaseEnemyHealth>()!;
-        Assert.Equal(rig.body * scale, new Vector2(health.Body.localPosition.X, health.Body.localPosition.Y));
+        Assert.Equal(rig.Body * scale, new Vector2(health.Body.localPosition.X, health.Body.localPosition.Y));
         var bar = health.HPBar.GetComponent<SpriteRenderer>()!.sprite!;
         Assert.Equal("Enemy/HealthBar", bar.name);
         Assert.Equal(0f, bar.pivot.X);
-        Assert.Equal(rig.healthBarHeight * scale, health.HPBar.transform.localPosition.Y, 4);
+        Assert.Equal(rig.HealthBarHeight * scale, health.HPBar.transform.localPosition.Y, 4);
         Assert.Equal(health.HPBar.transform.localPosition, health.HPBackground.transform.localPosition);
-        Assert.Equal(rig.parts.Count, template.GetComponent<Figure>()!.parts.Length);
-        Assert.True(template.GetComponent<BoxCollider2D>()!.size.Y > 0.4f * rig.healthBarHeight * scale);
+        Assert.Equal(rig.Parts.Count, template.GetComponent<Figure>()!.parts.Length);
+        Assert.True(template.GetComponent<BoxCollider2D>()!.size.Y > 0.4f * rig.HealthBarHeight * scale);
     }
 
     /// <summary>One part per body type whose pose the walk must change, and how to read that pose.</summary>
@@ -92,12 +92,12 @@ public sealed class EnemyFigureTests : IDisposable
         near.MeleeEnemySpeed = far.MeleeEnemySpeed = 0f;
         game.Step(2);
         var rig = GameArt.Shared.Rig("SKELETON");
-        var top = rig.parts.Max(p => p.sortingOffset);
+        var top = rig.Parts.Max(p => p.SortingOffset);
         foreach (var (enemy, y) in new[] { (near, -3.2f), (far, -2.3f) })
-            foreach (var part in rig.parts)
+            foreach (var part in rig.Parts)
             {
-                var renderer = enemy.transform.Find(EnemyTemplateFactory.LookName + "/" + FigureBuilder.PathOf(rig, part.name))!.gameObject.GetComponent<SpriteRenderer>()!;
-                Assert.Equal((int)(100f * MathF.Abs(y)) + part.sortingOffset - top, renderer.sortingOrder);
+                var renderer = enemy.transform.Find(EnemyTemplateFactory.LookName + "/" + FigureBuilder.PathOf(rig, part.Name))!.gameObject.GetComponent<SpriteRenderer>()!;
+                Assert.Equal((int)(100f * MathF.Abs(y)) + part.SortingOffset - top, renderer.sortingOrder);
             }
         int[] Orders(MeleeEnemyController e) => e.GetComponent<Figure>()!.parts.Select(r => r.sortingOrder).ToArray();
         Assert.True(Orders(near).Min() > Orders(far).Max(), "the nearer figure must draw wholly in front of the farther one");

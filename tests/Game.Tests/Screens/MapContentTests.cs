@@ -27,7 +27,7 @@ public sealed class MapContentTests : IDisposable
     public void EveryLevelHasItsTextsAndAPictureTheGameDraws()
     {
         var map = SceneHarness.RealContent.Map;
-        var pictures = GameArt.Catalogue().recipes.Select(r => r.key).ToHashSet();
+        var pictures = GameArt.Catalogue().recipes.Select(r => r.Key).ToHashSet();
         Assert.All(new[] { map.TextNameMap, map.TextInfMap, map.SpriteNameMap, map.StringWorldObject1, map.StringWorldObject2 },
             texts => Assert.Equal(SceneHarness.RealContent.Levels.Count, texts.Length));
         Assert.All(map.SpriteNameMap, path => Assert.Contains(path, pictures));
