@@ -14,6 +14,7 @@ public static class ContentLoader
         var pictures = GameArt.Catalogue().recipes.Select(r => r.key).ToHashSet(StringComparer.Ordinal);
         var map = MapContentLoader.Load(folder, problems, levels?.Count, templates, pictures);
         problems.AddRange(SoundContent.Check(folder));
+        var ads = SettingsContentLoader.Load(folder, problems);
         var content = new GameContent
         {
             Folder = folder,
@@ -21,6 +22,7 @@ public static class ContentLoader
             Levels = levels ?? [],
             Battle = battle ?? new BattleContent([], [], [], 0f, 0f, default, default, default),
             Map = map ?? MapContent.Empty,
+            Ads = ads ?? AdSettings.Off,
         };
         return (content, problems.Lines);
     }

@@ -77,6 +77,7 @@ public sealed partial class UIManager
 
     public void OnClickButtonBackToMenu()
     {
+        AudioManager.Instance.PlayMenuMusic();
         SceneManager.LoadScene(MainMenuScene.Name);
         Time.timeScale = 1f;
     }
@@ -108,6 +109,11 @@ public sealed partial class UIManager
         PanelPopUpBonusCoin.SetActive(false);
     }
 
-    /// <summary>The offer's video button; the offer grants nothing.</summary>
-    public void OnClickShowVideoAds() { }
+    /// <summary>The offer's video button: a rewarded video that, watched to its end, grants the bonus coins.</summary>
+    public void OnClickShowVideoAds()
+    {
+        AudioManager.Instance.PlayClickAudio();
+        AdManager.instance.buttonIndexShow(AdManager.BonusCoinOffer);
+        AdManager.instance.ShowRewardedAd();
+    }
 }

@@ -8,13 +8,13 @@ public class LaunchOptionsTests
         var options = LaunchOptions.Parse(
         [
             "--scene", "GamePlay", "--data-dir", "d", "--content", "c", "--seed", "-42", "--headless", "--script", "s.json",
-            "--frames", "120", "--screenshot", "shot.png", "--check-content", "--export-audio", "wav", "--export-art", "png",
+            "--frames", "120", "--screenshot", "shot.png", "--check-content", "--export-audio", "wav", "--export-art", "png", "--no-ads",
         ]);
 
         Assert.Equal(new LaunchOptions
         {
             scene = "GamePlay", dataDir = "d", contentDir = "c", seed = -42, headless = true, script = "s.json", frames = 120,
-            screenshot = "shot.png", checkContent = true, exportAudio = "wav", exportArt = "png",
+            screenshot = "shot.png", checkContent = true, exportAudio = "wav", exportArt = "png", NoAds = true,
         }, options);
         Assert.Equal(new LaunchOptions(), LaunchOptions.Parse([]));
     }
