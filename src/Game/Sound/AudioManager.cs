@@ -109,6 +109,13 @@ public sealed class AudioManager : Behaviour
     public void UpdateSettingAudio(string _nameAudio, AudioSource _audioSource) =>
         _audioSource.volume = Prefs.GetString(_nameAudio) == Keys.Off ? 0f : 1f;
 
+    /// <summary>What a settings page shows for the key: "MUSIC : ON", "SOUND : OFF"; nothing stored reads as on.</summary>
+    public static string SettingLabel(string _nameAudio)
+    {
+        var stored = Prefs.GetString(_nameAudio);
+        return _nameAudio + " : " + (stored.Length == 0 ? Keys.On : stored);
+    }
+
     public void SettingMusic() => Toggle(Keys.MUSIC, AudioMusic);
 
     public void SettingSound() => Toggle(Keys.SOUND, AudioSound);
