@@ -5,7 +5,7 @@ namespace Arrowkeep.Game;
 
 /// <summary>
 /// The front screen's controller: the menu page (campaign, settings, quit), the settings page with the audio
-/// switches and clear data behind a confirmation, and the fade into the campaign.
+/// switches and clear data behind a confirmation, and the fade into the campaign. Escape steps back a page.
 /// </summary>
 public sealed class MainMenuUIManager : Behaviour
 {
@@ -30,6 +30,14 @@ public sealed class MainMenuUIManager : Behaviour
     {
         UpdateTextSettingAudio(Keys.MUSIC, TextMusicAudio);
         UpdateTextSettingAudio(Keys.SOUND, TextSoundAudio);
+        if (Input.GetKeyDown(Key.Escape)) StepBack();
+    }
+
+    /// <summary>Escape leaves the question, else the settings page, as their buttons would.</summary>
+    void StepBack()
+    {
+        if (PanelClearData.activeSelf) OnClickButtonCancelClearData();
+        else if (PanelSetting.activeSelf) OnClickButtonBack();
     }
 
     void UpdateTextSettingAudio(string _audioName, Text _textAudio) => _textAudio.text = AudioManager.SettingLabel(_audioName);

@@ -131,6 +131,32 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
+    public void EscapeStepsBackFromTheQuestionThenFromTheSettingsPage()
+    {
+        game.prefs.SetInt(Keys.Coin, 5);
+        var menu = AtTheMenu();
+        game.Click("ButtonSetting");
+        game.Click("ButtonAskClearData");
+        void Escape()
+        {
+            game.keysHeld.Add(Key.Escape);
+            game.Step();
+            game.keysHeld.Clear();
+            game.Step();
+        }
+
+        Escape();
+        Assert.False(menu.PanelClearData.activeSelf);
+        Assert.True(menu.PanelSetting.activeSelf);
+        Assert.Equal(5, game.prefs.GetInt(Keys.Coin));
+        Escape();
+        Assert.False(menu.PanelSetting.activeSelf);
+        Assert.True(menu.PanelTextMenu.activeSelf);
+        Escape();
+        Assert.True(menu.PanelTextMenu.activeSelf);
+    }
+
+    [Fact]
     public void CampaignDarkensInFiveStepsHoldsBlackAndLoadsTheMapOnceWithTheSamePlayer()
     {
         var menu = AtTheMenu();
