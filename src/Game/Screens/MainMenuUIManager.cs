@@ -12,8 +12,6 @@ public sealed class MainMenuUIManager : Behaviour
     public const string MenuAnim = "MenuAnim";
     public const string SettingAnim = "SettingAnim";
     public const string ClearDataAnim = "ClearDataAnim";
-    const int FadeSteps = 5;
-    const float FadeStep = 0.1f;
     const float HoldBlack = 0.5f;
 
     public SceneObject PanelTextMenu = null!;
@@ -56,12 +54,7 @@ public sealed class MainMenuUIManager : Behaviour
     public IEnumerator PlayEffectFadeOut()
     {
         PanelEffectFadeInFadeOut.SetActive(true);
-        var image = PanelEffectFadeInFadeOut.GetComponent<Image>()!;
-        for (var i = 0; i <= FadeSteps; i++)
-        {
-            yield return new WaitForSeconds(FadeStep);
-            image.color = Color.black.WithAlpha((float)i / FadeSteps);
-        }
+        foreach (var wait in ScreenFade.Darken(PanelEffectFadeInFadeOut.GetComponent<Image>()!)) yield return wait;
         yield return new WaitForSeconds(HoldBlack);
         SceneManager.LoadScene(GamePlayScene.Name);
     }
@@ -82,17 +75,9 @@ public sealed class MainMenuUIManager : Behaviour
         PanelTextMenu.SetActive(false);
     }
 
-    public void OnClickButtonSettingMusic()
-    {
-        AudioManager.Instance.PlayClickAudio();
-        AudioManager.Instance.SettingMusic();
-    }
+    public void OnClickButtonSettingMusic() => AudioManager.Instance.PressMusicSwitch();
 
-    public void OnClickButtonSettingSound()
-    {
-        AudioManager.Instance.PlayClickAudio();
-        AudioManager.Instance.SettingSound();
-    }
+    public void OnClickButtonSettingSound() => AudioManager.Instance.PressSoundSwitch();
 
     /// <summary>The settings page's clear-data button: asks first.</summary>
     public void OnClickButtonAskClearData()

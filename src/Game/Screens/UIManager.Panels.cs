@@ -55,17 +55,9 @@ public sealed partial class UIManager
         PanelSetting.transform.GetChild(1).gameObject.SetActive(false);
     }
 
-    public void OnClickButtonSettingMusic()
-    {
-        AudioManager.Instance.PlayClickAudio();
-        AudioManager.Instance.SettingMusic();
-    }
+    public void OnClickButtonSettingMusic() => AudioManager.Instance.PressMusicSwitch();
 
-    public void OnClickButtonSettingSound()
-    {
-        AudioManager.Instance.PlayClickAudio();
-        AudioManager.Instance.SettingSound();
-    }
+    public void OnClickButtonSettingSound() => AudioManager.Instance.PressSoundSwitch();
 
     public void OnClickButtonSaveAndRetreat()
     {

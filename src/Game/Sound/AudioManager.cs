@@ -120,6 +120,20 @@ public sealed class AudioManager : Behaviour
 
     public void SettingSound() => Toggle(Keys.SOUND, AudioSound);
 
+    /// <summary>A settings page's music button: the click, then the toggle.</summary>
+    public void PressMusicSwitch()
+    {
+        PlayClickAudio();
+        SettingMusic();
+    }
+
+    /// <summary>A settings page's sound button: the click, then the toggle.</summary>
+    public void PressSoundSwitch()
+    {
+        PlayClickAudio();
+        SettingSound();
+    }
+
     /// <summary>"OFF" turns on; anything else, a fresh store included, turns off.</summary>
     static void Toggle(string key, AudioSource source)
     {
