@@ -15,8 +15,8 @@ public static class TitleArt
 
     static void DrawCrest(Painter p)
     {
-        Arrow(p, new(46, 22), new(236, 270));
-        Arrow(p, new(226, 22), new(36, 270));
+        Arrow(p, new(40, 18), new(252, 290));
+        Arrow(p, new(232, 18), new(20, 290));
         Shield(p);
         Keep(p);
         p.DropShadow(new(2, -5), 4, Palette.Shadow);
