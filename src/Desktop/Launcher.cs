@@ -57,7 +57,8 @@ public static class Launcher
         {
             HookFailed = (behaviour, e) => errors.WriteLine(Prefix + $"{behaviour.GetType().Name} on \"{behaviour.name}\" failed: {e.GetType().Name}: {OneLine(e.Message)}"),
         };
-        GameSetup.Install(engine, content);
+        engine.Logged += line => errors.WriteLine(Prefix + line);
+        GameSetup.Install(engine, content, ads: !options.NoAds);
         if (StartScene(engine, options.Scene) is { } scene) engine.LoadSceneNow(scene);
 
         var run = new RunSettings(steps, options.Frames, options.Screenshot, dataFolder);

@@ -69,6 +69,11 @@ public sealed class GameEngine
     /// </summary>
     public Action<Behaviour, Exception>? HookFailed { get; set; }
 
+    /// <summary>Every line the game logs; the desktop writes them to standard error.</summary>
+    public event Action<string>? Logged;
+
+    internal void Log(string message) => Logged?.Invoke(message);
+
     /// <summary>Set by a script to ask the host to close.</summary>
     public bool QuitRequested { get; internal set; }
     public int targetFrameRate { get; set; } = EngineTime.FramesPerSecond;

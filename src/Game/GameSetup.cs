@@ -17,12 +17,14 @@ public static class GameSetup
     }
 
     /// <summary>
-    /// Registers the art under its resource paths, creates the templates and registers the scene builders "GamePlay"
-    /// and "MainMenu"; returns the battle's templates.
+    /// Registers the art under its resource paths, installs the ad network of the content's account (switched off
+    /// when <paramref name="ads"/> is false), creates the templates and registers the scene builders "GamePlay" and
+    /// "MainMenu"; returns the battle's templates.
     /// </summary>
-    public static BattleTemplates Install(GameEngine engine, GameContent content)
+    public static BattleTemplates Install(GameEngine engine, GameContent content, bool ads = true)
     {
         Layers.Configure(engine.Physics);
+        engine.Ads = new SimulatedAdNetwork(engine, AdNetwork(content.Ads, ads));
         // The sounds synthesise while the pictures are drawn; the first scene's sound player waits for them.
         var sounds = Task.Run(() => SoundBank.Of(content.Sound));
         var art = GameArt.Shared;
@@ -33,4 +35,7 @@ public static class GameSetup
         sounds.Wait();
         return templates;
     }
+
+    static AdNetworkSettings AdNetwork(AdSettings ads, bool allowed) =>
+        new(allowed && ads.Enabled, ads.AppID, ads.BannerUnitID, ads.InterstitialUnitID, ads.RewardedUnitID);
 }

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Arrowkeep.Game.Tests;
@@ -17,7 +18,7 @@ public sealed class ContentTests : IDisposable
     void Edit(string file, Action<JsonNode> change)
     {
         var path = Path.Combine(copy, file);
-        var root = JsonNode.Parse(File.ReadAllText(path))!;
+        var root = JsonNode.Parse(File.ReadAllText(path), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;
         change(root);
         File.WriteAllText(path, root.ToJsonString());
     }
@@ -80,6 +81,12 @@ public sealed class ContentTests : IDisposable
         { "enemies.json", r => r["enemies"]!["OGRE"]!["Speed"] = 0, "enemies.json: enemies.OGRE.Speed: must be above 0" },
         { "enemies.json", r => r["enemies"]!["OGRE"]!["MaxHealth"] = 0, "enemies.json: enemies.OGRE.MaxHealth: must be at least 1" },
         { "enemies.json", r => r["enemies"]!["ORC"]!["Damage"] = 7.5, "enemies.json: enemies.ORC.Damage: a melee strike deals whole points" },
+        { "settings.json", r => r["ads"] = "yes", "settings.json: ads: must be \"on\" or \"off\", not \"yes\"" },
+        { "settings.json", r => r["ads"] = true, "settings.json: ads: expected a text" },
+        { "settings.json", r => r["BannerUnitID"] = " ", "settings.json: BannerUnitID: is empty" },
+        { "settings.json", r => r.AsObject().Remove("RewardedUnitID"), "settings.json: RewardedUnitID: is missing" },
+        { "settings.json", r => r["RewardedBonusCoin"] = 0, "settings.json: RewardedBonusCoin: must be at least 1" },
+        { "settings.json", r => r["AppId"] = "x", "settings.json: AppId: unknown field" },
     };
 
     [Theory]
@@ -88,6 +95,17 @@ public sealed class ContentTests : IDisposable
     {
         Edit(file, breakIt);
         Assert.Contains(expected, GameSetup.CheckContent(copy));
+    }
+
+    [Theory]
+    [InlineData("on", true)]
+    [InlineData("off", false)]
+    public void TheAdvertisingSwitchIsRead(string value, bool enabled)
+    {
+        Edit("settings.json", r => r["ads"] = value);
+        var (content, problems) = ContentLoader.Load(copy);
+        Assert.Empty(problems);
+        Assert.Equal(enabled, content.Ads.Enabled);
     }
 
     [Fact]
@@ -102,6 +120,7 @@ public sealed class ContentTests : IDisposable
     [Theory]
     [InlineData("battle.json", "battle.json: $: is missing")]
     [InlineData("levels.json", "levels.json: $: is missing")]
+    [InlineData("settings.json", "settings.json: $: is missing")]
     public void AMissingFileIsOneProblem(string file, string expected)
     {
         File.Delete(Path.Combine(copy, file));

@@ -288,7 +288,8 @@ public sealed class GameManagerTests : IDisposable
         Assert.Equal(100 - SceneHarness.RealContent.Battle.DropRate[0], gm.DropItemsRate());
         prefs.SetInt(Keys.Coin, 5);
         gm.BonusCoin(25);
-        Assert.Equal(25, prefs.GetInt(Keys.Coin));
+        Assert.Equal(30, prefs.GetInt(Keys.Coin));
+        Assert.Equal("30", ui.TextCoin.text);
         gm.healthTower.CurrentHealth = 1;
         Assert.False(gm.isTowerFall());
         gm.healthTower.CurrentHealth = 0;

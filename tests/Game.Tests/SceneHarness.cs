@@ -5,7 +5,8 @@ namespace Arrowkeep.Game.Tests;
 
 /// <summary>
 /// A real game scene run headless: seeded random numbers, a preference store in a temporary data folder, the
-/// real content, and a pointer the test moves, presses and lifts between frames.
+/// real content, and a pointer the test moves, presses and lifts between frames. Advertisements are off unless
+/// asked for, so their overlays do not take the pointer from tests about something else.
 /// </summary>
 public sealed class SceneHarness : IInputSource, IDisposable
 {
@@ -18,12 +19,12 @@ public sealed class SceneHarness : IInputSource, IDisposable
     Vector2 mouse;
     bool mouseHeld;
 
-    public SceneHarness(int seed = 7, int width = Screen.Width, int height = Screen.Height, GameContent? content = null)
+    public SceneHarness(int seed = 7, int width = Screen.Width, int height = Screen.Height, GameContent? content = null, bool ads = false)
     {
         Engine = new GameEngine(seed, PreferenceStore.Open(dataDir, TextWriter.Null)) { InputSource = this };
         Engine.Input.screenWidth = width;
         Engine.Input.screenHeight = height;
-        Templates = GameSetup.Install(Engine, content ?? RealContent);
+        Templates = GameSetup.Install(Engine, content ?? RealContent, ads);
     }
 
     public GameEngine Engine { get; }

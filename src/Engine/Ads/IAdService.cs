@@ -26,6 +26,8 @@ public interface IFullScreenAd
 {
     event Action? loaded;
     event Action? closed;
+    /// <summary>True while this ad covers the screen.</summary>
+    bool isShowing { get; }
     void Load(AdRequest request);
     bool IsLoaded();
     /// <summary>Shows the ad if it is loaded and nothing else covers the screen; otherwise does nothing.</summary>

@@ -7,6 +7,8 @@ internal abstract class SimulatedFullScreenAd(SimulatedAdNetwork network, string
 
     protected abstract string title { get; }
 
+    public bool isShowing => network.showing == this;
+
     public bool IsLoaded() => filled && !destroyed;
 
     public void Show()

@@ -16,6 +16,9 @@ public sealed class ActiveTrack : AnimationTrack
 
     public override float length => times[^1];
 
+    /// <summary>One value throughout: set on entering the state, so scripts may switch the object afterwards.</summary>
+    internal override bool isConstant => values.All(v => v == values[0]);
+
     protected override object? Resolve(Transform target) => target.gameObject;
 
     internal override void Apply(object target, float t)

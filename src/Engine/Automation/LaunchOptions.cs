@@ -16,6 +16,8 @@ public sealed record LaunchOptions
     public bool CheckContent { get; init; }
     public string? ExportAudio { get; init; }
     public string? ExportArt { get; init; }
+    /// <summary>No advertisement is ever filled, whatever the content's settings say.</summary>
+    public bool NoAds { get; init; }
 
     /// <summary>Reads the arguments; a faulty one is a <see cref="LaunchOptionsException"/> with a one-line message.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -41,6 +43,7 @@ public sealed record LaunchOptions
                 "--check-content" => options with { CheckContent = true },
                 "--export-audio" => options with { ExportAudio = Value() },
                 "--export-art" => options with { ExportArt = Value() },
+                "--no-ads" => options with { NoAds = true },
                 _ => throw new LaunchOptionsException($"unknown option {name} (known: {string.Join(", ", Known)})"),
             };
         }
@@ -48,7 +51,7 @@ public sealed record LaunchOptions
     }
 
     public static readonly IReadOnlyList<string> Known =
-        ["--scene", "--data-dir", "--content", "--seed", "--headless", "--script", "--frames", "--screenshot", "--check-content", "--export-audio", "--export-art"];
+        ["--scene", "--data-dir", "--content", "--seed", "--headless", "--script", "--frames", "--screenshot", "--check-content", "--export-audio", "--export-art", "--no-ads"];
 
     static int Number(string name, string text, int minimum) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= minimum

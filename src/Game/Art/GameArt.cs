@@ -83,6 +83,7 @@ public sealed class GameArt
         recipes.AddRange(SpellArt.Build());
         recipes.AddRange(IconArt.Build());
         recipes.AddRange(InterfaceArt.Build());
+        recipes.AddRange(TitleArt.Build());
         recipes.Add(MapArt.Build());
         recipes.AddRange(BattlefieldArt.Build());
         return (recipes, rigs);

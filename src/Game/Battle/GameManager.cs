@@ -199,9 +199,10 @@ public sealed class GameManager : Behaviour
     /// <summary>Kills between two potion drops on this level.</summary>
     public int DropItemsRate() => 100 - DropRate[UIManager.Instance.CurrentLevel];
 
+    /// <summary>Adds to the stored total, which kills and purchases have moved on since the scene started.</summary>
     public void BonusCoin(int _coin)
     {
-        Coin += _coin;
+        Coin = Prefs.GetInt(Keys.Coin) + _coin;
         Prefs.SetInt(Keys.Coin, Coin);
         UIManager.Instance.SetTextCoin(Coin);
     }

@@ -35,7 +35,7 @@ public sealed class GamePlayScene(GameContent content, BattleTemplates templates
         CreateMainCamera().gameObject.AddComponent<CameraShakeController>();
         var background = Background();
         SoundBank.Of(content.Sound).CreateAudioManager();
-        new SceneObject(nameof(AdManager)).AddComponent<AdManager>();
+        AdHooks(content.Ads);
         var tower = TowerBuilder.Build(templates.Effects, templates.Tower, templates.Art);
         var spawner = Spawner(battle);
         var levels = new SceneObject(nameof(LevelManager)).AddComponent<LevelManager>(m => m.ListLevel = LevelTable());
@@ -56,6 +56,15 @@ public sealed class GamePlayScene(GameContent content, BattleTemplates templates
         TowerBuilder.Boundaries();
         ScreenBuilder.Build(ui, content, templates, tower, background, levels, spawner);
     }
+
+    static void AdHooks(AdSettings ads) => new SceneObject(nameof(AdManager)).AddComponent<AdManager>(a =>
+    {
+        a.AppID = ads.AppID;
+        a.BannerUnitID = ads.BannerUnitID;
+        a.InterstitialUnitID = ads.InterstitialUnitID;
+        a.RewardedUnitID = ads.RewardedUnitID;
+        a.RewardedBonusCoin = ads.RewardedBonusCoin;
+    });
 
     static SpawnerEnemys Spawner(BattleContent battle)
     {

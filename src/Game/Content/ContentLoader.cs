@@ -14,6 +14,7 @@ public static class ContentLoader
         var pictures = GameArt.Catalogue().recipes.Select(r => r.Key).ToHashSet(StringComparer.Ordinal);
         var map = MapContentLoader.Load(folder, problems, levels?.Count, templates, pictures);
         var sound = SoundContentLoader.Load(folder, problems);
+        var ads = SettingsContentLoader.Load(folder, problems);
         var content = new GameContent
         {
             Folder = folder,
@@ -22,6 +23,7 @@ public static class ContentLoader
             Battle = battle ?? new BattleContent([], [], [], 0f, 0f, default, default, default),
             Map = map ?? MapContent.Empty,
             Sound = sound,
+            Ads = ads ?? AdSettings.Off,
         };
         return (content, problems.Lines);
     }

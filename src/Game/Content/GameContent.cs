@@ -13,4 +13,5 @@ public sealed class GameContent
     public required BattleContent Battle { get; init; }
     public required MapContent Map { get; init; }
     public required SoundContent Sound { get; init; }
+    public required AdSettings Ads { get; init; }
 }

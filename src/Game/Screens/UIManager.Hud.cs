@@ -6,8 +6,8 @@ namespace Arrowkeep.Game;
 /// <summary>The battle HUD: bars and labels, the wave and completion notices, the level-up banner, the victory panel and the fades.</summary>
 public sealed partial class UIManager
 {
-    const float FadeStep = 0.1f;
-    const int FadeSteps = 5;
+    const float FadeStep = ScreenFade.Step;
+    const int FadeSteps = ScreenFade.Steps;
     const int DarkeningSteps = 10;
     const float DarkeningDivisor = 15f;
 
@@ -102,11 +102,6 @@ public sealed partial class UIManager
     public IEnumerator PlayEffectFadeOut()
     {
         PanelEffectFadeInFadeOut.SetActive(true);
-        var image = PanelEffectFadeInFadeOut.GetComponent<Image>()!;
-        for (var i = 0; i <= FadeSteps; i++)
-        {
-            yield return new WaitForSeconds(FadeStep);
-            image.color = Color.black.WithAlpha((float)i / FadeSteps);
-        }
+        foreach (var wait in ScreenFade.Darken(PanelEffectFadeInFadeOut.GetComponent<Image>()!)) yield return wait;
     }
 }

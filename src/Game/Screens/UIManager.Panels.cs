@@ -55,17 +55,9 @@ public sealed partial class UIManager
         PanelSetting.transform.GetChild(1).gameObject.SetActive(false);
     }
 
-    public void OnClickButtonSettingMusic()
-    {
-        AudioManager.Instance.PlayClickAudio();
-        AudioManager.Instance.SettingMusic();
-    }
+    public void OnClickButtonSettingMusic() => AudioManager.Instance.PressMusicSwitch();
 
-    public void OnClickButtonSettingSound()
-    {
-        AudioManager.Instance.PlayClickAudio();
-        AudioManager.Instance.SettingSound();
-    }
+    public void OnClickButtonSettingSound() => AudioManager.Instance.PressSoundSwitch();
 
     public void OnClickButtonSaveAndRetreat()
     {
@@ -77,6 +69,7 @@ public sealed partial class UIManager
 
     public void OnClickButtonBackToMenu()
     {
+        AudioManager.Instance.PlayMenuMusic();
         SceneManager.LoadScene(SceneNames.MainMenu);
         Time.timeScale = 1f;
     }
@@ -108,6 +101,11 @@ public sealed partial class UIManager
         PanelPopUpBonusCoin.SetActive(false);
     }
 
-    /// <summary>The offer's video button; the offer grants nothing.</summary>
-    public void OnClickShowVideoAds() { }
+    /// <summary>The offer's video button: a rewarded video that, watched to its end, grants the bonus coins.</summary>
+    public void OnClickShowVideoAds()
+    {
+        AudioManager.Instance.PlayClickAudio();
+        AdManager.instance.buttonIndexShow(AdManager.BonusCoinOffer);
+        AdManager.instance.ShowRewardedAd();
+    }
 }

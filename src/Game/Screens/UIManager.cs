@@ -88,11 +88,7 @@ public sealed partial class UIManager : Behaviour
         PauseOnDesktopRequest();
     }
 
-    void UpdateTextSettingAudio(string _audioName, Text _textAudio)
-    {
-        var stored = Prefs.GetString(_audioName);
-        _textAudio.text = _audioName + " : " + (stored.Length == 0 ? Keys.On : stored);
-    }
+    void UpdateTextSettingAudio(string _audioName, Text _textAudio) => _textAudio.text = AudioManager.SettingLabel(_audioName);
 
     /// <summary>The archer's animator, found under <see cref="Player"/> once rather than searched for every frame.</summary>
     Animator? playerAnimator;

@@ -109,9 +109,30 @@ public sealed class AudioManager : Behaviour
     public void UpdateSettingAudio(string _nameAudio, AudioSource _audioSource) =>
         _audioSource.volume = Prefs.GetString(_nameAudio) == Keys.Off ? 0f : 1f;
 
+    /// <summary>What a settings page shows for the key: "MUSIC : ON", "SOUND : OFF"; nothing stored reads as on.</summary>
+    public static string SettingLabel(string _nameAudio)
+    {
+        var stored = Prefs.GetString(_nameAudio);
+        return _nameAudio + " : " + (stored.Length == 0 ? Keys.On : stored);
+    }
+
     public void SettingMusic() => Toggle(Keys.MUSIC, AudioMusic);
 
     public void SettingSound() => Toggle(Keys.SOUND, AudioSound);
+
+    /// <summary>A settings page's music button: the click, then the toggle.</summary>
+    public void PressMusicSwitch()
+    {
+        PlayClickAudio();
+        SettingMusic();
+    }
+
+    /// <summary>A settings page's sound button: the click, then the toggle.</summary>
+    public void PressSoundSwitch()
+    {
+        PlayClickAudio();
+        SettingSound();
+    }
 
     /// <summary>"OFF" turns on; anything else, a fresh store included, turns off.</summary>
     static void Toggle(string key, AudioSource source)

@@ -249,6 +249,30 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void FixedValuesAreSetOnEntryAndThenLeftToScripts()
+    {
+        var engine = TestEngine.WithEmptyScene();
+        var root = new SceneObject("Title");
+        var menu = new SceneObject("Menu", root.transform);
+        var clip = new AnimationClip("Rest", loop: true, length: 0.5f)
+            .Active("Menu", (0f, true))
+            .Position("Menu", Interpolation.Step, (0f, new Vector3(0f, 3f, 0f)));
+        var animator = root.AddComponent<Animator>(a => a.controller = new AnimatorController("c").State(clip));
+
+        engine.Step();
+        Assert.True(menu.activeSelf);
+        menu.SetActive(false);
+        menu.transform.localPosition = Vector3.Zero;
+        engine.Run(90);
+        Assert.False(menu.activeSelf);
+        Assert.Equal(Vector3.Zero, menu.transform.localPosition);
+
+        animator.Play("Rest");
+        Assert.True(menu.activeSelf);
+        Assert.Equal(3f, menu.transform.localPosition.Y);
+    }
+
+    [Fact]
     public void ClonesAnimateOnTheirOwnAndCallTheirOwnComponents()
     {
         var engine = TestEngine.WithEmptyScene();

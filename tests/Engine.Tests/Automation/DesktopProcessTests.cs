@@ -73,6 +73,21 @@ public class DesktopProcessTests
         Assert.Equal("MainMenu", doc.RootElement.GetProperty("scene").GetString());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheBattleSceneShowsABannerUnlessAdsAreSwitchedOff(bool noAds)
+    {
+        var dump = Path.Combine(data, "ads.json");
+        string[] ads = noAds ? ["--no-ads"] : [];
+        var result = RunHeadless(["--scene", "GamePlay", .. ads, "--script", Script($$"""{"wait":1.2},{"dump":{{JsonSerializer.Serialize(dump)}}}""")]);
+
+        Assert.Equal((0, ""), (result.exitCode, result.errors));
+        using var doc = JsonDocument.Parse(File.ReadAllText(dump));
+        var banners = doc.RootElement.GetProperty("objects").EnumerateArray().Count(o => o.GetProperty("name").GetString() == "AdBanner");
+        Assert.Equal(noAds ? 0 : 1, banners);
+    }
+
     [Fact]
     public void AScriptStepNamingAMissingObjectExitsWithThree()
     {

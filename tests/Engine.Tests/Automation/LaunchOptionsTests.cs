@@ -8,13 +8,13 @@ public class LaunchOptionsTests
         var options = LaunchOptions.Parse(
         [
             "--scene", "GamePlay", "--data-dir", "d", "--content", "c", "--seed", "-42", "--headless", "--script", "s.json",
-            "--frames", "120", "--screenshot", "shot.png", "--check-content", "--export-audio", "wav", "--export-art", "png",
+            "--frames", "120", "--screenshot", "shot.png", "--check-content", "--export-audio", "wav", "--export-art", "png", "--no-ads",
         ]);
 
         Assert.Equal(new LaunchOptions
         {
             Scene = "GamePlay", DataDir = "d", ContentDir = "c", Seed = -42, Headless = true, Script = "s.json", Frames = 120,
-            Screenshot = "shot.png", CheckContent = true, ExportAudio = "wav", ExportArt = "png",
+            Screenshot = "shot.png", CheckContent = true, ExportAudio = "wav", ExportArt = "png", NoAds = true,
         }, options);
         Assert.Equal(new LaunchOptions(), LaunchOptions.Parse([]));
     }

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Arrowkeep.Engine;
+using static Arrowkeep.Game.UiParts;
+
+namespace Arrowkeep.Game;
+
+/// <summary>
+/// The front screen's interface on one canvas, in drawing order: the battlefield behind the crest and the name,
+/// the menu page, the settings page, the question before clear data, and the fade. The canvas plays the title.
+/// </summary>
+public static class MenuBuilder
+{
+    static readonly Vector2 MenuButton = new(300f, 76f), SettingButton = new(340f, 70f);
+    static readonly string[] MenuButtons = ["ButtonCampaign", "ButtonSetting", "ButtonQuit"];
+
+    public static void Build(MainMenuUIManager menu)
+    {
+        var canvas = Canvas.Create("Canvas").gameObject;
+        BuildTitle(canvas);
+        menu.PanelTextMenu = BuildMenuPage(menu, canvas);
+        menu.PanelSetting = BuildSettingPage(menu, canvas);
+        menu.PanelClearData = BuildClearData(menu, canvas);
+        menu.PanelEffectFadeInFadeOut = Fill("PanelEffectFadeInFadeOut", canvas);
+        Picture(menu.PanelEffectFadeInFadeOut, null, Color.black.WithAlpha(0f), raycast: true);
+        menu.PanelEffectFadeInFadeOut.SetActive(false);
+
+        var title = PanelAnimations.Attach(canvas, TitleAnimations.Title());
+        canvas.AddComponent<LogoGame>();
+        canvas.AddComponent<TitleSkip>(s => (s.Title, s.PlayingState, s.EndState) = (title, TitleAnimations.LogoAnim, TitleAnimations.LogoEnd));
+    }
+
+    static void BuildTitle(SceneObject canvas)
+    {
+        Picture(Fill("Backdrop", canvas), null, Color.black);
+        var background = Fill(TitleAnimations.Background, canvas);
+        Picture(background, BattlefieldArt.Key(1));
+        Fadeable(background);
+        Picture(Node(TitleAnimations.Logo, canvas, Centre, Vector2.Zero, new Vector2(272f, 304f)), TitleArt.Crest);
+        var ribbon = Node(TitleAnimations.TextGameRibbon, canvas, Centre, Vector2.Zero, new Vector2(620f, 128f));
+        Picture(ribbon, "UI/Banner");
+        Fadeable(ribbon);
+        Label(ribbon, "TextGame", GameInfo.Title, 64, Color.white, TextAlign.MiddleCenter, Centre, new Vector2(0f, 10f), new Vector2(460f, 80f));
+    }
+
+    static SceneObject BuildMenuPage(MainMenuUIManager menu, SceneObject canvas)
+    {
+        var page = Fill(MainMenuScene.PanelTextMenu, canvas);
+        var board = Board(PanelAnimations.Board, page, new Vector2(0f, -190f), new Vector2(420f, 320f));
+        Fadeable(board);
+        Action[] handlers = [menu.OnClickButtonCampaign, menu.OnClickButtonSetting, menu.OnClickButtonQuit];
+        string[] labels = ["Campaign", "Settings", "Quit"];
+        string[] pictures = ["UI/Button", "UI/ButtonWood", "UI/ButtonRed"];
+        for (var i = 0; i < MenuButtons.Length; i++)
+            Button(board, MenuButtons[i], pictures[i], handlers[i], Centre, new Vector2(0f, 90f - i * 92f), MenuButton, labels[i], 32);
+        PanelAnimations.Attach(page, TitleAnimations.Menu(MenuButtons));
+        page.SetActive(false);
+        return page;
+    }
+
+    static SceneObject BuildSettingPage(MainMenuUIManager menu, SceneObject canvas)
+    {
+        var page = PanelBuilder.Modal("PanelSetting", canvas);
+        var board = Board(PanelAnimations.Board, page, new Vector2(0f, -40f), new Vector2(480f, 470f));
+        Fadeable(board);
+        Ribbon(board, "SettingTitle", "Settings");
+        menu.TextMusicAudio = Switch(board, "ButtonSettingMusic", "TextMusicAudio", menu.OnClickButtonSettingMusic, 120f);
+        menu.TextSoundAudio = Switch(board, "ButtonSettingSound", "TextSoundAudio", menu.OnClickButtonSettingSound, 36f);
+        Button(board, "ButtonAskClearData", "UI/ButtonRed", menu.OnClickButtonAskClearData, Centre, new Vector2(0f, -48f), SettingButton, "Clear data", 28);
+        Button(board, "ButtonBack", "UI/Button", menu.OnClickButtonBack, Centre, new Vector2(0f, -160f), SettingButton, "Back", 30);
+        PanelAnimations.Attach(page, PanelAnimations.PopOpen(MainMenuUIManager.SettingAnim));
+        page.SetActive(false);
+        return page;
+    }
+
+    /// <summary>An audio switch: a wooden button whose label is the setting's text.</summary>
+    static Text Switch(SceneObject board, string name, string textName, Action onClick, float y)
+    {
+        var button = Button(board, name, "UI/ButtonWood", onClick, Centre, new Vector2(0f, y), SettingButton);
+        return Caption(button.gameObject, textName, "", 28, Color.white);
+    }
+
+    static SceneObject BuildClearData(MainMenuUIManager menu, SceneObject canvas)
+    {
+        var page = PanelBuilder.Modal("PanelClearData", canvas);
+        var board = Board(PanelAnimations.Board, page, Vector2.Zero, new Vector2(600f, 340f));
+        Fadeable(board);
+        Ribbon(board, "ClearDataTitle", "Clear data?");
+        Label(board, "ClearDataInfo", "All progress is lost: coins, levels and stars, talents, upgrades, medals and the audio settings.", 26, Light,
+            TextAlign.MiddleCenter, Centre, new Vector2(0f, 30f), new Vector2(500f, 120f));
+        Button(board, "ButtonClearData", "UI/ButtonRed", menu.OnClickButtonClearData, Bottom, new Vector2(-130f, 44f), new Vector2(220f, 70f), "Clear", 28);
+        Button(board, "ButtonCancelClearData", "UI/Button", menu.OnClickButtonCancelClearData, Bottom, new Vector2(130f, 44f), new Vector2(220f, 70f), "Keep", 28);
+        PanelAnimations.Attach(page, PanelAnimations.PopOpen(MainMenuUIManager.ClearDataAnim));
+        page.SetActive(false);
+        return page;
+    }
+}

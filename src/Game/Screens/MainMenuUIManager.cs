@@ -1,0 +1,111 @@
+using System.Collections;
+using Arrowkeep.Engine;
+
+namespace Arrowkeep.Game;
+
+/// <summary>
+/// The front screen's controller: the menu page (campaign, settings, quit), the settings page with the audio
+/// switches and clear data behind a confirmation, and the fade into the campaign. Escape steps back a page.
+/// </summary>
+public sealed class MainMenuUIManager : Behaviour
+{
+    public const string MenuAnim = "MenuAnim";
+    public const string SettingAnim = "SettingAnim";
+    public const string ClearDataAnim = "ClearDataAnim";
+    const float HoldBlack = 0.5f;
+
+    public SceneObject PanelTextMenu = null!;
+    public SceneObject PanelEffectFadeInFadeOut = null!;
+    public SceneObject PanelSetting = null!;
+    public Text TextMusicAudio = null!;
+    public Text TextSoundAudio = null!;
+    /// <summary>The question before clear data deletes anything.</summary>
+    public SceneObject PanelClearData = null!;
+
+    protected override void Start() => Application.targetFrameRate = EngineTime.FramesPerSecond;
+
+    protected override void Update()
+    {
+        UpdateTextSettingAudio(Keys.MUSIC, TextMusicAudio);
+        UpdateTextSettingAudio(Keys.SOUND, TextSoundAudio);
+        if (Input.GetKeyDown(Key.Escape)) StepBack();
+    }
+
+    /// <summary>Escape leaves the question, else the settings page, as their buttons would.</summary>
+    void StepBack()
+    {
+        if (PanelClearData.activeSelf) OnClickButtonCancelClearData();
+        else if (PanelSetting.activeSelf) OnClickButtonBack();
+    }
+
+    void UpdateTextSettingAudio(string _audioName, Text _textAudio) => _textAudio.text = AudioManager.SettingLabel(_audioName);
+
+    /// <summary>Once the fade has begun the menu is on its way out: a second press changes nothing.</summary>
+    bool leaving => PanelEffectFadeInFadeOut.activeSelf;
+
+    public void OnClickButtonCampaign()
+    {
+        if (leaving) return;
+        AudioManager.Instance.PlayClickAudio();
+        StartCoroutine(PlayEffectFadeOut());
+    }
+
+    /// <summary>Darkens in five steps over 0.6 s, holds black 0.5 s, then loads the campaign; the fade takes every press.</summary>
+    public IEnumerator PlayEffectFadeOut()
+    {
+        PanelEffectFadeInFadeOut.SetActive(true);
+        foreach (var wait in ScreenFade.Darken(PanelEffectFadeInFadeOut.GetComponent<Image>()!)) yield return wait;
+        yield return new WaitForSeconds(HoldBlack);
+        SceneManager.LoadScene(GamePlayScene.Name);
+    }
+
+    public void OnClickButtonQuit()
+    {
+        if (leaving) return;
+        AudioManager.Instance.PlayClickAudio();
+        Application.Quit();
+    }
+
+    public void OnClickButtonSetting()
+    {
+        if (leaving) return;
+        AudioManager.Instance.PlayClickAudio();
+        PanelSetting.SetActive(true);
+        PanelSetting.GetComponent<Animator>()!.Play(SettingAnim);
+        PanelTextMenu.SetActive(false);
+    }
+
+    public void OnClickButtonSettingMusic() => AudioManager.Instance.PressMusicSwitch();
+
+    public void OnClickButtonSettingSound() => AudioManager.Instance.PressSoundSwitch();
+
+    /// <summary>The settings page's clear-data button: asks first.</summary>
+    public void OnClickButtonAskClearData()
+    {
+        AudioManager.Instance.PlayClickAudio();
+        PanelClearData.SetActive(true);
+        PanelClearData.GetComponent<Animator>()!.Play(ClearDataAnim);
+    }
+
+    /// <summary>The question's yes: every saved key goes, the audio settings with them.</summary>
+    public void OnClickButtonClearData()
+    {
+        AudioManager.Instance.PlayClickAudio();
+        Prefs.DeleteAll();
+        PanelClearData.SetActive(false);
+    }
+
+    public void OnClickButtonCancelClearData()
+    {
+        AudioManager.Instance.PlayClickAudio();
+        PanelClearData.SetActive(false);
+    }
+
+    public void OnClickButtonBack()
+    {
+        AudioManager.Instance.PlayClickAudio();
+        PanelSetting.SetActive(false);
+        PanelTextMenu.SetActive(true);
+        PanelTextMenu.GetComponent<Animator>()!.Play(MenuAnim);
+    }
+}
