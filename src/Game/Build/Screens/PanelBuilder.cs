@@ -13,18 +13,18 @@ public static class PanelBuilder
 {
     static readonly Vector2 WideButton = new(300f, 74f);
 
-    public static void BuildUpgrade(UIManager ui, SceneObject canvas)
+    /// <summary>The upgrade board with the player's coins over its lines (<see cref="UpgradeBuilder"/>).</summary>
+    public static void BuildUpgrade(UIManager ui, SceneObject canvas, int[] prices)
     {
         ui.PanelUpgrade = Modal("PanelUpgrade", canvas);
-        var board = Board(PanelAnimations.Board, ui.PanelUpgrade, Vector2.Zero, new Vector2(720f, 500f));
+        var board = Board(PanelAnimations.Board, ui.PanelUpgrade, new Vector2(0f, -10f), new Vector2(900f, 600f));
         Fadeable(board);
         Ribbon(board, "UpgradeTitle", "Upgrades");
-        var purse = Parchment("UpgradeCoins", board, Top, new Vector2(0f, -80f), new Vector2(220f, 64f));
-        Picture(Node("CoinIcon", purse, new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(44f, 44f), new Vector2(0f, 0.5f)), "UI/Coin");
+        var purse = Parchment("UpgradeCoins", board, Top, new Vector2(0f, -56f), new Vector2(220f, 60f));
+        Picture(Node("CoinIcon", purse, new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(42f, 42f), new Vector2(0f, 0.5f)), "UI/Coin");
         ui.TextCoinUpgrade = Label(purse, "TextCoinUpgrade", "0", 30, Dark, TextAlign.MiddleLeft, new Vector2(0f, 0.5f), new Vector2(68f, 0f), new Vector2(140f, 46f));
         ui.TextCoinUpgrade.rectTransform.pivot = new Vector2(0f, 0.5f);
-        var note = Parchment("UpgradeNote", board, Centre, new Vector2(0f, -50f), new Vector2(600f, 240f));
-        Caption(note, "UpgradeInfo", "Spend your coins to strengthen the tower, your arrows and your spells.", 24, Dark);
+        UpgradeBuilder.Build(ui.PanelUpgrade, board, prices);
         CloseButton(board, "ButtonClosePanelUpgrade", ui.OnClickButtonClosePanelUpgrade);
         PanelAnimations.Attach(ui.PanelUpgrade, PanelAnimations.PopOpen("UpgradeAnim"));
         ui.PanelUpgrade.SetActive(false);

@@ -30,7 +30,7 @@ public static class ScreenBuilder
         HudBuilder.Build(ui, canvas);
         MapBuilder.Build(ui, canvas, content.Levels.Count);
         MapBuilder.BuildBattlePanel(ui, canvas);
-        PanelBuilder.BuildUpgrade(ui, canvas);
+        PanelBuilder.BuildUpgrade(ui, canvas, content.Progression.Coins_ToUpgrade);
         PanelBuilder.BuildTalents(ui, canvas);
         PanelBuilder.BuildObjectives(ui, canvas);
         PanelBuilder.BuildPause(ui, canvas);
