@@ -32,6 +32,8 @@ public static class ScreenBuilder
         MapBuilder.BuildBattlePanel(ui, canvas);
         PanelBuilder.BuildUpgrade(ui, canvas, content.Progression.Coins_ToUpgrade);
         PanelBuilder.BuildTalents(ui, canvas);
+        CollectionsBuilder.BuildMedals(ui, canvas, content.Progression.Medals);
+        CollectionsBuilder.BuildBestiary(ui, canvas, content.Enemies, content.Progression.BestiaryNames, templates.Art);
         PanelBuilder.BuildObjectives(ui, canvas);
         PanelBuilder.BuildPause(ui, canvas);
         PanelBuilder.BuildVictory(ui, canvas);
