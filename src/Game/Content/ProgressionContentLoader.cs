@@ -2,7 +2,8 @@ namespace Arrowkeep.Game;
 
 /// <summary>
 /// Reads progression.json: the one price table of the upgrade lines, the medal tiles (every medal key the game
-/// writes, each once, with a name and a description), and the bestiary's display names by enemy kind.
+/// writes, each once, with a name and a description), the name of every talent node, and the bestiary's display
+/// names by enemy kind.
 /// </summary>
 public static class ProgressionContentLoader
 {
@@ -20,6 +21,7 @@ public static class ProgressionContentLoader
         var content = new ProgressionContent(
             Prices(reader, root.Required(nameof(ProgressionContent.Coins_ToUpgrade))),
             Medals(reader, reader.Object(root.Required("Medals"))),
+            TalentNames(reader, reader.Object(root.Required("Talents"))),
             BestiaryNames(reader, reader.Object(root.Required("Bestiary"))));
         root.Done();
         return content;
@@ -49,6 +51,20 @@ public static class ProgressionContentLoader
         foreach (var key in Keys.MedalTexts.Keys)
             if (read.All(m => m.Key != key)) reader.Report(medals.path, $"the medal {key} is missing");
         return [.. read];
+    }
+
+    static Dictionary<string, string> TalentNames(ContentReader reader, ContentObject? names)
+    {
+        var read = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (names is null) return read;
+        foreach (var (node, value) in names.Fields())
+        {
+            if (Keys.TalentNodes.Contains(node)) read[node] = Text(reader, value);
+            else reader.Report(value.path, "is not a talent node");
+        }
+        foreach (var node in Keys.TalentNodes)
+            if (!read.ContainsKey(node)) reader.Report(names.path, $"the talent {node} has no name");
+        return read;
     }
 
     static Dictionary<ENEMY, string> BestiaryNames(ContentReader reader, ContentObject? names)

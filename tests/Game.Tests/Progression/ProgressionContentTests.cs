@@ -16,12 +16,13 @@ public sealed class ProgressionContentTests : IDisposable
     public void Dispose() => Directory.Delete(copy, recursive: true);
 
     [Fact]
-    public void OurTablesMakeEveryMedalReachableAndNameEveryEnemy()
+    public void OurTablesMakeEveryMedalReachableAndNameEveryTalentAndEnemy()
     {
         var progression = SceneHarness.RealContent.Progression;
         Assert.InRange(progression.Coins_ToUpgrade.Length, Upgrade.MedalLevels, ProgressionContentLoader.MaxPrices);
         Assert.Equal(Keys.MedalTexts.Keys.Order(), progression.Medals.Select(m => m.Key).Order());
         Assert.Equal(Enum.GetValues<ENEMY>(), progression.BestiaryNames.Keys.Order());
+        Assert.Equal(Keys.TalentNodes.Order(), progression.TalentNames.Keys.Order());
     }
 
     public static TheoryData<Action<JsonNode>, string> BrokenTables => new()
@@ -31,6 +32,8 @@ public sealed class ProgressionContentTests : IDisposable
         { r => r["Medals"]!.AsObject().Remove("Achievement7"), "progression.json: Medals: the medal Achievement7 is missing" },
         { r => r["Medals"]!["Achievement4"] = r["Medals"]!["Achievement3"]!.DeepClone(), "progression.json: Medals.Achievement4: is not a medal the game awards" },
         { r => r["Medals"]!["Achievement5"]!["Name"] = " ", "progression.json: Medals.Achievement5.Name: is empty" },
+        { r => r["Talents"]!.AsObject().Remove("Cambusion"), "progression.json: Talents: the talent Cambusion has no name" },
+        { r => r["Talents"]!["Combustion"] = "Combustion", "progression.json: Talents.Combustion: is not a talent node" },
         { r => r["Bestiary"]!["DRAGON"] = "Dragon", "progression.json: Bestiary.DRAGON: is not an enemy kind" },
         { r => r["Bestiary"]!["BAT"] = 3, "progression.json: Bestiary.BAT: expected a text" },
     };

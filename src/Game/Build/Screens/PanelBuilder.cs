@@ -5,9 +5,9 @@ using static Arrowkeep.Game.UiParts;
 namespace Arrowkeep.Game;
 
 /// <summary>
-/// The panels over the battlefield and the map: upgrades and the bonus-coin offer, the talent tree's frame, the
-/// objectives, the pause panel with its audio page, the victory panel, the fade and the fight-start swords.
-/// Each is built in the order it draws.
+/// The panels over the battlefield and the map: upgrades and the bonus-coin offer, the objectives, the pause
+/// panel with its audio page, the victory panel, the fade and the fight-start swords. Each is built in the order
+/// it draws.
 /// </summary>
 public static class PanelBuilder
 {
@@ -37,20 +37,6 @@ public static class PanelBuilder
         Button(offer, "ShowVideoAds", "UI/Button", ui.OnClickShowVideoAds, Bottom, new Vector2(0f, 40f), WideButton, "Watch video");
         CloseButton(offer, "ButtonClosePopUpBonus", ui.OnClickButtonClosePopUpBonus);
         ui.PanelPopUpBonusCoin.SetActive(false);
-    }
-
-    /// <summary>The talent tree's frame and point count, with the darkening used when it opens from the map.</summary>
-    public static void BuildTalents(UIManager ui, SceneObject canvas)
-    {
-        ui.PanelTallentsTreeSellectLevel = Modal("PanelTallentsTreeSellectLevel", canvas);
-        ui.PanelTallentsTreeSellectLevel.SetActive(false);
-        ui.Panel_Talent_Tree = Node("Panel_Talent_Tree", canvas, Centre, new Vector2(0f, -20f), new Vector2(980f, 600f));
-        var board = Board("TalentBoard", ui.Panel_Talent_Tree, Vector2.Zero, new Vector2(980f, 600f));
-        Ribbon(board, "TalentTitle", "Talents");
-        var points = "Talent Point: " + Prefs.GetInt(Keys.PointsTalent);
-        ui.TalentPointsText = Label(board, "TalentPointsText", points, 28, Palette.Gold, TextAlign.MiddleCenter, Top, new Vector2(0f, -80f), new Vector2(400f, 40f));
-        CloseButton(board, "ButtonCloseTalentTree", ui.OnClickButtonCloseTalentTree);
-        ui.Panel_Talent_Tree.SetActive(false);
     }
 
     public static void BuildObjectives(UIManager ui, SceneObject canvas)

@@ -1,0 +1,225 @@
+using Arrowkeep.Engine;
+
+namespace Arrowkeep.Game.Tests;
+
+public sealed class TalentTreeTests : IDisposable
+{
+    readonly SceneHarness game = new(seed: 8);
+    readonly AudioRecorder recorder;
+
+    public TalentTreeTests()
+    {
+        recorder = new AudioRecorder(game.engine);
+        game.engine.Audio = recorder;
+    }
+
+    public void Dispose() => game.Dispose();
+
+    static readonly Color Yellow = new(1f, 235f / 255f, 4f / 255f, 1f);
+
+    /// <summary>The scene on the map with the tree open over it, a frame on.</summary>
+    void OpenFromMap()
+    {
+        game.Load().RunSeconds(1f);
+        game.Click("ButtonTalents");
+        game.Step();
+    }
+
+    ClickHandler Node(string key) => game.Object(key).GetComponent<ClickHandler>()!;
+
+    bool LockShown(string key) => game.Object(key).transform.GetChild(0).gameObject.activeSelf;
+
+    int Clicks() => recorder.cueLog.Count(c => c.cue == nameof(AudioManager.ClickAudio));
+
+    [Fact]
+    public void WithoutPointsAClickChangesNothingAndIsSilent()
+    {
+        OpenFromMap();
+        game.Click("Fireball");
+        Assert.Equal(0, Node("Fireball").LevelSkill);
+        Assert.False(game.prefs.HasKey("Fireball"));
+        Assert.Equal(0, Clicks());
+    }
+
+    [Fact]
+    public void ClicksRaiseANodeToThreeThenAreIgnored()
+    {
+        game.prefs.SetInt(Keys.PointsTalent, 4);
+        game.prefs.SetInt("Blaze", 1);
+        OpenFromMap();
+        var blaze = Node("Blaze");
+        Assert.Equal(("1/3", Yellow), (blaze.textLevel.text, blaze.textLevel.color));
+        game.Click("Blaze");
+        game.Click("Blaze");
+        Assert.Equal(3, game.prefs.GetInt("Blaze"));
+        Assert.Equal(2, game.prefs.GetInt(Keys.PointsTalent));
+        Assert.Equal("3/3", blaze.textLevel.text);
+        Assert.Equal("Talent Point: 2", game.Ui().TalentPointsText.text);
+        game.Click("Blaze");
+        Assert.Equal(3, blaze.LevelSkill);
+        Assert.Equal(2, game.prefs.GetInt(Keys.PointsTalent));
+        Assert.Equal(2, Clicks());
+
+        game.Click("WallOfFire");
+        Assert.Equal(0, Node("WallOfFire").LevelSkill);
+        Assert.Equal(2, game.prefs.GetInt(Keys.PointsTalent));
+    }
+
+    [Theory]
+    [InlineData(new[] { 3, 3, 2 }, "Health", "WallOfFire", "Hellfire")]
+    [InlineData(new[] { 3, 3, 3, 3, 1 }, "Flamebound", "Hellfire", null)]
+    public void OneMoreLevelOpensTheNextTierWithinAFrame(int[] levels, string clicked, string opens, string? staysShut)
+    {
+        for (var i = 0; i < levels.Length; i++) game.prefs.SetInt(Keys.FireTree[i], levels[i]);
+        game.prefs.SetInt(Keys.PointsTalent, 1);
+        OpenFromMap();
+        game.Step();
+        Assert.Equal(levels.Sum(), game.prefs.GetInt(Keys.Fire));
+        Assert.True(Node(opens).isLock);
+        Assert.True(LockShown(opens));
+        Assert.NotEqual(Color.white, game.Object(opens).GetComponent<Image>()!.color);
+
+        game.Click(clicked);
+        game.Step();
+        Assert.False(Node(opens).isLock);
+        Assert.False(LockShown(opens));
+        Assert.Equal(Color.white, game.Object(opens).GetComponent<Image>()!.color);
+        if (staysShut is not null) Assert.True(Node(staysShut).isLock);
+    }
+
+    [Fact]
+    public void TwentySixLevelsInOneTreeWinTheSpellMedalAndTwentyFiveDoNot()
+    {
+        for (var i = 0; i < 8; i++) game.prefs.SetInt(Keys.IceTree[i], 3);
+        game.prefs.SetInt(Keys.IceTree[8], 1);
+        game.prefs.SetInt(Keys.PointsTalent, 1);
+        OpenFromMap();
+        game.Step();
+        Assert.Equal(25, game.prefs.GetInt(Keys.Ice));
+        Assert.False(game.prefs.HasKey(Keys.Achievement8));
+        Assert.False(game.prefs.HasKey(Keys.Fire));
+        Assert.False(game.prefs.HasKey(Keys.Unholy));
+
+        game.Click(Keys.IceTree[8]);
+        game.Step();
+        Assert.Equal(26, game.prefs.GetInt(Keys.Ice));
+        Assert.Equal("Max out of single Spell", game.prefs.GetString(Keys.Achievement8));
+    }
+
+    /// <summary>A spell icon as the spell bar carries it: a drag handler, a button and an image.</summary>
+    DragHandeler Icon(string name, Action<TalentTreeManager, SceneObject> assign)
+    {
+        var icon = new SceneObject(name);
+        icon.AddComponent<Image>(i => i.color = new Color(0.3f, 0.3f, 0.3f));
+        icon.AddComponent<Button>();
+        var drag = icon.AddComponent<DragHandeler>();
+        assign(game.Find<TalentTreeManager>(), icon);
+        return drag;
+    }
+
+    [Fact]
+    public void ALearnedSpellsIconCanBeDraggedWhileTheTreeIsOpenAndNotOnceItCloses()
+    {
+        game.prefs.SetInt(Keys.PointsTalent, 1);
+        game.Load().RunSeconds(1f);
+        var drag = Icon("SkillFridBlast", (m, icon) => m.SkillFrigitBlast = icon);
+        var fireBall = Icon("SkillFireBall", (m, icon) => m.SkillFireBall = icon);
+        game.Click("ButtonTalents");
+        game.Step();
+        Assert.True(drag.isLock);
+
+        game.Click("FrigitBlast");
+        game.Step();
+        Assert.False(drag.isLock);
+        Assert.True(drag.enabled);
+        Assert.False(drag.GetComponent<Button>()!.enabled);
+        Assert.Equal(Color.white, drag.GetComponent<Image>()!.color);
+        Assert.True(fireBall.isLock);
+
+        game.Click("ButtonCloseTalentTree");
+        game.Step();
+        Assert.False(game.Ui().isPause);
+        Assert.False(drag.isLock);
+        Assert.False(drag.enabled);
+    }
+
+    [Fact]
+    public void StoredSpellsUnlockTheirIconsWithoutTheTreeBeingOpened()
+    {
+        game.prefs.SetInt("ArmyOfUndead", 1);
+        game.Load().Step();
+        var drag = Icon("SkillArmyUndead", (m, icon) => m.ArmyOfUndead = icon);
+        game.Step();
+        Assert.False(game.Ui().Panel_Talent_Tree.activeSelf);
+        Assert.False(drag.isLock);
+    }
+
+    [Theory]
+    [InlineData(5, true)]
+    [InlineData(4, true)]
+    [InlineData(3, false)]
+    public void TheBattlesTalentButtonOpensTheTreeAndFromLevelFourFreezesTheGame(int characterLevel, bool frozen)
+    {
+        game.Veteran(characterLevel).PlayFromMap(1);
+        var ui = game.Ui();
+        Assert.False(ui.isPause);
+        game.Click("ButtonTalentTree");
+        Assert.True(ui.Panel_Talent_Tree.activeSelf);
+        Assert.True(ui.isPause);
+        Assert.Equal(frozen ? 0f : 1f, Time.timeScale);
+        game.RunSeconds(1f);
+        game.Click("ButtonCloseTalentTree");
+        Assert.False(ui.Panel_Talent_Tree.activeSelf);
+        Assert.False(ui.isPause);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void ClosingTheTreeOnTheMapAtLevelTwoSendsNoPracticeEnemies()
+    {
+        game.Veteran(2).RunSeconds(1f);
+        game.Click("ButtonTalents");
+        game.Click("ButtonCloseTalentTree");
+        game.RunSeconds(40f);
+        Assert.Empty(game.Enemies());
+        Assert.True(game.Find<TowerHealth>().CurrentHealth > 0);
+        Assert.False(game.Ui().isSpawnLvOne);
+        Assert.False(GameManager.Instance.IsFight);
+    }
+
+    [Fact]
+    public void AtLevelTwoTheFirstClosingInBattleSendsTheSevenPracticeEnemiesOnce()
+    {
+        game.Veteran(2).PlayFromMap(1);
+        var practice = SceneHarness.RealContent.Map.EnemyToturial[1] + SceneObject.CloneSuffix;
+        game.Find<TowerHealth>().CurrentHealth = 1_000_000;
+        game.RunSeconds(0.1f);
+        var before = game.Enemies().Count(e => e.name == practice);
+        foreach (var _ in new[] { 1, 2 })
+        {
+            game.Click("ButtonTalentTree");
+            game.Click("ButtonCloseTalentTree");
+        }
+        Assert.True(game.Ui().isSpawnLvOne);
+        game.Step();
+        Assert.Equal(before + 1, game.Enemies().Count(e => e.name == practice));
+    }
+
+    [Fact]
+    public void TheFirstBattleGoesOnThroughTheTalentButton()
+    {
+        game.Load().PlayFromMap(1);
+        var ui = game.Ui();
+        Assert.True(ui.isPause);
+        game.Click("ButtonTalentTree");
+        Assert.True(ui.Panel_Talent_Tree.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+        game.Click("Fireball");
+        Assert.Equal(1, game.prefs.GetInt("Fireball"));
+        game.Click("ButtonCloseTalentTree");
+        Assert.False(ui.isPause);
+        Assert.Equal(Keys.FirstStartDone, game.prefs.GetString(Keys.FirstStart));
+        game.Step();
+        Assert.Single(game.Enemies());
+    }
+}
