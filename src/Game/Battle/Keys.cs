@@ -67,16 +67,6 @@ public static class Keys
     /// <summary>The bestiary record of an enemy: its clone's object name.</summary>
     public static string Bestiary(string templateName) => templateName + SceneObject.CloneSuffix;
 
-    public static readonly IReadOnlyList<string> FireNodes =
-        ["WallOfFire", "Fireball", "Blaze", "Health", "Flamebound", "Windfire", "Hellfire", "Cambusion", "Pyromancer"];
-    public static readonly IReadOnlyList<string> IceNodes =
-        ["FrigitBlast", "Permafrost", "Crystallize", "Ice_Shard", "BitterCold", "Icebound", "WintersFreeze", "Icebreaker", "Cryomancer"];
-    public static readonly IReadOnlyList<string> UnholyNodes =
-        ["Plague_Bane", "Scourge", "Alchemist", "SGargoyle", "Undying", "Plaguebound", "ArmyOfUndead", "Afflicsion", "Necromancer"];
-
-    /// <summary>The 27 talent nodes, school by school, in the order the talent reset deletes them.</summary>
-    public static readonly IReadOnlyList<string> TalentNodes = [.. FireNodes, .. IceNodes, .. UnholyNodes];
-
     public static readonly IReadOnlyList<string> Schools = [Fire, Ice, Unholy];
 
     /// <summary>Each school's talent tree by position, tier by tier; positions 0, 3 and 6 carry the school's spells.</summary>
@@ -88,6 +78,9 @@ public static class Keys
         ["Plague_Bane", "Scourge", "Alchemist", "SGargoyle", "Undying", "Plaguebound", "ArmyOfUndead", "Afflicsion", "Necromancer"];
 
     public static bool IsSpellNode(int position) => position % 3 == 0;
+
+    /// <summary>The 27 talent nodes, tree by tree.</summary>
+    public static readonly IReadOnlyList<string> TalentNodes = [.. FireTree, .. IceTree, .. UnholyTree];
 
     /// <summary>The placement key (and icon name) of the spell each spell node unlocks.</summary>
     public static readonly IReadOnlyDictionary<string, string> SpellOfNode = new Dictionary<string, string>

@@ -1,19 +1,12 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Arrowkeep.Game.Tests;
 
 public sealed class ProgressionContentTests : IDisposable
 {
-    readonly string copy = Directory.CreateTempSubdirectory("arrowkeep-progression-").FullName;
+    readonly ContentCopy copy = new();
 
-    public ProgressionContentTests()
-    {
-        foreach (var file in Directory.GetFiles(SceneHarness.ContentDir))
-            File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
-    }
-
-    public void Dispose() => Directory.Delete(copy, recursive: true);
+    public void Dispose() => copy.Dispose();
 
     [Fact]
     public void OurTablesMakeEveryMedalReachableAndNameEveryTalentAndEnemy()
@@ -42,10 +35,7 @@ public sealed class ProgressionContentTests : IDisposable
     [MemberData(nameof(BrokenTables))]
     public void EachFaultIsListedWithItsPath(Action<JsonNode> breakIt, string expected)
     {
-        var path = Path.Combine(copy, ProgressionContentLoader.File);
-        var root = JsonNode.Parse(File.ReadAllText(path), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;
-        breakIt(root);
-        File.WriteAllText(path, root.ToJsonString());
-        Assert.Contains(expected, GameSetup.CheckContent(copy));
+        copy.Edit(ProgressionContentLoader.File, breakIt);
+        Assert.Contains(expected, GameSetup.CheckContent(copy.Folder));
     }
 }
