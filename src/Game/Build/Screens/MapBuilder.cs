@@ -5,8 +5,8 @@ using static Arrowkeep.Game.UiParts;
 namespace Arrowkeep.Game;
 
 /// <summary>
-/// The world map: the painted island with one marker per level along its road, the talent, upgrade, medal and bestiary buttons,
-/// and the battle panel of the chosen level with its picture, description, stars and star times.
+/// The world map: the painted island with one marker per level along its road, the talent, upgrade, medal and
+/// bestiary buttons, and the battle panel of the chosen level with its picture, description, stars and star times.
 /// </summary>
 public static class MapBuilder
 {

@@ -31,7 +31,7 @@ public static class ScreenBuilder
         MapBuilder.Build(ui, canvas, content.Levels.Count);
         MapBuilder.BuildBattlePanel(ui, canvas);
         PanelBuilder.BuildUpgrade(ui, canvas, content.Progression.Coins_ToUpgrade);
-        TalentTreeBuilder.Build(ui, canvas, content.Progression.TalentNames);
+        var trees = TalentTreeBuilder.Build(ui, canvas, content.Progression.TalentNames);
         CollectionsBuilder.BuildMedals(ui, canvas, content.Progression.Medals);
         CollectionsBuilder.BuildBestiary(ui, canvas, content.Enemies, content.Progression.BestiaryNames, templates.Art);
         PanelBuilder.BuildObjectives(ui, canvas);
@@ -39,5 +39,6 @@ public static class ScreenBuilder
         PanelBuilder.BuildVictory(ui, canvas);
         PanelBuilder.BuildFade(ui, canvas);
         PanelBuilder.BuildBeginFight(ui, canvas);
+        TalentTreeBuilder.AddManager(canvas, trees);
     }
 }

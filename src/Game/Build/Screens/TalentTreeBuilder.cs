@@ -19,7 +19,8 @@ public static class TalentTreeBuilder
 
     readonly record struct School(string Name, IReadOnlyList<string> Nodes, Color Title, Color Tint);
 
-    public static void Build(UIManager ui, SceneObject canvas, IReadOnlyDictionary<string, string> names)
+    /// <summary>The panel; returns the three trees' nodes by position, for <see cref="AddManager"/>.</summary>
+    public static SceneObject[][] Build(UIManager ui, SceneObject canvas, IReadOnlyDictionary<string, string> names)
     {
         ui.PanelTallentsTreeSellectLevel = PanelBuilder.Modal("PanelTallentsTreeSellectLevel", canvas);
         ui.PanelTallentsTreeSellectLevel.SetActive(false);
@@ -42,7 +43,15 @@ public static class TalentTreeBuilder
         ui.PanelHideUnholyTree = covers[2];
         PanelBuilder.CloseButton(board, "ButtonCloseTalentTree", ui.OnClickButtonCloseTalentTree);
         ui.Panel_Talent_Tree.SetActive(false);
+        return trees;
+    }
 
+    /// <summary>
+    /// The trees' manager on an object of its own, with the spell icons found on the canvas by name; added once the
+    /// whole interface is built, so it finds every icon there is.
+    /// </summary>
+    public static void AddManager(SceneObject canvas, SceneObject[][] trees)
+    {
         SceneObject? Icon(string node) => canvas.transform.FindDeep(Keys.SpellOfNode[node])?.gameObject;
         new SceneObject(nameof(TalentTreeManager)).AddComponent<TalentTreeManager>(m =>
         {
