@@ -144,6 +144,26 @@ public sealed class TalentTreeTests : IDisposable
     }
 
     [Fact]
+    public void TheManagerFindsTheSpellIconsOnTheCanvasByNameAndSkipsThoseNotThere()
+    {
+        game.prefs.SetInt("Fireball", 1);
+        game.prefs.SetInt("Ice_Shard", 1);
+        game.Load().Step();
+        var canvas = new SceneObject("Canvas");
+        var icon = new SceneObject("SkillFireBall", new SceneObject("HomeSkillFireBall", canvas.transform).transform);
+        icon.AddComponent<Image>();
+        icon.AddComponent<Button>();
+        var drag = icon.AddComponent<DragHandeler>();
+        var built = game.Find<TalentTreeManager>();
+        TalentTreeBuilder.AddManager(canvas, [built.FireTree, built.IceTree, built.UnholyTree]);
+        var manager = SceneObject.FindObjectsOfType<TalentTreeManager>().Single(m => m != built);
+        Assert.Same(icon, manager.SkillFireBall);
+        Assert.Null(manager.IceShard);
+        game.Step();
+        Assert.False(drag.isLock);
+    }
+
+    [Fact]
     public void StoredSpellsUnlockTheirIconsWithoutTheTreeBeingOpened()
     {
         game.prefs.SetInt("ArmyOfUndead", 1);
