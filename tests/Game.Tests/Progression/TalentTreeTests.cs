@@ -195,6 +195,28 @@ public sealed class TalentTreeTests : IDisposable
     }
 
     [Fact]
+    public void EscapeClosesTheTreeInBattleAndOnlyTheNextEscapePauses()
+    {
+        game.Veteran(5).PlayFromMap(1);
+        var ui = game.Ui();
+        game.Click("ButtonTalentTree");
+        PressEscape();
+        Assert.False(ui.Panel_Talent_Tree.activeSelf);
+        Assert.False(ui.PanelSetting.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+        PressEscape();
+        Assert.True(ui.PanelSetting.activeSelf);
+    }
+
+    void PressEscape()
+    {
+        game.keysHeld.Add(Key.Escape);
+        game.Step();
+        game.keysHeld.Remove(Key.Escape);
+        game.Step();
+    }
+
+    [Fact]
     public void ClosingTheTreeOnTheMapAtLevelTwoSendsNoPracticeEnemies()
     {
         game.Veteran(2).RunSeconds(1f);

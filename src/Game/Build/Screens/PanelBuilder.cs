@@ -150,6 +150,11 @@ public static class PanelBuilder
         return modal;
     }
 
-    public static Button CloseButton(SceneObject board, string name, Action onClick) =>
-        Button(board, name, "UI/Close", onClick, TopRight, new Vector2(-6f, -6f), new Vector2(68f, 68f));
+    /// <summary>The round close button at a board's top right corner; Escape presses it too.</summary>
+    public static Button CloseButton(SceneObject board, string name, Action onClick)
+    {
+        var button = Button(board, name, "UI/Close", onClick, TopRight, new Vector2(-6f, -6f), new Vector2(68f, 68f));
+        button.gameObject.AddComponent<EscapeCloses>(e => e.close = button);
+        return button;
+    }
 }
