@@ -63,7 +63,7 @@ public static class ProgressionArt
             (Keys.Achievement2, Palette.Navy, Hourglass),
             (Keys.Achievement3, Palette.Royal, Shield),
             (Keys.Achievement5, Palette.RoyalDark, Skull),
-            (Keys.Achievement6, Palette.Teal, (p, c) => Chevrons(p, c)),
+            (Keys.Achievement6, Palette.Teal, Chevrons),
             (Keys.Achievement7, Palette.Leather, Boulder),
             (Keys.Achievement8, Palette.Purple, (p, _) => p.Draw(Toon.Star(Vector2.Zero, 0.8f, 0.32f), Palette.Magic, Palette.Ink, Ink)),
             (Keys.Achievement9, Palette.GoblinDark, Slime),

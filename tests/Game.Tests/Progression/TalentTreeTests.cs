@@ -194,6 +194,24 @@ public sealed class TalentTreeTests : IDisposable
         Assert.Equal(1f, Time.timeScale);
     }
 
+    [Theory]
+    [InlineData(2, true, true)]
+    [InlineData(3, true, false)]
+    [InlineData(5, false, false)]
+    public void TheIceAndUnholyLessonsCoverTheTreesTheyDoNotTeach(int characterLevel, bool fireCovered, bool unholyCovered)
+    {
+        game.Veteran(characterLevel).PlayFromMap(1);
+        game.Click("ButtonTalentTree");
+        var ui = game.Ui();
+        Assert.Equal((fireCovered, unholyCovered), (ui.PanelHideFireTree!.activeSelf, ui.PanelHideUnholyTree!.activeSelf));
+        if (fireCovered)
+        {
+            game.prefs.SetInt(Keys.PointsTalent, 1);
+            game.Click("Fireball");
+            Assert.Equal(0, Node("Fireball").LevelSkill);
+        }
+    }
+
     [Fact]
     public void EscapeClosesTheTreeInBattleAndOnlyTheNextEscapePauses()
     {

@@ -37,10 +37,10 @@ public static class TalentTreeBuilder
             new("Unholy", Keys.UnholyTree, Palette.UnholyDeep, new Color(0.9f, 1f, 0.86f)),
         ];
         var trees = new SceneObject[schools.Length][];
-        var covers = new SceneObject[schools.Length];
-        for (var s = 0; s < schools.Length; s++) (trees[s], covers[s]) = Tree(board, schools[s], (s - 1) * ColumnSpacing, names);
-        ui.PanelHideFireTree = covers[0];
-        ui.PanelHideUnholyTree = covers[2];
+        var columns = new SceneObject[schools.Length];
+        for (var s = 0; s < schools.Length; s++) (trees[s], columns[s]) = Tree(board, schools[s], (s - 1) * ColumnSpacing, names);
+        ui.PanelHideFireTree = Cover(columns[0], "PanelHideFireTree");
+        ui.PanelHideUnholyTree = Cover(columns[2], "PanelHideUnholyTree");
         PanelBuilder.CloseButton(board, "ButtonCloseTalentTree", ui.OnClickButtonCloseTalentTree);
         ui.Panel_Talent_Tree.SetActive(false);
         return trees;
@@ -63,8 +63,8 @@ public static class TalentTreeBuilder
         });
     }
 
-    /// <summary>One school's column; returns its nine nodes by position and the tutorial's cover over it.</summary>
-    static (SceneObject[] nodes, SceneObject cover) Tree(SceneObject board, School school, float x, IReadOnlyDictionary<string, string> names)
+    /// <summary>One school's column; returns its nine nodes by position and the column.</summary>
+    static (SceneObject[] nodes, SceneObject column) Tree(SceneObject board, School school, float x, IReadOnlyDictionary<string, string> names)
     {
         var column = Parchment(school.Name + "Tree", board, Top, new Vector2(x, -106f), new Vector2(ColumnWidth, ColumnHeight));
         column.GetComponent<Image>()!.color = school.Tint;
@@ -79,10 +79,16 @@ public static class TalentTreeBuilder
         }
         var nodes = new SceneObject[school.Nodes.Count];
         for (var i = 0; i < nodes.Length; i++) nodes[i] = TalentNode(column, school.Nodes[i], i, names[school.Nodes[i]]);
-        var cover = Fill(school.Name == "Fire" ? "PanelHideFireTree" : "PanelHideUnholyTree", column);
+        return (nodes, column);
+    }
+
+    /// <summary>A lesson's darkening over a tree it does not teach, which also keeps the clicks off it.</summary>
+    static SceneObject Cover(SceneObject column, string name)
+    {
+        var cover = Fill(name, column);
         Backdrop(cover, 0.7f);
         cover.SetActive(false);
-        return (nodes, cover);
+        return cover;
     }
 
     /// <summary>
