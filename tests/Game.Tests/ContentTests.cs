@@ -5,23 +5,12 @@ namespace Arrowkeep.Game.Tests;
 
 public sealed class ContentTests : IDisposable
 {
-    readonly string copy = Directory.CreateTempSubdirectory("arrowkeep-content-").FullName;
+    readonly ContentCopy content = new();
+    string copy => content.Folder;
 
-    public ContentTests()
-    {
-        foreach (var file in Directory.GetFiles(SceneHarness.ContentDir))
-            File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
-    }
+    public void Dispose() => content.Dispose();
 
-    public void Dispose() => Directory.Delete(copy, recursive: true);
-
-    void Edit(string file, Action<JsonNode> change)
-    {
-        var path = Path.Combine(copy, file);
-        var root = JsonNode.Parse(File.ReadAllText(path), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;
-        change(root);
-        File.WriteAllText(path, root.ToJsonString());
-    }
+    void Edit(string file, Action<JsonNode> change) => content.Edit(file, change);
 
     static JsonNode Level(JsonNode root, int level) => root["ListLevel"]![level]!;
     static JsonArray Waves(JsonNode root, int level) => Level(root, level)["ListWave"]!.AsArray();

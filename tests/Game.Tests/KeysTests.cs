@@ -9,8 +9,11 @@ public class KeysTests
     {
         Assert.Equal(27, Keys.TalentNodes.Distinct().Count());
         Assert.Equal(9, Keys.PlacementKeys.Distinct().Count());
-        Assert.Equal("WallOfFire", Keys.TalentNodes[0]);
+        Assert.Equal("Fireball", Keys.TalentNodes[0]);
         Assert.Equal("Necromancer", Keys.TalentNodes[^1]);
+        Assert.Equal(Keys.SpellOfNode.Values.Order(), Keys.PlacementKeys.Order());
+        Assert.All(new[] { Keys.FireTree, Keys.IceTree, Keys.UnholyTree }, tree =>
+            Assert.Equal(tree.Where((_, i) => Keys.IsSpellNode(i)), Keys.SpellOfNode.Keys.Where(tree.Contains)));
         Assert.Equal("Level3", Keys.Level(3));
         Assert.Equal("ENEMY_BAT(Clone)", Keys.Bestiary("ENEMY_BAT"));
     }

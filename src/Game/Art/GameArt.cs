@@ -6,7 +6,7 @@ namespace Arrowkeep.Game;
 /// <summary>
 /// Every picture of the game, drawn once at start-up on all cores, handed out by key; and the rigs that assemble
 /// characters from part sprites. Keys: "Tower/*", "Archer/*", "Enemy/&lt;KIND&gt;/&lt;part&gt;", "Spell/*", "Projectile/*",
-/// "Prop/*", "Particle/*", "Icon/&lt;placement key&gt;", "UI/*", "Map/World", "Battlefield/Level1".."Level12".
+/// "Prop/*", "Particle/*", "Icon/&lt;placement key&gt;", "UI/*", "Upgrade/*", "Talent/*", "Medal/*", "Map/World", "Battlefield/Level1".."Level12".
 /// </summary>
 public sealed class GameArt
 {
@@ -84,6 +84,7 @@ public sealed class GameArt
         recipes.AddRange(IconArt.Build());
         recipes.AddRange(InterfaceArt.Build());
         recipes.AddRange(TitleArt.Build());
+        recipes.AddRange(ProgressionArt.Build());
         recipes.Add(MapArt.Build());
         recipes.AddRange(BattlefieldArt.Build());
         return (recipes, rigs);

@@ -22,6 +22,14 @@ public static class InterfaceArt
         yield return Round("UI/Close", p => { p.Line(new(-13, -13), new(13, 13), 9, Palette.White); p.Line(new(-13, 13), new(13, -13), 9, Palette.White); });
         yield return Round("UI/Plus", p => { p.Line(new(-15, 0), new(15, 0), 9, Palette.White); p.Line(new(0, -15), new(0, 15), 9, Palette.White); });
         yield return Round("UI/Talent", p => p.Draw(Toon.Star(Vector2.Zero, 22, 10), Palette.Gold, Palette.Ink, 3));
+        yield return Round("UI/Bestiary", Book);
+        yield return Round("UI/Medals", p =>
+        {
+            p.Draw(Shape.Polygon([new(-12, 24), new(-2, 24), new(4, 2), new(-6, 2)]), Palette.Royal, Palette.Ink, 2.5f);
+            p.Draw(Shape.Polygon([new(12, 24), new(2, 24), new(-4, 2), new(6, 2)]), Palette.Navy, Palette.Ink, 2.5f);
+            p.Draw(Shape.Circle(new(0, -8), 15), Palette.Gold, Palette.Ink, 3);
+            p.Draw(Toon.Star(new(0, -8), 9, 4), Palette.Lighter(Palette.Gold, 0.4f), Palette.GoldDark, 1.5f);
+        });
         yield return SpriteRecipe.Pixels("UI/SliderBack", 256, 36, p => p.Draw(Shape.RoundedRect(new(2, 2), new(252, 32), 14), Paint.Linear(new(0, 34), new(0, 2), Palette.HealthBarBack, Palette.Darker(Palette.HealthBarBack, 0.3f)), Palette.Ink, 3), border: new(18, 18, 18, 18));
         yield return SpriteRecipe.Pixels("UI/SliderHealth", 256, 28, p => Bar(p, Palette.HealthBar), border: new(14, 14, 14, 14));
         yield return SpriteRecipe.Pixels("UI/SliderXP", 256, 28, p => Bar(p, Palette.XpBar), border: new(14, 14, 14, 14));
@@ -91,6 +99,16 @@ public static class InterfaceArt
             p.StrokeCircle(c - new Vector2(0, 2), 39, 4, Palette.Ink);
             p.DropShadow(new(0, -3), 2.5f, Palette.Shadow);
         });
+
+    static void Book(Painter p)
+    {
+        p.Draw(Shape.RoundedRect(new(-22, -20), new(44, 42), 5), Palette.RoyalDark, Palette.Ink, 3);
+        p.Fill(Shape.Rect(new(-18, -16), new(36, 6)), Palette.Parchment);
+        p.Draw(Shape.RoundedRect(new(-22, -12), new(44, 34), 5), Palette.Royal, Palette.Ink, 3);
+        p.Draw(Shape.Circle(new(0, 6), 8), Palette.Bone, Palette.Ink, 2);
+        p.FillCircle(new(-3, 7), 2.2f, Palette.Ink);
+        p.FillCircle(new(3, 7), 2.2f, Palette.Ink);
+    }
 
     static void Bar(Painter p, Color colour)
     {

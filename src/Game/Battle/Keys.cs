@@ -67,17 +67,28 @@ public static class Keys
     /// <summary>The bestiary record of an enemy: its clone's object name.</summary>
     public static string Bestiary(string templateName) => templateName + SceneObject.CloneSuffix;
 
-    public static readonly IReadOnlyList<string> FireNodes =
-        ["WallOfFire", "Fireball", "Blaze", "Health", "Flamebound", "Windfire", "Hellfire", "Cambusion", "Pyromancer"];
-    public static readonly IReadOnlyList<string> IceNodes =
+    public static readonly IReadOnlyList<string> Schools = [Fire, Ice, Unholy];
+
+    /// <summary>Each school's talent tree by position, tier by tier; positions 0, 3 and 6 carry the school's spells.</summary>
+    public static readonly IReadOnlyList<string> FireTree =
+        ["Fireball", "Blaze", "Health", "WallOfFire", "Flamebound", "Windfire", "Hellfire", "Cambusion", "Pyromancer"];
+    public static readonly IReadOnlyList<string> IceTree =
         ["FrigitBlast", "Permafrost", "Crystallize", "Ice_Shard", "BitterCold", "Icebound", "WintersFreeze", "Icebreaker", "Cryomancer"];
-    public static readonly IReadOnlyList<string> UnholyNodes =
+    public static readonly IReadOnlyList<string> UnholyTree =
         ["Plague_Bane", "Scourge", "Alchemist", "SGargoyle", "Undying", "Plaguebound", "ArmyOfUndead", "Afflicsion", "Necromancer"];
 
-    /// <summary>The 27 talent nodes, school by school, in the order the talent reset deletes them.</summary>
-    public static readonly IReadOnlyList<string> TalentNodes = [.. FireNodes, .. IceNodes, .. UnholyNodes];
+    public static bool IsSpellNode(int position) => position % 3 == 0;
 
-    public static readonly IReadOnlyList<string> Schools = [Fire, Ice, Unholy];
+    /// <summary>The 27 talent nodes, tree by tree.</summary>
+    public static readonly IReadOnlyList<string> TalentNodes = [.. FireTree, .. IceTree, .. UnholyTree];
+
+    /// <summary>The placement key (and icon name) of the spell each spell node unlocks.</summary>
+    public static readonly IReadOnlyDictionary<string, string> SpellOfNode = new Dictionary<string, string>
+    {
+        ["Fireball"] = "SkillFireBall", ["WallOfFire"] = "SkillWallOfFire", ["Hellfire"] = "SkillHellFire",
+        ["FrigitBlast"] = "SkillFridBlast", ["Ice_Shard"] = "SkillIceShard", ["WintersFreeze"] = "SkillWinterFreeze",
+        ["Plague_Bane"] = "SkillPlagueBane", ["SGargoyle"] = "SkillGargoyle", ["ArmyOfUndead"] = "SkillArmyUndead",
+    };
 
     /// <summary>The 9 placement keys; each is also the object name of that spell's icon.</summary>
     public static readonly IReadOnlyList<string> PlacementKeys =

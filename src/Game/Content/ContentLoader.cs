@@ -15,6 +15,7 @@ public static class ContentLoader
         var map = MapContentLoader.Load(folder, problems, levels?.Count, templates, pictures);
         var sound = SoundContentLoader.Load(folder, problems);
         var ads = SettingsContentLoader.Load(folder, problems);
+        var progression = ProgressionContentLoader.Load(folder, problems);
         var content = new GameContent
         {
             Folder = folder,
@@ -24,6 +25,7 @@ public static class ContentLoader
             Map = map ?? MapContent.Empty,
             Sound = sound,
             Ads = ads ?? AdSettings.Off,
+            Progression = progression ?? ProgressionContent.Empty,
         };
         return (content, problems.Lines);
     }

@@ -14,4 +14,5 @@ public sealed class GameContent
     public required MapContent Map { get; init; }
     public required SoundContent Sound { get; init; }
     public required AdSettings Ads { get; init; }
+    public required ProgressionContent Progression { get; init; }
 }

@@ -2,9 +2,53 @@ using Arrowkeep.Engine;
 
 namespace Arrowkeep.Game;
 
-/// <summary>The talent tree's side of the screen controller: the point count and closing the tree.</summary>
+/// <summary>The talent tree's side of the screen controller: opening and closing the tree in battle.</summary>
 public sealed partial class UIManager
 {
+    const int FreezingCharacterLevel = 4;
+
+    /// <summary>The Fire Ball's spell button, switched off while the tree is open in battle.</summary>
+    public SceneObject? ButtonSkillFireBall;
+
+    /// <summary>
+    /// The battle's talent button: holds the battle and opens the tree with the spell icons draggable; runs the
+    /// tutorial's tree lessons, and from character level 4 on (past the tutorial) freezes the game as well.
+    /// </summary>
+    public void OnClickButtonTalentTree()
+    {
+        AudioManager.Instance.PlayUiOpenAudio();
+        isPause = true;
+        Panel_Talent_Tree.SetActive(true);
+        if (ButtonSkillFireBall?.GetComponent<Button>() is { } fireBall) fireBall.enabled = false;
+        OnDragHandeler();
+        var firstStart = Prefs.GetString(Keys.FirstStart);
+        if (firstStart.Length == 0)
+        {
+            HandClickTallentTree?.SetActive(false);
+            StartCoroutine(BeginPlayToturialGame(PanelToturialFireBall, HandClickButtonFireBall));
+        }
+        var characterLevel = Prefs.GetInt(Keys.LevelCharacter);
+        if (characterLevel == 3)
+        {
+            HandClickTallentTree?.SetActive(false);
+            PanelHideFireTree?.SetActive(true);
+            StartCoroutine(BeginPlayToturialGame(PanelTotorialUnholy, HandClickButtonPlagueBase));
+        }
+        else if (characterLevel == 2)
+        {
+            HandClickTallentTree?.SetActive(false);
+            PanelHideFireTree?.SetActive(true);
+            PanelHideUnholyTree?.SetActive(true);
+            StartCoroutine(BeginPlayToturialGame(PanelTotorialIce, HandClickButtonIceFrigidBlast));
+        }
+        if (characterLevel >= FreezingCharacterLevel && firstStart.Length > 0) Time.timeScale = 0f;
+    }
+
+    /// <summary>
+    /// Closes the tree and releases the battle. The guided first battle ends here with one practice enemy; at
+    /// character level 2 the Ice lesson's seven practice enemies come once per scene load, and only into a running
+    /// battle: sent behind the world map they would bring the tower down unseen.
+    /// </summary>
     public void OnClickButtonCloseTalentTree()
     {
         AudioManager.Instance.PlayUiCloseAudio();
@@ -13,12 +57,13 @@ public sealed partial class UIManager
         OffDragHandeler();
         PanelTallentsTreeSellectLevel.SetActive(false);
         Time.timeScale = 1f;
-        if (Prefs.GetString(Keys.FirstStart).Length == 0 && GameManager.Instance.IsFight)
+        var fight = GameManager.Instance.IsFight;
+        if (Prefs.GetString(Keys.FirstStart).Length == 0 && fight)
         {
             Prefs.SetString(Keys.FirstStart, Keys.FirstStartDone);
             SpawnEnemyToturial(EnemyToturial[0], 1);
         }
-        if (Prefs.GetInt(Keys.LevelCharacter) == 2 && !isSpawnLvOne)
+        if (Prefs.GetInt(Keys.LevelCharacter) == 2 && !isSpawnLvOne && fight)
         {
             isSpawnLvOne = true;
             SpawnEnemyToturial(EnemyToturial[1], 7);

@@ -1,27 +1,12 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Arrowkeep.Game.Tests;
 
 public sealed class MapContentTests : IDisposable
 {
-    readonly string copy = Directory.CreateTempSubdirectory("arrowkeep-map-").FullName;
+    readonly ContentCopy copy = new();
 
-    public MapContentTests()
-    {
-        foreach (var file in Directory.GetFiles(SceneHarness.ContentDir))
-            File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
-    }
-
-    public void Dispose() => Directory.Delete(copy, recursive: true);
-
-    void EditMap(Action<JsonNode> change)
-    {
-        var path = Path.Combine(copy, MapContentLoader.File);
-        var root = JsonNode.Parse(File.ReadAllText(path), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;
-        change(root);
-        File.WriteAllText(path, root.ToJsonString());
-    }
+    public void Dispose() => copy.Dispose();
 
     [Fact]
     public void EveryLevelHasItsTextsAndAPictureTheGameDraws()
@@ -49,7 +34,7 @@ public sealed class MapContentTests : IDisposable
     [MemberData(nameof(BrokenMaps))]
     public void EachFaultOfTheMapIsListed(Action<JsonNode> breakIt, string expected)
     {
-        EditMap(breakIt);
-        Assert.Contains(expected, GameSetup.CheckContent(copy));
+        copy.Edit(MapContentLoader.File, breakIt);
+        Assert.Contains(expected, GameSetup.CheckContent(copy.Folder));
     }
 }

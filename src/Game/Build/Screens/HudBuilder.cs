@@ -26,7 +26,7 @@ public static class HudBuilder
         ui.TextCoin = Label(coin, "TextCoin", "0", 30, Dark, TextAlign.MiddleLeft, new Vector2(0f, 0.5f), new Vector2(64f, 0f), new Vector2(118f, 46f));
         ui.TextCoin.rectTransform.pivot = new Vector2(0f, 0.5f);
 
-        var badge = Button(hud, "ButtonTalentTree", "UI/TalentBadge", static () => { }, TopRight, new Vector2(-100f, -8f), new Vector2(76f, 76f));
+        var badge = Button(hud, "ButtonTalentTree", "UI/TalentBadge", ui.OnClickButtonTalentTree, TopRight, new Vector2(-100f, -8f), new Vector2(76f, 76f));
         ui.NotifObj = Node("NotifObj", badge.gameObject, TopRight, new Vector2(-8f, -10f), new Vector2(28f, 28f), Centre);
         Picture(ui.NotifObj, "UI/Notice");
 

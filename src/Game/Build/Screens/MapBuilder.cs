@@ -5,8 +5,8 @@ using static Arrowkeep.Game.UiParts;
 namespace Arrowkeep.Game;
 
 /// <summary>
-/// The world map: the painted island with one marker per level along its road, the talent and upgrade buttons,
-/// and the battle panel of the chosen level with its picture, description, stars and star times.
+/// The world map: the painted island with one marker per level along its road, the talent, upgrade, medal and
+/// bestiary buttons, and the battle panel of the chosen level with its picture, description, stars and star times.
 /// </summary>
 public static class MapBuilder
 {
@@ -23,6 +23,8 @@ public static class MapBuilder
         for (var level = 1; level <= levels; level++) Marker(ui, level);
         RoundButton(ui.PanelSelectLevel, "ButtonTalents", "UI/Talent", "Talents", ui.OnClickButtonTalents, new Vector2(-40f, 40f));
         RoundButton(ui.PanelSelectLevel, "ButtonUpgrade", "UI/Plus", "Upgrades", ui.OnClickButtonUpgrade, new Vector2(-160f, 40f));
+        RoundButton(ui.PanelSelectLevel, "ButtonMedals", "UI/Medals", "Medals", ui.OnClickButtonMedals, new Vector2(-280f, 40f));
+        RoundButton(ui.PanelSelectLevel, "ButtonBestiary", "UI/Bestiary", "Bestiary", ui.OnClickButtonBestiary, new Vector2(-400f, 40f));
     }
 
     static void RoundButton(SceneObject map, string name, string picture, string caption, Action onClick, Vector2 at)

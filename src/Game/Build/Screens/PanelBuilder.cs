@@ -5,26 +5,26 @@ using static Arrowkeep.Game.UiParts;
 namespace Arrowkeep.Game;
 
 /// <summary>
-/// The panels over the battlefield and the map: upgrades and the bonus-coin offer, the talent tree's frame, the
-/// objectives, the pause panel with its audio page, the victory panel, the fade and the fight-start swords.
-/// Each is built in the order it draws.
+/// The panels over the battlefield and the map: upgrades and the bonus-coin offer, the objectives, the pause
+/// panel with its audio page, the victory panel, the fade and the fight-start swords. Each is built in the order
+/// it draws.
 /// </summary>
 public static class PanelBuilder
 {
     static readonly Vector2 WideButton = new(300f, 74f);
 
-    public static void BuildUpgrade(UIManager ui, SceneObject canvas)
+    /// <summary>The upgrade board with the player's coins over its lines (<see cref="UpgradeBuilder"/>).</summary>
+    public static void BuildUpgrade(UIManager ui, SceneObject canvas, int[] prices)
     {
         ui.PanelUpgrade = Modal("PanelUpgrade", canvas);
-        var board = Board(PanelAnimations.Board, ui.PanelUpgrade, Vector2.Zero, new Vector2(720f, 500f));
+        var board = Board(PanelAnimations.Board, ui.PanelUpgrade, new Vector2(0f, -10f), new Vector2(900f, 600f));
         Fadeable(board);
         Ribbon(board, "UpgradeTitle", "Upgrades");
-        var purse = Parchment("UpgradeCoins", board, Top, new Vector2(0f, -80f), new Vector2(220f, 64f));
-        Picture(Node("CoinIcon", purse, new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(44f, 44f), new Vector2(0f, 0.5f)), "UI/Coin");
+        var purse = Parchment("UpgradeCoins", board, Top, new Vector2(0f, -56f), new Vector2(220f, 60f));
+        Picture(Node("CoinIcon", purse, new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(42f, 42f), new Vector2(0f, 0.5f)), "UI/Coin");
         ui.TextCoinUpgrade = Label(purse, "TextCoinUpgrade", "0", 30, Dark, TextAlign.MiddleLeft, new Vector2(0f, 0.5f), new Vector2(68f, 0f), new Vector2(140f, 46f));
         ui.TextCoinUpgrade.rectTransform.pivot = new Vector2(0f, 0.5f);
-        var note = Parchment("UpgradeNote", board, Centre, new Vector2(0f, -50f), new Vector2(600f, 240f));
-        Caption(note, "UpgradeInfo", "Spend your coins to strengthen the tower, your arrows and your spells.", 24, Dark);
+        UpgradeBuilder.Build(ui.PanelUpgrade, board, prices);
         CloseButton(board, "ButtonClosePanelUpgrade", ui.OnClickButtonClosePanelUpgrade);
         PanelAnimations.Attach(ui.PanelUpgrade, PanelAnimations.PopOpen("UpgradeAnim"));
         ui.PanelUpgrade.SetActive(false);
@@ -37,20 +37,6 @@ public static class PanelBuilder
         Button(offer, "ShowVideoAds", "UI/Button", ui.OnClickShowVideoAds, Bottom, new Vector2(0f, 40f), WideButton, "Watch video");
         CloseButton(offer, "ButtonClosePopUpBonus", ui.OnClickButtonClosePopUpBonus);
         ui.PanelPopUpBonusCoin.SetActive(false);
-    }
-
-    /// <summary>The talent tree's frame and point count, with the darkening used when it opens from the map.</summary>
-    public static void BuildTalents(UIManager ui, SceneObject canvas)
-    {
-        ui.PanelTallentsTreeSellectLevel = Modal("PanelTallentsTreeSellectLevel", canvas);
-        ui.PanelTallentsTreeSellectLevel.SetActive(false);
-        ui.Panel_Talent_Tree = Node("Panel_Talent_Tree", canvas, Centre, new Vector2(0f, -20f), new Vector2(980f, 600f));
-        var board = Board("TalentBoard", ui.Panel_Talent_Tree, Vector2.Zero, new Vector2(980f, 600f));
-        Ribbon(board, "TalentTitle", "Talents");
-        var points = "Talent Point: " + Prefs.GetInt(Keys.PointsTalent);
-        ui.TalentPointsText = Label(board, "TalentPointsText", points, 28, Palette.Gold, TextAlign.MiddleCenter, Top, new Vector2(0f, -80f), new Vector2(400f, 40f));
-        CloseButton(board, "ButtonCloseTalentTree", ui.OnClickButtonCloseTalentTree);
-        ui.Panel_Talent_Tree.SetActive(false);
     }
 
     public static void BuildObjectives(UIManager ui, SceneObject canvas)
@@ -164,6 +150,11 @@ public static class PanelBuilder
         return modal;
     }
 
-    public static Button CloseButton(SceneObject board, string name, Action onClick) =>
-        Button(board, name, "UI/Close", onClick, TopRight, new Vector2(-6f, -6f), new Vector2(68f, 68f));
+    /// <summary>The round close button at a board's top right corner; Escape presses it too.</summary>
+    public static Button CloseButton(SceneObject board, string name, Action onClick)
+    {
+        var button = Button(board, name, "UI/Close", onClick, TopRight, new Vector2(-6f, -6f), new Vector2(68f, 68f));
+        button.gameObject.AddComponent<EscapeCloses>(e => e.close = button);
+        return button;
+    }
 }

@@ -30,12 +30,15 @@ public static class ScreenBuilder
         HudBuilder.Build(ui, canvas);
         MapBuilder.Build(ui, canvas, content.Levels.Count);
         MapBuilder.BuildBattlePanel(ui, canvas);
-        PanelBuilder.BuildUpgrade(ui, canvas);
-        PanelBuilder.BuildTalents(ui, canvas);
+        PanelBuilder.BuildUpgrade(ui, canvas, content.Progression.Coins_ToUpgrade);
+        var trees = TalentTreeBuilder.Build(ui, canvas, content.Progression.TalentNames);
+        CollectionsBuilder.BuildMedals(ui, canvas, content.Progression.Medals);
+        CollectionsBuilder.BuildBestiary(ui, canvas, content.Enemies, content.Progression.BestiaryNames, templates.Art);
         PanelBuilder.BuildObjectives(ui, canvas);
         PanelBuilder.BuildPause(ui, canvas);
         PanelBuilder.BuildVictory(ui, canvas);
         PanelBuilder.BuildFade(ui, canvas);
         PanelBuilder.BuildBeginFight(ui, canvas);
+        TalentTreeBuilder.AddManager(canvas, trees);
     }
 }

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Arrowkeep.Engine;
+using static Arrowkeep.Game.UiParts;
+
+namespace Arrowkeep.Game;
+
+/// <summary>
+/// The talent tree: three columns, Fire, Ice and Unholy, of three tiers each, the tier's spell node in the middle
+/// and links between the tiers marked with the levels that open the next; the point count under the title; the
+/// darkening used when it opens from the map; the tutorial's covers over the Fire and Unholy trees. The trees'
+/// <see cref="TalentTreeManager"/> sits on an object of its own, always active.
+/// </summary>
+public static class TalentTreeBuilder
+{
+    const float ColumnWidth = 322f, ColumnHeight = 470f, ColumnSpacing = 342f, NodeSize = 76f, NodeSpacing = 102f, SpellNameWidth = 124f;
+    const float FirstTier = -92f, TierStep = 150f, LinkLength = 34f;
+    static readonly Color Locked = new(0.45f, 0.45f, 0.5f), Unlearned = new(0.85f, 0.82f, 0.78f);
+    static readonly string[] TierLinks = ["9 points", "14 points"];
+
+    readonly record struct School(string Name, IReadOnlyList<string> Nodes, Color Title, Color Tint);
+
+    /// <summary>The panel; returns the three trees' nodes by position, for <see cref="AddManager"/>.</summary>
+    public static SceneObject[][] Build(UIManager ui, SceneObject canvas, IReadOnlyDictionary<string, string> names)
+    {
+        ui.PanelTallentsTreeSellectLevel = PanelBuilder.Modal("PanelTallentsTreeSellectLevel", canvas);
+        ui.PanelTallentsTreeSellectLevel.SetActive(false);
+        ui.Panel_Talent_Tree = Node("Panel_Talent_Tree", canvas, Centre, new Vector2(0f, -14f), new Vector2(1060f, 620f));
+        var board = Board("TalentBoard", ui.Panel_Talent_Tree, Vector2.Zero, new Vector2(1060f, 620f));
+        Ribbon(board, "TalentTitle", "Talents");
+        var points = "Talent Point: " + Prefs.GetInt(Keys.PointsTalent);
+        ui.TalentPointsText = Label(board, "TalentPointsText", points, 28, Palette.Gold, TextAlign.MiddleCenter, Top, new Vector2(0f, -70f), new Vector2(400f, 40f));
+
+        School[] schools =
+        [
+            new("Fire", Keys.FireTree, Palette.FireDeep, new Color(1f, 0.9f, 0.84f)),
+            new("Ice", Keys.IceTree, Palette.IceDeep, new Color(0.86f, 0.94f, 1f)),
+            new("Unholy", Keys.UnholyTree, Palette.UnholyDeep, new Color(0.9f, 1f, 0.86f)),
+        ];
+        var trees = new SceneObject[schools.Length][];
+        var columns = new SceneObject[schools.Length];
+        for (var s = 0; s < schools.Length; s++) (trees[s], columns[s]) = Tree(board, schools[s], (s - 1) * ColumnSpacing, names);
+        ui.PanelHideFireTree = Cover(columns[0], "PanelHideFireTree");
+        ui.PanelHideUnholyTree = Cover(columns[2], "PanelHideUnholyTree");
+        PanelBuilder.CloseButton(board, "ButtonCloseTalentTree", ui.OnClickButtonCloseTalentTree);
+        ui.Panel_Talent_Tree.SetActive(false);
+        return trees;
+    }
+
+    /// <summary>
+    /// The trees' manager on an object of its own, with the spell icons found on the canvas by name; added once the
+    /// whole interface is built, so it finds every icon there is.
+    /// </summary>
+    public static void AddManager(SceneObject canvas, SceneObject[][] trees)
+    {
+        SceneObject? Icon(string node) => canvas.transform.FindDeep(Keys.SpellOfNode[node])?.gameObject;
+        new SceneObject(nameof(TalentTreeManager)).AddComponent<TalentTreeManager>(m =>
+        {
+            (m.FireTree, m.IceTree, m.UnholyTree) = (trees[0], trees[1], trees[2]);
+            (m.SkillFireBall, m.SkillFireWall, m.SkillHellFire) = (Icon(Keys.FireTree[0]), Icon(Keys.FireTree[3]), Icon(Keys.FireTree[6]));
+            (m.SkillFrigitBlast, m.IceShard, m.WintersFreeze) = (Icon(Keys.IceTree[0]), Icon(Keys.IceTree[3]), Icon(Keys.IceTree[6]));
+            (m.PlagueBane, m.Gargoyle, m.ArmyOfUndead) = (Icon(Keys.UnholyTree[0]), Icon(Keys.UnholyTree[3]), Icon(Keys.UnholyTree[6]));
+            m.DefaultColor = Color.white;
+        });
+    }
+
+    /// <summary>One school's column; returns its nine nodes by position and the column.</summary>
+    static (SceneObject[] nodes, SceneObject column) Tree(SceneObject board, School school, float x, IReadOnlyDictionary<string, string> names)
+    {
+        var column = Parchment(school.Name + "Tree", board, Top, new Vector2(x, -106f), new Vector2(ColumnWidth, ColumnHeight));
+        column.GetComponent<Image>()!.color = school.Tint;
+        Label(column, school.Name + "TreeTitle", school.Name, 28, school.Title, TextAlign.MiddleCenter, Top, new Vector2(0f, -8f), new Vector2(ColumnWidth, 36f));
+        for (var tier = 1; tier < 3; tier++)
+        {
+            // Between the name under one tier's spell and the next tier's spell.
+            var y = FirstTier - tier * TierStep + NodeSize / 2f + LinkLength / 2f + 4f;
+            Picture(Node(school.Name + "Link" + tier, column, Top, new Vector2(0f, y), new Vector2(14f, LinkLength), Centre), "Talent/Link");
+            Label(column, school.Name + "LinkText" + tier, TierLinks[tier - 1], 16, Palette.Darker(Palette.Leather, 0.2f), TextAlign.MiddleLeft, Top,
+                new Vector2(58f, y), new Vector2(90f, 24f));
+        }
+        var nodes = new SceneObject[school.Nodes.Count];
+        for (var i = 0; i < nodes.Length; i++) nodes[i] = TalentNode(column, school.Nodes[i], i, names[school.Nodes[i]]);
+        return (nodes, column);
+    }
+
+    /// <summary>A lesson's darkening over a tree it does not teach, which also keeps the clicks off it.</summary>
+    static SceneObject Cover(SceneObject column, string name)
+    {
+        var cover = Fill(name, column);
+        Backdrop(cover, 0.7f);
+        cover.SetActive(false);
+        return cover;
+    }
+
+    /// <summary>
+    /// A node named by its key at its place (the spell in the middle of its tier); its first child is the lock of the
+    /// tiers that start locked, then its level and its name.
+    /// </summary>
+    static SceneObject TalentNode(SceneObject column, string key, int position, string title)
+    {
+        var tier = position / 3;
+        var across = (position % 3) switch { 0 => 0f, 1 => -NodeSpacing, _ => NodeSpacing };
+        var node = Node(key, column, Top, new Vector2(across, FirstTier - tier * TierStep), new Vector2(NodeSize, NodeSize), Centre);
+        Picture(node, Keys.IsSpellNode(position) ? "Icon/" + Keys.SpellOfNode[key] : ProgressionArt.TalentKey(key), raycast: true);
+        if (tier > 0) Picture(Fill(key + "Lock", node), "Talent/Lock");
+        var badge = Node(key + "LevelBadge", node, new Vector2(1f, 0f), new Vector2(8f, -4f), new Vector2(40f, 24f), new Vector2(1f, 0f));
+        Picture(badge, null, Palette.Ink.WithAlpha(0.8f));
+        var level = Caption(badge, key + "Level", "0/" + ClickHandler.MaxLevel, 16, Unlearned);
+        // The spell in the middle has the room its longer name needs.
+        var nameWidth = Keys.IsSpellNode(position) ? SpellNameWidth : NodeSpacing - 4f;
+        Label(node, key + "Name", title, 14, Dark, TextAlign.MiddleCenter, Bottom, new Vector2(0f, -22f), new Vector2(nameWidth, 22f));
+        node.AddComponent<ClickHandler>(c =>
+        {
+            c.isLock = tier > 0;
+            c.textLevel = level;
+            c.defaultColor = Color.white;
+            c.blurEffectColor = Locked;
+        });
+        return node;
+    }
+}

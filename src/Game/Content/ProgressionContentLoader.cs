@@ -1,0 +1,88 @@
+namespace Arrowkeep.Game;
+
+/// <summary>
+/// Reads progression.json: the one price table of the upgrade lines, the medal tiles (every medal key the game
+/// writes, each once, with a name and a description), the name of every talent node, and the bestiary's display
+/// names by enemy kind.
+/// </summary>
+public static class ProgressionContentLoader
+{
+    public const string File = "progression.json";
+    /// <summary>The upgrade medal asks for nine levels of one line.</summary>
+    public const int MinPrices = 9;
+    /// <summary>One "+" mark per price has to fit on a line of the upgrade board.</summary>
+    public const int MaxPrices = 12;
+
+    public static ProgressionContent? Load(string folder, ContentProblems problems)
+    {
+        var reader = new ContentReader(problems, File);
+        var root = reader.OpenFile(folder);
+        if (root is null) return null;
+        var content = new ProgressionContent(
+            Prices(reader, root.Required(nameof(ProgressionContent.Coins_ToUpgrade))),
+            Medals(reader, reader.Object(root.Required("Medals"))),
+            TalentNames(reader, reader.Object(root.Required("Talents"))),
+            BestiaryNames(reader, reader.Object(root.Required("Bestiary"))));
+        root.Done();
+        return content;
+    }
+
+    static int[] Prices(ContentReader reader, ContentValue? value)
+    {
+        var prices = reader.List(value).Select(p => reader.Int(p, min: 1)).ToArray();
+        if (value is { } v && v.element.ValueKind == System.Text.Json.JsonValueKind.Array && prices.Length is < MinPrices or > MaxPrices)
+            reader.Report(v.path, $"has {prices.Length} prices; needs {MinPrices} to {MaxPrices}");
+        return prices;
+    }
+
+    static MedalContent[] Medals(ContentReader reader, ContentObject? medals)
+    {
+        if (medals is null) return [];
+        var read = new List<MedalContent>();
+        foreach (var (key, value) in medals.Fields())
+        {
+            if (!Keys.MedalTexts.ContainsKey(key)) reader.Report(value.path, "is not a medal the game awards");
+            else if (reader.Object(value) is { } entry)
+            {
+                read.Add(new MedalContent(key, Text(reader, entry.Required("Name")), Text(reader, entry.Required("Info"))));
+                entry.Done();
+            }
+        }
+        foreach (var key in Keys.MedalTexts.Keys)
+            if (read.All(m => m.Key != key)) reader.Report(medals.path, $"the medal {key} is missing");
+        return [.. read];
+    }
+
+    static Dictionary<string, string> TalentNames(ContentReader reader, ContentObject? names)
+    {
+        var read = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (names is null) return read;
+        foreach (var (node, value) in names.Fields())
+        {
+            if (Keys.TalentNodes.Contains(node)) read[node] = Text(reader, value);
+            else reader.Report(value.path, "is not a talent node");
+        }
+        foreach (var node in Keys.TalentNodes)
+            if (!read.ContainsKey(node)) reader.Report(names.path, $"the talent {node} has no name");
+        return read;
+    }
+
+    static Dictionary<ENEMY, string> BestiaryNames(ContentReader reader, ContentObject? names)
+    {
+        var read = new Dictionary<ENEMY, string>();
+        if (names is null) return read;
+        foreach (var (kind, value) in names.Fields())
+        {
+            if (Enum.TryParse<ENEMY>(kind, out var k) && Enum.IsDefined(k) && kind == k.ToString()) read[k] = Text(reader, value);
+            else reader.Report(value.path, "is not an enemy kind");
+        }
+        return read;
+    }
+
+    static string Text(ContentReader reader, ContentValue? value)
+    {
+        var s = reader.String(value);
+        if (value is { } v && v.element.ValueKind == System.Text.Json.JsonValueKind.String && s.Trim().Length == 0) reader.Report(v.path, "is empty");
+        return s;
+    }
+}

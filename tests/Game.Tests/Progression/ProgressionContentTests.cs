@@ -1,0 +1,41 @@
+using System.Text.Json.Nodes;
+
+namespace Arrowkeep.Game.Tests;
+
+public sealed class ProgressionContentTests : IDisposable
+{
+    readonly ContentCopy copy = new();
+
+    public void Dispose() => copy.Dispose();
+
+    [Fact]
+    public void OurTablesMakeEveryMedalReachableAndNameEveryTalentAndEnemy()
+    {
+        var progression = SceneHarness.RealContent.Progression;
+        Assert.InRange(progression.Coins_ToUpgrade.Length, Upgrade.MedalLevels, ProgressionContentLoader.MaxPrices);
+        Assert.Equal(Keys.MedalTexts.Keys.Order(), progression.Medals.Select(m => m.Key).Order());
+        Assert.Equal(Enum.GetValues<ENEMY>(), progression.BestiaryNames.Keys.Order());
+        Assert.Equal(Keys.TalentNodes.Order(), progression.TalentNames.Keys.Order());
+    }
+
+    public static TheoryData<Action<JsonNode>, string> BrokenTables => new()
+    {
+        { r => r["Coins_ToUpgrade"] = new JsonArray(10, 20, 30), "progression.json: Coins_ToUpgrade: has 3 prices; needs 9 to 12" },
+        { r => r["Coins_ToUpgrade"]![2] = 0, "progression.json: Coins_ToUpgrade[2]: must be at least 1" },
+        { r => r["Medals"]!.AsObject().Remove("Achievement7"), "progression.json: Medals: the medal Achievement7 is missing" },
+        { r => r["Medals"]!["Achievement4"] = r["Medals"]!["Achievement3"]!.DeepClone(), "progression.json: Medals.Achievement4: is not a medal the game awards" },
+        { r => r["Medals"]!["Achievement5"]!["Name"] = " ", "progression.json: Medals.Achievement5.Name: is empty" },
+        { r => r["Talents"]!.AsObject().Remove("Cambusion"), "progression.json: Talents: the talent Cambusion has no name" },
+        { r => r["Talents"]!["Combustion"] = "Combustion", "progression.json: Talents.Combustion: is not a talent node" },
+        { r => r["Bestiary"]!["DRAGON"] = "Dragon", "progression.json: Bestiary.DRAGON: is not an enemy kind" },
+        { r => r["Bestiary"]!["BAT"] = 3, "progression.json: Bestiary.BAT: expected a text" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenTables))]
+    public void EachFaultIsListedWithItsPath(Action<JsonNode> breakIt, string expected)
+    {
+        copy.Edit(ProgressionContentLoader.File, breakIt);
+        Assert.Contains(expected, GameSetup.CheckContent(copy.Folder));
+    }
+}
