@@ -13,6 +13,7 @@ public static class ContentLoader
         var battle = BattleContentLoader.Load(folder, problems, levels?.Count);
         var pictures = GameArt.Catalogue().recipes.Select(r => r.key).ToHashSet(StringComparer.Ordinal);
         var map = MapContentLoader.Load(folder, problems, levels?.Count, templates, pictures);
+        var spells = SpellContentLoader.Load(folder, problems);
         problems.AddRange(SoundContent.Check(folder));
         var content = new GameContent
         {
@@ -21,6 +22,7 @@ public static class ContentLoader
             Levels = levels ?? [],
             Battle = battle ?? new BattleContent([], [], [], 0f, 0f, default, default, default),
             Map = map ?? MapContent.Empty,
+            Spells = spells ?? SpellContent.Empty,
         };
         return (content, problems.Lines);
     }

@@ -9,4 +9,5 @@ public sealed class GameContent
     public required IReadOnlyList<LevelContent> Levels { get; init; }
     public required BattleContent Battle { get; init; }
     public required MapContent Map { get; init; }
+    public required SpellContent Spells { get; init; }
 }
