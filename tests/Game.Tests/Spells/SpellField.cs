@@ -28,6 +28,8 @@ public sealed class SpellField : IDisposable
         GameManager.Instance.IsFight = true;
         ui.isPause = false;
         ui.PanelSelectLevel.SetActive(false);
+        // The archer looses harmless darts, so what hurts the enemies here is spells alone.
+        game.Find<Shooting>().Arrow = game.templates.Tower.Cursor;
         ui.PanelSkill.SetActive(true);
         game.Step();
     }
