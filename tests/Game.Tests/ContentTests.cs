@@ -17,7 +17,7 @@ public sealed class ContentTests : IDisposable
     void Edit(string file, Action<JsonNode> change)
     {
         var path = Path.Combine(copy, file);
-        var root = JsonNode.Parse(File.ReadAllText(path))!;
+        var root = JsonNode.Parse(File.ReadAllText(path), documentOptions: new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!;
         change(root);
         File.WriteAllText(path, root.ToJsonString());
     }
@@ -80,6 +80,13 @@ public sealed class ContentTests : IDisposable
         { "enemies.json", r => r["enemies"]!["OGRE"]!["Speed"] = 0, "enemies.json: enemies.OGRE.Speed: must be above 0" },
         { "enemies.json", r => r["enemies"]!["OGRE"]!["MaxHealth"] = 0, "enemies.json: enemies.OGRE.MaxHealth: must be at least 1" },
         { "enemies.json", r => r["enemies"]!["ORC"]!["Damage"] = 7.5, "enemies.json: enemies.ORC.Damage: a melee strike deals whole points" },
+        { "spells.json", r => r["FireBall"]!["FireBallSpeed"] = 1.0,
+            "spells.json: FireBall.FireBallSpeed: must stay below the burst radius 1, or a ball can fly past its target" },
+        { "spells.json", r => r["WintersFreeze"]!["IcicleGround"] = -2.0,
+            "spells.json: WintersFreeze.IcicleGround: must be at or below the lowest enemy lane -3.5" },
+        { "spells.json", r => r["IceShard"]!["CoolDown"] = 0, "spells.json: IceShard.CoolDown: must be above 0" },
+        { "spells.json", r => r["Gargoyle"]!.AsObject().Remove("Speed"), "spells.json: Gargoyle.Speed: is missing" },
+        { "spells.json", r => r["PlagueBane"]!["Damage"] = 5, "spells.json: PlagueBane.Damage: unknown field" },
     };
 
     [Theory]

@@ -28,6 +28,7 @@ public sealed partial class EffectTemplates
 
     /// <summary>Ice breaking apart: shards falling, a puff of frost.</summary>
     public SceneObject FrostShatter(SceneObject root, float size = 1f) => Effect(root,
+        new Burst("Particle/Ring", 1, 0.3f, 0f, 0f, 0.4f * size) { endSize = 4f, color = IceBlue, spin = 0f },
         new Burst("Particle/FrostShard", 12, 0.7f, 1.5f * size, 3.5f * size, 0.35f * size) { endSize = 0.5f, gravity = -8f, direction = 90f, spread = 160f, spin = 400f },
         new Burst("Particle/SoftDot", 6, 0.6f, 0.4f, 1f * size, 0.6f * size) { endSize = 2.2f, color = Frost.WithAlpha(0.7f), drag = 2f },
         new Burst("Particle/Snowflake", 8, 1f, 0.5f, 1.5f * size, 0.3f) { endSize = 0.5f, gravity = -1f, spin = 120f });

@@ -9,7 +9,7 @@ namespace Arrowkeep.Game;
 /// </summary>
 public sealed class SpellTemplates
 {
-    const float IcicleLargeScale = 1.35f;
+    const float IcicleScale = 1.6f, IcicleLargeScale = 2.1f;
     static readonly float[] UndeadLanes = [-0.6f, 0f, 0.6f];
 
     readonly EffectTemplates effects;
@@ -32,7 +32,7 @@ public sealed class SpellTemplates
         IceStoneEffectParticle = effects.FrostGather(Visual("IceStoneEffectParticle", "Spell/FrozenGround"));
         IceShardExplosion = effects.FrostShatter(Harmful("IceShardExplosion", 1.5f), size: 1.8f);
         IcicleShatter = effects.FrostShatter(SceneObject.CreateTemplate("FX_IcicleShatter"));
-        Icicles = [Icicle("Icicle", 1f, content), Icicle("IcicleLarge", IcicleLargeScale, content)];
+        Icicles = [Icicle("Icicle", IcicleScale, content), Icicle("IcicleLarge", IcicleLargeScale, content)];
         PlagueCloud = effects.PlagueSpores(Harmful("PlagueBane", 1.3f, "Spell/PlagueCloud"));
         Gargoyle = CreateGargoyle(content.GargoyleSpeed);
         ArmyOfUndead = CreateArmy(content);

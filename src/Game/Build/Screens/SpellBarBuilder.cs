@@ -19,7 +19,8 @@ public static class SpellBarBuilder
     public static SceneObject Build(UIManager ui, SceneObject canvas)
     {
         ui.PanelEffectWintersFreeze = Fill("PanelEffectWintersFreeze", canvas);
-        Picture(ui.PanelEffectWintersFreeze, "Spell/FrostOverlay");
+        // Light enough that the battle still reads through the frost.
+        Picture(ui.PanelEffectWintersFreeze, "Spell/FrostOverlay", Color.white.WithAlpha(0.6f));
         ui.PanelEffectWintersFreeze.SetActive(false);
 
         var width = SpellSlots * SlotSize + (SpellSlots - 1) * SlotSpacing + 36f;
