@@ -51,46 +51,25 @@ public sealed partial class EffectTemplates
         new Burst("Particle/Smoke", 8, 1f, 0.6f, 1.5f, 0.5f) { endSize = 2f, color = Palette.UnholyDeep.WithAlpha(0.8f), drag = 2f, gravity = 1.2f, spin = 60f });
 
     /// <summary>A flame that keeps burning on <paramref name="host"/> (a wall fire, a fire ball's trail).</summary>
-    public void AddFlames(SceneObject host, float radius, float rate, float lift)
-    {
-        var obj = new SceneObject("Flames", host.transform);
-        obj.AddComponent<ParticleSystem>(p =>
+    public void AddFlames(SceneObject host, float radius, float rate, float lift, float size) =>
+        AddStream(host, "Flames", new Burst("Particle/Flame", (int)(rate * 0.8f) + 4, 0.6f, lift * 0.5f, lift, size)
         {
-            p.loop = true;
-            p.duration = 1f;
-            p.rateOverTime = rate;
-            p.maxParticles = (int)(rate * 0.8f) + 4;
-            p.radius = radius;
-            p.direction = 90f;
-            p.spread = 30f;
-            p.startSpeed = new FloatRange(lift * 0.5f, lift);
-            p.startLifetime = new FloatRange(0.35f, 0.6f);
-            p.startSize = new FloatRange(0.25f, 0.45f);
-            p.endSize = 0.1f;
-            p.startColor = Color.white;
-            p.endColor = Ember.WithAlpha(0f);
-            p.sprite = art.Get("Particle/Flame");
-        });
-    }
+            endSize = 0.3f, color = Color.white, radius = radius, spread = 30f, spin = 0f,
+        }, rate, Ember.WithAlpha(0f));
 
     /// <summary>Frost trailing a falling icicle.</summary>
-    public void AddFrostTrail(SceneObject host)
+    public void AddFrostTrail(SceneObject host) =>
+        AddStream(host, "FrostTrail", new Burst("Particle/Snowflake", 20, 0.6f, 0.1f, 0.4f, 0.22f) { endSize = 0.25f, color = Frost, radius = 0.1f },
+            25f, IceBlue.WithAlpha(0f));
+
+    /// <summary>A layer that keeps emitting <paramref name="rate"/> particles a second instead of bursting once.</summary>
+    void AddStream(SceneObject host, string name, Burst look, float rate, Color endColor)
     {
-        var obj = new SceneObject("FrostTrail", host.transform);
-        obj.AddComponent<ParticleSystem>(p =>
-        {
-            p.loop = true;
-            p.duration = 1f;
-            p.rateOverTime = 25f;
-            p.maxParticles = 20;
-            p.radius = 0.1f;
-            p.startSpeed = new FloatRange(0.1f, 0.4f);
-            p.startLifetime = new FloatRange(0.3f, 0.6f);
-            p.startSize = new FloatRange(0.15f, 0.3f);
-            p.endSize = 0.05f;
-            p.startColor = Frost;
-            p.endColor = IceBlue.WithAlpha(0f);
-            p.sprite = art.Get("Particle/Snowflake");
-        });
+        var stream = new SceneObject(name, host.transform).AddComponent<ParticleSystem>(p => Configure(p, look));
+        stream.bursts = [];
+        stream.loop = true;
+        stream.duration = 1f;
+        stream.rateOverTime = rate;
+        stream.endColor = endColor;
     }
 }

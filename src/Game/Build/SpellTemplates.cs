@@ -21,11 +21,11 @@ public sealed class SpellTemplates
         this.art = art;
         FireBall = CreateFireBall(content.FireBallSpeed);
         FireWall = Harmful("FireWall", 0.45f, "Spell/FireWall");
-        effects.AddFlames(FireWall, 0.25f, 18f, 1.6f);
+        effects.AddFlames(FireWall, 0.25f, 18f, 1.6f, 0.7f);
         HellFire = Harmful("HellFire", 1.1f, "Spell/HellFire");
-        effects.AddFlames(HellFire, 0.8f, 30f, 2.5f);
+        effects.AddFlames(HellFire, 0.8f, 30f, 2.5f, 0.9f);
         HellFireBomb = Bomb("HellFireBomb", "Spell/HellFireBomb");
-        effects.AddFlames(HellFireBomb, 0.05f, 20f, 0.6f);
+        effects.AddFlames(HellFireBomb, 0.05f, 20f, 0.6f, 0.6f);
         HellFireExplosion = effects.FireBurst(Harmful("FX_HellFireExplosion", 1f));
         FrigidBlast = CreateFrigidBlast();
         IceShard = Harmful("IceShard", 0.6f, "Spell/IceShard");
@@ -81,7 +81,7 @@ public sealed class SpellTemplates
     SceneObject CreateFireBall(float speed)
     {
         var ball = Visual("FireBall", "Spell/FireBall");
-        effects.AddFlames(ball, 0.1f, 40f, 0.5f);
+        effects.AddFlames(ball, 0.1f, 40f, 0.5f, 0.6f);
         var burst = effects.FireBurst(Harmful("FX_FireBallExplosion", 1.1f));
         ball.AddComponent<SkillFireBall>(b => (b.FireBallSpeed, b.ExplosionEffect) = (speed, burst));
         return ball;
