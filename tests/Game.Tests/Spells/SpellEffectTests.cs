@@ -75,6 +75,32 @@ public sealed class SpellEffectTests
     }
 
     [Theory]
+    [InlineData(1.0f, true)]
+    [InlineData(1.01f, false)]
+    [InlineData(-3.5f, true)]
+    [InlineData(-3.51f, false)]
+    public void AFireBallTakesItsAimAsTargetOnlyInsideItsBand(float y, bool taken)
+    {
+        using var f = new SpellField(Keys.SkillFireBall);
+        GameManager.Instance.touchPosition = new Vector3(-2f, y, 0f);
+        f.ui.OnClickButtonSkillShootFireBall();
+        var ball = Assert.Single(f.Clones("FireBall")).GetComponent<SkillFireBall>()!;
+        Assert.Equal(taken ? new Vector3(-2f, y, 0f) : Vector3.Zero, ball.target);
+    }
+
+    [Fact]
+    public void AFireBallWhoseTargetIsCloseAheadBurstsInItsFirstFrame()
+    {
+        using var f = new SpellField(Keys.SkillFireBall);
+        var ball = SceneObject.Instantiate(f.game.templates.Spells.FireBall, Vector3.Zero);
+        ball.GetComponent<SkillFireBall>()!.SetTarget(new Vector3(-0.9f, 0f, 0f));
+        f.game.Step();
+        Assert.False(ball.IsAlive);
+        Assert.Single(f.Clones("FX_FireBallExplosion"));
+        Assert.InRange(f.shake.shakeDuration, 0.39f, 0.4f);
+    }
+
+    [Theory]
     [InlineData(0, 10)]
     [InlineData(-5, 10)]
     [InlineData(12, 12)]
