@@ -76,6 +76,13 @@ public sealed class ContentTests : IDisposable
         { "settings.json", r => r.AsObject().Remove("RewardedUnitID"), "settings.json: RewardedUnitID: is missing" },
         { "settings.json", r => r["RewardedBonusCoin"] = 0, "settings.json: RewardedBonusCoin: must be at least 1" },
         { "settings.json", r => r["AppId"] = "x", "settings.json: AppId: unknown field" },
+        { "spells.json", r => r["FireBall"]!["FireBallSpeed"] = 1.0,
+            "spells.json: FireBall.FireBallSpeed: must stay below the burst radius 1, or a ball can fly past its target" },
+        { "spells.json", r => r["WintersFreeze"]!["IcicleGround"] = -2.0,
+            "spells.json: WintersFreeze.IcicleGround: must be at or below the lowest enemy lane -3.5" },
+        { "spells.json", r => r["IceShard"]!["CoolDown"] = 0, "spells.json: IceShard.CoolDown: must be above 0" },
+        { "spells.json", r => r["Gargoyle"]!.AsObject().Remove("Speed"), "spells.json: Gargoyle.Speed: is missing" },
+        { "spells.json", r => r["PlagueBane"]!["Damage"] = 5, "spells.json: PlagueBane.Damage: unknown field" },
     };
 
     [Theory]

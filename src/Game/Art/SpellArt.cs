@@ -23,6 +23,8 @@ public static class SpellArt
             Toon.Glow(p, new(0, 0.17f), 0.04f, Palette.Unholy);
             p.Fill(Toon.Star(Vector2.Zero, 0.08f, 0.035f, 3), Palette.Unholy);
         });
+        yield return World("Spell/Gargoyle", new(-0.9f, -0.6f), new(0.9f, 0.7f), Gargoyle);
+        yield return World("Spell/Undead", new(-0.45f, -0.05f), new(0.45f, 1.15f), Undead);
         yield return SpriteRecipe.Pixels("Spell/FrostOverlay", 640, 400, FrostOverlay, pixelsPerUnit: 40f);
     }
 
@@ -145,6 +147,57 @@ public static class SpellArt
         p.FillCircle(s + new Vector2(-0.06f, 0.02f), 0.04f, Palette.Unholy);
         p.FillCircle(s + new Vector2(0.06f, 0.02f), 0.04f, Palette.Unholy);
         for (var i = 0; i < 6; i++) Toon.Circle(p, new(-0.6f + i * 0.24f, -0.1f - 0.06f * (i % 2)), 0.045f, Palette.Lighter(Palette.Plague, 0.3f), 0.012f);
+    }
+
+    /// <summary>A stone gargoyle in flight, facing left, wings spread and eyes aglow.</summary>
+    static void Gargoyle(Painter p)
+    {
+        var stone = Palette.Slate;
+        var dark = Palette.Darker(Palette.Slate, 0.3f);
+        foreach (var (side, lift) in new[] { (1f, 0.55f), (-0.8f, 0.45f) })
+        {
+            Vector2 At(float x, float y) => new(x * side + 0.1f, y);
+            var wing = new Shape().MoveTo(At(0.05f, 0.1f)).QuadTo(At(0.35f, lift + 0.2f), At(0.8f, lift)).QuadTo(At(0.62f, 0.3f), At(0.72f, 0.12f))
+                .QuadTo(At(0.5f, 0.2f), At(0.45f, -0.02f)).QuadTo(At(0.3f, 0.05f), At(0.05f, -0.12f)).Close();
+            p.Draw(wing, Paint.Linear(At(0.1f, 0.5f), At(0.7f, 0f), side > 0 ? stone : dark, Palette.Darker(dark, 0.2f)), Palette.Ink, Toon.Line);
+        }
+        // Body stretched out along the flight, tail trailing right.
+        Toon.Bend(p, new(0.25f, -0.12f), new(0.6f, -0.35f), new(0.82f, -0.2f), 0.07f, dark);
+        p.Draw(Shape.Ellipse(new(0.08f, -0.1f), new(0.34f, 0.2f)), Paint.Linear(new(0, 0.1f), new(0, -0.3f), stone, dark), Palette.Ink, Toon.Line);
+        p.Draw(Shape.Circle(new(-0.3f, 0.02f), 0.17f), stone, Palette.Ink, Toon.Line);
+        p.Draw(Shape.Polygon([new(-0.42f, 0.1f), new(-0.5f, 0.3f), new(-0.34f, 0.15f)]), Palette.Bone, Palette.Ink, Toon.Line * 0.7f);
+        p.Draw(Shape.Polygon([new(-0.26f, 0.15f), new(-0.22f, 0.34f), new(-0.16f, 0.14f)]), Palette.Bone, Palette.Ink, Toon.Line * 0.7f);
+        p.Draw(Shape.Polygon([new(-0.44f, -0.02f), new(-0.56f, -0.06f), new(-0.42f, -0.1f)]), dark, Palette.Ink, Toon.Line * 0.6f);
+        Toon.Glow(p, new(-0.36f, 0.04f), 0.04f, Palette.Unholy);
+        // Claws clutching the bomb sack.
+        Toon.Circle(p, new(0.02f, -0.36f), 0.12f, Palette.UnholyDeep);
+        Toon.Stick(p, new(-0.05f, -0.22f), new(-0.02f, -0.3f), 0.05f, dark);
+        Toon.Stick(p, new(0.12f, -0.22f), new(0.08f, -0.3f), 0.05f, dark);
+    }
+
+    /// <summary>A skeleton warrior of the undead troop, marching left with shield and blade, wreathed in green.</summary>
+    static void Undead(Painter p)
+    {
+        Toon.Halo(p, new(0, 0.55f), 0.5f, Palette.Unholy, 0.4f);
+        var bone = Palette.Bone;
+        // Legs mid-stride.
+        Toon.Stick(p, new(0.02f, 0.42f), new(-0.14f, 0.04f), 0.07f, Palette.BoneDark);
+        Toon.Stick(p, new(0.05f, 0.42f), new(0.18f, 0.04f), 0.07f, bone);
+        // Rib cage and spine.
+        p.Draw(Shape.Ellipse(new(0.04f, 0.62f), new(0.15f, 0.19f)), Palette.UnholyDeep.WithAlpha(0.6f), Palette.Ink, Toon.Line);
+        for (var i = 0; i < 3; i++) p.Line(new(-0.08f, 0.54f + i * 0.08f), new(0.16f, 0.54f + i * 0.08f), 0.035f, bone);
+        // Sword arm behind, raised.
+        Toon.Stick(p, new(0.12f, 0.74f), new(0.22f, 0.9f), 0.05f, bone);
+        p.Draw(Shape.Polygon([new(0.2f, 0.88f), new(0.26f, 0.9f), new(0.05f, 1.12f), new(0.02f, 1.08f)]), Palette.Steel, Palette.Ink, Toon.Line * 0.7f);
+        // Skull with glowing eyes, looking left.
+        p.Draw(Shape.Circle(new(-0.02f, 0.92f), 0.16f), bone, Palette.Ink, Toon.Line);
+        p.FillRoundedRect(new(-0.14f, 0.74f), new(0.16f, 0.08f), 0.03f, bone);
+        Toon.Glow(p, new(-0.09f, 0.94f), 0.035f, Palette.Unholy);
+        Toon.Glow(p, new(0.01f, 0.94f), 0.035f, Palette.Unholy);
+        // Round shield in front.
+        p.Draw(Shape.Circle(new(-0.2f, 0.58f), 0.17f), Paint.Radial(new(-0.24f, 0.62f), 0.2f, Palette.Lighter(Palette.UnholyDeep, 0.3f), Palette.UnholyDeep), Palette.Ink, Toon.Line);
+        p.StrokeCircle(new(-0.2f, 0.58f), 0.11f, 0.025f, Palette.Iron);
+        p.FillCircle(new(-0.2f, 0.58f), 0.04f, Palette.Iron);
     }
 
     /// <summary>The full-screen frost of Winter's Freeze: clear in the middle, rimed and icy at the edges.</summary>

@@ -91,10 +91,15 @@ public static class Keys
     };
 
     /// <summary>The 9 placement keys; each is also the object name of that spell's icon.</summary>
+    public const string SkillFireBall = "SkillFireBall", SkillFridBlast = "SkillFridBlast", SkillWinterFreeze = "SkillWinterFreeze",
+        SkillWallOfFire = "SkillWallOfFire", SkillHellFire = "SkillHellFire", SkillPlagueBane = "SkillPlagueBane",
+        SkillGargoyle = "SkillGargoyle", SkillArmyUndead = "SkillArmyUndead", SkillIceShard = "SkillIceShard";
+
+    /// <summary>The 9 placement keys, in the order a spell slot restores them; each is also the object name of that spell's icon.</summary>
     public static readonly IReadOnlyList<string> PlacementKeys =
     [
-        "SkillFireBall", "SkillFridBlast", "SkillWinterFreeze", "SkillWallOfFire", "SkillHellFire",
-        "SkillPlagueBane", "SkillGargoyle", "SkillArmyUndead", "SkillIceShard",
+        SkillFireBall, SkillFridBlast, SkillWinterFreeze, SkillWallOfFire, SkillHellFire,
+        SkillPlagueBane, SkillGargoyle, SkillArmyUndead, SkillIceShard,
     ];
 
     public static readonly IReadOnlyList<string> UpgradeUnits = [UnitTower, UnitArrow, UnitSpeed, UnitSkillDamage];

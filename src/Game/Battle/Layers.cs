@@ -11,8 +11,13 @@ public static class Layers
     /// <summary>The archer's arrows, which only ever look for enemies and boundaries.</summary>
     public const int Arrow = 9;
 
+    /// <summary>Spell effects: fires, blasts, icicles, the undead. They touch enemies and bosses only.</summary>
+    public const int Spell = 10;
+
     public static void Configure(PhysicsWorld physics)
     {
+        for (var layer = 0; layer < PhysicsWorld.LayerCount; layer++)
+            if (layer != Enemy) physics.IgnoreLayerCollision(Spell, layer);
         physics.IgnoreLayerCollision(Enemy, Enemy);
         physics.IgnoreLayerCollision(Arrow, Arrow);
     }

@@ -8,6 +8,7 @@ public sealed class BattleTemplates
         Art = art;
         Effects = new EffectTemplates(art);
         Tower = new TowerTemplates(Effects, art);
+        Spells = new SpellTemplates(content.Spells, Effects, art);
         Enemies = new EnemyTemplates(content.Enemies, new EnemyTemplateFactory(Effects, Tower.Potion, art));
     }
 
@@ -15,4 +16,5 @@ public sealed class BattleTemplates
     public EffectTemplates Effects { get; }
     public TowerTemplates Tower { get; }
     public EnemyTemplates Enemies { get; }
+    public SpellTemplates Spells { get; }
 }

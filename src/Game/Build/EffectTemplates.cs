@@ -7,7 +7,7 @@ namespace Arrowkeep.Game;
 /// The particle effects of the battle, as templates cloned where they happen and removed by their lifetimes. An
 /// effect is one burst, or several layered on child objects (an explosion is a flash, flames, smoke and sparks).
 /// </summary>
-public sealed class EffectTemplates
+public sealed partial class EffectTemplates
 {
     static readonly Color Gold = new(1f, 0.9f, 0.45f), Dust = new(0.85f, 0.78f, 0.65f), Soot = new(0.45f, 0.42f, 0.45f);
 
@@ -86,10 +86,11 @@ public sealed class EffectTemplates
         });
     }
 
+    SceneObject Effect(string name, params Burst[] layers) => Effect(SceneObject.CreateTemplate(name), layers);
+
     /// <summary>The first layer on the template itself, the others on children, all bursting at once.</summary>
-    SceneObject Effect(string name, params Burst[] layers)
+    SceneObject Effect(SceneObject template, params Burst[] layers)
     {
-        var template = SceneObject.CreateTemplate(name);
         for (var i = 0; i < layers.Length; i++)
         {
             var layer = layers[i];

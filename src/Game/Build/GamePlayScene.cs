@@ -53,6 +53,7 @@ public sealed class GamePlayScene(GameContent content, BattleTemplates templates
         });
         var ui = new SceneObject(nameof(UIManager)).AddComponent<UIManager>();
         TowerBuilder.AddArcher(tower, templates.Tower, templates.Art);
+        SpellBuilder.Build(tower, ui, templates.Spells, content.Spells);
         TowerBuilder.Boundaries();
         ScreenBuilder.Build(ui, content, templates, tower, background, levels, spawner);
     }

@@ -16,6 +16,7 @@ public static class ContentLoader
         var sound = SoundContentLoader.Load(folder, problems);
         var ads = SettingsContentLoader.Load(folder, problems);
         var progression = ProgressionContentLoader.Load(folder, problems);
+        var spells = SpellContentLoader.Load(folder, problems);
         var content = new GameContent
         {
             Folder = folder,
@@ -26,6 +27,7 @@ public static class ContentLoader
             Sound = sound,
             Ads = ads ?? AdSettings.Off,
             Progression = progression ?? ProgressionContent.Empty,
+            Spells = spells ?? SpellContent.Empty,
         };
         return (content, problems.Lines);
     }

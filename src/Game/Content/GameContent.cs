@@ -15,4 +15,5 @@ public sealed class GameContent
     public required SoundContent Sound { get; init; }
     public required AdSettings Ads { get; init; }
     public required ProgressionContent Progression { get; init; }
+    public required SpellContent Spells { get; init; }
 }

@@ -7,9 +7,6 @@ public sealed partial class UIManager
 {
     const int FreezingCharacterLevel = 4;
 
-    /// <summary>The Fire Ball's spell button, switched off while the tree is open in battle.</summary>
-    public SceneObject? ButtonSkillFireBall;
-
     /// <summary>
     /// The battle's talent button: holds the battle and opens the tree with the spell icons draggable; runs the
     /// tutorial's tree lessons, and from character level 4 on (past the tutorial) freezes the game as well.
@@ -19,7 +16,7 @@ public sealed partial class UIManager
         AudioManager.Instance.PlayUiOpenAudio();
         isPause = true;
         Panel_Talent_Tree.SetActive(true);
-        if (ButtonSkillFireBall?.GetComponent<Button>() is { } fireBall) fireBall.enabled = false;
+        ButtonSkillFireBall.GetComponent<Button>()!.enabled = false;
         OnDragHandeler();
         var firstStart = Prefs.GetString(Keys.FirstStart);
         if (firstStart.Length == 0)

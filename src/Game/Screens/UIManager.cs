@@ -68,6 +68,7 @@ public sealed partial class UIManager : Behaviour
     protected override void Start()
     {
         towerHealth = SceneObject.FindObjectOfType<TowerHealth>()!;
+        SetUpSpellBar();
         OffDragHandeler();
         StartCoroutine(PlayEffectFadeIn());
         isToturialSkillIce = isToturialSkillUnholy = isSpawnLvOne = false;

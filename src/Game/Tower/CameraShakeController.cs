@@ -17,6 +17,16 @@ public sealed class CameraShakeController : Behaviour
 
     protected override void Awake() => camTransform ??= transform;
 
+    /// <summary>
+    /// Shakes the main camera for at least <paramref name="seconds"/>: a short shake of a spell never cuts a longer
+    /// one short (the tower's fall).
+    /// </summary>
+    public static void ShakeMain(float seconds)
+    {
+        var shake = Camera.main!.GetComponent<CameraShakeController>()!;
+        shake.shakeDuration = MathF.Max(shake.shakeDuration, seconds);
+    }
+
     protected override void OnEnable() => originalPos = camTransform!.localPosition;
 
     protected override void Update()

@@ -11,9 +11,6 @@ namespace Arrowkeep.Game;
 /// </summary>
 public static class HudBuilder
 {
-    public const int SpellSlots = 5;
-    const float SlotSize = 76f, SlotSpacing = 10f;
-
     public static void Build(UIManager ui, SceneObject canvas)
     {
         var hud = Fill("Hud", canvas);
@@ -32,7 +29,7 @@ public static class HudBuilder
 
         ui.ButtonSetting = Button(hud, "ButtonSetting", "UI/Pause", ui.OnClickButtonSettingGame, TopRight, new Vector2(-14f, -8f), new Vector2(76f, 76f)).gameObject;
 
-        ui.PanelSkill = SpellBar(canvas);
+        ui.PanelSkill = SpellBarBuilder.Build(ui, canvas);
         ui.PanelNotifWave = WaveNotice(ui, canvas);
         ui.PanelLevelUp = LevelUpBanner(canvas);
     }
@@ -50,22 +47,6 @@ public static class HudBuilder
         slider.value = 1f;
         var text = Caption(bar, textName, "", fontSize, Color.white);
         return (slider, text);
-    }
-
-    static SceneObject SpellBar(SceneObject canvas)
-    {
-        var width = SpellSlots * SlotSize + (SpellSlots - 1) * SlotSpacing + 36f;
-        var bar = Node("PanelSkill", canvas, Bottom, new Vector2(0f, 4f), new Vector2(width, SlotSize + 22f));
-        Picture(bar, "UI/Panel", raycast: true);
-        bar.AddComponent<HorizontalLayoutGroup>(g =>
-        {
-            g.spacing = SlotSpacing;
-            g.childAlignment = TextAlign.MiddleCenter;
-        });
-        for (var i = 1; i <= SpellSlots; i++)
-            Picture(Node("SpellSlot" + i, bar, Centre, Vector2.Zero, new Vector2(SlotSize, SlotSize)), "UI/SpellSlot", raycast: true);
-        bar.SetActive(false);
-        return bar;
     }
 
     static SceneObject WaveNotice(UIManager ui, SceneObject canvas)

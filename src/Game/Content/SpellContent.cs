@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace Arrowkeep.Game;
+
+/// <summary>The spells' tuning: every cooldown, the speeds of what flies or marches, the authored damages and spawn points.</summary>
+public sealed record SpellContent
+{
+    public static readonly SpellContent Empty = new();
+
+    public float FireBallCoolDown { get; init; }
+    public float FireBallSpeed { get; init; }
+    public float WallOfFireCoolDown { get; init; }
+    public float HellFireCoolDown { get; init; }
+    public float FrigidBlastCoolDown { get; init; }
+    public float IceShardCoolDown { get; init; }
+    public float WintersFreezeCoolDown { get; init; }
+    public float IcicleSpeed { get; init; }
+    public int IcicleDamage { get; init; }
+    public float IcicleGround { get; init; }
+    public float PlagueBaneCoolDown { get; init; }
+    public float GargoyleCoolDown { get; init; }
+    public float GargoyleSpeed { get; init; }
+    public Vector3 SpawnGargoylePosition { get; init; }
+    public float ArmyOfUndeadCoolDown { get; init; }
+    public float UndeadSpeed { get; init; }
+    public int UndeadDamage { get; init; }
+    public Vector3 UndeadSpawnPosition { get; init; }
+}

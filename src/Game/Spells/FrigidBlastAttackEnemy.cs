@@ -1,0 +1,22 @@
+using Arrowkeep.Engine;
+
+namespace Arrowkeep.Game;
+
+/// <summary>One frigid blast: every living enemy that enters takes the stored frigid damage and is shoved left.</summary>
+public sealed class FrigidBlastAttackEnemy : Behaviour
+{
+    public const int defaultDamage = 10;
+    public const float addForce = 10f;
+    public const float timeToPlayOff = KnockBack.timeToPlayOff;
+
+    public int Damage;
+
+    protected override void Start() => Damage = SpellDamage.Load(Keys.FrigidBlastDamage, defaultDamage);
+
+    protected override void OnTriggerEnter(Collider2D other)
+    {
+        if (SpellDamage.LivingTarget(other) is not { } enemy) return;
+        enemy.TakeDamage(Damage);
+        StartCoroutine(KnockBack.Play(other.gameObject.GetComponent<Rigidbody2D>(), addForce));
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Arrowkeep.Engine;
+
+namespace Arrowkeep.Game.Tests;
+
+/// <summary>Spells in a running battle: hot keys over several cooldowns, and the enemies at the tower's foot.</summary>
+public sealed class SpellBattleTests
+{
+    static readonly string[] FiveSpells = [Keys.SkillFridBlast, Keys.SkillPlagueBane, Keys.SkillWallOfFire, Keys.SkillIceShard, Keys.SkillHellFire];
+
+    [Theory]
+    [InlineData(Key.W, "SpawnerEnemysFridBlastAudio", nameof(UIManager.FrigidBlast))]
+    [InlineData(Key.E, "SpellPlagueBaneAudio", nameof(UIManager.PlagueBase))]
+    [InlineData(Key.R, "SpellWallOfFireAudio", nameof(UIManager.FireWall))]
+    [InlineData(Key.T, "SpellIceShadeAudio", nameof(UIManager.IceShard))]
+    [InlineData(Key.Y, "SpellHellFireAudio", nameof(UIManager.HellFire))]
+    public void PressingAKeyOverAndOverCastsOncePerCooldown(Key key, string cue, string controllerField)
+    {
+        using var f = new SpellField(FiveSpells);
+        var controller = (SpellController)typeof(UIManager).GetField(controllerField)!.GetValue(f.ui)!;
+        // A press every other frame for two and a half cooldowns.
+        var presses = (int)(controller.CoolDown * 2.5f * 30f);
+        for (var i = 0; i < presses; i++) f.Press(key, new Vector2(-2f, -2.5f));
+        Assert.Equal(3, f.Cues(cue));
+    }
+
+    [Fact]
+    public void EnemiesStrikingTheTowerAtItsFootAreKilledBySpells()
+    {
+        using var f = new SpellField(FiveSpells);
+        var lanes = new[] { MeleeEnemyController.LaneDown, -2.7f, MeleeEnemyController.LaneUp };
+        var enemies = lanes.Select(y => f.game.Spawn<MeleeEnemyController>(ENEMY.SKELETON, new Vector2(4.6f, y))).ToArray();
+        for (var i = 0; i < 60 * 40 && !enemies.All(e => e.isTower); i++) f.game.Step();
+        Assert.All(enemies, e => Assert.True(e.isTower));
+        Assert.True(f.game.Find<TowerHealth>().CurrentHealth > 0);
+        var foot = enemies.Select(e => e.transform.position).ToArray();
+        f.Press(Key.W, new Vector2(foot[1].X, foot[1].Y));
+        f.Press(Key.E, new Vector2(foot[1].X, foot[1].Y));
+        f.game.RunSeconds(1f);
+        // Dead, and gone once their dying is over.
+        Assert.All(enemies, e => Assert.True(e.GetComponent<BaseEnemyHealth>() is not { CurrentHealth: > 0 }));
+    }
+}
