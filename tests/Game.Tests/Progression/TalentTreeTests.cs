@@ -269,6 +269,7 @@ public sealed class TalentTreeTests : IDisposable
     public void TheFirstBattleGoesOnThroughTheTalentButton()
     {
         game.Load().PlayFromMap(1);
+        game.RunSeconds(0.5f);          // the objectives board shrinks away first
         var ui = game.Ui();
         Assert.True(ui.isPause);
         game.Click("ButtonTalentTree");

@@ -17,6 +17,8 @@ public static class TalentTreeBuilder
     static readonly Color Locked = new(0.45f, 0.45f, 0.5f), Unlearned = new(0.85f, 0.82f, 0.78f);
     static readonly string[] TierLinks = ["9 points", "14 points"];
 
+    const float BoardScale = 0.8f, BoardLift = 52f;
+
     readonly record struct School(string Name, IReadOnlyList<string> Nodes, Color Title, Color Tint);
 
     /// <summary>The panel; returns the three trees' nodes by position, for <see cref="AddManager"/>.</summary>
@@ -24,8 +26,10 @@ public static class TalentTreeBuilder
     {
         ui.PanelTallentsTreeSellectLevel = PanelBuilder.Modal("PanelTallentsTreeSellectLevel", canvas);
         ui.PanelTallentsTreeSellectLevel.SetActive(false);
-        ui.Panel_Talent_Tree = Node("Panel_Talent_Tree", canvas, Centre, new Vector2(0f, -14f), new Vector2(1060f, 620f));
+        // Scaled to sit between the spell book, which opens with the tree, and the advertising strip.
+        ui.Panel_Talent_Tree = Node("Panel_Talent_Tree", canvas, Centre, new Vector2(0f, BoardLift), new Vector2(1060f, 620f));
         var board = Board("TalentBoard", ui.Panel_Talent_Tree, Vector2.Zero, new Vector2(1060f, 620f));
+        board.transform.localScale = new Vector3(BoardScale, BoardScale, 1f);
         Ribbon(board, "TalentTitle", "Talents");
         var points = "Talent Point: " + Prefs.GetInt(Keys.PointsTalent);
         ui.TalentPointsText = Label(board, "TalentPointsText", points, 28, Palette.Gold, TextAlign.MiddleCenter, Top, new Vector2(0f, -70f), new Vector2(400f, 40f));
