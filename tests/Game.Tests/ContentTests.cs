@@ -109,6 +109,30 @@ public sealed class ContentTests : IDisposable
     }
 
     [Fact]
+    public void AFolderInPlaceOfAFileIsNamedSo()
+    {
+        var path = Path.Combine(copy, "battle.json");
+        File.Delete(path);
+        Directory.CreateDirectory(path);
+        Assert.Equal(["battle.json: $: is a folder, not a file"], GameSetup.CheckContent(copy));
+    }
+
+    [Fact]
+    public void TextThatIsNotUnicodeIsAProblemWithItsPath()
+    {
+        var map = Path.Combine(copy, "map.json");
+        File.WriteAllText(map, File.ReadAllText(map).Replace("\"TextNameMap\": [", "\"TextNameMap\": [\"\\ud800\", "));
+        File.WriteAllText(Path.Combine(copy, "enemies.json"), "{\"enemies\": {\"\\udc00\": 1}}");
+        File.WriteAllBytes(Path.Combine(copy, "levels.json"), [.. "{\"ListLevel\": \""u8, 0xff, .. "\"}"u8]);
+
+        var problems = GameSetup.CheckContent(copy);
+
+        Assert.Contains("map.json: TextNameMap[0]: is not valid Unicode text", problems);
+        Assert.Contains("enemies.json: enemies: a field name is not valid Unicode text", problems);
+        Assert.Contains("levels.json: $: is not UTF-8 text", problems);
+    }
+
+    [Fact]
     public void LoadingRefusesContentWithFaultsAndListsThemAll()
     {
         Edit("levels.json", r => Waves(r, 0).RemoveAt(4));
