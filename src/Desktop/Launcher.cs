@@ -11,6 +11,7 @@ namespace Arrowkeep.Desktop;
 public static class Launcher
 {
     public const int ContentFaultExitCode = 1;
+    public const int DataFolderInUseExitCode = 1;
     public const int InternalErrorExitCode = 70;
     const string Prefix = "arrowkeep: ";
 
@@ -19,6 +20,11 @@ public static class Launcher
         try
         {
             return Launch(LaunchOptions.Parse(args), output, errors);
+        }
+        catch (DataFolderInUseException e)
+        {
+            errors.WriteLine(Prefix + e.Message);
+            return DataFolderInUseExitCode;
         }
         catch (Exception e) when (e is LaunchOptionsException or ScriptFormatException or StorageException)
         {
@@ -53,6 +59,7 @@ public static class Launcher
         var content = GameSetup.LoadContent(contentDir);
         var steps = options.script is { } script ? ScriptFormat.Load(script) : null;
         var dataFolder = DataFolder.Resolve(options.dataDir);
+        using var folderLock = DataFolderLock.Acquire(dataFolder);
         var engine = new GameEngine(options.seed ?? Environment.TickCount, PreferenceStore.Open(dataFolder, errors))
         {
             HookFailed = (behaviour, e) => errors.WriteLine(Prefix + $"{behaviour.GetType().Name} on \"{behaviour.name}\" failed: {e.GetType().Name}: {OneLine(e.Message)}"),

@@ -115,6 +115,18 @@ public class DesktopProcessTests
     }
 
     [Fact]
+    public void ASecondGameOnTheSameDataFolderIsRefusedAndTouchesNothing()
+    {
+        var leftover = Path.Combine(data, "prefs.json.tmp");
+        File.WriteAllText(leftover, "the running game's save in progress");
+        using (DataFolderLock.Acquire(data))
+        {
+            AssertOneLine(RunHeadless("--frames", "1"), 1, "already running on the data folder");
+        }
+        Assert.True(File.Exists(leftover));
+    }
+
+    [Fact]
     public void WithoutADisplayTheWindowIsNotAttempted()
     {
         var result = Run("--data-dir", data, "--frames", "1");

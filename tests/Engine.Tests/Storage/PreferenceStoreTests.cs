@@ -347,3 +347,22 @@ public sealed class DataFolderTests
         Assert.Contains("--data-dir", error.Message);
     }
 }
+
+public sealed class DataFolderLockTests : IDisposable
+{
+    readonly string folder = Path.Combine(Directory.CreateTempSubdirectory("arrowkeep-lock-").FullName, "data");
+
+    public void Dispose() => Directory.Delete(Path.GetDirectoryName(folder)!, recursive: true);
+
+    [Fact]
+    public void OneHolderAtATimeAndTheFolderIsFreedWhenItLetsGo()
+    {
+        using (DataFolderLock.Acquire(folder))
+        {
+            var refused = Assert.Throws<DataFolderInUseException>(() => DataFolderLock.Acquire(folder));
+            Assert.Contains("already running", refused.Message);
+            Assert.Contains(folder, refused.Message);
+        }
+        DataFolderLock.Acquire(folder).Dispose();
+    }
+}
