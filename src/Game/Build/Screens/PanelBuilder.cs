@@ -47,7 +47,7 @@ public static class PanelBuilder
         ui.Panel_Talent_Tree = Node("Panel_Talent_Tree", canvas, Centre, new Vector2(0f, -20f), new Vector2(980f, 600f));
         var board = Board("TalentBoard", ui.Panel_Talent_Tree, Vector2.Zero, new Vector2(980f, 600f));
         Ribbon(board, "TalentTitle", "Talents");
-        var points = "Talent Point: " + Prefs.GetInt(Keys.PointsTalent);
+        var points = "Talent Point: " + Keys.Count(Keys.PointsTalent);
         ui.TalentPointsText = Label(board, "TalentPointsText", points, 28, Palette.Gold, TextAlign.MiddleCenter, Top, new Vector2(0f, -80f), new Vector2(400f, 40f));
         CloseButton(board, "ButtonCloseTalentTree", ui.OnClickButtonCloseTalentTree);
         ui.Panel_Talent_Tree.SetActive(false);
