@@ -80,6 +80,14 @@ public sealed class ContentTests : IDisposable
         { "enemies.json", r => r["enemies"]!["OGRE"]!["Speed"] = 0, "enemies.json: enemies.OGRE.Speed: must be above 0" },
         { "enemies.json", r => r["enemies"]!["OGRE"]!["MaxHealth"] = 0, "enemies.json: enemies.OGRE.MaxHealth: must be at least 1" },
         { "enemies.json", r => r["enemies"]!["ORC"]!["Damage"] = 7.5, "enemies.json: enemies.ORC.Damage: a melee strike deals whole points" },
+        { "enemies.json", r => r["enemies"]!["BAT"]!["GetCoin"] = int.MaxValue, "enemies.json: enemies.BAT.GetCoin: must be at most 100000" },
+        { "enemies.json", r => r["enemies"]!["OGRE"]!["MaxHealth"] = 2_000_000_000, "enemies.json: enemies.OGRE.MaxHealth: must be at most 1000000" },
+        { "enemies.json", r => r["enemies"]!["MAGE"]!["Damage"] = 1e30, "enemies.json: enemies.MAGE.Damage: must be at most 100000" },
+        { "enemies.json", r => r["enemies"]!["OGRE"]!["CoolDown"] = 1e9, "enemies.json: enemies.OGRE.CoolDown: must be at most 86400" },
+        { "levels.json", r => Entries(r, 0, 0)[0]!["NumberOfEnemyType"] = 2_000_000_000,
+            "levels.json: ListLevel[0].ListWave[0].ListEnemy[0].NumberOfEnemyType: must be at most 1000" },
+        { "battle.json", r => r["SpawnerPosition"]![0] = 1e30, "battle.json: SpawnerPosition[0]: must be at most 1000" },
+        { "battle.json", r => r["XP_ToLevelUp"]![2] = int.MaxValue, "battle.json: XP_ToLevelUp[2]: must be at most 1000000" },
     };
 
     [Theory]

@@ -142,10 +142,10 @@ public sealed class ContentReader(ContentProblems problems, string file)
         return InRange(value.path, (float)value.element.GetDouble(), min, max);
     }
 
-    /// <summary>A number strictly above 0: speeds and cool-downs.</summary>
-    public float Positive(ContentValue? v)
+    /// <summary>A number strictly above 0 and at most <paramref name="max"/>: speeds, cool-downs, times.</summary>
+    public float Positive(ContentValue? v, float max)
     {
-        var f = Float(v);
+        var f = Float(v, max: max);
         if (v is { } value && value.element.ValueKind == JsonValueKind.Number && f <= 0f) Report(value.path, "must be above 0");
         return f;
     }
@@ -166,6 +166,7 @@ public sealed class ContentReader(ContentProblems problems, string file)
         return false;
     }
 
+    /// <summary>A position: three coordinates within <see cref="ContentLimits.Position"/> of the origin.</summary>
     public Vector3 Vector(ContentValue? v)
     {
         if (v is not { } value) return Vector3.Zero;
@@ -175,7 +176,8 @@ public sealed class ContentReader(ContentProblems problems, string file)
             Report(value.path, "expected [x, y, z]");
             return Vector3.Zero;
         }
-        return new Vector3(Float(parts[0]), Float(parts[1]), Float(parts[2]));
+        float Coordinate(ContentValue part) => Float(part, -ContentLimits.Position, ContentLimits.Position);
+        return new Vector3(Coordinate(parts[0]), Coordinate(parts[1]), Coordinate(parts[2]));
     }
 
     T InRange<T>(string path, T n, T min, T max) where T : INumber<T>
