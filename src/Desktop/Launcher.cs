@@ -13,6 +13,8 @@ public static class Launcher
     public const int ContentFaultExitCode = 1;
     public const int DataFolderInUseExitCode = 1;
     public const int InternalErrorExitCode = 70;
+    /// <summary>The run ended with progress that could not be written (sysexits' EX_IOERR).</summary>
+    public const int UnsavedProgressExitCode = 74;
     const string Prefix = "arrowkeep: ";
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
@@ -51,6 +53,11 @@ public static class Launcher
 
     static int Launch(LaunchOptions options, TextWriter output, TextWriter errors)
     {
+        if (options.Help)
+        {
+            output.Write(LaunchOptions.Usage);
+            return 0;
+        }
         var contentDir = ContentFolder(options);
         if (options.checkContent) return CheckContent(contentDir, output);
         if (options.exportAudio is { } audioDir) return Export(audioDir, "sounds", () => SoundExport.WriteAll(audioDir, SoundBank.Load(contentDir)).Count, output);
@@ -68,13 +75,17 @@ public static class Launcher
         if (StartScene(engine, options.scene) is { } scene) engine.LoadSceneNow(scene);
 
         var run = new RunSettings(steps, options.frames, options.screenshot, dataFolder);
-        return options.headless ? HeadlessRun.Run(engine, run, errors) : DesktopWindow.Run(engine, run, errors);
+        var exitCode = options.headless ? HeadlessRun.Run(engine, run, errors) : DesktopWindow.Run(engine, run, errors);
+        if (!engine.Prefs.HasUnsavedChanges) return exitCode;
+        errors.WriteLine(Prefix + $"progress not saved: what changed since the last save could not be written to {engine.Prefs.FilePath} and is lost");
+        return UnsavedProgressExitCode;
     }
 
     static string ContentFolder(LaunchOptions options)
     {
         var dir = Path.GetFullPath(options.contentDir ?? Path.Combine(AppContext.BaseDirectory, "content"));
-        return Directory.Exists(dir) ? dir : throw new LaunchOptionsException($"cannot read the content folder {dir}: it does not exist");
+        if (Directory.Exists(dir)) return dir;
+        throw new LaunchOptionsException($"cannot read the content folder {dir}: {(File.Exists(dir) ? "it is a file, not a folder" : "it does not exist")}");
     }
 
     /// <summary>Writes files for review; a folder that cannot be written is the player's fault, reported in one line.</summary>

@@ -127,6 +127,35 @@ public class DesktopProcessTests
     }
 
     [Fact]
+    public void HelpPrintsTheOptions()
+    {
+        var result = Run("--help");
+        Assert.Equal((0, ""), (result.exitCode, result.errors));
+        Assert.Contains("--data-dir DIR", result.output);
+        Assert.Contains("--check-content", result.output);
+    }
+
+    [Fact]
+    public void ProgressThatCannotBeSavedAtTheEndIsSaidPlainlyAndTheExitIsNotZero()
+    {
+        // A folder in the way of the temporary file makes every save fail, even for root.
+        Directory.CreateDirectory(Path.Combine(data, "prefs.json.tmp"));
+        var result = RunHeadless("--scene", "GamePlay", "--frames", "3");
+
+        Assert.Equal(74, result.exitCode);
+        Assert.Contains("progress not saved", result.errors.TrimEnd().Split('\n')[^1]);
+        Assert.DoesNotContain(" at ", result.errors);
+    }
+
+    [Fact]
+    public void AContentFolderThatIsAFileIsNamedSo()
+    {
+        var file = Path.Combine(data, "content");
+        File.WriteAllText(file, "");
+        AssertOneLine(RunHeadless("--content", file), 2, "it is a file, not a folder");
+    }
+
+    [Fact]
     public void WithoutADisplayTheWindowIsNotAttempted()
     {
         var result = Run("--data-dir", data, "--frames", "1");
