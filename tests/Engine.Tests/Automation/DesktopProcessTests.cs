@@ -10,7 +10,7 @@ public class DesktopProcessTests
 
     record Result(int exitCode, string output, string errors);
 
-    static string Program()
+    internal static string Program()
     {
         // tests/Engine.Tests/bin/<Configuration>/<framework>/ → src/Desktop/bin/<Configuration>/<framework>/
         var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
@@ -20,7 +20,8 @@ public class DesktopProcessTests
         return Path.Combine(root.FullName, "src", "Desktop", "bin", configuration, framework, "Arrowkeep.dll");
     }
 
-    Result Run(params string[] args)
+    /// <summary>The program with these arguments, its output captured, no display to open a window on.</summary>
+    internal static ProcessStartInfo StartInfo(params string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -29,7 +30,12 @@ public class DesktopProcessTests
         start.ArgumentList.Add(Program());
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment.Remove("DISPLAY");
-        using var process = Process.Start(start)!;
+        return start;
+    }
+
+    Result Run(params string[] args)
+    {
+        using var process = Process.Start(StartInfo(args))!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         Assert.True(process.WaitForExit(60_000), "the program did not finish");
