@@ -25,6 +25,7 @@ public sealed class StateDump(GameEngine engine)
     {
         try
         {
+            if (Directory.Exists(path)) throw new IOException("it is a folder, not a file");
             if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } folder) Directory.CreateDirectory(folder);
             File.WriteAllText(path, ToJson());
         }

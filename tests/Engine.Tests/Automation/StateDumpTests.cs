@@ -153,5 +153,8 @@ public class StateDumpTests
         Assert.Contains(notAFolder, fault.Message);
         Assert.Equal(2, LaunchOptionsException.ExitCode);
         File.Delete(notAFolder);
+        var folder = Directory.CreateTempSubdirectory("ak-dump").FullName;
+        Assert.EndsWith("it is a folder, not a file", Assert.Throws<LaunchOptionsException>(() => new StateDump(engine).WriteFile(folder)).Message);
+        Directory.Delete(folder);
     }
 }
