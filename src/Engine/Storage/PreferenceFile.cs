@@ -53,10 +53,13 @@ internal sealed class PreferenceFile
     {
         needsSave = false;
         PrepareFolder();
+        // Taken before anything moves, as a damaged link is set aside itself: the backup beside its target, else
+        // one beside the link, left from before the link replaced the file.
+        var backup = File.Exists(BackupPath) ? BackupPath : FilePath + BackupSuffix;
         var report = new List<string>();
         if (IsMissing(TargetPath))
         {
-            if (!File.Exists(BackupPath)) return new();
+            if (!File.Exists(backup)) return new();
             report.Add($"{FilePath} is missing");
         }
         else if (TryRead(FilePath, out var values, out var fault))
@@ -69,28 +72,28 @@ internal sealed class PreferenceFile
             // Read the backup even when the damaged file has to stay: the player keeps their progress this run.
             if (!TrySetAside(FilePath, report)) CanSave = false;
         }
-        needsSave = TryLoadBackup(report, out var restored);
+        needsSave = TryLoadBackup(backup, report, out var restored);
         if (!CanSave) report.Add("changes will not be saved this run");
         Warn(report);
         return restored;
     }
 
-    bool TryLoadBackup(List<string> report, out Dictionary<string, PreferenceValue> values)
+    bool TryLoadBackup(string backup, List<string> report, out Dictionary<string, PreferenceValue> values)
     {
         values = new();
-        if (!File.Exists(BackupPath))
+        if (!File.Exists(backup))
         {
             report.Add("no backup, starting with empty preferences");
             return false;
         }
-        if (TryRead(BackupPath, out values, out var fault))
+        if (TryRead(backup, out values, out var fault))
         {
-            report.Add($"restored the values from {BackupPath}");
+            report.Add($"restored the values from {backup}");
             return true;
         }
         // A bad backup is set aside too, or a later save would replace it and lose it for good.
         report.Add($"the backup is unreadable too ({fault})");
-        if (!TrySetAside(BackupPath, report)) CanSave = false;
+        if (!TrySetAside(backup, report)) CanSave = false;
         report.Add("starting with empty preferences");
         return false;
     }

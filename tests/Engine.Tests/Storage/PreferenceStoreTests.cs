@@ -271,6 +271,10 @@ public sealed class PreferenceStoreTests : IDisposable
             Assert.Equal(2, Open().GetInt("Coin"));
             Assert.Contains("\"int\":2", File.ReadAllText(target));
             Assert.Contains("\"int\":1", File.ReadAllText(target + ".bak"));
+
+            File.WriteAllText(target, "damaged");
+            AssertRestoredFromTheBackup(Open());
+            Assert.Equal("damaged", File.ReadAllText(target));
         }
         finally
         {
