@@ -41,13 +41,16 @@ public sealed class DesktopWindow
     int Open(GameEngine engine)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(windowed.width, windowed.height, GameInfo.Title);
+        // The window opens hidden at the default size and takes the saved one only once it fits the monitor: a size
+        // the window system cannot make aborts the process inside it, start after start.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(WindowSettings.Default.width, WindowSettings.Default.height, GameInfo.Title);
         if (!Raylib.IsWindowReady())
         {
             errors.WriteLine(Prefix + "the window could not be opened");
             return 1;
         }
+        ShowAtSavedSize();
         var audio = RaylibAudio.Open(errors);
         try
         {
@@ -109,6 +112,17 @@ public sealed class DesktopWindow
         host.BuildFrame(frame);
         renderer.Render(frame);
         if (!renderer.SaveCanvas(file)) errors.WriteLine(Prefix + $"cannot write the screenshot {file}");
+    }
+
+    void ShowAtSavedSize()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (screenWidth, screenHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        windowed = windowed.FitTo(screenWidth, screenHeight);
+        Raylib.SetWindowSize(windowed.width, windowed.height);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (screenWidth - windowed.width) / 2), (int)origin.Y + Math.Max(0, (screenHeight - windowed.height) / 2));
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
     void HandleWindowKeys()

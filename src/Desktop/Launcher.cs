@@ -11,7 +11,10 @@ namespace Arrowkeep.Desktop;
 public static class Launcher
 {
     public const int ContentFaultExitCode = 1;
+    public const int DataFolderInUseExitCode = 1;
     public const int InternalErrorExitCode = 70;
+    /// <summary>The run ended with progress that could not be written (sysexits' EX_IOERR).</summary>
+    public const int UnsavedProgressExitCode = 74;
     const string Prefix = "arrowkeep: ";
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
@@ -19,6 +22,11 @@ public static class Launcher
         try
         {
             return Launch(LaunchOptions.Parse(args), output, errors);
+        }
+        catch (DataFolderInUseException e)
+        {
+            errors.WriteLine(Prefix + e.Message);
+            return DataFolderInUseExitCode;
         }
         catch (Exception e) when (e is LaunchOptionsException or ScriptFormatException or StorageException)
         {
@@ -45,6 +53,11 @@ public static class Launcher
 
     static int Launch(LaunchOptions options, TextWriter output, TextWriter errors)
     {
+        if (options.Help)
+        {
+            output.Write(LaunchOptions.Usage);
+            return 0;
+        }
         var contentDir = ContentFolder(options);
         if (options.CheckContent) return CheckContent(contentDir, output);
         if (options.ExportAudio is { } audioDir) return Export(audioDir, "sounds", () => SoundExport.WriteAll(audioDir, SoundBank.Of(GameSetup.LoadContent(contentDir).Sound)).Count, output);
@@ -53,6 +66,7 @@ public static class Launcher
         var content = GameSetup.LoadContent(contentDir);
         var steps = options.Script is { } script ? ScriptFormat.Load(script) : null;
         var dataFolder = DataFolder.Resolve(options.DataDir);
+        using var folderLock = DataFolderLock.Acquire(dataFolder);
         var engine = new GameEngine(options.Seed ?? Environment.TickCount, PreferenceStore.Open(dataFolder, errors))
         {
             HookFailed = (behaviour, e) => errors.WriteLine(Prefix + $"{behaviour.GetType().Name} on \"{behaviour.name}\" failed: {e.GetType().Name}: {OneLine(e.Message)}"),
@@ -62,13 +76,17 @@ public static class Launcher
         if (StartScene(engine, options.Scene) is { } scene) engine.LoadSceneNow(scene);
 
         var run = new RunSettings(steps, options.Frames, options.Screenshot, dataFolder);
-        return options.Headless ? HeadlessRun.Run(engine, run, errors) : DesktopWindow.Run(engine, run, errors);
+        var exitCode = options.Headless ? HeadlessRun.Run(engine, run, errors) : DesktopWindow.Run(engine, run, errors);
+        if (!engine.Prefs.HasUnsavedChanges) return exitCode;
+        errors.WriteLine(Prefix + $"progress not saved: what changed since the last save could not be written to {engine.Prefs.FilePath} and is lost");
+        return UnsavedProgressExitCode;
     }
 
     static string ContentFolder(LaunchOptions options)
     {
         var dir = Path.GetFullPath(options.ContentDir ?? GameContent.DefaultFolder);
-        return Directory.Exists(dir) ? dir : throw new LaunchOptionsException($"cannot read the content folder {dir}: it does not exist");
+        if (Directory.Exists(dir)) return dir;
+        throw new LaunchOptionsException($"cannot read the content folder {dir}: {(File.Exists(dir) ? "it is a file, not a folder" : "it does not exist")}");
     }
 
     /// <summary>Writes files for review; a folder that cannot be written is the player's fault, reported in one line.</summary>

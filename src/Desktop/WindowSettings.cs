@@ -8,6 +8,8 @@ public sealed record WindowSettings(int width, int height)
 {
     public const string FileName = "window.json";
     public const int MinWidth = 320, MinHeight = 200;
+    /// <summary>No screen is wider or taller; a saved size past it is damage, not a preference.</summary>
+    public const int MaxSide = 16384;
     public static readonly WindowSettings Default = new(CanvasSize.Width, CanvasSize.Height);
 
     /// <summary>The saved size, or the default when there is none; a damaged file costs a warning, not the start.</summary>
@@ -19,8 +21,8 @@ public sealed record WindowSettings(int width, int height)
         {
             using var doc = JsonDocument.Parse(File.ReadAllText(path));
             var size = new WindowSettings(doc.RootElement.GetProperty("width").GetInt32(), doc.RootElement.GetProperty("height").GetInt32());
-            if (size.width >= MinWidth && size.height >= MinHeight) return size;
-            warnings.WriteLine($"arrowkeep: {path}: a window of {size.width} x {size.height} is too small; using the default size");
+            if (size.width is >= MinWidth and <= MaxSide && size.height is >= MinHeight and <= MaxSide) return size;
+            warnings.WriteLine($"arrowkeep: {path}: a window of {size.width} x {size.height} cannot be right; using the default size");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
         {
@@ -28,6 +30,14 @@ public sealed record WindowSettings(int width, int height)
         }
         return Default;
     }
+
+    /// <summary>
+    /// The size shrunk to fit a monitor of the given size (in pixels), never below the minimum; a monitor that does
+    /// not tell its size (0) leaves it as it is.
+    /// </summary>
+    public WindowSettings FitTo(int monitorWidth, int monitorHeight) => new(
+        monitorWidth > 0 ? Math.Clamp(width, MinWidth, Math.Max(MinWidth, monitorWidth)) : width,
+        monitorHeight > 0 ? Math.Clamp(height, MinHeight, Math.Max(MinHeight, monitorHeight)) : height);
 
     /// <summary>Saves through a temporary file, so a crash mid-write leaves the old size.</summary>
     public void Save(string folder, TextWriter warnings)

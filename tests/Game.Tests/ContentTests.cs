@@ -83,6 +83,14 @@ public sealed class ContentTests : IDisposable
         { "spells.json", r => r["IceShard"]!["CoolDown"] = 0, "spells.json: IceShard.CoolDown: must be above 0" },
         { "spells.json", r => r["Gargoyle"]!.AsObject().Remove("Speed"), "spells.json: Gargoyle.Speed: is missing" },
         { "spells.json", r => r["PlagueBane"]!["Damage"] = 5, "spells.json: PlagueBane.Damage: unknown field" },
+        { "enemies.json", r => r["enemies"]!["BAT"]!["GetCoin"] = int.MaxValue, "enemies.json: enemies.BAT.GetCoin: must be at most 100000" },
+        { "enemies.json", r => r["enemies"]!["OGRE"]!["MaxHealth"] = 2_000_000_000, "enemies.json: enemies.OGRE.MaxHealth: must be at most 1000000" },
+        { "enemies.json", r => r["enemies"]!["MAGE"]!["Damage"] = 1e30, "enemies.json: enemies.MAGE.Damage: must be at most 100000" },
+        { "enemies.json", r => r["enemies"]!["OGRE"]!["CoolDown"] = 1e9, "enemies.json: enemies.OGRE.CoolDown: must be at most 86400" },
+        { "levels.json", r => Entries(r, 0, 0)[0]!["NumberOfEnemyType"] = 2_000_000_000,
+            "levels.json: ListLevel[0].ListWave[0].ListEnemy[0].NumberOfEnemyType: must be at most 1000" },
+        { "battle.json", r => r["SpawnerPosition"]![0] = 1e30, "battle.json: SpawnerPosition[0]: must be at most 1000" },
+        { "battle.json", r => r["XP_ToLevelUp"]![2] = int.MaxValue, "battle.json: XP_ToLevelUp[2]: must be at most 1000000" },
     };
 
     [Theory]
@@ -121,6 +129,30 @@ public sealed class ContentTests : IDisposable
     {
         File.Delete(Path.Combine(copy, file));
         Assert.Equal([expected], GameSetup.CheckContent(copy));
+    }
+
+    [Fact]
+    public void AFolderInPlaceOfAFileIsNamedSo()
+    {
+        var path = Path.Combine(copy, "battle.json");
+        File.Delete(path);
+        Directory.CreateDirectory(path);
+        Assert.Equal(["battle.json: $: is a folder, not a file"], GameSetup.CheckContent(copy));
+    }
+
+    [Fact]
+    public void TextThatIsNotUnicodeIsAProblemWithItsPath()
+    {
+        var map = Path.Combine(copy, "map.json");
+        File.WriteAllText(map, File.ReadAllText(map).Replace("\"TextNameMap\": [", "\"TextNameMap\": [\"\\ud800\", "));
+        File.WriteAllText(Path.Combine(copy, "enemies.json"), "{\"enemies\": {\"\\udc00\": 1}}");
+        File.WriteAllBytes(Path.Combine(copy, "levels.json"), [.. "{\"ListLevel\": \""u8, 0xff, .. "\"}"u8]);
+
+        var problems = GameSetup.CheckContent(copy);
+
+        Assert.Contains("map.json: TextNameMap[0]: is not valid Unicode text", problems);
+        Assert.Contains("enemies.json: enemies: a field name is not valid Unicode text", problems);
+        Assert.Contains("levels.json: $: is not UTF-8 text", problems);
     }
 
     [Fact]

@@ -43,6 +43,39 @@ public sealed class GameManagerTests : IDisposable
         Assert.Equal((4, 3, 55), (gm.LevelCharacter, gm.Current_XP, gm.Coin));
     }
 
+    [Fact]
+    public void ALevelBelowOneInTheStoreStartsOverAtOneWithoutPayingPoints()
+    {
+        prefs.SetInt(Keys.LevelCharacter, -3);
+        prefs.SetInt(Keys.CurrentXP, -5);
+        prefs.SetInt(Keys.Coin, -40);
+        game.Load();
+        game.Step(3);
+
+        Assert.Equal((1, 0, 0), (gm.LevelCharacter, gm.Current_XP, gm.Coin));
+        Assert.Equal(1, prefs.GetInt(Keys.LevelCharacter));
+        Assert.Equal(0, prefs.GetInt(Keys.PointsTalent));
+        Assert.True(float.IsFinite(ui.SliderXP.value));
+    }
+
+    [Fact]
+    public void CountsAtTheLargestIntStopThereInsteadOfWrapping()
+    {
+        prefs.SetInt(Keys.LevelCharacter, int.MaxValue);
+        prefs.SetInt(Keys.PointsTalent, int.MaxValue);
+        prefs.SetInt(Keys.Coin, int.MaxValue - 1);
+        game.Load();
+        game.Step();
+        gm.Current_XP = int.MaxValue;
+        game.Step(2);
+        gm.BonusCoin(10);
+
+        Assert.Equal(int.MaxValue, gm.LevelCharacter);
+        Assert.Equal(int.MaxValue, prefs.GetInt(Keys.LevelCharacter));
+        Assert.Equal(int.MaxValue, prefs.GetInt(Keys.PointsTalent));
+        Assert.Equal(int.MaxValue, prefs.GetInt(Keys.Coin));
+    }
+
     [Theory]
     [InlineData(2160, 1440, true)]
     [InlineData(1500, 1000, true)]

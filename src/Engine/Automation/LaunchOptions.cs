@@ -18,6 +18,7 @@ public sealed record LaunchOptions
     public string? ExportArt { get; init; }
     /// <summary>No advertisement is ever filled, whatever the content's settings say.</summary>
     public bool NoAds { get; init; }
+    public bool Help { get; init; }
 
     /// <summary>Reads the arguments; a faulty one is a <see cref="LaunchOptionsException"/> with a one-line message.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -44,14 +45,35 @@ public sealed record LaunchOptions
                 "--export-audio" => options with { ExportAudio = Value() },
                 "--export-art" => options with { ExportArt = Value() },
                 "--no-ads" => options with { NoAds = true },
+                "--help" or "-h" => options with { Help = true },
                 _ => throw new LaunchOptionsException($"unknown option {name} (known: {string.Join(", ", Known)})"),
             };
         }
         return options;
     }
 
-    public static readonly IReadOnlyList<string> Known =
-        ["--scene", "--data-dir", "--content", "--seed", "--headless", "--script", "--frames", "--screenshot", "--check-content", "--export-audio", "--export-art", "--no-ads"];
+    static readonly (string name, string value, string meaning)[] Options =
+    [
+        ("--scene", "NAME", "start in that scene (default \"MainMenu\")"),
+        ("--data-dir", "DIR", "keep the save in DIR"),
+        ("--content", "DIR", "read content from DIR instead of the content folder beside the program"),
+        ("--seed", "N", "seed of the random numbers"),
+        ("--headless", "", "no window, no audio device; frames run as fast as possible, still 1/60 s each"),
+        ("--script", "FILE", "play the input script, then exit"),
+        ("--frames", "N", "exit after N frames"),
+        ("--screenshot", "FILE", "windowed: save the last frame as PNG before exiting"),
+        ("--check-content", "", "validate every content file, print each problem; exit 1 if any"),
+        ("--export-audio", "DIR", "write every cue and tune as WAV files"),
+        ("--export-art", "DIR", "write every sprite as a PNG file, and a contact sheet"),
+        ("--no-ads", "", "show no advertisements, whatever content/settings.json says"),
+        ("--help", "", "print these options and exit"),
+    ];
+
+    public static readonly IReadOnlyList<string> Known = Options.Select(o => o.name).ToArray();
+
+    /// <summary>What --help prints: one line per option.</summary>
+    public static string Usage { get; } = "usage: arrowkeep [options]" + Environment.NewLine + string.Concat(
+        Options.Select(o => $"  {(o.name + " " + o.value).TrimEnd(),-22}{o.meaning}{Environment.NewLine}"));
 
     static int Number(string name, string text, int minimum) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= minimum

@@ -25,14 +25,19 @@ public static class ScriptFormat
     public static IReadOnlyList<ScriptStep> Load(string path)
     {
         string json;
-        try { json = File.ReadAllText(path); }
+        try { json = Directory.Exists(path) ? throw new IOException("it is a folder, not a file") : File.ReadAllText(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new ScriptFormatException($"cannot read script {path}: {e.Message}");
+            throw new ScriptFormatException($"cannot read script {Shorten(path)}: {e.Message}");
         }
         try { return Parse(json); }
-        catch (ScriptFormatException e) { throw new ScriptFormatException($"{path}: {e.Message}"); }
+        catch (ScriptFormatException e) { throw new ScriptFormatException($"{Shorten(path)}: {e.Message}"); }
     }
+
+    const int LongestName = 80;
+
+    /// <summary>A name from a script or its command line as messages show it: cut, so the message stays one line.</summary>
+    public static string Shorten(string name) => name.Length <= LongestName ? name : name[..LongestName] + "…";
 
     public static IReadOnlyList<ScriptStep> Parse(string json)
     {
@@ -44,7 +49,15 @@ public static class ScriptFormat
             if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("steps", out var steps) || steps.ValueKind != JsonValueKind.Array)
                 throw new ScriptFormatException("a script is an object with a \"steps\" array");
             var result = new List<ScriptStep>();
-            foreach (var element in steps.EnumerateArray()) result.Add(ParseStep(element, result.Count + 1));
+            try
+            {
+                foreach (var element in steps.EnumerateArray()) result.Add(ParseStep(element, result.Count + 1));
+            }
+            catch (InvalidOperationException)
+            {
+                // The parser checks structure only; a lone surrogate or bad UTF-8 fails when the text is decoded.
+                throw Bad(result.Count + 1, "holds a text that is not valid Unicode");
+            }
             return result;
         }
     }
@@ -58,7 +71,7 @@ public static class ScriptFormat
         var main = stepKeys[0];
         companionKeys.TryGetValue(main.Name, out var companion);
         foreach (var p in element.EnumerateObject())
-            if (p.Name != main.Name && p.Name != companion) throw Bad(number, $"unknown key \"{p.Name}\"");
+            if (p.Name != main.Name && p.Name != companion) throw Bad(number, $"unknown key \"{Shorten(p.Name)}\"");
 
         var step = new ScriptStep(kindsByName[main.Name], number);
         var value = main.Value;
@@ -86,7 +99,7 @@ public static class ScriptFormat
     static Key KeyOf(JsonElement value, int number)
     {
         var name = Text(value, number);
-        return TryParseKey(name, out var key) ? key : throw Bad(number, $"unknown key \"{name}\"");
+        return TryParseKey(name, out var key) ? key : throw Bad(number, $"unknown key \"{Shorten(name)}\"");
     }
 
     static JsonElement Required(JsonElement step, string name, int number) =>
@@ -106,7 +119,9 @@ public static class ScriptFormat
     {
         if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != 2 || value.EnumerateArray().Any(v => v.ValueKind != JsonValueKind.Number))
             throw Bad(number, "needs a point [x, y]");
-        return new Vector2(value[0].GetSingle(), value[1].GetSingle());
+        var point = new Vector2(value[0].GetSingle(), value[1].GetSingle());
+        // A number past the float range reads as infinity, which no pointer can be at.
+        return float.IsFinite(point.X) && float.IsFinite(point.Y) ? point : throw Bad(number, "needs a point [x, y] of finite numbers");
     }
 
     static ScriptFormatException Bad(int number, string message) => new($"step {number}: {message}");

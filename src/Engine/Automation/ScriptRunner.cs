@@ -72,7 +72,7 @@ public sealed class ScriptRunner : IInputSource
     };
 
     Vector2 Locate(ScriptStep step, string name) =>
-        environment.Locate(name) ?? throw new ScriptFailure($"{step}: no active object named \"{name}\"");
+        environment.Locate(name) ?? throw new ScriptFailure($"{step}: no active object named \"{ScriptFormat.Shorten(name)}\"");
 
     void Release()
     {

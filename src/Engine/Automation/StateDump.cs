@@ -25,6 +25,7 @@ public sealed class StateDump(GameEngine engine)
     {
         try
         {
+            if (Directory.Exists(path)) throw new IOException("it is a folder, not a file");
             if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } folder) Directory.CreateDirectory(folder);
             File.WriteAllText(path, ToJson());
         }
@@ -54,9 +55,9 @@ public sealed class StateDump(GameEngine engine)
     void WriteClock(Utf8JsonWriter w)
     {
         w.WriteNumber("frame", engine.Time.frameCount);
-        w.WriteNumber("time", engine.Time.time);
-        w.WriteNumber("unscaledTime", engine.Time.unscaledTime);
-        w.WriteNumber("timeScale", engine.Time.timeScale);
+        WriteFloat(w, "time", engine.Time.time);
+        WriteFloat(w, "unscaledTime", engine.Time.unscaledTime);
+        WriteFloat(w, "timeScale", engine.Time.timeScale);
         w.WriteString("scene", engine.Scene.name);
     }
 
@@ -76,8 +77,8 @@ public sealed class StateDump(GameEngine engine)
         w.WriteString("tag", obj.tag);
         w.WriteBoolean("activeSelf", obj.activeSelf);
         w.WriteBoolean("activeInHierarchy", obj.activeInHierarchy);
-        w.WriteNumber("x", obj.transform.position.X);
-        w.WriteNumber("y", obj.transform.position.Y);
+        WriteFloat(w, "x", obj.transform.position.X);
+        WriteFloat(w, "y", obj.transform.position.Y);
         w.WriteStartArray("components");
         foreach (var c in obj.Components) w.WriteStringValue(c.GetType().Name);
         w.WriteEndArray();
@@ -123,20 +124,26 @@ public sealed class StateDump(GameEngine engine)
             case string s: w.WriteString(name, s); break;
             case Vector3 v:
                 w.WriteStartArray(name);
-                w.WriteNumberValue(v.X);
-                w.WriteNumberValue(v.Y);
-                w.WriteNumberValue(v.Z);
+                WriteFloatValue(w, v.X);
+                WriteFloatValue(w, v.Y);
+                WriteFloatValue(w, v.Z);
                 w.WriteEndArray();
                 break;
             default: w.WriteString(name, value.ToString()); break;
         }
     }
 
-    // JSON has no infinity or NaN; write them as their names rather than fail the whole dump.
     static void WriteFloat(Utf8JsonWriter w, string name, float f)
     {
-        if (float.IsFinite(f)) w.WriteNumber(name, f);
-        else w.WriteString(name, f.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        w.WritePropertyName(name);
+        WriteFloatValue(w, f);
+    }
+
+    // JSON has no infinity or NaN; write them as their names, as the store's file does, rather than fail the dump.
+    static void WriteFloatValue(Utf8JsonWriter w, float f)
+    {
+        if (float.IsFinite(f)) w.WriteNumberValue(f);
+        else w.WriteStringValue(f.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     void WriteTexts(Utf8JsonWriter w)
@@ -166,8 +173,8 @@ public sealed class StateDump(GameEngine engine)
         w.WriteEndArray();
         if (Audio?.Music is { } music) w.WriteString("music", music.name);
         else w.WriteNull("music");
-        w.WriteNumber("musicVolume", Audio?.MusicVolume ?? 1f);
-        w.WriteNumber("soundVolume", Audio?.SoundVolume ?? 1f);
+        WriteFloat(w, "musicVolume", Audio?.MusicVolume ?? 1f);
+        WriteFloat(w, "soundVolume", Audio?.SoundVolume ?? 1f);
         w.WriteEndObject();
     }
 }

@@ -23,10 +23,24 @@ internal sealed class PreferenceFile
         this.clock = clock;
     }
 
+    /// <summary>A larger store is not one the game wrote; reading it would cost every save as much.</summary>
+    public const int MaxFileBytes = 4 << 20;
+
     public string Folder { get; }
     public string FilePath { get; }
-    public string BackupPath => FilePath + BackupSuffix;
-    public string TempPath => FilePath + TempSuffix;
+
+    /// <summary>
+    /// The file saves go to: <see cref="FilePath"/> itself or, when that is a link, the file it points to, so the
+    /// link stays in place. The backup and the temporary file sit beside it.
+    /// </summary>
+    public string TargetPath => LinkTarget(FilePath) ?? FilePath;
+    public string BackupPath => TargetPath + BackupSuffix;
+    public string TempPath => TargetPath + TempSuffix;
+
+    /// <summary>Forces a folder's entries to disk; replaced in tests to see when it happens.</summary>
+    internal Action<string> SyncFolder { get; init; } = NativeFile.SyncFolder;
+    /// <summary>Renames a damaged file or folder; replaced in tests to act as a folder that cannot be written.</summary>
+    internal Action<string, string> MoveAside { get; init; } = MoveEntry;
 
     /// <summary>False after a damaged file could not be moved aside: saving would overwrite it.</summary>
     public bool CanSave { get; private set; } = true;
@@ -39,38 +53,47 @@ internal sealed class PreferenceFile
     {
         needsSave = false;
         PrepareFolder();
-        if (!File.Exists(FilePath)) return new();
-        if (TryRead(FilePath, out var values, out var fault)) return values;
-
-        var report = new List<string> { $"{FilePath} is unreadable ({fault})" };
-        if (!TrySetAside(FilePath, report))
+        // Taken before anything moves, as a damaged link is set aside itself: the backup beside its target, else
+        // one beside the link, left from before the link replaced the file.
+        var backup = File.Exists(BackupPath) ? BackupPath : FilePath + BackupSuffix;
+        var report = new List<string>();
+        if (IsMissing(TargetPath))
         {
-            CanSave = false;
-            report.Add("changes will not be saved this run");
-            Warn(report);
-            return new();
+            if (!File.Exists(backup)) return new();
+            report.Add($"{FilePath} is missing");
         }
-        needsSave = TryLoadBackup(report, out values);
+        else if (TryRead(FilePath, out var values, out var fault))
+        {
+            return values;
+        }
+        else
+        {
+            report.Add($"{FilePath} is unreadable ({fault})");
+            // Read the backup even when the damaged file has to stay: the player keeps their progress this run.
+            if (!TrySetAside(FilePath, report)) CanSave = false;
+        }
+        needsSave = TryLoadBackup(backup, report, out var restored);
+        if (!CanSave) report.Add("changes will not be saved this run");
         Warn(report);
-        return values;
+        return restored;
     }
 
-    bool TryLoadBackup(List<string> report, out Dictionary<string, PreferenceValue> values)
+    bool TryLoadBackup(string backup, List<string> report, out Dictionary<string, PreferenceValue> values)
     {
         values = new();
-        if (!File.Exists(BackupPath))
+        if (!File.Exists(backup))
         {
             report.Add("no backup, starting with empty preferences");
             return false;
         }
-        if (TryRead(BackupPath, out values, out var fault))
+        if (TryRead(backup, out values, out var fault))
         {
-            report.Add($"restored the values from {BackupPath}");
+            report.Add($"restored the values from {backup}");
             return true;
         }
         // A bad backup is set aside too, or a later save would replace it and lose it for good.
         report.Add($"the backup is unreadable too ({fault})");
-        if (!TrySetAside(BackupPath, report)) CanSave = false;
+        if (!TrySetAside(backup, report)) CanSave = false;
         report.Add("starting with empty preferences");
         return false;
     }
@@ -89,11 +112,25 @@ internal sealed class PreferenceFile
         if (!TryDelete(TempPath, out var fault)) Warn([$"cannot remove the leftover {TempPath} ({fault})"]);
     }
 
+    static bool IsMissing(string path) => !File.Exists(path) && !Directory.Exists(path);
+
+    static string? LinkTarget(string path)
+    {
+        try
+        {
+            return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName;
+        }
+        catch (IOException)
+        {
+            return null;   // no file, or a loop of links: the name itself is what there is
+        }
+    }
+
     static bool TryRead(string path, out Dictionary<string, PreferenceValue> values, out string fault)
     {
         try
         {
-            values = PreferenceJson.Read(File.ReadAllBytes(path));
+            values = PreferenceJson.Read(ReadBounded(path));
             fault = "";
             return true;
         }
@@ -105,12 +142,31 @@ internal sealed class PreferenceFile
         }
     }
 
+    /// <summary>The file's bytes, refusing what no save of ours leaves: a folder, a device or pipe, a huge file.</summary>
+    static byte[] ReadBounded(string path)
+    {
+        if (Directory.Exists(path)) throw new FormatException("it is a folder, not a file");
+        using var stream = NativeFile.OpenRead(path);
+        if (!stream.CanSeek) throw new FormatException("it is not a regular file");
+        var tooLarge = new FormatException($"it is larger than {MaxFileBytes >> 20} MB");
+        if (stream.Length > MaxFileBytes) throw tooLarge;
+        // Devices report no length, so the limit holds while reading too.
+        var bytes = new MemoryStream();
+        var chunk = new byte[64 * 1024];
+        for (int n; (n = stream.Read(chunk)) > 0;)
+        {
+            if (bytes.Length + n > MaxFileBytes) throw tooLarge;
+            bytes.Write(chunk, 0, n);
+        }
+        return bytes.ToArray();
+    }
+
     bool TrySetAside(string path, List<string> report)
     {
         var aside = UnusedName(path + CorruptInfix + clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'"));
         try
         {
-            File.Move(path, aside);
+            MoveAside(path, aside);
             report.Add($"moved it to {aside}");
             return true;
         }
@@ -119,6 +175,12 @@ internal sealed class PreferenceFile
             report.Add($"cannot move it aside ({OneLine(e.Message)})");
             return false;
         }
+    }
+
+    static void MoveEntry(string path, string to)
+    {
+        if (Directory.Exists(path) && LinkTarget(path) is null) Directory.Move(path, to);
+        else File.Move(path, to);
     }
 
     static string UnusedName(string wanted)
@@ -136,9 +198,12 @@ internal sealed class PreferenceFile
     {
         try
         {
-            WriteDurably(TempPath, contents);
-            if (File.Exists(FilePath)) File.Replace(TempPath, FilePath, BackupPath);
-            else File.Move(TempPath, FilePath);
+            var target = TargetPath;
+            WriteDurably(target + TempSuffix, contents);
+            if (File.Exists(target)) File.Replace(target + TempSuffix, target, target + BackupSuffix);
+            else File.Move(target + TempSuffix, target);
+            // The rename lives in the folder's entries; until they reach the disk a power cut can undo it.
+            SyncFolder(Path.GetDirectoryName(target)!);
             saveFailing = false;
             return true;
         }

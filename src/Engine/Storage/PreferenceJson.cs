@@ -63,6 +63,11 @@ internal static class PreferenceJson
         {
             throw new FormatException("not valid JSON: " + e.Message, e);
         }
+        catch (InvalidOperationException e)
+        {
+            // The parser checks the structure only; a text with a lone surrogate or bad UTF-8 fails when decoded.
+            throw new FormatException("a text in it is not valid Unicode: " + e.Message, e);
+        }
     }
 
     static ReadOnlyMemory<byte> WithoutByteOrderMark(ReadOnlyMemory<byte> utf8) =>

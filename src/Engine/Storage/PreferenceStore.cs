@@ -27,9 +27,11 @@ public sealed class PreferenceStore
     /// The store kept in <c>prefs.json</c> in <paramref name="folder"/>, made if missing. A damaged file is set
     /// aside and the backup used, with a warning; the folder itself failing is a <see cref="StorageException"/>.
     /// </summary>
-    public static PreferenceStore Open(string folder, TextWriter warnings, TimeProvider? clock = null)
+    public static PreferenceStore Open(string folder, TextWriter warnings, TimeProvider? clock = null) =>
+        Open(new PreferenceFile(folder, warnings, clock ?? TimeProvider.System));
+
+    internal static PreferenceStore Open(PreferenceFile file)
     {
-        var file = new PreferenceFile(folder, warnings, clock ?? TimeProvider.System);
         var values = file.Load(out var needsSave);
         return new(file, values, needsSave);
     }

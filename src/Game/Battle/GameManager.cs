@@ -59,15 +59,16 @@ public sealed class GameManager : Behaviour
     {
         timer = 0f;
         healthTower = Tower.GetComponent<TowerHealth>()!;
-        Coin = Prefs.GetInt(Keys.Coin);
+        Coin = Keys.Count(Keys.Coin);
         UIManager.Instance.SetTextCoin(Coin);
-        if (Prefs.GetInt(Keys.LevelCharacter) == 0)
+        // A level below 1 is no level the game gives: an edited or damaged store starts over at 1, like a fresh one.
+        if (Prefs.GetInt(Keys.LevelCharacter) < 1)
         {
             LevelCharacter = 1;
             Prefs.SetInt(Keys.LevelCharacter, 1);
             UIManager.Instance.UpdateSlideXP(Current_XP, XPToLevelUpAt(1), 1);
         }
-        Current_XP = Prefs.GetInt(Keys.CurrentXP);
+        Current_XP = Keys.Count(Keys.CurrentXP);
         LevelCharacter = Prefs.GetInt(Keys.LevelCharacter);
         UIManager.Instance.UpdateSlideXP(Current_XP, XPToLevelUpAt(LevelCharacter), LevelCharacter);
         CountEnemyDieToDropItems = 0;
@@ -91,15 +92,14 @@ public sealed class GameManager : Behaviour
 
     void LevelUp()
     {
-        if (Current_XP < XPToLevelUpAt(LevelCharacter)) return;
+        if (Current_XP < XPToLevelUpAt(LevelCharacter) || LevelCharacter == int.MaxValue) return;
         AudioManager.Instance.PlayLevelUpAudio();
         LevelCharacter++;
         Prefs.SetInt(Keys.LevelCharacter, LevelCharacter);
         Current_XP = 0;
         Prefs.SetInt(Keys.CurrentXP, 0);
         UIManager.Instance.UpdateSlideXP(0, XPToLevelUpAt(LevelCharacter), LevelCharacter);
-        var points = Prefs.GetInt(Keys.PointsTalent) + 1;
-        Prefs.SetInt(Keys.PointsTalent, points);
+        var points = Keys.AddToCount(Keys.PointsTalent, 1);
         UIManager.Instance.SetTextTalentPoints(points);
         StartCoroutine(UIManager.Instance.ShowLevelUp());
     }
@@ -202,7 +202,7 @@ public sealed class GameManager : Behaviour
     /// <summary>Adds to the stored total, which kills and purchases have moved on since the scene started.</summary>
     public void BonusCoin(int _coin)
     {
-        Coin = Prefs.GetInt(Keys.Coin) + _coin;
+        Coin = Keys.SaturatingAdd(Keys.Count(Keys.Coin), _coin);
         Prefs.SetInt(Keys.Coin, Coin);
         UIManager.Instance.SetTextCoin(Coin);
     }

@@ -104,6 +104,22 @@ public static class Keys
 
     public static readonly IReadOnlyList<string> UpgradeUnits = [UnitTower, UnitArrow, UnitSpeed, UnitSkillDamage];
 
+    /// <summary>
+    /// A count read from the store (coins, experience, points, kills): never below 0, whatever an edited or
+    /// damaged store holds.
+    /// </summary>
+    public static int Count(string key) => Math.Max(0, Prefs.GetInt(key));
+
+    /// <summary>Adds to a stored count, stopping at the largest int rather than wrapping negative; the new value.</summary>
+    public static int AddToCount(string key, int amount)
+    {
+        var total = SaturatingAdd(Count(key), amount);
+        Prefs.SetInt(key, total);
+        return total;
+    }
+
+    public static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
+
     /// <summary>Forgets everything; the next battle scene starts as a first start.</summary>
     public static void ClearData() => Prefs.DeleteAll();
 
@@ -116,13 +132,13 @@ public static class Keys
         foreach (var key in Schools) Prefs.DeleteKey(key);
         foreach (var key in TalentNodes) Prefs.DeleteKey(key);
         foreach (var key in PlacementKeys) Prefs.DeleteKey(key);
-        Prefs.SetInt(PointsTalent, Prefs.GetInt(LevelCharacter));
+        Prefs.SetInt(PointsTalent, Count(LevelCharacter));
     }
 
     /// <summary>Pays <paramref name="refund"/> (the prices of the bought steps) back and returns every upgrade to its default.</summary>
     public static void ResetUpgrades(int refund)
     {
-        Prefs.SetInt(Coin, Prefs.GetInt(Coin) + refund);
+        AddToCount(Coin, refund);
         foreach (var key in UpgradeUnits) Prefs.SetInt(key, 0);
         Prefs.SetInt(TowerHealth, DefaultTowerHealth);
         Prefs.SetInt(ArrowDamage, DefaultArrowDamage);

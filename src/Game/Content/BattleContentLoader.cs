@@ -19,8 +19,8 @@ public static class BattleContentLoader
             ReadExperience(reader, root.Required("XP_ToLevelUp")),
             PerLevel(reader, root.Required("DropRate"), levelCount, v => reader.Int(v, min: 0, max: 100)),
             PerLevel(reader, root.Required("TimeToGetStar"), levelCount, v => ReadStarTimes(reader, v)),
-            reader.Float(root.Required("LimitSpawnDown")),
-            reader.Float(root.Required("LimitSpawnUp")),
+            reader.Float(root.Required("LimitSpawnDown"), -ContentLimits.Position, ContentLimits.Position),
+            reader.Float(root.Required("LimitSpawnUp"), -ContentLimits.Position, ContentLimits.Position),
             reader.Vector(root.Required("SpawnerPosition")),
             reader.Vector(root.Required("PositionTowerScreen_16x9")),
             reader.Vector(root.Required("PositionTowerScreen_3x2")));
@@ -34,7 +34,7 @@ public static class BattleContentLoader
     {
         var entries = reader.List(value);
         if (value is { } v && entries.Count < 2) reader.Report(v.path, "needs entry 0 and at least the threshold of level 1");
-        return entries.Select((e, i) => reader.Int(e, min: i == 0 ? 0 : 1)).ToArray();
+        return entries.Select((e, i) => reader.Int(e, min: i == 0 ? 0 : 1, max: ContentLimits.Experience)).ToArray();
     }
 
     static T[] PerLevel<T>(ContentReader reader, ContentValue? value, int? levelCount, Func<ContentValue, T> read)
@@ -47,7 +47,7 @@ public static class BattleContentLoader
 
     static float[] ReadStarTimes(ContentReader reader, ContentValue value)
     {
-        var times = reader.List(value).Select(t => reader.Positive(t)).ToArray();
+        var times = reader.List(value).Select(t => reader.Positive(t, ContentLimits.Seconds)).ToArray();
         if (value.element.ValueKind != System.Text.Json.JsonValueKind.Array) return new float[StarTimes];
         if (times.Length != StarTimes) reader.Report(value.path, "needs three times: T0, T1, T2");
         else if (!(times[0] < times[1] && times[1] < times[2])) reader.Report(value.path, "star times must rise: T0 < T1 < T2");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using System.Text.Json;
 
 namespace Arrowkeep.Game;
@@ -13,24 +14,91 @@ public sealed class ContentReader(ContentProblems problems, string file)
 
     public void Report(string path, string message) => problems.Add(FileName, path, message);
 
-    /// <summary>Parses the file in <paramref name="folder"/>; null (reported) when it is missing or not JSON.</summary>
+    /// <summary>
+    /// Parses the file in <paramref name="folder"/>; null (reported) when it is missing, not JSON, or holds text
+    /// that is not valid Unicode.
+    /// </summary>
     public ContentObject? OpenFile(string folder)
     {
         var full = Path.Combine(folder, FileName);
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(full), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
-            return Object(new ContentValue(document.RootElement.Clone(), ContentValue.Root));
+            if (Directory.Exists(full))
+            {
+                Report(ContentValue.Root, "is a folder, not a file");
+                return null;
+            }
+            using var document = JsonDocument.Parse(ReadText(full), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
+            var root = new ContentValue(document.RootElement.Clone(), ContentValue.Root);
+            return AllTextsDecode(root) ? Object(root) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Report(ContentValue.Root, File.Exists(full) ? $"cannot be read: {e.Message}" : "is missing");
+        }
+        catch (DecoderFallbackException)
+        {
+            Report(ContentValue.Root, "is not UTF-8 text");
         }
         catch (JsonException e)
         {
             Report(ContentValue.Root, $"is not valid JSON: {e.Message}");
         }
         return null;
+    }
+
+    static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>The file as text, without a byte-order mark; bytes that are not UTF-8 fail rather than turn into "?".</summary>
+    static string ReadText(string path)
+    {
+        var text = StrictUtf8.GetString(File.ReadAllBytes(path));
+        return text.StartsWith('\uFEFF') ? text[1..] : text;
+    }
+
+    /// <summary>
+    /// Reports every text and field name that cannot be decoded (a lone surrogate such as "\ud800"): the parser
+    /// accepts them, and reading them later would fail far from the file.
+    /// </summary>
+    bool AllTextsDecode(ContentValue value)
+    {
+        var element = value.element;
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.String:
+                if (Decodes(() => element.GetString())) return true;
+                Report(value.path, "is not valid Unicode text");
+                return false;
+            case JsonValueKind.Array:
+                return List(value).Select(AllTextsDecode).ToArray().All(ok => ok);
+            case JsonValueKind.Object:
+                var ok = true;
+                foreach (var field in element.EnumerateObject())
+                {
+                    if (Decodes(() => field.Name)) ok &= AllTextsDecode(new ContentValue(field.Value, value.Child(field.Name)));
+                    else
+                    {
+                        Report(value.path, "a field name is not valid Unicode text");
+                        ok = false;
+                    }
+                }
+                return ok;
+            default:
+                return true;
+        }
+    }
+
+    static bool Decodes(Func<string?> read)
+    {
+        try
+        {
+            read();
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     public ContentObject? Object(ContentValue? v)
@@ -74,8 +142,8 @@ public sealed class ContentReader(ContentProblems problems, string file)
         return InRange(value.path, (float)value.element.GetDouble(), min, max);
     }
 
-    /// <summary>A number strictly above 0 (and at most <paramref name="max"/>): speeds, cool-downs, levels.</summary>
-    public float Positive(ContentValue? v, float max = float.MaxValue)
+    /// <summary>A number strictly above 0 and at most <paramref name="max"/>: speeds, cool-downs, times.</summary>
+    public float Positive(ContentValue? v, float max)
     {
         var f = Float(v, max: max);
         if (v is { } value && value.element.ValueKind == JsonValueKind.Number && f <= 0f) Report(value.path, "must be above 0");
@@ -98,6 +166,7 @@ public sealed class ContentReader(ContentProblems problems, string file)
         return false;
     }
 
+    /// <summary>A position: three coordinates within <see cref="ContentLimits.Position"/> of the origin.</summary>
     public Vector3 Vector(ContentValue? v)
     {
         if (v is not { } value) return Vector3.Zero;
@@ -107,7 +176,8 @@ public sealed class ContentReader(ContentProblems problems, string file)
             Report(value.path, "expected [x, y, z]");
             return Vector3.Zero;
         }
-        return new Vector3(Float(parts[0]), Float(parts[1]), Float(parts[2]));
+        float Coordinate(ContentValue part) => Float(part, -ContentLimits.Position, ContentLimits.Position);
+        return new Vector3(Coordinate(parts[0]), Coordinate(parts[1]), Coordinate(parts[2]));
     }
 
     T InRange<T>(string path, T n, T min, T max) where T : INumber<T>

@@ -30,11 +30,11 @@ public static class EnemyContentLoader
 
     static EnemyStats Read(ContentReader reader, ENEMY kind, ContentObject entry)
     {
-        var health = reader.Int(entry.Required("MaxHealth"), min: 1);
-        var coins = reader.Int(entry.Required("GetCoin"), min: 0);
-        var speed = reader.Positive(entry.Required("Speed"));
-        var coolDown = reader.Positive(entry.Required("CoolDown"));
-        var damage = reader.Float(entry.Required("Damage"), min: 0f);
+        var health = reader.Int(entry.Required("MaxHealth"), min: 1, max: ContentLimits.Health);
+        var coins = reader.Int(entry.Required("GetCoin"), min: 0, max: ContentLimits.Coins);
+        var speed = reader.Positive(entry.Required("Speed"), ContentLimits.Speed);
+        var coolDown = reader.Positive(entry.Required("CoolDown"), ContentLimits.Seconds);
+        var damage = reader.Float(entry.Required("Damage"), min: 0f, max: ContentLimits.Damage);
         var attack = entry.Required("Attack");
         var ranged = reader.String(attack) == Ranged;
         if (attack is { } a && !ranged && reader.String(a) != Melee) reader.Report(a.path, "must be \"melee\" or \"ranged\"");
@@ -60,7 +60,7 @@ public static class EnemyContentLoader
             return (0f, 0f);
         }
         if (parts.Count != 2) return (0f, 0f);
-        var (min, max) = (reader.Positive(parts[0]), reader.Positive(parts[1]));
+        var (min, max) = (reader.Positive(parts[0], ContentLimits.Distance), reader.Positive(parts[1], ContentLimits.Distance));
         if (min > max) reader.Report(radius!.Value.path, "the minimum is above the maximum");
         return (min, max);
     }

@@ -69,9 +69,9 @@ public static class LevelContentLoader
         var type = entry.Required("EnemyType");
         var name = reader.String(type);
         if (type is { } t && t.element.ValueKind == System.Text.Json.JsonValueKind.String && !templates.Contains(name)) reader.Report(t.path, $"no enemy template named \"{name}\"");
-        var count = reader.Int(entry.Required("NumberOfEnemyType"), min: 0);
-        var start = reader.Float(entry.Required("TimeToStartEnemy"), min: 0f);
-        var delay = reader.Float(entry.Required("TimeToDelaySpawnNextEnemy"), min: 0f);
+        var count = reader.Int(entry.Required("NumberOfEnemyType"), min: 0, max: ContentLimits.Count);
+        var start = reader.Float(entry.Required("TimeToStartEnemy"), min: 0f, max: ContentLimits.Seconds);
+        var delay = reader.Float(entry.Required("TimeToDelaySpawnNextEnemy"), min: 0f, max: ContentLimits.Seconds);
         entry.Done();
         return new SpawnEntry(name, count, start, delay);
     }

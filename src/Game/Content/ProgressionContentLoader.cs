@@ -29,7 +29,7 @@ public static class ProgressionContentLoader
 
     static int[] Prices(ContentReader reader, ContentValue? value)
     {
-        var prices = reader.List(value).Select(p => reader.Int(p, min: 1)).ToArray();
+        var prices = reader.List(value).Select(p => reader.Int(p, min: 1, max: ContentLimits.Coins)).ToArray();
         if (value is { } v && v.element.ValueKind == System.Text.Json.JsonValueKind.Array && prices.Length is < MinPrices or > MaxPrices)
             reader.Report(v.path, $"has {prices.Length} prices; needs {MinPrices} to {MaxPrices}");
         return prices;

@@ -17,7 +17,7 @@ public static class SettingsContentLoader
             Identifier(reader, root.Required(nameof(AdSettings.BannerUnitID))),
             Identifier(reader, root.Required(nameof(AdSettings.InterstitialUnitID))),
             Identifier(reader, root.Required(nameof(AdSettings.RewardedUnitID))),
-            reader.Int(root.Required(nameof(AdSettings.RewardedBonusCoin)), min: 1));
+            reader.Int(root.Required(nameof(AdSettings.RewardedBonusCoin)), min: 1, max: ContentLimits.Coins));
         root.Done();
         return settings;
     }

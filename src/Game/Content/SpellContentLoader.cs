@@ -24,16 +24,16 @@ public static class SpellContentLoader
             FrigidBlastCoolDown = CoolDownOnly(reader, Spell("FrigidBlast")),
             IceShardCoolDown = CoolDownOnly(reader, Spell("IceShard")),
             WintersFreezeCoolDown = CoolDown(reader, winter),
-            IcicleSpeed = reader.Positive(winter?.Required("IcicleSpeed")),
-            IcicleDamage = reader.Int(winter?.Required("IcicleDamage"), min: 1),
+            IcicleSpeed = reader.Positive(winter?.Required("IcicleSpeed"), ContentLimits.Speed),
+            IcicleDamage = reader.Int(winter?.Required("IcicleDamage"), min: 1, max: (int)ContentLimits.Damage),
             IcicleGround = IcicleGround(reader, winter),
             PlagueBaneCoolDown = CoolDownOnly(reader, Spell("PlagueBane")),
             GargoyleCoolDown = CoolDown(reader, gargoyle),
-            GargoyleSpeed = reader.Positive(gargoyle?.Required("Speed")),
+            GargoyleSpeed = reader.Positive(gargoyle?.Required("Speed"), ContentLimits.Speed),
             SpawnGargoylePosition = reader.Vector(gargoyle?.Required("SpawnGargoylePosition")),
             ArmyOfUndeadCoolDown = CoolDown(reader, undead),
-            UndeadSpeed = reader.Positive(undead?.Required("Speed")),
-            UndeadDamage = reader.Int(undead?.Required("Damage"), min: 1),
+            UndeadSpeed = reader.Positive(undead?.Required("Speed"), ContentLimits.Speed),
+            UndeadDamage = reader.Int(undead?.Required("Damage"), min: 1, max: (int)ContentLimits.Damage),
             UndeadSpawnPosition = reader.Vector(undead?.Required("SpawnPosition")),
         };
         foreach (var spell in new[] { fireBall, winter, gargoyle, undead }) spell?.Done();
@@ -41,7 +41,7 @@ public static class SpellContentLoader
         return content;
     }
 
-    static float CoolDown(ContentReader reader, ContentObject? spell) => reader.Positive(spell?.Required("CoolDown"));
+    static float CoolDown(ContentReader reader, ContentObject? spell) => reader.Positive(spell?.Required("CoolDown"), ContentLimits.Seconds);
 
     static float CoolDownOnly(ContentReader reader, ContentObject? spell)
     {
@@ -54,7 +54,7 @@ public static class SpellContentLoader
     static float FireBallSpeed(ContentReader reader, ContentObject? spell)
     {
         var value = spell?.Required("FireBallSpeed");
-        var speed = reader.Positive(value);
+        var speed = reader.Positive(value, ContentLimits.Speed);
         if (value is { } v && speed >= SkillFireBall.BurstRadius)
             reader.Report(v.path, FormattableString.Invariant($"must stay below the burst radius {SkillFireBall.BurstRadius}, or a ball can fly past its target"));
         return speed;
@@ -64,7 +64,7 @@ public static class SpellContentLoader
     static float IcicleGround(ContentReader reader, ContentObject? spell)
     {
         var value = spell?.Required("IcicleGround");
-        var ground = reader.Float(value);
+        var ground = reader.Float(value, -ContentLimits.Position, ContentLimits.Position);
         if (value is { } v && ground > MeleeEnemyController.LaneDown)
             reader.Report(v.path, FormattableString.Invariant($"must be at or below the lowest enemy lane {MeleeEnemyController.LaneDown}"));
         return ground;

@@ -62,17 +62,15 @@ public class BaseEnemyHealth : Behaviour
     {
         var gm = GameManager.Instance;
         var ui = UIManager.Instance;
-        gm.Current_XP += 1;
+        gm.Current_XP = Keys.SaturatingAdd(gm.Current_XP, 1);
         Prefs.SetInt(Keys.CurrentXP, gm.Current_XP);
         ui.UpdateSlideXP(gm.Current_XP, gm.XPToLevelUpAt(gm.LevelCharacter), gm.LevelCharacter);
 
-        var coins = Prefs.GetInt(Keys.Coin) + GetCoin;
-        Prefs.SetInt(Keys.Coin, coins);
+        var coins = Keys.AddToCount(Keys.Coin, GetCoin);
         ui.SetTextCoin(coins);
         AudioManager.Instance.PlayAudioGetCoin();
 
-        var kills = Prefs.GetInt(Keys.CountEnemyDie) + 1;
-        Prefs.SetInt(Keys.CountEnemyDie, kills);
+        var kills = Keys.AddToCount(Keys.CountEnemyDie, 1);
         gm.CountEnemyDieToDropItems += 1;
         if (kills >= 10) Prefs.SetString(Keys.Achievement3, Keys.MedalTexts[Keys.Achievement3]);
         if (kills >= 200) Prefs.SetString(Keys.Achievement5, Keys.MedalTexts[Keys.Achievement5]);

@@ -10,7 +10,7 @@ public class DesktopProcessTests
 
     record Result(int exitCode, string output, string errors);
 
-    static string Program()
+    internal static string Program()
     {
         // tests/Engine.Tests/bin/<Configuration>/<framework>/ → src/Desktop/bin/<Configuration>/<framework>/
         var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
@@ -20,7 +20,8 @@ public class DesktopProcessTests
         return Path.Combine(root.FullName, "src", "Desktop", "bin", configuration, framework, "Arrowkeep.dll");
     }
 
-    Result Run(params string[] args)
+    /// <summary>The program with these arguments, its output captured, no display to open a window on.</summary>
+    internal static ProcessStartInfo StartInfo(params string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -29,7 +30,12 @@ public class DesktopProcessTests
         start.ArgumentList.Add(Program());
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment.Remove("DISPLAY");
-        using var process = Process.Start(start)!;
+        return start;
+    }
+
+    Result Run(params string[] args)
+    {
+        using var process = Process.Start(StartInfo(args))!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         Assert.True(process.WaitForExit(60_000), "the program did not finish");
@@ -127,6 +133,47 @@ public class DesktopProcessTests
         Assert.Equal(1, bad.exitCode);
         Assert.StartsWith("levels.json: ", bad.output);
         Assert.Contains("levels.json: ", RunHeadless("--content", content, "--frames", "1").errors);
+    }
+
+    [Fact]
+    public void ASecondGameOnTheSameDataFolderIsRefusedAndTouchesNothing()
+    {
+        var leftover = Path.Combine(data, "prefs.json.tmp");
+        File.WriteAllText(leftover, "the running game's save in progress");
+        using (DataFolderLock.Acquire(data))
+        {
+            AssertOneLine(RunHeadless("--frames", "1"), 1, "already running on the data folder");
+        }
+        Assert.True(File.Exists(leftover));
+    }
+
+    [Fact]
+    public void HelpPrintsTheOptions()
+    {
+        var result = Run("--help");
+        Assert.Equal((0, ""), (result.exitCode, result.errors));
+        Assert.Contains("--data-dir DIR", result.output);
+        Assert.Contains("--check-content", result.output);
+    }
+
+    [Fact]
+    public void ProgressThatCannotBeSavedAtTheEndIsSaidPlainlyAndTheExitIsNotZero()
+    {
+        // A folder in the way of the temporary file makes every save fail, even for root.
+        Directory.CreateDirectory(Path.Combine(data, "prefs.json.tmp"));
+        var result = RunHeadless("--scene", "GamePlay", "--frames", "3");
+
+        Assert.Equal(74, result.exitCode);
+        Assert.Contains("progress not saved", result.errors.TrimEnd().Split('\n')[^1]);
+        Assert.DoesNotContain(" at ", result.errors);
+    }
+
+    [Fact]
+    public void AContentFolderThatIsAFileIsNamedSo()
+    {
+        var file = Path.Combine(data, "content");
+        File.WriteAllText(file, "");
+        AssertOneLine(RunHeadless("--content", file), 2, "it is a file, not a folder");
     }
 
     [Fact]

@@ -19,6 +19,15 @@ public class LaunchOptionsTests
         Assert.Equal(new LaunchOptions(), LaunchOptions.Parse([]));
     }
 
+    [Fact]
+    public void HelpListsEveryOption()
+    {
+        Assert.True(LaunchOptions.Parse(["--help"]).Help);
+        Assert.True(LaunchOptions.Parse(["-h"]).Help);
+        var lines = LaunchOptions.Usage.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(LaunchOptions.Known, lines.Skip(1).Select(l => l.Trim().Split(' ')[0]));
+    }
+
     [Theory]
     [InlineData("unknown option --fast", "--fast")]
     [InlineData("--scene needs a value", "--scene")]

@@ -52,11 +52,22 @@ public class ScriptFormatTests
     [InlineData("""{"steps":[{"hold":"Q"}]}""", "step 1: needs \"seconds\"")]
     [InlineData("""{"steps":[{"key":"Banana"}]}""", "step 1: unknown key \"Banana\"")]
     [InlineData("""{"steps":[{"key":"None"}]}""", "step 1: unknown key \"None\"")]
+    [InlineData("""{"steps":[{"click_screen":[1e60,0]}]}""", "step 1: needs a point [x, y] of finite numbers")]
+    [InlineData("""{"steps":[{"wait":1},{"click":"\ud800"}]}""", "step 2: holds a text that is not valid Unicode")]
     public void FaultyScriptsAreRefusedWithTheStepAndTheReason(string json, string message)
     {
         var e = Assert.Throws<ScriptFormatException>(() => ScriptFormat.Parse(json));
         Assert.Contains(message, e.Message);
         Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Fact]
+    public void ALongNameIsCutInTheMessage()
+    {
+        var name = new string('Q', 5000);
+        var e = Assert.Throws<ScriptFormatException>(() => ScriptFormat.Parse($$"""{"steps":[{"key":"{{name}}"}]}"""));
+        Assert.Contains("unknown key \"QQQQ", e.Message);
+        Assert.InRange(e.Message.Length, 20, 200);
     }
 
     [Fact]
@@ -69,5 +80,6 @@ public class ScriptFormatTests
         Assert.StartsWith($"{bad}: step 1:", Assert.Throws<ScriptFormatException>(() => ScriptFormat.Load(bad)).Message);
         var missing = Path.Combine(dir, "missing.json");
         Assert.StartsWith($"cannot read script {missing}", Assert.Throws<ScriptFormatException>(() => ScriptFormat.Load(missing)).Message);
+        Assert.Equal($"cannot read script {dir}: it is a folder, not a file", Assert.Throws<ScriptFormatException>(() => ScriptFormat.Load(dir)).Message);
     }
 }

@@ -85,6 +85,22 @@ public class StateDumpTests
     }
 
     [Fact]
+    public void NonFiniteNumbersAnywhereAreWrittenAsTheirNames()
+    {
+        var root = Dump((engine, _) =>
+        {
+            var lost = new SceneObject("Lost");
+            lost.transform.position = new Vector3(float.NaN, float.NegativeInfinity, 0);
+            lost.AddComponent<Walker>().target = new Vector3(float.NaN, 1, float.PositiveInfinity);
+        });
+
+        var lost = root.GetProperty("objects").EnumerateArray().Single(o => o.GetProperty("name").GetString() == "Lost");
+        Assert.Equal(("NaN", "-Infinity"), (lost.GetProperty("x").GetString(), lost.GetProperty("y").GetString()));
+        var target = lost.GetProperty("fields").GetProperty("Walker").GetProperty("target");
+        Assert.Equal(["\"NaN\"", "1", "\"Infinity\""], target.EnumerateArray().Select(v => v.GetRawText()));
+    }
+
+    [Fact]
     public void PreferencesKeepTheirKindsThroughTheDump()
     {
         var root = Dump((engine, _) =>
@@ -137,5 +153,8 @@ public class StateDumpTests
         Assert.Contains(notAFolder, fault.Message);
         Assert.Equal(2, LaunchOptionsException.ExitCode);
         File.Delete(notAFolder);
+        var folder = Directory.CreateTempSubdirectory("ak-dump").FullName;
+        Assert.EndsWith("it is a folder, not a file", Assert.Throws<LaunchOptionsException>(() => new StateDump(engine).WriteFile(folder)).Message);
+        Directory.Delete(folder);
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Arrowkeep.Engine;
 using Xunit;
 
@@ -160,6 +161,142 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal("", warnings.ToString());
     }
 
+    /// <summary>Two saves, so the backup holds Coin 1 and the main file Coin 2.</summary>
+    void SaveTwice()
+    {
+        var store = Open();
+        store.SetInt("Coin", 1);
+        store.Flush();
+        store.SetInt("Coin", 2);
+        store.Flush();
+    }
+
+    void AssertRestoredFromTheBackup(PreferenceStore store)
+    {
+        Assert.Equal(1, store.GetInt("Coin"));
+        var warning = Assert.Single(warnings.ToString().TrimEnd().Split('\n'));
+        Assert.StartsWith("warning: ", warning);
+        Assert.Contains("restored the values from", warning);
+    }
+
+    /// <summary>A lone surrogate in a value and in a key, and bytes that are not UTF-8.</summary>
+    public static TheoryData<byte[]> UndecodableTexts => new()
+    {
+        "{\"format\":1,\"entries\":{\"Name\":{\"string\":\"\\ud800\"}}}"u8.ToArray(),
+        "{\"format\":1,\"entries\":{\"\\udc00\":{\"int\":1}}}"u8.ToArray(),
+        (byte[])[.. "{\"format\":1,\"entries\":{\"Name\":{\"string\":\""u8, 0xff, 0xfe, .. "\"}}}"u8],
+    };
+
+    [Theory, MemberData(nameof(UndecodableTexts))]
+    public void AnUndecodableTextIsDamageLikeAnyOther(byte[] contents)
+    {
+        SaveTwice();
+        File.WriteAllBytes(MainFile, contents);
+
+        AssertRestoredFromTheBackup(Open());
+        Assert.Single(Directory.GetFiles(folder, "prefs.json.corrupt-*"));
+    }
+
+    [Fact]
+    public void ABackupWithoutItsMainFileIsRestoredAndKept()
+    {
+        SaveTwice();
+        File.Delete(MainFile);
+
+        var store = Open();
+        AssertRestoredFromTheBackup(store);
+        Assert.Contains("is missing", warnings.ToString());
+        store.Flush();
+        Assert.Equal(1, Open().GetInt("Coin"));
+        Assert.Contains("\"int\":1", File.ReadAllText(BackupFile));
+    }
+
+    [Fact]
+    public void ADamagedFileThatCannotBeMovedAsideStillYieldsTheBackupButNoSaves()
+    {
+        SaveTwice();
+        File.WriteAllText(MainFile, "{\"format\":1,");
+        var file = new PreferenceFile(folder, warnings, new FixedClock())
+        {
+            MoveAside = (_, _) => throw new UnauthorizedAccessException("read-only folder"),
+        };
+
+        var store = PreferenceStore.Open(file);
+
+        AssertRestoredFromTheBackup(store);
+        Assert.Contains("will not be saved", warnings.ToString());
+        store.SetInt("Coin", 5);
+        store.Flush();
+        Assert.Equal("{\"format\":1,", File.ReadAllText(MainFile));
+    }
+
+    public static TheoryData<string> NotFilesASaveLeaves => new() { "too large", "fifo", "folder", "link to a device" };
+
+    [Theory, MemberData(nameof(NotFilesASaveLeaves))]
+    public void WhatNoSaveLeavesIsRefusedAsDamaged(string kind)
+    {
+        SaveTwice();
+        File.Delete(MainFile);
+        switch (kind)
+        {
+            case "too large": File.WriteAllText(MainFile, "{\"format\":1,\"entries\":{}}" + new string(' ', PreferenceFile.MaxFileBytes)); break;
+            case "fifo": Process.Start("mkfifo", MainFile).WaitForExit(); break;
+            case "folder": Directory.CreateDirectory(MainFile); break;
+            case "link to a device": File.CreateSymbolicLink(MainFile, "/dev/zero"); break;
+        }
+
+        var store = Open();
+
+        AssertRestoredFromTheBackup(store);
+        store.Flush();
+        Assert.Equal(1, Open().GetInt("Coin"));
+        Assert.Single(Directory.GetFileSystemEntries(folder, "prefs.json.corrupt-*"));
+    }
+
+    [Fact]
+    public void SavingThroughALinkWritesItsTargetAndKeepsTheLink()
+    {
+        var elsewhere = Directory.CreateTempSubdirectory("arrowkeep-linked-").FullName;
+        try
+        {
+            var target = Path.Combine(elsewhere, "saved.json");
+            File.CreateSymbolicLink(MainFile, target);
+            var store = Open();
+            store.SetInt("Coin", 1);
+            store.Flush();
+            store.SetInt("Coin", 2);
+            store.Flush();
+
+            Assert.Equal(target, new FileInfo(MainFile).LinkTarget);
+            Assert.Equal(2, Open().GetInt("Coin"));
+            Assert.Contains("\"int\":2", File.ReadAllText(target));
+            Assert.Contains("\"int\":1", File.ReadAllText(target + ".bak"));
+
+            File.WriteAllText(target, "damaged");
+            AssertRestoredFromTheBackup(Open());
+            Assert.Equal("damaged", File.ReadAllText(target));
+        }
+        finally
+        {
+            Directory.Delete(elsewhere, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void TheFolderReachesTheDiskAfterTheRename()
+    {
+        var seen = new List<string>();
+        var file = new PreferenceFile(folder, warnings, new FixedClock())
+        {
+            SyncFolder = synced => seen.Add($"{synced}: {File.ReadAllText(MainFile)}"),
+        };
+        var store = PreferenceStore.Open(file);
+        store.SetInt("Coin", 7);
+        store.Flush();
+
+        Assert.Equal([$"{folder}: {{\"format\":1,\"entries\":{{\"Coin\":{{\"int\":7}}}}}}"], seen);
+    }
+
     public static TheoryData<string> BrokenFiles => new()
     {
         "",
@@ -212,5 +349,24 @@ public sealed class DataFolderTests
         var error = Assert.Throws<StorageException>(() => DataFolder.Resolve(null, _ => null));
         Assert.Contains("HOME", error.Message);
         Assert.Contains("--data-dir", error.Message);
+    }
+}
+
+public sealed class DataFolderLockTests : IDisposable
+{
+    readonly string folder = Path.Combine(Directory.CreateTempSubdirectory("arrowkeep-lock-").FullName, "data");
+
+    public void Dispose() => Directory.Delete(Path.GetDirectoryName(folder)!, recursive: true);
+
+    [Fact]
+    public void OneHolderAtATimeAndTheFolderIsFreedWhenItLetsGo()
+    {
+        using (DataFolderLock.Acquire(folder))
+        {
+            var refused = Assert.Throws<DataFolderInUseException>(() => DataFolderLock.Acquire(folder));
+            Assert.Contains("already running", refused.Message);
+            Assert.Contains(folder, refused.Message);
+        }
+        DataFolderLock.Acquire(folder).Dispose();
     }
 }

@@ -73,6 +73,19 @@ public sealed class EnemyHealthTests : IDisposable
     }
 
     [Fact]
+    public void ADeathAtTheLargestCountsStopsThere()
+    {
+        foreach (var key in new[] { Keys.Coin, Keys.CountEnemyDie }) game.Prefs.SetInt(key, int.MaxValue - 1);
+        var goblin = Goblin();
+        goblin.GetCoin = int.MaxValue;
+        gm.Current_XP = int.MaxValue;
+        goblin.TakeDamage(10);
+
+        Assert.Equal((int.MaxValue, int.MaxValue, int.MaxValue),
+            (gm.Current_XP, game.Prefs.GetInt(Keys.Coin), game.Prefs.GetInt(Keys.CountEnemyDie)));
+    }
+
+    [Fact]
     public void WithDropRate95EveryFifthKillLeavesAPotionForFiveSeconds()
     {
         gm.DropRate = [95];
