@@ -68,7 +68,8 @@ public sealed class DesktopWindow
 
     int Play(GameEngine engine, RaylibRenderer renderer, FontLibrary fonts, RaylibAudio? audio)
     {
-        var host = new GameHost(engine, new RaylibInput(() => letterbox), audio, fonts);
+        var input = new RaylibInput(() => letterbox);
+        var host = new GameHost(engine, input, audio, fonts);
         host.scripts.warnings = errors;
         host.scripts.screenshot = file => Capture(host, renderer, file);
         var run = host.StartRun(settings.script, settings.frames);
@@ -77,6 +78,7 @@ public sealed class DesktopWindow
             while (!Raylib.WindowShouldClose() && !run.finished)
             {
                 HandleWindowKeys();
+                input.Poll();
                 letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 var frames = accumulator.Advance(Raylib.GetFrameTime());
                 for (var i = 0; i < frames && run.Step(); i++) { }
