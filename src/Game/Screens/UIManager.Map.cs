@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Arrowkeep.Engine;
 
 namespace Arrowkeep.Game;
@@ -43,6 +44,21 @@ public sealed partial class UIManager
     {
         var whole = (int)seconds;
         return $"{whole / 60}:{whole % 60:00}";
+    }
+
+    /// <summary>
+    /// The level of the battle just lost, per engine: the map the defeat reloads opens its battle panel, so a retry
+    /// is one click. Only that next map uses it, so it stays in memory rather than in the store.
+    /// </summary>
+    static readonly ConditionalWeakTable<GameEngine, StrongBox<int>> lostLevel = new();
+
+    void RememberLostLevel() => lostLevel.AddOrUpdate(GameEngine.Current, new StrongBox<int>(CurrentLevel));
+
+    void ReopenLostLevel()
+    {
+        if (!lostLevel.TryGetValue(GameEngine.Current, out var lost)) return;
+        lostLevel.Remove(GameEngine.Current);
+        OnClickButtonLevel(lost.Value + 1);
     }
 
     public void OnClickButtonCloseBattle()

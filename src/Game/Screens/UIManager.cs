@@ -73,6 +73,7 @@ public sealed partial class UIManager : Behaviour
         isToturialSkillIce = isToturialSkillUnholy = isSpawnLvOne = false;
         isPause = true;
         wave = new bool[WaveNotices];
+        ReopenLostLevel();
     }
 
     protected override void Update()

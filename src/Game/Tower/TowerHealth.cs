@@ -5,8 +5,9 @@ using Arrowkeep.Engine;
 namespace Arrowkeep.Game;
 
 /// <summary>
-/// The tower's health: strikes flash it red, and at 0 the defeat plays — the archer thrown off, ten explosions
-/// with falling debris while the camera shakes, a fade, an interstitial, and the battle scene loaded afresh.
+/// The tower's health: strikes flash it red, and at 0 the defeat plays — the defeat banner, the archer thrown off,
+/// ten explosions with falling debris while the camera shakes, a fade, an interstitial, and the battle scene loaded
+/// afresh.
 /// The first three children are the tower's sprites.
 /// </summary>
 public sealed class TowerHealth : Behaviour
@@ -72,6 +73,7 @@ public sealed class TowerHealth : Behaviour
     public void Die()
     {
         AudioManager.Instance.PlayAudioDefeat();
+        UIManager.Instance.ShowDefeat();
         StartCoroutine(PlayerFall());
         StartCoroutine(TowerFall());
     }

@@ -231,7 +231,8 @@ public sealed class WorldMapTests : IDisposable
         Assert.Equal("Complete!", ui.TextWaveInfo.text);
         var stars = game.prefs.GetInt("Level1");
         Assert.InRange(stars, 1, 3);
-        game.RunSeconds(2.2f + stars);
+        // "Complete!" has its moment before the victory panel opens.
+        game.RunSeconds(1.5f + 2.2f + stars);
         game.Click("ButtonContinue");
         game.Step();
         var map = game.Ui();
