@@ -18,16 +18,21 @@ public sealed partial class UIManager
         TextHealthTower.text = "HP: " + _currentHealth + "/" + _maxHealth;
     }
 
+    /// <summary>The world map's own coin and character-level labels, kept with the HUD's.</summary>
+    public Text TextCoinMap = null!, TextLevelMap = null!;
+
     public void UpdateSlideXP(int _currentXp, int _maxXP, int _lv)
     {
         SliderXP.value = (float)_currentXp / _maxXP;
         TextXP.text = "XP: " + _currentXp + "/" + _maxXP + "( Level " + _lv + " )";
+        TextLevelMap.text = "Level " + _lv;
     }
 
     public void SetTextCoin(int _coin)
     {
         TextCoin.text = _coin.ToString();
         TextCoinUpgrade.text = _coin.ToString();
+        TextCoinMap.text = _coin.ToString();
     }
 
     public void SetTextTalentPoints(int _talentPoints) => TalentPointsText.text = "Talent Point: " + _talentPoints;

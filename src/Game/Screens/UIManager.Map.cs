@@ -11,6 +11,8 @@ public sealed partial class UIManager
     public float[][] StarTimesMap = [];
     /// <summary>The battle panel's lines for three, two and one star.</summary>
     public Text[] TextStarTimes = [];
+    /// <summary>The battle panel's record line, shown once the level has been won.</summary>
+    public Text TextBestTime = null!;
 
     public void OnClickButtonLevel(int _level)
     {
@@ -26,6 +28,7 @@ public sealed partial class UIManager
         PanelBattle.GetComponentInChildren<Animator>()!.Play("BattleAnim");
         ShowStarsOfBattle(Prefs.GetInt(Keys.Level(_level)));
         ShowStarTimes(StarTimesMap[CurrentLevel]);
+        ShowBestTime(Prefs.GetFloat(Keys.BestTime(_level)));
     }
 
     void ShowStarsOfBattle(int stars)
@@ -37,6 +40,12 @@ public sealed partial class UIManager
     void ShowStarTimes(float[] times)
     {
         for (var k = 0; k < 3; k++) TextStarTimes[k].text = "under " + Clock(times[k]);
+    }
+
+    void ShowBestTime(float seconds)
+    {
+        TextBestTime.gameObject.SetActive(seconds > 0f);
+        TextBestTime.text = "Best time " + Clock(seconds);
     }
 
     /// <summary>Minutes and seconds, rounded down: 112.5 s reads 1:52.</summary>
@@ -134,6 +143,20 @@ public sealed partial class UIManager
         LvManager.CountTimeSpawnAllEnemy(CurrentLevel);
         TotalTimeSpawnAllEnemy = LvManager.TimeSpawnInCurrentLevel;
         Array.Clear(wave);
+    }
+
+    /// <summary>The map's menu button, and Escape on the bare map: back to the main menu.</summary>
+    public void OnClickButtonMapMenu()
+    {
+        AudioManager.Instance.PlayClickAudio();
+        OnClickButtonBackToMenu();
+    }
+
+    /// <summary>Escape on the map closes the battle panel when it is open, else leaves for the main menu.</summary>
+    void MapOnEscape()
+    {
+        if (PanelBattle.activeSelf) OnClickButtonCloseBattle();
+        else if (!PanelUpgrade.activeSelf && !PanelPopUpBonusCoin.activeSelf && !Panel_Talent_Tree.activeSelf) OnClickButtonMapMenu();
     }
 
     public void OnClickButtonTalents()
