@@ -5,7 +5,7 @@ namespace Arrowkeep.Game;
 
 /// <summary>
 /// The twelve battlefield backdrops ("Battlefield/Level1" ...), 1280 x 800 canvas pixels covering the camera's view:
-/// sky, distant hills, the near country, and the road where enemies walk, wide enough for every lane the spawner
+/// sky, distant hills, the near country with the level's own scenery, and the road where enemies walk, wide enough for every lane the spawner
 /// uses (world y −3.4 to 0.2, with a margin).
 /// Nothing tall stands right of world x 5.5, where the tower is.
 /// </summary>
@@ -33,21 +33,24 @@ public static class BattlefieldArt
         for (var level = 1; level <= Levels; level++)
         {
             var theme = LandTheme.ForLevel(level);
-            var seed = (uint)level;
-            yield return SpriteRecipe.Pixels(Key(level), Width, Height, p => Draw(p, theme, seed), pixelsPerUnit: 80f);
+            var number = level;
+            yield return SpriteRecipe.Pixels(Key(level), Width, Height, p => Draw(p, theme, number), pixelsPerUnit: 80f);
         }
     }
 
-    static void Draw(Painter p, LandTheme t, uint seed)
+    static void Draw(Painter p, LandTheme t, int level)
     {
-        var rng = new Scatter(seed);
+        var rng = new Scatter((uint)level);
+        var field = new LevelScenery.Field(RoadTop, GroundTop, TowerClearX);
         p.Fill(Shape.Rect(new(0, GroundTop), new(Width, Height - GroundTop)), Paint.Linear(new(0, Height), new(0, Horizon - 40), t.skyTop, t.skyLow));
         Sky(p, t, ref rng);
         Ridge(p, Horizon - 20, 120, 3, t.far, ref rng, 0.6f);
         Ridge(p, Horizon - 50, 70, 5, Color.Lerp(t.far, t.near, 0.5f), ref rng, 1f);
         Ridge(p, GroundTop + 40, 40, 7, t.near, ref rng, 1f);
+        LevelScenery.Far(p, level, field);
         p.Fill(Shape.Rect(new(0, 0), new(Width, GroundTop + 10)), Paint.Linear(new(0, GroundTop), new(0, 0), t.ground, t.groundDark));
         Backdrop(p, t, ref rng);
+        LevelScenery.Near(p, level, field, ref rng);
         Road(p, t, ref rng);
         Foreground(p, t, ref rng);
     }
