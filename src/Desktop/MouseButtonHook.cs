@@ -47,7 +47,7 @@ static unsafe class MouseButtonHook
                 ? exported - (nint)at + (nint)wanted
                 : 0;
         }
-        catch (Exception e) when (e is IOException or DllNotFoundException or BadImageFormatException or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or BadImageFormatException or ArgumentException)
         {
             return 0;
         }
