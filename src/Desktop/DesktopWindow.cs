@@ -71,7 +71,8 @@ public sealed class DesktopWindow
 
     int Play(GameEngine engine, RaylibRenderer renderer, FontLibrary fonts, RaylibAudio? audio)
     {
-        var host = new GameHost(engine, new RaylibInput(() => letterbox), audio, fonts);
+        var input = new RaylibInput(() => letterbox);
+        var host = new GameHost(engine, input, audio, fonts);
         host.Scripts.Warnings = errors;
         host.Scripts.Screenshot = file => Capture(host, renderer, file);
         var run = host.StartRun(settings.script, settings.frames);
@@ -80,6 +81,7 @@ public sealed class DesktopWindow
             while (!Raylib.WindowShouldClose() && !run.Finished)
             {
                 HandleWindowKeys();
+                input.Poll();
                 letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 var frames = accumulator.Advance(Raylib.GetFrameTime());
                 for (var i = 0; i < frames && run.Step(); i++) { }

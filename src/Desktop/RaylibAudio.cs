@@ -19,9 +19,10 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
     /// <summary>The device's output, or null (after one line on standard error) when the machine has no audio device.</summary>
     public static RaylibAudio? Open(TextWriter warnings)
     {
-        // Our own line says it when there is no device; Raylib's warning would only repeat it.
+        // Our own line says it when there is no device; Raylib's warning and the sound system's own lines
+        // would only repeat it.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitAudioDevice();
+        using (new QuietStandardError()) Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudio();
         warnings.WriteLine("arrowkeep: no audio device; playing on without sound");

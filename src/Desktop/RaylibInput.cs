@@ -3,8 +3,12 @@ using Raylib_cs;
 
 namespace Arrowkeep.Desktop;
 
-/// <summary>Mouse, keys, touches and focus from the window, with positions turned into canvas pixels.</summary>
-public sealed class RaylibInput(Func<Letterbox> letterbox) : IInputSource
+/// <summary>
+/// Mouse, keys, touches and focus from the window, with positions turned into canvas pixels. Raylib keeps only the
+/// state at each poll, so presses are also collected from its key queue and the window's button callback: a tap
+/// released before the next poll still reaches the game.
+/// </summary>
+public sealed class RaylibInput : IInputSource
 {
     static readonly string[] DigitNames = ["Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine"];
 
@@ -12,6 +16,24 @@ public sealed class RaylibInput(Func<Letterbox> letterbox) : IInputSource
         .Where(key => key != Key.None)
         .Select(key => (key, DeviceKey(key)))
         .ToArray();
+
+    static readonly Dictionary<KeyboardKey, Key> KeyOfDevice = Keys.ToDictionary(k => k.device, k => k.key);
+
+    readonly Func<Letterbox> letterbox;
+    readonly PressLog presses = new();
+
+    public RaylibInput(Func<Letterbox> letterbox)
+    {
+        this.letterbox = letterbox;
+        MouseButtonHook.Install(presses.PressMouseLeft);
+    }
+
+    /// <summary>Takes the keys pressed in the window's last poll; raylib forgets them at the next one, so call it once a display frame.</summary>
+    public void Poll()
+    {
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            if (KeyOfDevice.TryGetValue((KeyboardKey)code, out var key)) presses.PressKey(key);
+    }
 
     public void Read(RawInput into)
     {
@@ -21,6 +43,7 @@ public sealed class RaylibInput(Func<Letterbox> letterbox) : IInputSource
         into.mouseLeftHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         foreach (var (key, device) in Keys)
             if (Raylib.IsKeyDown(device)) into.keysHeld.Add(key);
+        presses.Report(into);
         var touches = Raylib.GetTouchPointCount();
         for (var i = 0; i < touches; i++)
             into.touches.Add(new RawTouch(Raylib.GetTouchPointId(i), box.WindowToCanvas(Raylib.GetTouchPosition(i))));

@@ -13,8 +13,12 @@ public sealed class HeadlessInputSource : IInputSource
     public readonly List<RawTouch> touches = new();
     public readonly HashSet<Key> keysHeld = new();
 
+    /// <summary>Presses released again before the next read, as a platform's event callbacks report them.</summary>
+    public readonly PressLog presses = new();
+
     public void Read(RawInput into)
     {
+        presses.Report(into);
         into.mousePosition = mousePosition;
         into.mouseLeftHeld = mouseLeftHeld;
         into.windowFocused = windowFocused;

@@ -65,11 +65,12 @@ public sealed class InputState
         mousePosition = raw.mousePosition;
 
         mouseHeldBefore = mouseHeld;
-        mouseHeld = raw.mouseLeftHeld;
+        mouseHeld = raw.mouseLeftHeld || raw.mouseLeftPressed;
         keysBefore.Clear();
         keysBefore.UnionWith(keysHeld);
         keysHeld.Clear();
         keysHeld.UnionWith(raw.keysHeld);
+        keysHeld.UnionWith(raw.keysPressed);
 
         CollectContacts();
         UpdateTouches();
@@ -80,7 +81,7 @@ public sealed class InputState
         contacts.Clear();
         if (!focused) return;
         if (raw.touches.Count > 0) contacts.AddRange(raw.touches);
-        else if (raw.mouseLeftHeld) contacts.Add(new RawTouch(MouseFingerId, raw.mousePosition));
+        else if (mouseHeld) contacts.Add(new RawTouch(MouseFingerId, raw.mousePosition));
     }
 
     void UpdateTouches()

@@ -25,11 +25,20 @@ public sealed class RawInput
     public readonly HashSet<Key> keysHeld = new();
     public bool windowFocused = true;
 
+    /// <summary>
+    /// Presses the platform saw since its last report, even those already released again: a tap that falls between
+    /// two polls leaves nothing held, yet still counts as held for one frame.
+    /// </summary>
+    public bool mouseLeftPressed;
+    public readonly HashSet<Key> keysPressed = new();
+
     public void Clear()
     {
         mouseLeftHeld = false;
+        mouseLeftPressed = false;
         touches.Clear();
         keysHeld.Clear();
+        keysPressed.Clear();
         windowFocused = true;
     }
 }

@@ -5,7 +5,8 @@ namespace Arrowkeep.Game;
 
 /// <summary>
 /// The twelve battlefield backdrops ("Battlefield/Level1" ...), 1280 x 800 canvas pixels covering the camera's view:
-/// sky, distant hills, the near country, and the road lane where enemies walk (world y −3.5 to −2).
+/// sky, distant hills, the near country with the level's own scenery, and the road where enemies walk, wide enough for every lane the spawner
+/// uses (world y −3.4 to 0.2, with a margin).
 /// Nothing tall stands right of world x 5.5, where the tower is.
 /// </summary>
 public static class BattlefieldArt
@@ -20,8 +21,11 @@ public static class BattlefieldArt
     /// <summary>Canvas pixels of a world point: the camera shows x −7.5..8.5 and y −4.5..5.5 at 80 px per unit.</summary>
     public static Vector2 ToCanvas(float x, float y) => new((x + 7.5f) * 80f, (y + 4.5f) * 80f);
 
-    const float Horizon = 500f;
-    const float GroundTop = 330f;
+    /// <summary>The road's near and far edges in world y: the spawner's lowest and highest lanes plus a margin.</summary>
+    const float RoadBottomY = -3.7f, RoadTopY = 0.5f;
+    static readonly float RoadTop = ToCanvas(0, RoadTopY).Y, RoadBottom = ToCanvas(0, RoadBottomY).Y;
+    const float Horizon = 580f;
+    static readonly float GroundTop = RoadTop + 56f;
     static readonly float TowerClearX = ToCanvas(5.5f, 0).X;
 
     public static IEnumerable<SpriteRecipe> Build()
@@ -29,21 +33,24 @@ public static class BattlefieldArt
         for (var level = 1; level <= Levels; level++)
         {
             var theme = LandTheme.ForLevel(level);
-            var seed = (uint)level;
-            yield return SpriteRecipe.Pixels(Key(level), Width, Height, p => Draw(p, theme, seed), pixelsPerUnit: 80f);
+            var number = level;
+            yield return SpriteRecipe.Pixels(Key(level), Width, Height, p => Draw(p, theme, number), pixelsPerUnit: 80f);
         }
     }
 
-    static void Draw(Painter p, LandTheme t, uint seed)
+    static void Draw(Painter p, LandTheme t, int level)
     {
-        var rng = new Scatter(seed);
+        var rng = new Scatter((uint)level);
+        var field = new LevelScenery.Field(RoadTop, GroundTop, TowerClearX);
         p.Fill(Shape.Rect(new(0, GroundTop), new(Width, Height - GroundTop)), Paint.Linear(new(0, Height), new(0, Horizon - 40), t.SkyTop, t.SkyLow));
         Sky(p, t, ref rng);
         Ridge(p, Horizon - 20, 120, 3, t.Far, ref rng, 0.6f);
-        Ridge(p, Horizon - 90, 70, 5, Color.Lerp(t.Far, t.Near, 0.5f), ref rng, 1f);
+        Ridge(p, Horizon - 50, 70, 5, Color.Lerp(t.Far, t.Near, 0.5f), ref rng, 1f);
         Ridge(p, GroundTop + 40, 40, 7, t.Near, ref rng, 1f);
+        LevelScenery.Far(p, level, field);
         p.Fill(Shape.Rect(new(0, 0), new(Width, GroundTop + 10)), Paint.Linear(new(0, GroundTop), new(0, 0), t.Ground, t.GroundDark));
         Backdrop(p, t, ref rng);
+        LevelScenery.Near(p, level, field, ref rng);
         Road(p, t, ref rng);
         Foreground(p, t, ref rng);
     }
@@ -95,7 +102,7 @@ public static class BattlefieldArt
         for (var i = 0; i < 9; i++)
         {
             var x = rng.Range(20, TowerClearX - 60);
-            var y = rng.Range(GroundTop - 70, GroundTop - 10);
+            var y = rng.Range(RoadTop + 8, GroundTop - 6);
             var s = rng.Range(0.8f, 1.25f);
             Prop(p, t.Scenery, new(x, y), s, ref rng);
         }
@@ -120,18 +127,17 @@ public static class BattlefieldArt
     /// <summary>The packed earth lane with wheel ruts and stones, running the full width into the tower's foot.</summary>
     static void Road(Painter p, LandTheme t, ref Scatter rng)
     {
-        var top = ToCanvas(0, -1.85f).Y;
-        var bottom = ToCanvas(0, -3.7f).Y;
+        var (top, bottom) = (RoadTop, RoadBottom);
         var road = new Shape().MoveTo(new(0, bottom)).CubicTo(new(400, bottom - 14), new(800, bottom + 12), new(Width, bottom - 4))
             .LineTo(new(Width, top + 6)).CubicTo(new(800, top - 10), new(400, top + 14), new(0, top)).Close();
         p.Fill(road, Paint.Linear(new(0, top), new(0, bottom), t.Road, Palette.Darker(t.Road, 0.08f)));
         p.Stroke(road, 6, t.RoadEdge.WithAlpha(0.7f));
-        for (var lane = 0; lane < 2; lane++)
+        for (var lane = 0; lane < 4; lane++)
         {
-            var y = bottom + (top - bottom) * (0.33f + lane * 0.34f);
+            var y = bottom + (top - bottom) * (0.2f + lane * 0.2f);
             p.Stroke(new Shape().MoveTo(new(0, y)).CubicTo(new(400, y - 8), new(800, y + 8), new(Width, y)), 4, t.RoadEdge.WithAlpha(0.35f));
         }
-        for (var i = 0; i < 26; i++)
+        for (var i = 0; i < 52; i++)
         {
             var c = new Vector2(rng.Range(0, Width), rng.Range(bottom + 8, top - 8));
             p.FillEllipse(c, new(rng.Range(4, 9), rng.Range(2.5f, 4.5f)), t.RoadEdge.WithAlpha(0.55f));
@@ -143,7 +149,7 @@ public static class BattlefieldArt
     /// <summary>The near edge below the road: tufts, flowers, puddles; kept low so nothing hides an enemy.</summary>
     static void Foreground(Painter p, LandTheme t, ref Scatter rng)
     {
-        var bottom = ToCanvas(0, -3.7f).Y;
+        var bottom = RoadBottom;
         for (var i = 0; i < 22; i++)
         {
             var c = new Vector2(rng.Range(0, Width), rng.Range(4, bottom - 14));
@@ -162,6 +168,6 @@ public static class BattlefieldArt
             }
         }
         // Upper grass edge between field and road, in the same country colours.
-        for (var x = 0f; x < Width; x += 28) Landmarks.Tuft(p, new(x + rng.Range(-6, 6), ToCanvas(0, -1.8f).Y), Palette.Darker(t.Ground, 0.15f));
+        for (var x = 0f; x < Width; x += 28) Landmarks.Tuft(p, new(x + rng.Range(-6, 6), RoadTop + 4), Palette.Darker(t.Ground, 0.15f));
     }
 }

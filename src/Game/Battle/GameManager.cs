@@ -120,6 +120,8 @@ public sealed class GameManager : Behaviour
         var star = StarRating(timer);
         var key = Keys.Level(ui.CurrentLevel + 1);
         if (star > Prefs.GetInt(key)) Prefs.SetInt(key, star);
+        var best = Keys.BestTime(ui.CurrentLevel + 1);
+        if (Prefs.GetFloat(best) is var record && (record == 0f || timer < record)) Prefs.SetFloat(best, timer);
         if (timer >= SurvivalSeconds) Prefs.SetString(Keys.Achievement2, Keys.MedalTexts[Keys.Achievement2]);
         StartCoroutine(ui.ShowPanelVictory(star));
     }

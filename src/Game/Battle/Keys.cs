@@ -64,6 +64,9 @@ public static class Keys
     /// <summary>The best star rating of world level <paramref name="number"/>, counted from 1.</summary>
     public static string Level(int number) => "Level" + number;
 
+    /// <summary>The shortest won battle of world level <paramref name="number"/>, counted from 1, in seconds; absent until won.</summary>
+    public static string BestTime(int number) => "BestTime" + number;
+
     /// <summary>The bestiary record of an enemy: its clone's object name.</summary>
     public static string Bestiary(string templateName) => templateName + SceneObject.CloneSuffix;
 

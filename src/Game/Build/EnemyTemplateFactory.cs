@@ -80,10 +80,32 @@ public sealed class EnemyTemplateFactory(EffectTemplates effects, SceneObject po
             var (_, max) = FigureBuilder.Bounds(rig, art);
             var hitAt = rig.Points.TryGetValue(HitName, out var p) ? p : new Vector2(max.X, rig.Body.Y);
             hit = Point(HitName, root, hitAt * scale);
-            var barAt = new Vector2(-EffectArt.HealthBarWidth / 2f, rig.HealthBarHeight * scale);
+            var barAt = new Vector2(-EffectArt.HealthBarWidth / 2f, BarHeight(rig, art) * scale);
             barBackground = Bar(BarBackgroundName, root, barAt, art.Get(BarBackgroundKey));
             bar = Bar(BarName, root, barAt, art.Get(BarKey));
         }
+
+        /// <summary>
+        /// The bar floats a little above the figure's top, so no part covers it: a flapping wing reaches as high as
+        /// its farthest corner from its joint, anything else as high as it stands at rest.
+        /// </summary>
+        static float BarHeight(Rig rig, GameArt art)
+        {
+            const float Gap = 0.08f;
+            var top = rig.HealthBarHeight - Gap;
+            foreach (var part in rig.Parts.Where(p => p.Name != "Shadow"))
+            {
+                var size = art.Get(part.Sprite).worldSize;
+                var joint = FigureBuilder.Joint(rig, part.Name);
+                var reach = part.Name.StartsWith("Wing", StringComparison.Ordinal)
+                    ? FarthestCorner(part.Pivot, size)
+                    : (1f - part.Pivot.Y) * size.Y;
+                top = MathF.Max(top, joint.Y + reach);
+            }
+            return top + Gap;
+        }
+
+        static float FarthestCorner(Vector2 pivot, Vector2 size) => (Vector2.Max(pivot, Vector2.One - pivot) * size).Length();
 
         static Transform Point(string name, Transform root, Vector2 at)
         {

@@ -10,6 +10,7 @@ public sealed partial class UIManager
     const int FadeSteps = ScreenFade.Steps;
     const int DarkeningSteps = 10;
     const float DarkeningDivisor = 15f;
+    const float WaveNoticeSeconds = 4f, CompleteNoticeSeconds = 1.5f, LevelUpSeconds = 3f;
 
     public void UpdateSliderHealth(int _currentHealth, int _maxHealth)
     {
@@ -17,28 +18,45 @@ public sealed partial class UIManager
         TextHealthTower.text = "HP: " + _currentHealth + "/" + _maxHealth;
     }
 
+    /// <summary>The world map's own coin and character-level labels, kept with the HUD's.</summary>
+    public Text TextCoinMap = null!, TextLevelMap = null!;
+
     public void UpdateSlideXP(int _currentXp, int _maxXP, int _lv)
     {
         SliderXP.value = (float)_currentXp / _maxXP;
         TextXP.text = "XP: " + _currentXp + "/" + _maxXP + "( Level " + _lv + " )";
+        TextLevelMap.text = "Level " + _lv;
     }
 
     public void SetTextCoin(int _coin)
     {
         TextCoin.text = _coin.ToString();
         TextCoinUpgrade.text = _coin.ToString();
+        TextCoinMap.text = _coin.ToString();
     }
 
     public void SetTextTalentPoints(int _talentPoints) => TalentPointsText.text = "Talent Point: " + _talentPoints;
 
     public IEnumerator ShowPaneNotificationWave(int _waveNumber)
     {
+        var turn = TakeNoticeTurn();
+        while (!IsNoticeTurn(turn)) yield return null;
         ShowNotice("Starting Wave " + _waveNumber);
-        yield return new WaitForSeconds(4f);
-        PanelNotifWave.SetActive(false);
+        yield return new WaitForSeconds(WaveNoticeSeconds);
+        EndNotice(PanelNotifWave);
     }
 
-    public void ShowPaneNotificationComplete() => ShowNotice("Complete!");
+    /// <summary>"Complete!" takes its turn like any notice and leaves again, so the victory panel opens on a clear screen.</summary>
+    public void ShowPaneNotificationComplete() => StartCoroutine(CoShowComplete());
+
+    IEnumerator CoShowComplete()
+    {
+        var turn = TakeNoticeTurn();
+        while (!IsNoticeTurn(turn)) yield return null;
+        ShowNotice("Complete!");
+        yield return new WaitForSeconds(CompleteNoticeSeconds);
+        EndNotice(PanelNotifWave);
+    }
 
     void ShowNotice(string text)
     {
@@ -49,14 +67,52 @@ public sealed partial class UIManager
 
     public IEnumerator ShowLevelUp()
     {
+        var turn = TakeNoticeTurn();
+        while (!IsNoticeTurn(turn)) yield return null;
         PanelLevelUp.SetActive(true);
         PanelLevelUp.GetComponentInChildren<Animator>()!.Play("PanelLevelUp");
-        yield return new WaitForSeconds(3f);
+        yield return new WaitForSeconds(LevelUpSeconds);
+        EndNotice(PanelLevelUp);
+    }
+
+    /// <summary>
+    /// Notices (waves, level-ups, completion, defeat) show one at a time in the order they were asked for, none
+    /// lost: each takes a turn number and waits until the notices before it have gone.
+    /// </summary>
+    int noticesAsked, noticesDone;
+
+    /// <summary>Set by the defeat: notices still waiting never show.</summary>
+    bool noticesClosed;
+
+    int TakeNoticeTurn() => noticesAsked++;
+
+    bool IsNoticeTurn(int turn) => !noticesClosed && turn == noticesDone;
+
+    bool NoticesPending => noticesDone != noticesAsked;
+
+    void EndNotice(SceneObject panel)
+    {
+        panel.SetActive(false);
+        noticesDone++;
+    }
+
+    /// <summary>The banner over the defeat, shown at once in place of any notice and kept until the scene reloads.</summary>
+    public SceneObject PanelDefeat = null!;
+
+    /// <summary>The tower has fallen: the defeat banner replaces the notices, and the next map reopens this level.</summary>
+    public void ShowDefeat()
+    {
+        noticesClosed = true;
+        PanelNotifWave.SetActive(false);
         PanelLevelUp.SetActive(false);
+        PanelDefeat.SetActive(true);
+        PanelDefeat.GetComponent<Animator>()!.Play("PanelDefeat");
+        RememberLostLevel();
     }
 
     public IEnumerator ShowPanelVictory(int _star)
     {
+        while (NoticesPending) yield return null;
         for (var k = 0; k < 3; k++) Star[k].SetActive(false);
         PanelVictory.SetActive(true);
         var backdrop = PanelVictory.GetComponent<Image>()!;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Arrowkeep.Engine;
 
 namespace Arrowkeep.Game;
@@ -10,6 +11,8 @@ public sealed partial class UIManager
     public float[][] StarTimesMap = [];
     /// <summary>The battle panel's lines for three, two and one star.</summary>
     public Text[] TextStarTimes = [];
+    /// <summary>The battle panel's record line, shown once the level has been won.</summary>
+    public Text TextBestTime = null!;
 
     public void OnClickButtonLevel(int _level)
     {
@@ -25,6 +28,7 @@ public sealed partial class UIManager
         PanelBattle.GetComponentInChildren<Animator>()!.Play("BattleAnim");
         ShowStarsOfBattle(Prefs.GetInt(Keys.Level(_level)));
         ShowStarTimes(StarTimesMap[CurrentLevel]);
+        ShowBestTime(Prefs.GetFloat(Keys.BestTime(_level)));
     }
 
     void ShowStarsOfBattle(int stars)
@@ -38,11 +42,32 @@ public sealed partial class UIManager
         for (var k = 0; k < 3; k++) TextStarTimes[k].text = "under " + Clock(times[k]);
     }
 
+    void ShowBestTime(float seconds)
+    {
+        TextBestTime.gameObject.SetActive(seconds > 0f);
+        TextBestTime.text = "Best time " + Clock(seconds);
+    }
+
     /// <summary>Minutes and seconds, rounded down: 112.5 s reads 1:52.</summary>
     public static string Clock(float seconds)
     {
         var whole = (int)seconds;
         return $"{whole / 60}:{whole % 60:00}";
+    }
+
+    /// <summary>
+    /// The level of the battle just lost, per engine: the map the defeat reloads opens its battle panel, so a retry
+    /// is one click. Only that next map uses it, so it stays in memory rather than in the store.
+    /// </summary>
+    static readonly ConditionalWeakTable<GameEngine, StrongBox<int>> lostLevel = new();
+
+    void RememberLostLevel() => lostLevel.AddOrUpdate(GameEngine.Current, new StrongBox<int>(CurrentLevel));
+
+    void ReopenLostLevel()
+    {
+        if (!lostLevel.TryGetValue(GameEngine.Current, out var lost)) return;
+        lostLevel.Remove(GameEngine.Current);
+        OnClickButtonLevel(lost.Value + 1);
     }
 
     public void OnClickButtonCloseBattle()
@@ -118,6 +143,20 @@ public sealed partial class UIManager
         LvManager.CountTimeSpawnAllEnemy(CurrentLevel);
         TotalTimeSpawnAllEnemy = LvManager.TimeSpawnInCurrentLevel;
         Array.Clear(wave);
+    }
+
+    /// <summary>The map's menu button, and Escape on the bare map: back to the main menu.</summary>
+    public void OnClickButtonMapMenu()
+    {
+        AudioManager.Instance.PlayClickAudio();
+        OnClickButtonBackToMenu();
+    }
+
+    /// <summary>Escape on the map closes the battle panel when it is open, else leaves for the main menu.</summary>
+    void MapOnEscape()
+    {
+        if (PanelBattle.activeSelf) OnClickButtonCloseBattle();
+        else if (!PanelUpgrade.activeSelf && !PanelPopUpBonusCoin.activeSelf && !Panel_Talent_Tree.activeSelf) OnClickButtonMapMenu();
     }
 
     public void OnClickButtonTalents()

@@ -74,6 +74,7 @@ public sealed partial class UIManager : Behaviour
         isToturialSkillIce = isToturialSkillUnholy = isSpawnLvOne = false;
         isPause = true;
         wave = new bool[WaveNotices];
+        ReopenLostLevel();
     }
 
     protected override void Update()
@@ -119,10 +120,16 @@ public sealed partial class UIManager : Behaviour
 
     /// <summary>
     /// A desktop player pauses with Escape, and the game pauses itself when the window loses the focus; Escape on
-    /// the open panel resumes. Both go through the pause button's own handler and its guards.
+    /// the open panel resumes. Both go through the pause button's own handler and its guards. On the map Escape
+    /// steps back instead.
     /// </summary>
     void PauseOnDesktopRequest()
     {
+        if (PanelSelectLevel.activeSelf)
+        {
+            if (Input.GetKeyDown(Key.Escape)) MapOnEscape();
+            return;
+        }
         if (PanelSetting.activeSelf)
         {
             if (Input.GetKeyDown(Key.Escape)) OnClickButtonBackPanelSettingAudio();

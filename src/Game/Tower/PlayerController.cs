@@ -4,8 +4,9 @@ using Arrowkeep.Engine;
 namespace Arrowkeep.Game;
 
 /// <summary>
-/// Turns the archer toward the pointer: the body (first child) over a wide band, the bow arm over a narrow one;
-/// outside its band a part keeps its last rotation. The mouse aims by hovering; a touch, read last, wins.
+/// Turns the archer toward the pointer: the body (first child) leans a share of the angle over a wide band, and the
+/// bow arm, which carries the aim, turns fully over a narrow one; outside its band a part keeps its last rotation.
+/// The mouse aims by hovering; a touch, read last, wins.
 /// </summary>
 public sealed class PlayerController : Behaviour
 {
@@ -13,6 +14,8 @@ public sealed class PlayerController : Behaviour
     public const float limitDown = -3.5f;
     const float BodyFrom = -26f, HandFrom = -10f, HandTo = 20f;
     const float Degrees = 57.29578f;
+    /// <summary>The share of the aim the body leans by: a full turn would tilt it far past the bow.</summary>
+    public const float BodyLean = 0.3f;
 
     public Transform _hand = null!;
 
@@ -40,7 +43,7 @@ public sealed class PlayerController : Behaviour
         if (p.Y <= limitDown || p.Y >= limitUp || p.X > archer.X) return;
         if (!GameManager.Instance.IsFight || Time.timeScale == 0f) return;
         var a = MathF.Atan2(archer.Y - p.Y, archer.X - p.X) * Degrees;
-        if (a >= BodyFrom) transform.GetChild(0).rotation = a;
+        if (a >= BodyFrom) transform.GetChild(0).rotation = a * BodyLean;
         if (a >= HandFrom && a <= HandTo) _hand.rotation = a;
     }
 }

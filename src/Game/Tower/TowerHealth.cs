@@ -5,8 +5,9 @@ using Arrowkeep.Engine;
 namespace Arrowkeep.Game;
 
 /// <summary>
-/// The tower's health: strikes flash it red, and at 0 the defeat plays — the archer thrown off, ten explosions
-/// with falling debris while the camera shakes, a fade, an interstitial, and the battle scene loaded afresh.
+/// The tower's health: strikes flash it red, and at 0 the defeat plays — the defeat banner, the archer thrown off,
+/// ten explosions with falling debris while the camera shakes, a fade, an interstitial, and the battle scene loaded
+/// afresh.
 /// The first three children are the tower's sprites.
 /// </summary>
 public sealed class TowerHealth : Behaviour
@@ -15,7 +16,8 @@ public sealed class TowerHealth : Behaviour
     const float BlinkStep = 0.1f, EffectLifetime = 1f, DebrisDelay = 0.2f, ExplosionGap = 0.5f;
     const float ThrowSpeed = -7f, FallTime = 1f, ShakeOnFall = 10f, FadeTime = 1f, AdTime = 1f;
     const float DebrisXMin = 6f, DebrisXMax = 8f, DebrisYMin = -2f, DebrisYMax = -0.5f;
-    static readonly Color Hurt = new(1f, 0f, 0f, 1f);
+    /// <summary>The hit flash multiplies the drawing's colours, so it keeps some green and blue: pure red would leave only the red channel and flatten wood and stone into one red.</summary>
+    public static readonly Color Hurt = new(1f, 0.55f, 0.5f, 1f);
 
     public int MaxHealth;
     public int CurrentHealth;
@@ -72,6 +74,7 @@ public sealed class TowerHealth : Behaviour
     public void Die()
     {
         AudioManager.Instance.PlayAudioDefeat();
+        UIManager.Instance.ShowDefeat();
         StartCoroutine(PlayerFall());
         StartCoroutine(TowerFall());
     }

@@ -108,6 +108,50 @@ public class InputTests
     }
 
     [Fact]
+    public void A_click_pressed_and_released_within_one_poll_gives_down_then_up()
+    {
+        var seen = new List<(TouchPhase phase, bool down, bool held, bool up)>();
+        source.MoveMouse(new Vector2(40, 60));
+        source.presses.PressMouseLeft();
+        for (var i = 0; i < 2; i++)
+        {
+            engine.Step();
+            var t = Input.GetTouch(0);
+            seen.Add((t.phase, Input.GetMouseButtonDown(0), Input.GetMouseButton(0), Input.GetMouseButtonUp(0)));
+        }
+
+        Assert.Equal(new[] { (TouchPhase.Began, true, true, false), (TouchPhase.Ended, false, false, true) }, seen);
+        engine.Step();
+        Assert.Equal(0, Input.touchCount);
+    }
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Q)]
+    public void A_key_tapped_within_one_poll_goes_down_then_up(Key key)
+    {
+        source.presses.PressKey(key);
+        engine.Step();
+        Assert.True(Input.GetKeyDown(key));
+        Assert.True(Input.anyKeyDown);
+        engine.Step();
+        Assert.True(Input.GetKeyUp(key));
+        engine.Step();
+        Assert.False(Input.GetKey(key));
+    }
+
+    [Fact]
+    public void A_press_heard_while_the_button_is_held_adds_no_second_edge()
+    {
+        source.PressMouse(new Vector2(5, 5));
+        engine.Step();
+        source.presses.PressMouseLeft();
+        engine.Step();
+        Assert.False(Input.GetMouseButtonDown(0));
+        Assert.Equal(TouchPhase.Stationary, Input.GetTouch(0).phase);
+    }
+
+    [Fact]
     public void Without_a_source_nothing_is_held()
     {
         engine.InputSource = null;

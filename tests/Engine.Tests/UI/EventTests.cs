@@ -66,6 +66,18 @@ public class EventTests
     }
 
     [Fact]
+    public void A_tap_that_fell_between_two_polls_still_clicks()
+    {
+        ui.Listen(ui.Box("Button", new Vector2(0, 0), new Vector2(100, 100)));
+        ui.input.MoveMouse(new Vector2(50, 50));
+        ui.input.presses.PressMouseLeft();
+        ui.engine.Step();
+        ui.engine.Step();
+
+        Assert.Equal(new[] { "Button:Enter", "Button:Down", "Button:Up", "Button:Click" }, Events());
+    }
+
+    [Fact]
     public void A_click_needs_press_and_release_over_the_same_handler()
     {
         var a = ui.Box("A", new Vector2(0, 0), new Vector2(100, 100));

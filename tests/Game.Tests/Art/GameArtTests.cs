@@ -131,6 +131,28 @@ public sealed class GameArtTests(BakedArt baked) : IClassFixture<BakedArt>
         Assert.Same(art.Get("UI/Crircle"), Resources.Load<Sprite>("UI/Crircle"));
     }
 
+    /// <summary>
+    /// Scattered trees and clouds in other places do not make a picture different; its own colours do: the share of
+    /// the picture whose coarse colour the other picture lacks in that amount.
+    /// </summary>
+    [Fact]
+    public void The_two_battlefields_of_one_country_look_clearly_different()
+    {
+        static int[] Colours(byte[] rgba)
+        {
+            var bins = new int[512];
+            for (var i = 0; i < rgba.Length; i += 4) bins[(rgba[i] >> 5) * 64 + (rgba[i + 1] >> 5) * 8 + (rgba[i + 2] >> 5)]++;
+            return bins;
+        }
+        for (var level = 1; level < BattlefieldArt.Levels; level += 2)
+        {
+            var (a, b) = (Colours(art.Get(BattlefieldArt.Key(level)).rgba), Colours(art.Get(BattlefieldArt.Key(level + 1)).rgba));
+            var apart = a.Zip(b, (x, y) => Math.Abs(x - y)).Sum() / 2f / a.Sum();
+            // Same country, only the scatter moved: about 0.01 to 0.03.
+            Assert.True(apart > 0.035f, $"levels {level} and {level + 1} share {1 - apart:P0} of their colours");
+        }
+    }
+
     [Fact]
     public void Export_writes_one_png_per_key()
     {

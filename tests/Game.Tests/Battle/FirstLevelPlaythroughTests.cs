@@ -43,7 +43,8 @@ public sealed class FirstLevelPlaythroughTests
 
         Assert.True(manager.isVictory, $"no victory; tower at {game.Find<TowerHealth>().CurrentHealth}");
         Assert.InRange(game.Prefs.GetInt(Keys.Level(1)), 1, 3);
-        game.RunSeconds(6f);
+        // "Complete!" (and a level-up banner still waiting) come before the victory panel.
+        game.RunSeconds(10f);
         game.Click("ButtonContinue");
         game.RunSeconds(1f);
         Assert.True(game.Object(Keys.Level(2)).GetComponent<Button>()!.interactable);

@@ -36,7 +36,11 @@ public sealed class EnemyFigureTests : IDisposable
         var bar = health.HPBar.GetComponent<SpriteRenderer>()!.sprite!;
         Assert.Equal("Enemy/HealthBar", bar.name);
         Assert.Equal(0f, bar.pivot.X);
-        Assert.Equal(rig.HealthBarHeight * scale, health.HPBar.transform.localPosition.Y, 4);
+        // Above the figure's top at rest and never lower than the rig asks for.
+        var barY = health.HPBar.transform.localPosition.Y;
+        Assert.True(barY >= rig.HealthBarHeight * scale - 1e-4f, $"{kind}: bar at {barY} below the rig's {rig.HealthBarHeight * scale}");
+        Assert.True(barY > FigureBuilder.Bounds(rig, GameArt.Shared).max.Y * scale, $"{kind}: bar at {barY} inside the figure");
+        Assert.True(barY < (FigureBuilder.Bounds(rig, GameArt.Shared).max.Y + 0.6f) * scale, $"{kind}: bar at {barY} far above the figure");
         Assert.Equal(health.HPBar.transform.localPosition, health.HPBackground.transform.localPosition);
         Assert.Equal(rig.Parts.Count, template.GetComponent<Figure>()!.parts.Length);
         Assert.True(template.GetComponent<BoxCollider2D>()!.size.Y > 0.4f * rig.HealthBarHeight * scale);

@@ -90,6 +90,53 @@ public sealed class BattleScreenTests : IDisposable
         Assert.True(ui.wave[1]);
     }
 
+    [Fact]
+    public void NoticesShowOneAtATimeInTheOrderAskedAndTheVictoryWaitsForThem()
+    {
+        game.Load().Step();
+        var ui = game.Ui();
+        ui.StartCoroutine(ui.ShowPaneNotificationWave(5));
+        GameManager.Instance.StartCoroutine(ui.ShowLevelUp());
+        ui.ShowPaneNotificationComplete();
+        ui.StartCoroutine(ui.ShowPanelVictory(1));
+        var shown = new List<string>();
+        for (var frame = 0; frame < 12 * 60; frame++)
+        {
+            var now = (ui.PanelNotifWave.activeSelf ? ui.TextWaveInfo.text : "") + (ui.PanelLevelUp.activeSelf ? "Level Up!" : "")
+                + (ui.PanelVictory.activeSelf ? "Victory" : "");
+            if (now.Length > 0 && (shown.Count == 0 || shown[^1] != now)) shown.Add(now);
+            game.Step();
+        }
+        Assert.Equal(new[] { "Starting Wave 5", "Level Up!", "Complete!", "Victory" }, shown);
+    }
+
+    [Fact]
+    public void TheDefeatBannerReplacesTheNoticesAndTheMapReopensTheLostLevel()
+    {
+        game.Veteran(3).Step();
+        var ui = game.Ui();
+        ui.CurrentLevel = 2;
+        ui.StartCoroutine(ui.ShowPaneNotificationWave(1));
+        ui.StartCoroutine(ui.ShowPaneNotificationWave(2));
+        game.Find<TowerHealth>().TakeDamage(10_000);
+        Assert.True(ui.PanelDefeat.activeSelf);
+        Assert.False(ui.PanelNotifWave.activeSelf);
+        game.RunSeconds(5f);
+        Assert.False(ui.PanelNotifWave.activeSelf);
+        Assert.True(ui.PanelDefeat.activeSelf);
+
+        game.RunSeconds(4.1f);
+        var map = game.Ui();
+        Assert.NotSame(ui, map);
+        Assert.True(map.PanelBattle.activeSelf);
+        Assert.Equal(map.TextNameMap[2], map.TextMapName.text);
+        Assert.Equal(2, map.CurrentLevel);
+
+        map.OnClickButtonSaveAndRetreat();
+        game.Step();
+        Assert.False(game.Ui().PanelBattle.activeSelf);
+    }
+
     [Theory]
     [InlineData(2)]
     [InlineData(0)]

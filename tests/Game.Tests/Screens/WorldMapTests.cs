@@ -32,6 +32,31 @@ public sealed class WorldMapTests : IDisposable
     }
 
     [Fact]
+    public void TheMapShowsCoinsAndLevelAndEscapeStepsBackToTheMenu()
+    {
+        game.Prefs.SetInt(Keys.Coin, 275);
+        game.Veteran(4).Load().RunSeconds(1f);
+        var ui = game.Ui();
+        Assert.Equal(("275", "Level 4"), (ui.TextCoinMap.text, ui.TextLevelMap.text));
+
+        game.Click("Level1");
+        PressEscape();
+        Assert.False(ui.PanelBattle.activeSelf);
+        Assert.Same(ui, game.Ui());
+        PressEscape();
+        game.Step();
+        Assert.Equal(MainMenuScene.Name, game.Engine.Scene.name);
+    }
+
+    void PressEscape()
+    {
+        game.KeysHeld.Add(Key.Escape);
+        game.Step();
+        game.KeysHeld.Remove(Key.Escape);
+        game.Step();
+    }
+
+    [Fact]
     public void AClosedLevelKeepsTheNextShutWhateverItHolds()
     {
         game.Prefs.SetInt("Level1", 3);
@@ -67,6 +92,13 @@ public sealed class WorldMapTests : IDisposable
         var times = SceneHarness.RealContent.Battle.TimeToGetStar[2];
         Assert.Equal("under " + UIManager.Clock(times[0]), ui.TextStarTimes[0].text);
         Assert.Equal("2:11", UIManager.Clock(131.5f));
+        Assert.False(ui.TextBestTime.gameObject.activeSelf);
+
+        game.Click("ButtonCloseBattle");
+        game.Prefs.SetFloat(Keys.BestTime(3), 107.4f);
+        game.Click("Level3");
+        Assert.True(ui.TextBestTime.gameObject.activeSelf);
+        Assert.Equal("Best time 1:47", ui.TextBestTime.text);
 
         game.Click("ButtonCloseBattle");
         Assert.False(ui.PanelBattle.activeSelf);
@@ -229,9 +261,11 @@ public sealed class WorldMapTests : IDisposable
         Assert.True(GameManager.Instance.isVictory);
         Assert.True(ui.isPause);
         Assert.Equal("Complete!", ui.TextWaveInfo.text);
+        Assert.InRange(game.Prefs.GetFloat(Keys.BestTime(1)), 1f, 200f);
         var stars = game.Prefs.GetInt("Level1");
         Assert.InRange(stars, 1, 3);
-        game.RunSeconds(2.2f + stars);
+        // "Complete!" has its moment before the victory panel opens.
+        game.RunSeconds(1.5f + 2.2f + stars);
         game.Click("ButtonContinue");
         game.Step();
         var map = game.Ui();

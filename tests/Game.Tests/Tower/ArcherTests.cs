@@ -48,12 +48,12 @@ public sealed class ArcherTests : IDisposable
     [InlineData(-25.9f, -25.9f, Held)]
     [InlineData(-30f, Held, Held)]
     [InlineData(40f, 40f, Held)]
-    public void TheBodyTurnsOverAWiderBandThanTheBowArm(float angle, float bodyTo, float handTo)
+    public void TheBodyLeansOverAWiderBandThanTheBowArmTurns(float angle, float bodyTo, float handTo)
     {
         foreach (var touch in new[] { false, true })
         {
             var (b, h) = AimAt(FromArcher(angle), touch);
-            Assert.Equal(bodyTo, b, 2);
+            Assert.Equal(bodyTo == Held ? Held : bodyTo * PlayerController.BodyLean, b, 2);
             Assert.Equal(handTo, h, 2);
             game.TouchUp();
             game.MouseMove(Vector2.Zero);

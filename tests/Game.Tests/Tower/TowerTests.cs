@@ -22,7 +22,7 @@ public sealed class TowerTests : IDisposable
         Assert.Equal(stored, game.Prefs.GetInt(Keys.TowerHealth));
     }
 
-    bool Red() => Enumerable.Range(0, 3).All(i => tower.transform.GetChild(i).gameObject.GetComponent<SpriteRenderer>()!.color == new Color(1f, 0f, 0f, 1f));
+    bool Red() => Enumerable.Range(0, 3).All(i => tower.transform.GetChild(i).gameObject.GetComponent<SpriteRenderer>()!.color == TowerHealth.Hurt);
 
     [Fact]
     public void EachHitBlinksFourTimesAndOverlappingHitsOverlap()

@@ -6,7 +6,7 @@ namespace Arrowkeep.Game;
 
 /// <summary>
 /// The battle HUD: tower health and experience bars top left, coins, the talent badge and the pause button top
-/// right, the spell bar bottom centre, and the wave and level-up banners. The strip at the top centre stays free
+/// right, the spell bar bottom centre, and the wave, level-up and defeat banners. The strip at the top centre stays free
 /// for the advertising banner.
 /// </summary>
 public static class HudBuilder
@@ -32,6 +32,7 @@ public static class HudBuilder
         ui.PanelSkill = SpellBarBuilder.Build(ui, canvas);
         ui.PanelNotifWave = WaveNotice(ui, canvas);
         ui.PanelLevelUp = LevelUpBanner(canvas);
+        ui.PanelDefeat = DefeatBanner(canvas);
     }
 
     /// <summary>A bar with its fill and a centred label, top left.</summary>
@@ -61,15 +62,22 @@ public static class HudBuilder
         return panel;
     }
 
-    static SceneObject LevelUpBanner(SceneObject canvas)
+    static SceneObject LevelUpBanner(SceneObject canvas) =>
+        Banner(canvas, "PanelLevelUp", "Level Up!", "+1 Talent Point", Palette.Gold, PanelAnimations.LevelUp());
+
+    static SceneObject DefeatBanner(SceneObject canvas) =>
+        Banner(canvas, "PanelDefeat", "Defeat", "The tower has fallen", Color.white, PanelAnimations.PopOpen("PanelDefeat"));
+
+    /// <summary>A banner in the upper middle of the screen: a big title over one line, hidden until shown.</summary>
+    static SceneObject Banner(SceneObject canvas, string name, string title, string info, Color titleColor, AnimatorController animation)
     {
-        var panel = Node("PanelLevelUp", canvas, Centre, new Vector2(0f, 170f), new Vector2(460f, 170f));
+        var panel = Node(name, canvas, Centre, new Vector2(0f, 170f), new Vector2(460f, 170f));
         var board = Fill(PanelAnimations.Board, panel);
         Picture(board, "UI/Banner");
         Fadeable(board);
-        Label(board, "LevelUpTitle", "Level Up!", 46, Palette.Gold, TextAlign.MiddleCenter, Centre, new Vector2(0f, 28f), new Vector2(360f, 60f));
-        Label(board, "LevelUpInfo", "+1 Talent Point", 22, Color.white, TextAlign.MiddleCenter, Centre, new Vector2(0f, -20f), new Vector2(360f, 30f));
-        PanelAnimations.Attach(panel, PanelAnimations.LevelUp());
+        Label(board, name + "Title", title, 46, titleColor, TextAlign.MiddleCenter, Centre, new Vector2(0f, 28f), new Vector2(360f, 60f));
+        Label(board, name + "Info", info, 22, Color.white, TextAlign.MiddleCenter, Centre, new Vector2(0f, -20f), new Vector2(360f, 30f));
+        PanelAnimations.Attach(panel, animation);
         panel.SetActive(false);
         return panel;
     }

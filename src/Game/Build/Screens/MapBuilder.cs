@@ -5,8 +5,9 @@ using static Arrowkeep.Game.UiParts;
 namespace Arrowkeep.Game;
 
 /// <summary>
-/// The world map: the painted island with one marker per level along its road, the talent, upgrade, medal and
-/// bestiary buttons, and the battle panel of the chosen level with its picture, description, stars and star times.
+/// The world map: the painted island with one marker per level along its road, the player's coins and level, the
+/// menu, talent, upgrade, medal and bestiary buttons, and the battle panel of the chosen level with its picture,
+/// description, stars and star times.
 /// </summary>
 public static class MapBuilder
 {
@@ -20,11 +21,25 @@ public static class MapBuilder
         var title = Node("MapTitle", ui.PanelSelectLevel, TopLeft, new Vector2(24f, -16f), new Vector2(340f, 92f));
         Picture(title, "UI/Banner");
         Label(title, "MapTitleText", "World Map", 32, Color.white, TextAlign.MiddleCenter, Centre, new Vector2(0f, 8f), new Vector2(230f, 50f));
+        Purse(ui, ui.PanelSelectLevel);
+        Button(ui.PanelSelectLevel, "ButtonMapMenu", "UI/ButtonWood", ui.OnClickButtonMapMenu, TopRight, new Vector2(-24f, -20f), new Vector2(150f, 64f), "Menu", 28);
         for (var level = 1; level <= levels; level++) Marker(ui, level);
         RoundButton(ui.PanelSelectLevel, "ButtonTalents", "UI/Talent", "Talents", ui.OnClickButtonTalents, new Vector2(-40f, 40f));
         RoundButton(ui.PanelSelectLevel, "ButtonUpgrade", "UI/Plus", "Upgrades", ui.OnClickButtonUpgrade, new Vector2(-160f, 40f));
         RoundButton(ui.PanelSelectLevel, "ButtonMedals", "UI/Medals", "Medals", ui.OnClickButtonMedals, new Vector2(-280f, 40f));
         RoundButton(ui.PanelSelectLevel, "ButtonBestiary", "UI/Bestiary", "Bestiary", ui.OnClickButtonBestiary, new Vector2(-400f, 40f));
+    }
+
+    /// <summary>The player's coins and character level, top right beside the menu button.</summary>
+    static void Purse(UIManager ui, SceneObject map)
+    {
+        var purse = Node("MapPurse", map, TopRight, new Vector2(-190f, -16f), new Vector2(330f, 72f));
+        Picture(purse, "UI/PanelParchment");
+        Picture(Node("MapCoinIcon", purse, new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(48f, 48f), new Vector2(0f, 0.5f)), "UI/Coin");
+        ui.TextCoinMap = Label(purse, "TextCoinMap", "0", 30, Dark, TextAlign.MiddleLeft, new Vector2(0f, 0.5f), new Vector2(68f, 0f), new Vector2(120f, 46f));
+        ui.TextCoinMap.rectTransform.pivot = new Vector2(0f, 0.5f);
+        ui.TextLevelMap = Label(purse, "TextLevelMap", "", 26, Dark, TextAlign.MiddleRight, new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(130f, 46f));
+        ui.TextLevelMap.rectTransform.pivot = new Vector2(1f, 0.5f);
     }
 
     static void RoundButton(SceneObject map, string name, string picture, string caption, Action onClick, Vector2 at)
@@ -70,7 +85,7 @@ public static class MapBuilder
         });
     }
 
-    /// <summary>The chosen level's panel: name on the ribbon, picture and stars left, description and star times right.</summary>
+    /// <summary>The chosen level's panel: name on the ribbon, picture and stars left, description and star times right, the level's best time under its stars.</summary>
     public static void BuildBattlePanel(UIManager ui, SceneObject canvas)
     {
         ui.PanelBattle = PanelBuilder.Modal("PanelBattle", canvas);
@@ -82,10 +97,11 @@ public static class MapBuilder
         var picture = Node("ImageMap", board, TopLeft, new Vector2(60f, -94f), new Vector2(400f, 250f));
         ui.ImageMap = Picture(picture, null);
         ui.StarOfBattle = PanelBuilder.StarRow(board, "StarOfBattle", new Vector2(-200f, -140f), 76f, 92f);
+        ui.TextBestTime = Label(board, "TextBestTime", "", 24, Palette.Gold, TextAlign.MiddleCenter, BottomLeft, new Vector2(60f, 26f), new Vector2(400f, 34f));
 
         var info = Parchment("InfoFrame", board, TopRight, new Vector2(-42f, -76f), new Vector2(396f, 190f));
         ui.TextInfoMap = Label(info, "TextInfoMap", "", 24, Dark, TextAlign.UpperLeft, Centre, Vector2.Zero, new Vector2(356f, 160f));
-        Label(board, "StarTimesTitle", "Best times", 24, Palette.Gold, TextAlign.MiddleLeft, TopRight, new Vector2(-170f, -276f), new Vector2(220f, 34f));
+        Label(board, "StarTimesTitle", "Star times", 24, Palette.Gold, TextAlign.MiddleLeft, TopRight, new Vector2(-170f, -276f), new Vector2(220f, 34f));
         ui.TextStarTimes = new Text[3];
         for (var k = 0; k < 3; k++)
         {
