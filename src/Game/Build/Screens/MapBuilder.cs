@@ -33,7 +33,7 @@ public static class MapBuilder
     /// <summary>The player's coins and character level, top right beside the menu button.</summary>
     static void Purse(UIManager ui, SceneObject map)
     {
-        var purse = Node("MapPurse", map, TopRight, new Vector2(-190f, -16f), new Vector2(330f, 72f));
+        var purse = Node("MapPurse", map, TopRight, new Vector2(-190f, -16f), new Vector2(280f, 72f));
         Picture(purse, "UI/PanelParchment");
         Picture(Node("MapCoinIcon", purse, new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(48f, 48f), new Vector2(0f, 0.5f)), "UI/Coin");
         ui.TextCoinMap = Label(purse, "TextCoinMap", "0", 30, Dark, TextAlign.MiddleLeft, new Vector2(0f, 0.5f), new Vector2(68f, 0f), new Vector2(120f, 46f));
