@@ -80,6 +80,13 @@ public sealed class ContentTests : IDisposable
         { "enemies.json", r => r["enemies"]!["OGRE"]!["Speed"] = 0, "enemies.json: enemies.OGRE.Speed: must be above 0" },
         { "enemies.json", r => r["enemies"]!["OGRE"]!["MaxHealth"] = 0, "enemies.json: enemies.OGRE.MaxHealth: must be at least 1" },
         { "enemies.json", r => r["enemies"]!["ORC"]!["Damage"] = 7.5, "enemies.json: enemies.ORC.Damage: a melee strike deals whole points" },
+        { "enemies.json", r => r["enemies"]!["MAGE"]!.AsObject().Remove("Projectile"), "enemies.json: enemies.MAGE.Projectile: is missing" },
+        { "enemies.json", r => r["enemies"]!["GOBLINARCHER"]!["Projectile"]!.AsObject().Remove("Damage"), "enemies.json: enemies.GOBLINARCHER.Projectile.Damage: is missing" },
+        { "enemies.json", r => r["enemies"]!["GOBLINARCHER"]!["Projectile"]!["Damage"] = 2.5, "enemies.json: enemies.GOBLINARCHER.Projectile.Damage: expected a whole number" },
+        { "enemies.json", r => r["enemies"]!["GOBLINCANNON"]!["Projectile"]!["Speed"] = 2.4,
+            "enemies.json: enemies.GOBLINCANNON.Projectile.Speed: must stay below 2.4 a frame, the tower's width, or it can fly through the tower" },
+        { "enemies.json", r => r["enemies"]!["MAGE"]!["Damage"] = 5, "enemies.json: enemies.MAGE.Damage: a ranged kind deals its projectile's damage (Projectile.Damage)" },
+        { "enemies.json", r => r["enemies"]!["ORC"]!["Projectile"] = new JsonObject { ["Damage"] = 1, ["Speed"] = 0.1 }, "enemies.json: enemies.ORC.Projectile: unknown field" },
     };
 
     [Theory]

@@ -11,9 +11,13 @@ public static class Layers
     /// <summary>The archer's arrows, which only ever look for enemies and boundaries.</summary>
     public const int Arrow = 9;
 
+    /// <summary>The enemies' projectiles: they look only for the tower and the boundaries, both on the default layer.</summary>
+    public const int EnemyProjectile = 10;
+
     public static void Configure(PhysicsWorld physics)
     {
         physics.IgnoreLayerCollision(Enemy, Enemy);
         physics.IgnoreLayerCollision(Arrow, Arrow);
+        for (var layer = 1; layer < PhysicsWorld.LayerCount; layer++) physics.IgnoreLayerCollision(EnemyProjectile, layer);
     }
 }

@@ -7,13 +7,26 @@ namespace Arrowkeep.Game;
 /// Builds an enemy kind's template from its rig: the figure's parts under "Sprite", the "Body" point for blood and
 /// coins, the strike point, the health bar over its background above the head, a trigger collider around the
 /// figure with a physics body (spells push through its velocity), the kind's animations, and health, reward and
-/// walk from the kind's stats.
+/// walk or shot from the kind's stats. A ranged kind's projectile is a template of its own, named after its picture.
 /// </summary>
 public sealed class EnemyTemplateFactory(EffectTemplates effects, SceneObject potion, GameArt art)
 {
     public const string LookName = "Sprite", BodyName = "Body", HitName = "HitPosition";
     public const string BarName = "HPBar", BarBackgroundName = "HPBackground";
     public const string BarKey = "Enemy/HealthBar", BarBackgroundKey = "Enemy/HealthBarBack";
+    public const string ShootName = "ShootPosition";
+
+    /// <summary>What each ranged kind shoots, by picture ("Projectile/" + name).</summary>
+    static readonly Dictionary<ENEMY, string> Projectiles = new()
+    {
+        [ENEMY.MAGE] = "MagicBolt",
+        [ENEMY.GOBLINARCHER] = "GoblinArrow",
+        [ENEMY.GOBLINCANNON] = Tags.CannonBall,
+        [ENEMY.SLIME_BOSS] = "SlimeEgg",
+        [ENEMY.CRABBOSS] = "Bubble",
+        [ENEMY.SHAMANBOSS] = "ShamanOrb",
+        [ENEMY.STONEGOLEMBOSS] = "Rock",
+    };
 
     public SceneObject Create(EnemyStats stats)
     {
@@ -25,15 +38,13 @@ public sealed class EnemyTemplateFactory(EffectTemplates effects, SceneObject po
         var figure = new SceneObject(LookName, template.transform);
         figure.transform.localScale = new Vector3(scale, scale, 1f);
         FigureBuilder.Build(rig, art, figure.transform, template);
-        // Kinds without a walking controller keep their own order by height.
-        template.GetComponent<Figure>()!.followHeight = stats.Ranged;
         var parts = new Parts(template.transform, rig, scale, art);
-        template.AddComponent<Animator>(a => a.controller = EnemyAnimations.Create(rig));
+        template.AddComponent<Animator>(a => a.controller = EnemyAnimations.Create(rig, stats.Ranged));
         template.AddComponent<Rigidbody2D>(b => b.gravityScale = 0f);
         var (min, max) = FigureBuilder.Bounds(rig, art);
         var size = (max - min) * scale;
         template.AddComponent<BoxCollider2D>(c => (c.isTrigger, c.size, c.offset) = (true, size * new Vector2(0.85f, 0.9f), (min + max) / 2 * scale));
-        if (stats.Ranged) AddHealth<BaseEnemyHealth>(template, stats, parts);
+        if (stats.Ranged) AddRanged(template, stats, parts, rig, scale);
         else AddMelee(template, stats, parts);
         return template;
     }
@@ -52,6 +63,37 @@ public sealed class EnemyTemplateFactory(EffectTemplates effects, SceneObject po
             c.FX_Hit = effects.Strike;
             c.HitPosition = parts.hit;
         });
+    }
+
+    void AddRanged(SceneObject template, EnemyStats stats, Parts parts, Rig rig, float scale)
+    {
+        AddHealth<LongRangeEnemyHealth>(template, stats, parts);
+        var shootAt = rig.points.TryGetValue(ShootName, out var p) ? p : rig.body;
+        var shoot = Parts.Point(ShootName, template.transform, shootAt * scale);
+        var arrow = Projectile(Projectiles[stats.Kind], stats.Projectile!);
+        template.AddComponent<LongRangeEnemyController>(c =>
+        {
+            c.Damage = stats.Damage;
+            c.MoveSpeed = stats.Speed;
+            c.CoolDown = stats.CoolDown;
+            (c.RadiusAttackMin, c.RadiusAttackMax) = (stats.RadiusAttackMin, stats.RadiusAttackMax);
+            c.Arrow = arrow;
+            c.ShootPosition = shoot;
+        });
+    }
+
+    /// <summary>A trigger on its own layer, so it meets only the tower and the boundaries; a cannon's ball is tagged for the tower's blast.</summary>
+    SceneObject Projectile(string name, ProjectileStats stats)
+    {
+        var projectile = SceneObject.CreateTemplate(name);
+        if (name == Tags.CannonBall) projectile.tag = Tags.CannonBall;
+        projectile.layer = Layers.EnemyProjectile;
+        var sprite = art.Get("Projectile/" + name);
+        projectile.AddComponent<SpriteRenderer>(r => r.sprite = sprite);
+        projectile.AddComponent<BoxCollider2D>(c => (c.isTrigger, c.size) = (true, sprite.worldSize * 0.8f));
+        projectile.AddComponent<Rigidbody2D>(b => b.gravityScale = 0f);
+        projectile.AddComponent<ArrowEnemy>(a => (a.ArrowSpeed, a.Damage, a.FX_Hit) = (stats.Speed, stats.Damage, effects.Hit));
+        return projectile;
     }
 
     void AddHealth<T>(SceneObject template, EnemyStats stats, Parts parts) where T : BaseEnemyHealth, new() =>
@@ -85,7 +127,7 @@ public sealed class EnemyTemplateFactory(EffectTemplates effects, SceneObject po
             bar = Bar(BarName, root, barAt, art.Get(BarKey));
         }
 
-        static Transform Point(string name, Transform root, Vector2 at)
+        public static Transform Point(string name, Transform root, Vector2 at)
         {
             var point = new SceneObject(name, root);
             point.transform.localPosition = new Vector3(at, 0f);

@@ -1,8 +1,9 @@
 namespace Arrowkeep.Game;
 
 /// <summary>
-/// One enemy kind as authored: health and reward, approach speed, strike cool-down and damage, and for ranged
-/// kinds the band of distances at which they stop to shoot.
+/// One enemy kind as authored: health and reward, approach speed, attack cool-down and damage, and for ranged
+/// kinds the band of distances at which they stop to shoot and the projectile they shoot. A ranged kind's damage
+/// is its projectile's.
 /// </summary>
 public sealed record EnemyStats(
     ENEMY Kind,
@@ -14,7 +15,11 @@ public sealed record EnemyStats(
     bool Ranged,
     float RadiusAttackMin,
     float RadiusAttackMax,
-    bool Boss)
+    bool Boss,
+    ProjectileStats? Projectile = null)
 {
     public string Template => EnemyTemplates.NameOf(Kind);
 }
+
+/// <summary>A ranged kind's projectile: the damage of one hit on the tower and the distance it flies each frame.</summary>
+public sealed record ProjectileStats(int Damage, float Speed);
