@@ -87,6 +87,13 @@ public sealed class ContentTests : IDisposable
             "enemies.json: enemies.GOBLINCANNON.Projectile.Speed: must stay below 2.4 a frame, the tower's width, or it can fly through the tower" },
         { "enemies.json", r => r["enemies"]!["MAGE"]!["Damage"] = 5, "enemies.json: enemies.MAGE.Damage: a ranged kind deals its projectile's damage (Projectile.Damage)" },
         { "enemies.json", r => r["enemies"]!["ORC"]!["Projectile"] = new JsonObject { ["Damage"] = 1, ["Speed"] = 0.1 }, "enemies.json: enemies.ORC.Projectile: unknown field" },
+        { "enemies.json", r => r["enemies"]!["SLIME_BOSS"]!["Child"] = "DRAGON", "enemies.json: enemies.SLIME_BOSS.Child: is not an enemy kind" },
+        { "enemies.json", r => r["enemies"]!["CRABBOSS"]!["Child"] = "SHAMANBOSS", "enemies.json: enemies.CRABBOSS.Child: SHAMANBOSS is not a walking kind" },
+        { "enemies.json", r => r["enemies"]!["CRABBOSS"]!.AsObject().Remove("Egg"), "enemies.json: enemies.CRABBOSS.Egg: is missing" },
+        { "enemies.json", r => r["enemies"]!["CRABBOSS"]!["Egg"]!["TimeToEggHatch"] = 0, "enemies.json: enemies.CRABBOSS.Egg.TimeToEggHatch: must be above 0" },
+        { "enemies.json", r => r["enemies"]!["SHAMANBOSS"]!["Totem"]!["Positions"] = new JsonArray(), "enemies.json: enemies.SHAMANBOSS.Totem.Positions: needs at least one place" },
+        { "enemies.json", r => r["enemies"]!["SHAMANBOSS"]!["Totem"]!["Positions"] = new JsonArray(new JsonArray(1, 2, 3)), "enemies.json: enemies.SHAMANBOSS.Totem.Positions[0]: expected [x, y]" },
+        { "enemies.json", r => r["enemies"]!["MAGE"]!["Child"] = "SLIME", "enemies.json: enemies.MAGE.Child: unknown field" },
     };
 
     [Theory]

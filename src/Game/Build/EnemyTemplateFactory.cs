@@ -7,14 +7,15 @@ namespace Arrowkeep.Game;
 /// Builds an enemy kind's template from its rig: the figure's parts under "Sprite", the "Body" point for blood and
 /// coins, the strike point, the health bar over its background above the head, a trigger collider around the
 /// figure with a physics body (spells push through its velocity), the kind's animations, and health, reward and
-/// walk or shot from the kind's stats. A ranged kind's projectile is a template of its own, named after its picture.
+/// walk or shot from the kind's stats. A ranged kind's projectile is a template of its own, named after its picture;
+/// what a boss summons is built alongside.
 /// </summary>
-public sealed class EnemyTemplateFactory(EffectTemplates effects, SceneObject potion, GameArt art)
+public sealed partial class EnemyTemplateFactory(EffectTemplates effects, SceneObject potion, GameArt art)
 {
     public const string LookName = "Sprite", BodyName = "Body", HitName = "HitPosition";
     public const string BarName = "HPBar", BarBackgroundName = "HPBackground";
     public const string BarKey = "Enemy/HealthBar", BarBackgroundKey = "Enemy/HealthBarBack";
-    public const string ShootName = "ShootPosition";
+    public const string ShootName = "ShootPosition", EggPoint1 = "ShootEggPosition1", EggPoint2 = "ShootEggposition2";
 
     /// <summary>What each ranged kind shoots, by picture ("Projectile/" + name).</summary>
     static readonly Dictionary<ENEMY, string> Projectiles = new()
@@ -28,50 +29,95 @@ public sealed class EnemyTemplateFactory(EffectTemplates effects, SceneObject po
         [ENEMY.STONEGOLEMBOSS] = "Rock",
     };
 
-    public SceneObject Create(EnemyStats stats)
+    /// <summary>One kind; <paramref name="kinds"/> gives the walking kinds' templates, built before any boss.</summary>
+    public SceneObject Create(EnemyStats stats, Func<ENEMY, SceneObject> kinds)
     {
-        var rig = art.Rig(stats.Kind.ToString());
-        var scale = FigureScale(stats.Kind);
-        var template = SceneObject.CreateTemplate(stats.Template);
-        template.tag = stats.Boss ? Tags.Boss : Tags.Enemy;
-        template.layer = Layers.Enemy;
-        var figure = new SceneObject(LookName, template.transform);
-        figure.transform.localScale = new Vector3(scale, scale, 1f);
-        FigureBuilder.Build(rig, art, figure.transform, template);
-        var parts = new Parts(template.transform, rig, scale, art);
-        template.AddComponent<Animator>(a => a.controller = EnemyAnimations.Create(rig, stats.Ranged));
-        template.AddComponent<Rigidbody2D>(b => b.gravityScale = 0f);
-        var (min, max) = FigureBuilder.Bounds(rig, art);
-        var size = (max - min) * scale;
-        template.AddComponent<BoxCollider2D>(c => (c.isTrigger, c.size, c.offset) = (true, size * new Vector2(0.85f, 0.9f), (min + max) / 2 * scale));
-        if (stats.Ranged) AddRanged(template, stats, parts, rig, scale);
-        else AddMelee(template, stats, parts);
-        return template;
+        var body = Body(stats.Template, stats.Kind.ToString(), FigureScale(stats.Kind), stats.Boss ? Tags.Boss : Tags.Enemy, stats.Ranged);
+        if (stats.Ranged) AddRanged(body, stats, kinds);
+        else AddMelee(body, stats);
+        return body.template;
     }
 
     /// <summary>Baby golems are drawn at half the size they are shown.</summary>
     public static float FigureScale(ENEMY kind) => kind == ENEMY.BABYGOLEM ? 2f : 1f;
 
-    void AddMelee(SceneObject template, EnemyStats stats, Parts parts)
+    /// <summary>A built figure: the template with its points and bars, and the rig and scale it was drawn from.</summary>
+    public readonly record struct Built(SceneObject template, Parts parts, Rig rig, float scale);
+
+    /// <summary>The figure, points, bars, collider, body and animations of an enemy-like template.</summary>
+    public Built Body(string name, string rigName, float scale, string tag, bool ranged = false)
     {
-        AddHealth<MeleeEnemyHealth>(template, stats, parts);
-        template.AddComponent<MeleeEnemyController>(c =>
+        var rig = art.Rig(rigName);
+        var template = SceneObject.CreateTemplate(name);
+        template.tag = tag;
+        template.layer = Layers.Enemy;
+        var figure = new SceneObject(LookName, template.transform);
+        figure.transform.localScale = new Vector3(scale, scale, 1f);
+        FigureBuilder.Build(rig, art, figure.transform, template);
+        var parts = new Parts(template.transform, rig, scale, art);
+        template.AddComponent<Animator>(a => a.controller = EnemyAnimations.Create(rig, ranged));
+        template.AddComponent<Rigidbody2D>(b => b.gravityScale = 0f);
+        var (min, max) = FigureBuilder.Bounds(rig, art);
+        var size = (max - min) * scale;
+        template.AddComponent<BoxCollider2D>(c => (c.isTrigger, c.size, c.offset) = (true, size * new Vector2(0.85f, 0.9f), (min + max) / 2 * scale));
+        return new Built(template, parts, rig, scale);
+    }
+
+    void AddMelee(Built body, EnemyStats stats)
+    {
+        AddHealth<MeleeEnemyHealth>(body, stats.MaxHealth, stats.GetCoin);
+        body.template.AddComponent<MeleeEnemyController>(c =>
         {
             c.MeleeEnemySpeed = stats.Speed;
             c.CoolDown = stats.CoolDown;
             c.Damage = (int)stats.Damage;
             c.FX_Hit = effects.Strike;
-            c.HitPosition = parts.hit;
+            c.HitPosition = body.parts.hit;
         });
     }
 
-    void AddRanged(SceneObject template, EnemyStats stats, Parts parts, Rig rig, float scale)
+    void AddRanged(Built body, EnemyStats stats, Func<ENEMY, SceneObject> kinds)
     {
-        AddHealth<LongRangeEnemyHealth>(template, stats, parts);
-        var shootAt = rig.points.TryGetValue(ShootName, out var p) ? p : rig.body;
-        var shoot = Parts.Point(ShootName, template.transform, shootAt * scale);
+        var skill = stats.Skill;
+        switch (stats.Kind)
+        {
+            case ENEMY.SLIME_BOSS:
+                AddHealth<SlimeBossHealth>(body, stats.MaxHealth, stats.GetCoin);
+                AddController<SlimeBossController>(body, stats, c =>
+                    (c.ObjectEgg, c.ChildEnemy, c.FX_SpawnEnemy) = (Thrown("SlimeEgg"), kinds(skill!.Child!.Value), effects.SpawnEnemy));
+                break;
+            case ENEMY.CRABBOSS:
+                AddHealth<CrabBossHealth>(body, stats.MaxHealth, stats.GetCoin);
+                var hatching = CrabEgg(skill!.Egg!, kinds(skill.Child!.Value));
+                AddController<CrabBossController>(body, stats, c =>
+                {
+                    (c.ObjectEgg, c.EggChildEnemy) = (Thrown("CrabEgg"), hatching);
+                    c.ShootEggPosition1 = Point(body, EggPoint1);
+                    c.ShootEggposition2 = Point(body, EggPoint2);
+                });
+                break;
+            case ENEMY.SHAMANBOSS:
+                AddHealth<ShamanBossHealth>(body, stats.MaxHealth, stats.GetCoin);
+                var totem = Totem(skill!.Totem!);
+                var places = skill.Totem!.Positions.Select((at, i) => Parts.Point("TotemaPosition" + i, body.template.transform, at)).ToArray();
+                AddController<ShamanBossController>(body, stats, c => (c.TotemObject, c.TotemaPosition) = ([totem], places));
+                break;
+            default:
+                AddHealth<LongRangeEnemyHealth>(body, stats.MaxHealth, stats.GetCoin);
+                AddController<LongRangeEnemyController>(body, stats);
+                break;
+        }
+    }
+
+    /// <summary>A point of the rig's, else the body point, as a child of the template.</summary>
+    static Transform Point(Built body, string name) =>
+        Parts.Point(name, body.template.transform, (body.rig.points.TryGetValue(name, out var p) ? p : body.rig.body) * body.scale);
+
+    void AddController<T>(Built body, EnemyStats stats, Action<T>? extra = null) where T : LongRangeEnemyController, new()
+    {
+        var shoot = Point(body, ShootName);
         var arrow = Projectile(Projectiles[stats.Kind], stats.Projectile!);
-        template.AddComponent<LongRangeEnemyController>(c =>
+        body.template.AddComponent<T>(c =>
         {
             c.Damage = stats.Damage;
             c.MoveSpeed = stats.Speed;
@@ -79,6 +125,7 @@ public sealed class EnemyTemplateFactory(EffectTemplates effects, SceneObject po
             (c.RadiusAttackMin, c.RadiusAttackMax) = (stats.RadiusAttackMin, stats.RadiusAttackMax);
             c.Arrow = arrow;
             c.ShootPosition = shoot;
+            extra?.Invoke(c);
         });
     }
 
@@ -96,22 +143,23 @@ public sealed class EnemyTemplateFactory(EffectTemplates effects, SceneObject po
         return projectile;
     }
 
-    void AddHealth<T>(SceneObject template, EnemyStats stats, Parts parts) where T : BaseEnemyHealth, new() =>
-        template.AddComponent<T>(h =>
+    public void AddHealth<T>(Built body, int maxHealth, int coins, Action<T>? extra = null) where T : BaseEnemyHealth, new() =>
+        body.template.AddComponent<T>(h =>
         {
-            h.MaxHealth = stats.MaxHealth;
-            h.GetCoin = stats.GetCoin;
-            h.Body = parts.body;
-            h.HPBar = parts.bar;
-            h.HPBackground = parts.barBackground;
+            h.MaxHealth = maxHealth;
+            h.GetCoin = coins;
+            h.Body = body.parts.body;
+            h.HPBar = body.parts.bar;
+            h.HPBackground = body.parts.barBackground;
             h.FX_Blood = effects.Blood;
             h.Coin_FX_Particale = effects.Coin;
             h.FX_DeathBurst = effects.DeathBurst;
             h.ObjectPotion = potion;
+            extra?.Invoke(h);
         });
 
     /// <summary>The points and bars every enemy has, placed from its rig, after the figure so the bars draw over it.</summary>
-    readonly struct Parts
+    public readonly struct Parts
     {
         public readonly Transform body, hit;
         public readonly SceneObject bar, barBackground;

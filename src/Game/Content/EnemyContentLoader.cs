@@ -27,6 +27,7 @@ public static class EnemyContentLoader
         }
         foreach (var kind in Enum.GetValues<ENEMY>())
             if (stats.All(s => s.Kind != kind)) reader.Report(kinds.path, $"the kind {kind} is missing");
+        BossContentReader.CheckChildren(reader, kinds.path, stats);
         return stats;
     }
 
@@ -44,8 +45,9 @@ public static class EnemyContentLoader
         var damage = projectile?.Damage ?? strike;
         var (min, max) = ReadRadius(reader, entry, ranged);
         var boss = reader.Bool(entry.Optional("Boss"));
+        var skill = BossContentReader.ReadSkill(reader, kind, entry);
         entry.Done();
-        return new EnemyStats(kind, health, coins, speed, coolDown, damage, ranged, min, max, boss, projectile);
+        return new EnemyStats(kind, health, coins, speed, coolDown, damage, ranged, min, max, boss, projectile, skill);
     }
 
     /// <summary>A walker's damage per strike; a ranged kind deals its projectile's and takes none of its own.</summary>

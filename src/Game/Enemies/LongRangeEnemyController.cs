@@ -52,7 +52,11 @@ public class LongRangeEnemyController : Behaviour
     /// <summary>One frame of fighting: walk while out of range, else an ordinary attack each time one is due.</summary>
     public virtual void ControlShooting()
     {
-        if (!AttackDue()) return;
+        if (AttackDue()) OrdinaryAttack();
+    }
+
+    protected void OrdinaryAttack()
+    {
         PlayAnimationAttackTower();
         StartCoroutine(SpawnObjectAttackTower());
     }
