@@ -94,6 +94,8 @@ public sealed class ContentTests : IDisposable
         { "enemies.json", r => r["enemies"]!["SHAMANBOSS"]!["Totem"]!["Positions"] = new JsonArray(), "enemies.json: enemies.SHAMANBOSS.Totem.Positions: needs at least one place" },
         { "enemies.json", r => r["enemies"]!["SHAMANBOSS"]!["Totem"]!["Positions"] = new JsonArray(new JsonArray(1, 2, 3)), "enemies.json: enemies.SHAMANBOSS.Totem.Positions[0]: expected [x, y]" },
         { "enemies.json", r => r["enemies"]!["MAGE"]!["Child"] = "SLIME", "enemies.json: enemies.MAGE.Child: unknown field" },
+        { "enemies.json", r => r["enemies"]!["STONEGOLEMBOSS"]!["Brood"]!["MaxBabyGolem"] = 6, "enemies.json: enemies.STONEGOLEMBOSS.Brood.MaxBabyGolem: must be at most 5" },
+        { "enemies.json", r => r["enemies"]!["STONEGOLEMBOSS"]!.AsObject().Remove("Brood"), "enemies.json: enemies.STONEGOLEMBOSS.Brood: is missing" },
     };
 
     [Theory]

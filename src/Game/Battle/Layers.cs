@@ -14,9 +14,13 @@ public static class Layers
     /// <summary>The enemies' projectiles: they look only for the tower and the boundaries, both on the default layer.</summary>
     public const int EnemyProjectile = 10;
 
+    /// <summary>A stone golem's brood: it walks back into the golem, so unlike the crowd it meets the enemies' layer.</summary>
+    public const int Brood = 11;
+
     public static void Configure(PhysicsWorld physics)
     {
         physics.IgnoreLayerCollision(Enemy, Enemy);
+        physics.IgnoreLayerCollision(Brood, Brood);
         physics.IgnoreLayerCollision(Arrow, Arrow);
         for (var layer = 1; layer < PhysicsWorld.LayerCount; layer++) physics.IgnoreLayerCollision(EnemyProjectile, layer);
     }

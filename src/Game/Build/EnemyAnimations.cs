@@ -20,8 +20,11 @@ public static class EnemyAnimations
 
     static bool Has(Rig rig, string part) => rig.parts.Any(p => p.name == part);
 
-    /// <summary>A ranged figure's "Attack" aims and lets go at the moment its projectile leaves.</summary>
-    public static AnimatorController Create(Rig rig, bool ranged = false)
+    /// <summary>
+    /// A ranged figure's "Attack" aims and lets go at the moment its projectile leaves; one that <paramref name="revives"/>
+    /// (a two-legged figure) gets up again from its held death in "Revival".
+    /// </summary>
+    public static AnimatorController Create(Rig rig, bool ranged = false, bool revives = false)
     {
         var motion = new FigureMotion(rig, EnemyTemplateFactory.LookName);
         var height = rig.healthBarHeight;
@@ -31,13 +34,14 @@ public static class EnemyAnimations
             case Body.Flyer: Flyer(motion, height, rig.body.Y); break;
             case Body.Slime: Slime(motion, height); break;
             case Body.Crab: Crab(motion, height, rig.body.Y); break;
-            default: Biped(motion, height, ranged); break;
+            default: Biped(motion, height, ranged, revives); break;
         }
         var controller = motion.Controller(rig.kind + body);
         controller.Transition(Idle, Walk).WhenBool(MeleeEnemyController.MoveFlag, true);
         controller.Transition(Walk, Idle).WhenBool(MeleeEnemyController.MoveFlag, false);
         controller.Transition(MeleeEnemyController.AttackState, Idle).WhenFinished();
         controller.Transition(LongRangeEnemyController.SkillState, Idle).WhenFinished();
+        if (revives) controller.Transition(StoneGolemBosssHealth.RevivalState, Idle).WhenFinished();
         controller.AnyStateTransition(Die).WhenTrigger(BaseEnemyHealth.DieTrigger);
         controller.Transition(Die, Dead).WhenFinished();
         return controller;
@@ -45,7 +49,7 @@ public static class EnemyAnimations
 
     static Vector2 Up(float y) => new(0f, y);
 
-    static void Biped(FigureMotion m, float h, bool ranged)
+    static void Biped(FigureMotion m, float h, bool ranged, bool revives)
     {
         m.Clip(Idle, loop: true)
             .Shift("Body", (0f, Vector2.Zero), (0.6f, Up(0.012f * h)), (1.2f, Vector2.Zero))
@@ -77,6 +81,10 @@ public static class EnemyAnimations
             .Turn("LegFront", (0f, 0f), (0.35f, 20f))
             .Fade((0f, 1f), (0.45f, 1f), (0.8f, 0.3f))
             .Held(Dead);
+        if (revives) m.Clip(StoneGolemBosssHealth.RevivalState)
+            .Turn(FigureMotion.Whole, (0f, 85f), (0.4f, 60f), (0.8f, 0f))
+            .Shift(FigureMotion.Whole, (0f, new Vector2(-0.05f * h, 0f)), (0.8f, Vector2.Zero))
+            .Fade((0f, 0.3f), (0.5f, 1f));
     }
 
     /// <summary>The weapon arm raised at the tower and held, the other drawing back, a recoil at the release.</summary>

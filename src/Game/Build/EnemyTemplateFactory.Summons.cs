@@ -3,10 +3,12 @@ using Arrowkeep.Engine;
 
 namespace Arrowkeep.Game;
 
-/// <summary>What the bosses summon: thrown eggs, hatching eggs and healing totems.</summary>
+/// <summary>What the bosses summon: thrown eggs and boulders, hatching eggs, healing totems and the golem's brood.</summary>
 public sealed partial class EnemyTemplateFactory
 {
-    public const string HatchingEggName = "CrabEggEnemy", TotemName = "Totem";
+    public const string HatchingEggName = "CrabEggEnemy", TotemName = "Totem", BroodName = "BabyGolem";
+    /// <summary>The brood's root scale, which it turns about by flipping; its figure is drawn at half that.</summary>
+    public const float BroodScale = 2f;
     /// <summary>Thrown things fly over the crowd on the road.</summary>
     const int ThrownOrder = 500;
 
@@ -40,4 +42,19 @@ public sealed partial class EnemyTemplateFactory
 
     /// <summary>Without a walker to sort it, a summoned thing takes its order by height itself.</summary>
     static void StandStill(Built body) => body.template.GetComponent<Figure>()!.followHeight = true;
+
+    /// <summary>On a layer of its own that meets the golem, which takes it back in; the walking stone bodies of the waves never do.</summary>
+    SceneObject Brood(BroodStats stats)
+    {
+        var body = Body(BroodName, ENEMY.BABYGOLEM.ToString(), 1f, Tags.Enemy, rootScale: BroodScale);
+        body.template.layer = Layers.Brood;
+        AddHealth<BabyGolemHealth>(body, stats.MaxHealth, stats.GetCoin, h => h.FXStoneDieParticles = effects.Rubble);
+        body.template.AddComponent<BabyGolemController>(c =>
+        {
+            (c.MeleeEnemySpeed, c.Damage) = (stats.Speed, stats.Damage);
+            (c.FX_Hit, c.FX_Stone_Particles, c.FX_DeathBurst) = (effects.Strike, effects.Rubble, effects.DeathBurst);
+            c.HitPosition = body.parts.hit;
+        });
+        return body.template;
+    }
 }

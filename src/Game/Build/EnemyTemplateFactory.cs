@@ -16,6 +16,9 @@ public sealed partial class EnemyTemplateFactory(EffectTemplates effects, SceneO
     public const string BarName = "HPBar", BarBackgroundName = "HPBackground";
     public const string BarKey = "Enemy/HealthBar", BarBackgroundKey = "Enemy/HealthBarBack";
     public const string ShootName = "ShootPosition", EggPoint1 = "ShootEggPosition1", EggPoint2 = "ShootEggposition2";
+    public const string WallGroundName = "WallGround";
+    /// <summary>The rubble's centre above the golem's feet, so it lies on the road rather than half under it.</summary>
+    const float WallGroundLift = 0.3f;
 
     /// <summary>What each ranged kind shoots, by picture ("Projectile/" + name).</summary>
     static readonly Dictionary<ENEMY, string> Projectiles = new()
@@ -32,7 +35,7 @@ public sealed partial class EnemyTemplateFactory(EffectTemplates effects, SceneO
     /// <summary>One kind; <paramref name="kinds"/> gives the walking kinds' templates, built before any boss.</summary>
     public SceneObject Create(EnemyStats stats, Func<ENEMY, SceneObject> kinds)
     {
-        var body = Body(stats.Template, stats.Kind.ToString(), FigureScale(stats.Kind), stats.Boss ? Tags.Boss : Tags.Enemy, stats.Ranged);
+        var body = Body(stats.Template, stats.Kind.ToString(), FigureScale(stats.Kind), stats.Boss ? Tags.Boss : Tags.Enemy, stats.Ranged, revives: stats.Kind == ENEMY.STONEGOLEMBOSS);
         if (stats.Ranged) AddRanged(body, stats, kinds);
         else AddMelee(body, stats);
         return body.template;
@@ -44,18 +47,22 @@ public sealed partial class EnemyTemplateFactory(EffectTemplates effects, SceneO
     /// <summary>A built figure: the template with its points and bars, and the rig and scale it was drawn from.</summary>
     public readonly record struct Built(SceneObject template, Parts parts, Rig rig, float scale);
 
-    /// <summary>The figure, points, bars, collider, body and animations of an enemy-like template.</summary>
-    public Built Body(string name, string rigName, float scale, string tag, bool ranged = false)
+    /// <summary>
+    /// The figure, points, bars, collider, body and animations of an enemy-like template. A root scale other than 1
+    /// (set here) grows the figure and its points with it, but not its health bar.
+    /// </summary>
+    public Built Body(string name, string rigName, float scale, string tag, bool ranged = false, float rootScale = 1f, bool revives = false)
     {
         var rig = art.Rig(rigName);
         var template = SceneObject.CreateTemplate(name);
         template.tag = tag;
         template.layer = Layers.Enemy;
+        template.transform.localScale = new Vector3(rootScale, rootScale, 1f);
         var figure = new SceneObject(LookName, template.transform);
         figure.transform.localScale = new Vector3(scale, scale, 1f);
         FigureBuilder.Build(rig, art, figure.transform, template);
-        var parts = new Parts(template.transform, rig, scale, art);
-        template.AddComponent<Animator>(a => a.controller = EnemyAnimations.Create(rig, ranged));
+        var parts = new Parts(template.transform, rig, scale, art, rootScale);
+        template.AddComponent<Animator>(a => a.controller = EnemyAnimations.Create(rig, ranged, revives));
         template.AddComponent<Rigidbody2D>(b => b.gravityScale = 0f);
         var (min, max) = FigureBuilder.Bounds(rig, art);
         var size = (max - min) * scale;
@@ -65,7 +72,8 @@ public sealed partial class EnemyTemplateFactory(EffectTemplates effects, SceneO
 
     void AddMelee(Built body, EnemyStats stats)
     {
-        AddHealth<MeleeEnemyHealth>(body, stats.MaxHealth, stats.GetCoin);
+        if (stats.Kind == ENEMY.BABYGOLEM) AddHealth<StoneEnemyHealth>(body, stats.MaxHealth, stats.GetCoin, h => h.FXStoneDieParticles = effects.Rubble);
+        else AddHealth<MeleeEnemyHealth>(body, stats.MaxHealth, stats.GetCoin);
         body.template.AddComponent<MeleeEnemyController>(c =>
         {
             c.MeleeEnemySpeed = stats.Speed;
@@ -102,11 +110,32 @@ public sealed partial class EnemyTemplateFactory(EffectTemplates effects, SceneO
                 var places = skill.Totem!.Positions.Select((at, i) => Parts.Point("TotemaPosition" + i, body.template.transform, at)).ToArray();
                 AddController<ShamanBossController>(body, stats, c => (c.TotemObject, c.TotemaPosition) = ([totem], places));
                 break;
+            case ENEMY.STONEGOLEMBOSS:
+                AddGolemHealth(body, stats, skill!.Brood!);
+                AddController<LongRangeEnemyController>(body, stats);
+                break;
             default:
                 AddHealth<LongRangeEnemyHealth>(body, stats.MaxHealth, stats.GetCoin);
                 AddController<LongRangeEnemyController>(body, stats);
                 break;
         }
+    }
+
+    void AddGolemHealth(Built body, EnemyStats stats, BroodStats brood)
+    {
+        var rubble = new SceneObject(WallGroundName, body.template.transform);
+        rubble.transform.localPosition = new Vector3(0f, WallGroundLift, 0f);
+        rubble.AddComponent<SpriteRenderer>(r => r.sprite = art.Get("Prop/WallGround"));
+        rubble.SetActive(false);
+        var baby = Brood(brood);
+        AddHealth<StoneGolemBosssHealth>(body, stats.MaxHealth, stats.GetCoin, h =>
+        {
+            h.FX_StoneDieParticles = effects.Rubble;
+            h.WallGround = rubble;
+            h.GolemBoulder = Thrown("Boulder");
+            h.BabyGolem = baby;
+            h.MaxBabyGolem = brood.MaxBabyGolem;
+        });
     }
 
     /// <summary>A point of the rig's, else the body point, as a child of the template.</summary>
@@ -116,7 +145,7 @@ public sealed partial class EnemyTemplateFactory(EffectTemplates effects, SceneO
     void AddController<T>(Built body, EnemyStats stats, Action<T>? extra = null) where T : LongRangeEnemyController, new()
     {
         var shoot = Point(body, ShootName);
-        var arrow = Projectile(Projectiles[stats.Kind], stats.Projectile!);
+        var arrow = Projectile(Projectiles[stats.Kind], stats.Projectile!, stats.Kind == ENEMY.STONEGOLEMBOSS);
         body.template.AddComponent<T>(c =>
         {
             c.Damage = stats.Damage;
@@ -130,7 +159,7 @@ public sealed partial class EnemyTemplateFactory(EffectTemplates effects, SceneO
     }
 
     /// <summary>A trigger on its own layer, so it meets only the tower and the boundaries; a cannon's ball is tagged for the tower's blast.</summary>
-    SceneObject Projectile(string name, ProjectileStats stats)
+    SceneObject Projectile(string name, ProjectileStats stats, bool fromGolem)
     {
         var projectile = SceneObject.CreateTemplate(name);
         if (name == Tags.CannonBall) projectile.tag = Tags.CannonBall;
@@ -139,7 +168,7 @@ public sealed partial class EnemyTemplateFactory(EffectTemplates effects, SceneO
         projectile.AddComponent<SpriteRenderer>(r => r.sprite = sprite);
         projectile.AddComponent<BoxCollider2D>(c => (c.isTrigger, c.size) = (true, sprite.worldSize * 0.8f));
         projectile.AddComponent<Rigidbody2D>(b => b.gravityScale = 0f);
-        projectile.AddComponent<ArrowEnemy>(a => (a.ArrowSpeed, a.Damage, a.FX_Hit) = (stats.Speed, stats.Damage, effects.Hit));
+        projectile.AddComponent<ArrowEnemy>(a => (a.ArrowSpeed, a.Damage, a.FX_Hit, a.FromGolem) = (stats.Speed, stats.Damage, effects.Hit, fromGolem));
         return projectile;
     }
 
@@ -164,15 +193,22 @@ public sealed partial class EnemyTemplateFactory(EffectTemplates effects, SceneO
         public readonly Transform body, hit;
         public readonly SceneObject bar, barBackground;
 
-        public Parts(Transform root, Rig rig, float scale, GameArt art)
+        public Parts(Transform root, Rig rig, float scale, GameArt art, float rootScale)
         {
             body = Point(BodyName, root, rig.body * scale);
             var (_, max) = FigureBuilder.Bounds(rig, art);
             var hitAt = rig.points.TryGetValue(HitName, out var p) ? p : new Vector2(max.X, rig.body.Y);
             hit = Point(HitName, root, hitAt * scale);
-            var barAt = new Vector2(-EffectArt.HealthBarWidth / 2f, rig.healthBarHeight * scale);
-            barBackground = Bar(BarBackgroundName, root, barAt, art.Get(BarBackgroundKey));
-            bar = Bar(BarName, root, barAt, art.Get(BarKey));
+            // Bars keep their size on a scaled root: they hang from a holder that undoes the root's scale.
+            var bars = root;
+            if (rootScale != 1f)
+            {
+                bars = new SceneObject("Bars", root).transform;
+                bars.localScale = new Vector3(1f / rootScale, 1f / rootScale, 1f);
+            }
+            var barAt = new Vector2(-EffectArt.HealthBarWidth / 2f, rig.healthBarHeight * scale * rootScale);
+            barBackground = Bar(BarBackgroundName, bars, barAt, art.Get(BarBackgroundKey));
+            bar = Bar(BarName, bars, barAt, art.Get(BarKey));
         }
 
         public static Transform Point(string name, Transform root, Vector2 at)

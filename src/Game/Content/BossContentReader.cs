@@ -5,11 +5,15 @@ namespace Arrowkeep.Game;
 /// <summary>Reads what each boss summons from its entry in enemies.json; other kinds take none of these fields.</summary>
 public static class BossContentReader
 {
+    /// <summary>The most boulders a crumbling golem throws.</summary>
+    public const int MaxBrood = 5;
+
     public static BossSkill? ReadSkill(ContentReader reader, ENEMY kind, ContentObject entry) => kind switch
     {
         ENEMY.SLIME_BOSS => new BossSkill(Child: ReadChild(reader, entry)),
         ENEMY.CRABBOSS => new BossSkill(Child: ReadChild(reader, entry), Egg: ReadEgg(reader, entry)),
         ENEMY.SHAMANBOSS => new BossSkill(Totem: ReadTotem(reader, entry)),
+        ENEMY.STONEGOLEMBOSS => new BossSkill(Brood: ReadBrood(reader, entry)),
         _ => null,
     };
 
@@ -48,6 +52,15 @@ public static class BossContentReader
         if (places is { } list && reader.List(list).Count == 0) reader.Report(list.path, "needs at least one place");
         totem.Done();
         return new TotemStats(health, coins, every, positions);
+    }
+
+    static BroodStats? ReadBrood(ContentReader reader, ContentObject entry)
+    {
+        if (reader.Object(entry.Required("Brood")) is not { } brood) return null;
+        var stats = new BroodStats(Health(reader, brood), Coins(reader, brood), reader.Positive(brood.Required("Speed")),
+            reader.Int(brood.Required("Damage"), min: 0), reader.Int(brood.Required("MaxBabyGolem"), min: 0, max: MaxBrood));
+        brood.Done();
+        return stats;
     }
 
     static int Health(ContentReader reader, ContentObject o) => reader.Int(o.Required("MaxHealth"), min: 1);

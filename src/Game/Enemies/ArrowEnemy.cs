@@ -15,6 +15,8 @@ public sealed class ArrowEnemy : Behaviour
     public float ArrowSpeed;
     public int Damage;
     public SceneObject FX_Hit = null!;
+    /// <summary>Shot by the stone golem: a hit costs the player the golem's medal.</summary>
+    public bool FromGolem;
 
     SpriteRenderer? sprite;
 
@@ -37,6 +39,7 @@ public sealed class ArrowEnemy : Behaviour
         AudioManager.Instance.PlayAudioArrowHit();
         SceneObject.Destroy(SceneObject.Instantiate(FX_Hit, transform.position, transform.rotation), HitLifetime);
         tower.TakeDamage(Damage);
+        if (FromGolem) StoneGolemBosssHealth.TowerHurtByGolem();
         SceneObject.Destroy(gameObject);
     }
 }
