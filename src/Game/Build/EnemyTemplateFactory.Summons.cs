@@ -12,12 +12,17 @@ public sealed partial class EnemyTemplateFactory
     /// <summary>Thrown things fly over the crowd on the road.</summary>
     const int ThrownOrder = 500;
 
-    /// <summary>A body thrown by physics, with gravity and no collider: it meets nothing on its way.</summary>
-    SceneObject Thrown(string picture)
+    /// <summary>
+    /// A body thrown by physics, without a collider: it meets nothing on its way. Its gravity brings it down level
+    /// with the thrower's feet after <paramref name="flight"/> seconds, thrown from <paramref name="height"/> above
+    /// them, so what it turns into stands on the road.
+    /// </summary>
+    SceneObject ThrownTemplate(string picture, float flight, float height)
     {
+        var gravity = 2f * (Thrown.UpSpeed * flight + height) / (-PhysicsWorld.Gravity.Y * flight * flight);
         var thrown = SceneObject.CreateTemplate("Thrown" + picture);
         thrown.AddComponent<SpriteRenderer>(r => (r.sprite, r.sortingOrder) = (art.Get("Projectile/" + picture), ThrownOrder));
-        thrown.AddComponent<Rigidbody2D>(b => b.gravityScale = 1f);
+        thrown.AddComponent<Rigidbody2D>(b => b.gravityScale = gravity);
         return thrown;
     }
 

@@ -92,14 +92,14 @@ public sealed partial class EnemyTemplateFactory(EffectTemplates effects, SceneO
             case ENEMY.SLIME_BOSS:
                 AddHealth<SlimeBossHealth>(body, stats.MaxHealth, stats.GetCoin);
                 AddController<SlimeBossController>(body, stats, c =>
-                    (c.ObjectEgg, c.ChildEnemy, c.FX_SpawnEnemy) = (Thrown("SlimeEgg"), kinds(skill!.Child!.Value), effects.SpawnEnemy));
+                    (c.ObjectEgg, c.ChildEnemy, c.FX_SpawnEnemy) = (ThrownTemplate("SlimeEgg", SlimeBossController.HatchAfter, PointAt(body, ShootName).Y), kinds(skill!.Child!.Value), effects.SpawnEnemy));
                 break;
             case ENEMY.CRABBOSS:
                 AddHealth<CrabBossHealth>(body, stats.MaxHealth, stats.GetCoin);
                 var hatching = CrabEgg(skill!.Egg!, kinds(skill.Child!.Value));
                 AddController<CrabBossController>(body, stats, c =>
                 {
-                    (c.ObjectEgg, c.EggChildEnemy) = (Thrown("CrabEgg"), hatching);
+                    (c.ObjectEgg, c.EggChildEnemy) = (ThrownTemplate("CrabEgg", CrabBossController.LandAfter, PointAt(body, EggPoint1).Y), hatching);
                     c.ShootEggPosition1 = Point(body, EggPoint1);
                     c.ShootEggposition2 = Point(body, EggPoint2);
                 });
@@ -132,15 +132,16 @@ public sealed partial class EnemyTemplateFactory(EffectTemplates effects, SceneO
         {
             h.FX_StoneDieParticles = effects.Rubble;
             h.WallGround = rubble;
-            h.GolemBoulder = Thrown("Boulder");
+            h.GolemBoulder = ThrownTemplate("Boulder", StoneGolemBosssHealth.LandAfter, body.parts.body.localPosition.Y);
             h.BabyGolem = baby;
             h.MaxBabyGolem = brood.MaxBabyGolem;
         });
     }
 
     /// <summary>A point of the rig's, else the body point, as a child of the template.</summary>
-    static Transform Point(Built body, string name) =>
-        Parts.Point(name, body.template.transform, (body.rig.points.TryGetValue(name, out var p) ? p : body.rig.body) * body.scale);
+    static Transform Point(Built body, string name) => Parts.Point(name, body.template.transform, PointAt(body, name));
+
+    static Vector2 PointAt(Built body, string name) => (body.rig.points.TryGetValue(name, out var p) ? p : body.rig.body) * body.scale;
 
     void AddController<T>(Built body, EnemyStats stats, Action<T>? extra = null) where T : LongRangeEnemyController, new()
     {

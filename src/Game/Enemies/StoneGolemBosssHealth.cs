@@ -13,8 +13,8 @@ namespace Arrowkeep.Game;
 public sealed class StoneGolemBosssHealth : BaseEnemyHealth
 {
     public const string RevivalState = "Revival";
-    public const float ForwardMin = 2f, ForwardMax = 5f;
-    const float RubbleDelay = 0.9f, RubbleLifetime = 1f, ThrowDelay = 0.5f, LandAfter = 1.5f, SettleAfter = 0.5f;
+    public const float ForwardMin = 2f, ForwardMax = 5f, LandAfter = 1.5f;
+    const float RubbleDelay = 0.9f, RubbleLifetime = 1f, ThrowDelay = 0.5f, SettleAfter = 0.5f;
 
     public SceneObject FX_StoneDieParticles = null!;
     public SceneObject WallGround = null!;

@@ -79,6 +79,8 @@ public sealed class BossTests : IDisposable
         Assert.Equal(20, hatching.Length);
         Assert.All(hatching, h => Assert.Contains(where, w => Vector3.Distance(w, h.transform.position) < 0.5f));
         Assert.All(hatching, h => Assert.Equal(Tags.Enemy, h.tag));
+        // They come down on the road, level with the crab's feet.
+        Assert.All(hatching, h => Assert.Equal(crab.transform.position.Y, h.transform.position.Y, 0.2f));
     }
 
     [Fact]
@@ -191,6 +193,7 @@ public sealed class BossTests : IDisposable
         var children = All<MeleeEnemyController>("ENEMY_SLIME(Clone)");
         Assert.Equal(11, children.Length);
         Assert.All(children, c => Assert.Contains(where, w => Vector3.Distance(w, c.transform.position) < 0.5f));
+        Assert.All(where, w => Assert.Equal(slime.transform.position.Y, w.Y, 0.2f));
         Assert.Equal(11, All<ParticleSystem>("FX_SpawnEnemy(Clone)").Length);
         Assert.Empty(SceneObject.FindObjectsOfType<ArrowEnemy>());
     }

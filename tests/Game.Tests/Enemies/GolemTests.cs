@@ -74,6 +74,7 @@ public sealed class GolemTests : IDisposable
         var babies = Babies();
         Assert.Equal(3, babies.Length);
         Assert.All(babies, b => Assert.Contains(where, w => Vector3.Distance(w, b.transform.position) < 0.6f));
+        Assert.All(babies, b => Assert.Equal(golem.transform.position.Y, b.transform.position.Y, 0.2f));
         Assert.Equal(0, golem.MaxBabyGolem);
         Assert.False(golem.isUseSkill);
         game.RunSeconds(0.5f);
