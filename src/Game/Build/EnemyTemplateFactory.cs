@@ -35,7 +35,8 @@ public sealed partial class EnemyTemplateFactory(EffectTemplates effects, SceneO
     /// <summary>One kind; <paramref name="kinds"/> gives the walking kinds' templates, built before any boss.</summary>
     public SceneObject Create(EnemyStats stats, Func<ENEMY, SceneObject> kinds)
     {
-        var body = Body(stats.Template, stats.Kind.ToString(), FigureScale(stats.Kind), stats.Boss ? Tags.Boss : Tags.Enemy, stats.Ranged, revives: stats.Kind == ENEMY.STONEGOLEMBOSS);
+        var tag = stats.Boss ? Tags.Boss : Tags.Enemy;
+        var body = Body(stats.Template, stats.Kind.ToString(), FigureScale(stats.Kind), tag, stats.Ranged, revives: stats.Kind == ENEMY.STONEGOLEMBOSS);
         if (stats.Ranged) AddRanged(body, stats, kinds);
         else AddMelee(body, stats);
         return body.template;
@@ -86,32 +87,13 @@ public sealed partial class EnemyTemplateFactory(EffectTemplates effects, SceneO
 
     void AddRanged(Built body, EnemyStats stats, Func<ENEMY, SceneObject> kinds)
     {
-        var skill = stats.Skill;
         switch (stats.Kind)
         {
-            case ENEMY.SLIME_BOSS:
-                AddHealth<SlimeBossHealth>(body, stats.MaxHealth, stats.GetCoin);
-                AddController<SlimeBossController>(body, stats, c =>
-                    (c.ObjectEgg, c.ChildEnemy, c.FX_SpawnEnemy) = (ThrownTemplate("SlimeEgg", SlimeBossController.HatchAfter, PointAt(body, ShootName).Y), kinds(skill!.Child!.Value), effects.SpawnEnemy));
-                break;
-            case ENEMY.CRABBOSS:
-                AddHealth<CrabBossHealth>(body, stats.MaxHealth, stats.GetCoin);
-                var hatching = CrabEgg(skill!.Egg!, kinds(skill.Child!.Value));
-                AddController<CrabBossController>(body, stats, c =>
-                {
-                    (c.ObjectEgg, c.EggChildEnemy) = (ThrownTemplate("CrabEgg", CrabBossController.LandAfter, PointAt(body, EggPoint1).Y), hatching);
-                    c.ShootEggPosition1 = Point(body, EggPoint1);
-                    c.ShootEggposition2 = Point(body, EggPoint2);
-                });
-                break;
-            case ENEMY.SHAMANBOSS:
-                AddHealth<ShamanBossHealth>(body, stats.MaxHealth, stats.GetCoin);
-                var totem = Totem(skill!.Totem!);
-                var places = skill.Totem!.Positions.Select((at, i) => Parts.Point("TotemaPosition" + i, body.template.transform, at)).ToArray();
-                AddController<ShamanBossController>(body, stats, c => (c.TotemObject, c.TotemaPosition) = ([totem], places));
-                break;
+            case ENEMY.SLIME_BOSS: AddSlimeBoss(body, stats, kinds(stats.Skill!.Child!.Value)); break;
+            case ENEMY.CRABBOSS: AddCrabBoss(body, stats, kinds(stats.Skill!.Child!.Value)); break;
+            case ENEMY.SHAMANBOSS: AddShamanBoss(body, stats); break;
             case ENEMY.STONEGOLEMBOSS:
-                AddGolemHealth(body, stats, skill!.Brood!);
+                AddGolemHealth(body, stats, stats.Skill!.Brood!);
                 AddController<LongRangeEnemyController>(body, stats);
                 break;
             default:
@@ -119,6 +101,34 @@ public sealed partial class EnemyTemplateFactory(EffectTemplates effects, SceneO
                 AddController<LongRangeEnemyController>(body, stats);
                 break;
         }
+    }
+
+    void AddSlimeBoss(Built body, EnemyStats stats, SceneObject child)
+    {
+        AddHealth<SlimeBossHealth>(body, stats.MaxHealth, stats.GetCoin);
+        var egg = ThrownTemplate("SlimeEgg", SlimeBossController.HatchAfter, PointAt(body, ShootName).Y);
+        AddController<SlimeBossController>(body, stats, c => (c.ObjectEgg, c.ChildEnemy, c.FX_SpawnEnemy) = (egg, child, effects.SpawnEnemy));
+    }
+
+    void AddCrabBoss(Built body, EnemyStats stats, SceneObject hatchling)
+    {
+        AddHealth<CrabBossHealth>(body, stats.MaxHealth, stats.GetCoin);
+        var egg = ThrownTemplate("CrabEgg", CrabBossController.LandAfter, PointAt(body, EggPoint1).Y);
+        var hatching = CrabEgg(stats.Skill!.Egg!, hatchling);
+        AddController<CrabBossController>(body, stats, c =>
+        {
+            (c.ObjectEgg, c.EggChildEnemy) = (egg, hatching);
+            c.ShootEggPosition1 = Point(body, EggPoint1);
+            c.ShootEggposition2 = Point(body, EggPoint2);
+        });
+    }
+
+    void AddShamanBoss(Built body, EnemyStats stats)
+    {
+        AddHealth<ShamanBossHealth>(body, stats.MaxHealth, stats.GetCoin);
+        var totem = Totem(stats.Skill!.Totem!);
+        var places = stats.Skill.Totem!.Positions.Select((at, i) => Parts.Point("TotemaPosition" + i, body.template.transform, at)).ToArray();
+        AddController<ShamanBossController>(body, stats, c => (c.TotemObject, c.TotemaPosition) = ([totem], places));
     }
 
     void AddGolemHealth(Built body, EnemyStats stats, BroodStats brood)
