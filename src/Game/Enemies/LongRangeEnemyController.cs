@@ -24,7 +24,7 @@ public class LongRangeEnemyController : Behaviour
     public SceneObject Arrow = null!;
     public Transform ShootPosition = null!;
     public Animator animator = null!;
-    /// <summary>Part of the controller's shape that bosses and tools see; no step of the fight reads it.</summary>
+    /// <summary>Kept with the controller's fields; no step of the fight reads or writes it.</summary>
     public bool isAttack;
     public Vector3 target;
     public float radiusAttack;

@@ -197,6 +197,12 @@ public sealed class GolemTests : IDisposable
         Assert.Equal(2, second.Length);
         foreach (var baby in second) Kill(baby.GetComponent<BaseEnemyHealth>()!);
         game.RunSeconds(1.1f);
+        EndsWithoutTheMedal(golem);
+    }
+
+    /// <summary>A golem whose brood is empty, brought down: gone for good, and the medal not given.</summary>
+    void EndsWithoutTheMedal(StoneGolemBosssHealth golem)
+    {
         Kill(golem);
         game.RunSeconds(2.6f);
         Assert.False(golem.IsAlive);
@@ -212,10 +218,7 @@ public sealed class GolemTests : IDisposable
         SceneObject.Instantiate(rock, new Vector3(4f, -1f, 0f));
         game.RunSeconds(1f);
         Assert.True(tower.CurrentHealth < 100);
-        Kill(golem);
-        game.RunSeconds(2.6f);
-        Assert.False(golem.IsAlive);
-        Assert.Equal("", game.prefs.GetString(Keys.Achievement7));
+        EndsWithoutTheMedal(golem);
     }
 
     [Fact]
