@@ -20,6 +20,11 @@ public static class EffectArt
         yield return World("Projectile/MagicBolt", 0.4f, 0.22f, p => Comet(p, Palette.Magic, 0.12f));
         yield return World("Projectile/ShamanOrb", 0.45f, 0.25f, p => Comet(p, Palette.Unholy, 0.14f));
         yield return World("Projectile/CannonBall", 0.2f, 0.2f, p => { Toon.Circle(p, Vector2.Zero, 0.13f, Palette.Slate); Toon.Shine(p, new(-0.04f, 0.05f), new(0.04f, 0.025f)); });
+        yield return World("Projectile/Bubble", 0.2f, 0.2f, p =>
+        {
+            p.Draw(Shape.Circle(Vector2.Zero, 0.15f), Paint.Radial(new(-0.04f, 0.04f), 0.15f, Palette.White.WithAlpha(0.7f), Palette.Water.WithAlpha(0.55f)), Palette.Darker(Palette.Water, 0.3f), 0.02f);
+            Toon.Shine(p, new(-0.05f, 0.06f), new(0.045f, 0.025f));
+        });
         yield return World("Projectile/Rock", 0.2f, 0.2f, p => EnemyArt.Boulder(p, Vector2.Zero, new(0.14f, 0.12f), Palette.Rock, 3));
         yield return World("Projectile/Boulder", 0.35f, 0.35f, p => EnemyArt.Boulder(p, Vector2.Zero, new(0.26f, 0.22f), Palette.Rock, 4));
         yield return World("Projectile/CrabEgg", 0.3f, 0.35f, p => CreatureArt.Egg(p, new(0, -0.28f), 0.2f, cracked: false));

@@ -11,14 +11,24 @@ public static class Layers
     /// <summary>The archer's arrows, which only ever look for enemies and boundaries.</summary>
     public const int Arrow = 9;
 
-    /// <summary>Spell effects: fires, blasts, icicles, the undead. They touch enemies and bosses only.</summary>
+    /// <summary>Spell effects: fires, blasts, icicles, the undead. They touch enemies, bosses and the brood only.</summary>
     public const int Spell = 10;
+
+    /// <summary>The enemies' projectiles: they look only for the tower and the boundaries, both on the default layer.</summary>
+    public const int EnemyProjectile = 11;
+
+    /// <summary>A stone golem's brood: it walks back into the golem, so unlike the crowd it meets the enemies' layer.</summary>
+    public const int Brood = 12;
 
     public static void Configure(PhysicsWorld physics)
     {
         for (var layer = 0; layer < PhysicsWorld.LayerCount; layer++)
-            if (layer != Enemy) physics.IgnoreLayerCollision(Spell, layer);
+        {
+            if (layer is not (Enemy or Brood)) physics.IgnoreLayerCollision(Spell, layer);
+            if (layer != 0) physics.IgnoreLayerCollision(EnemyProjectile, layer);
+        }
         physics.IgnoreLayerCollision(Enemy, Enemy);
+        physics.IgnoreLayerCollision(Brood, Brood);
         physics.IgnoreLayerCollision(Arrow, Arrow);
     }
 }

@@ -20,6 +20,8 @@ public static class Tags
 
     /// <summary>The name of the tower object.</summary>
     public const string TowerName = "TOWER";
+    /// <summary>The stone golem, which its brood walks back to.</summary>
+    public const string GolemName = "ENEMY_STONEGOLEMBOSS(Clone)";
 
     /// <summary>Whether the collider belongs to something damage can reach.</summary>
     public static bool IsTarget(Collider2D other) => other.CompareTag(Enemy) || other.CompareTag(Boss);

@@ -10,6 +10,7 @@ namespace Arrowkeep.Game;
 public sealed partial class EffectTemplates
 {
     static readonly Color Gold = new(1f, 0.9f, 0.45f), Dust = new(0.85f, 0.78f, 0.65f), Soot = new(0.45f, 0.42f, 0.45f);
+    static readonly Color StoneDust = new(0.7f, 0.68f, 0.66f), SlimeGreen = new(0.55f, 0.95f, 0.45f), HealGreen = new(0.5f, 1f, 0.55f);
 
     /// <summary>One layer of an effect: a burst of one particle sprite.</summary>
     sealed record Burst(string Sprite, int Count, float Lifetime, float SpeedMin, float SpeedMax, float Size)
@@ -53,6 +54,14 @@ public sealed partial class EffectTemplates
             new Burst("Particle/Rubble", 10, 0.9f, 1f, 3f, 0.32f) { endSize = 0.9f, endAlpha = 0.8f, direction = 90f, spread = 120f, gravity = -12f, spin = 300f },
             new Burst("Particle/Debris", 6, 0.9f, 1.5f, 3.5f, 0.3f) { endSize = 0.9f, gravity = -12f, spread = 140f, spin = 500f },
             new Burst("Particle/SoftDot", 8, 0.9f, 0.4f, 1f, 0.5f) { endSize = 2.5f, color = Dust.WithAlpha(0.7f), drag = 1.5f, radius = 0.3f });
+        Rubble = Effect("FX_StoneDieParticles",
+            new Burst("Particle/Rubble", 12, 0.9f, 1.5f, 3.5f, 0.3f) { endSize = 0.8f, endAlpha = 0.6f, direction = 90f, spread = 140f, gravity = -12f, spin = 300f },
+            new Burst("Particle/SoftDot", 10, 1f, 0.4f, 1.2f, 0.55f) { endSize = 2.6f, color = StoneDust.WithAlpha(0.75f), drag = 1.5f, radius = 0.3f });
+        SpawnEnemy = Effect("FX_SpawnEnemy",
+            new Burst("Particle/SoftDot", 10, 0.6f, 1f, 2.5f, 0.35f) { endSize = 0.3f, color = SlimeGreen, gravity = -6f, direction = 90f, spread = 160f },
+            new Burst("Particle/Ring", 1, 0.3f, 0f, 0f, 0.3f) { endSize = 3f, color = SlimeGreen, spin = 0f });
+        PlusBlood = Effect("FX_PlusBlood",
+            new Burst("Particle/Heal", 3, 0.8f, 0.6f, 1.2f, 0.25f) { endSize = 0.6f, color = HealGreen, direction = 90f, spread = 40f, spin = 0f });
     }
 
     public SceneObject Hit { get; }
@@ -63,6 +72,12 @@ public sealed partial class EffectTemplates
     public SceneObject DeathBurst { get; }
     public SceneObject Explosion { get; }
     public SceneObject TowerFallIn { get; }
+    /// <summary>Stone crumbling to rubble and dust: a golem falling apart, a stone creature dying or sucked back in.</summary>
+    public SceneObject Rubble { get; }
+    /// <summary>A small slime bursting out of its egg.</summary>
+    public SceneObject SpawnEnemy { get; }
+    /// <summary>A totem's heal reaching an enemy.</summary>
+    public SceneObject PlusBlood { get; }
 
     /// <summary>The healing effect that stands on the tower and plays when a potion is taken: green crosses rising.</summary>
     public ParticleSystem AddHealing(Transform tower, Vector3 localPosition)

@@ -11,7 +11,8 @@ public sealed class EnemyTemplates
 
     public EnemyTemplates(IEnumerable<EnemyStats> kinds, EnemyTemplateFactory factory)
     {
-        foreach (var stats in kinds) byName[stats.Template] = factory.Create(stats);
+        // Bosses last: they summon walkers.
+        foreach (var stats in kinds.OrderBy(s => s.Boss)) byName[stats.Template] = factory.Create(stats, kind => this[kind]);
     }
 
     public static string NameOf(ENEMY kind) => Prefix + kind;

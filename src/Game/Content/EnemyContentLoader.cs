@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Arrowkeep.Game;
 
 /// <summary>Reads enemies.json: one entry per enemy kind, keyed by the kind's name.</summary>
@@ -25,6 +27,7 @@ public static class EnemyContentLoader
         }
         foreach (var kind in Enum.GetValues<ENEMY>())
             if (stats.All(s => s.Kind != kind)) reader.Report(kinds.path, $"the kind {kind} is missing");
+        BossContentReader.CheckChildren(reader, kinds.path, stats);
         return stats;
     }
 
@@ -34,16 +37,50 @@ public static class EnemyContentLoader
         var coins = reader.Int(entry.Required("GetCoin"), min: 0, max: ContentLimits.Coins);
         var speed = reader.Positive(entry.Required("Speed"), ContentLimits.Speed);
         var coolDown = reader.Positive(entry.Required("CoolDown"), ContentLimits.Seconds);
-        var damage = reader.Float(entry.Required("Damage"), min: 0f, max: ContentLimits.Damage);
         var attack = entry.Required("Attack");
         var ranged = reader.String(attack) == Ranged;
         if (attack is { } a && !ranged && reader.String(a) != Melee) reader.Report(a.path, "must be \"melee\" or \"ranged\"");
-        if (!ranged && damage != MathF.Floor(damage) && entry.Optional("Damage") is { } d) reader.Report(d.path, "a melee strike deals whole points");
+        var projectile = ranged ? ReadProjectile(reader, entry) : null;
+        var strike = ReadStrike(reader, entry, ranged);
+        var damage = projectile?.Damage ?? strike;
         var (min, max) = ReadRadius(reader, entry, ranged);
         var boss = reader.Bool(entry.Optional("Boss"));
+        var skill = BossContentReader.ReadSkill(reader, kind, entry);
         entry.Done();
-        return new EnemyStats(kind, health, coins, speed, coolDown, damage, ranged, min, max, boss);
+        return new EnemyStats(kind, health, coins, speed, coolDown, damage, ranged, min, max, boss, projectile, skill);
     }
+
+    /// <summary>A walker's damage per strike; a ranged kind deals its projectile's and takes none of its own.</summary>
+    static float ReadStrike(ContentReader reader, ContentObject entry, bool ranged)
+    {
+        if (ranged)
+        {
+            if (entry.Optional("Damage") is { } extra) reader.Report(extra.path, "a ranged kind deals its projectile's damage (Projectile.Damage)");
+            return 0f;
+        }
+        var damage = reader.Float(entry.Required("Damage"), min: 0f, max: ContentLimits.Damage);
+        if (damage != MathF.Floor(damage) && entry.Optional("Damage") is { } d) reader.Report(d.path, "a melee strike deals whole points");
+        return damage;
+    }
+
+    /// <summary>
+    /// A projectile moves its whole speed at once each frame, so one faster than the tower's trigger is wide could
+    /// land on either side of it and never touch it.
+    /// </summary>
+    static ProjectileStats? ReadProjectile(ContentReader reader, ContentObject entry)
+    {
+        if (reader.Object(entry.Required("Projectile")) is not { } projectile) return null;
+        var damage = reader.Int(projectile.Required("Damage"), min: 0, max: (int)ContentLimits.Damage);
+        var speedValue = projectile.Required("Speed");
+        var speed = reader.Positive(speedValue, ContentLimits.Speed);
+        if (speedValue is { } s && speed >= MaxProjectileSpeed)
+            reader.Report(s.path, $"must stay below {MaxProjectileSpeed.ToString(CultureInfo.InvariantCulture)} a frame, the tower's width, or it can fly through the tower");
+        projectile.Done();
+        return new ProjectileStats(damage, speed);
+    }
+
+    /// <summary>The distance per frame a projectile stays below so it always meets the tower's trigger.</summary>
+    public static float MaxProjectileSpeed => TowerBuilder.TriggerSize.X;
 
     static (float min, float max) ReadRadius(ContentReader reader, ContentObject entry, bool ranged)
     {

@@ -65,8 +65,8 @@ public static class SpellContentLoader
     {
         var value = spell?.Required("IcicleGround");
         var ground = reader.Float(value, -ContentLimits.Position, ContentLimits.Position);
-        if (value is { } v && ground > MeleeEnemyController.LaneDown)
-            reader.Report(v.path, FormattableString.Invariant($"must be at or below the lowest enemy lane {MeleeEnemyController.LaneDown}"));
+        if (value is { } v && ground > EnemyLane.Down)
+            reader.Report(v.path, FormattableString.Invariant($"must be at or below the lowest enemy lane {EnemyLane.Down}"));
         return ground;
     }
 }

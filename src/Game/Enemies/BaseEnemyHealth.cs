@@ -11,7 +11,7 @@ namespace Arrowkeep.Game;
 public class BaseEnemyHealth : Behaviour
 {
     public const string DieTrigger = "Die";
-    const float BloodLifetime = 1f, CoinLifetime = 3f, BurstDelay = 0.9f, BurstLifetime = 1f, PotionLifetime = 5f;
+    const float BloodLifetime = 1f, CoinLifetime = 3f, BurstDelay = 0.9f, BurstLifetime = 1f, PotionLifetime = 5f, RemoveAfter = 1f;
 
     public int MaxHealth;
     public int CurrentHealth;
@@ -77,6 +77,13 @@ public class BaseEnemyHealth : Behaviour
 
         animatorEnemy.SetTrigger(DieTrigger);
         StartCoroutine(PlayEffectDie());
+    }
+
+    /// <summary>The ending most kinds share: their controller stops at once and the body goes a second later.</summary>
+    protected void StopAndRemove<TController>() where TController : Behaviour
+    {
+        GetComponent<TController>()!.enabled = false;
+        SceneObject.Destroy(gameObject, RemoveAfter);
     }
 
     public IEnumerator PlayEffectDie()

@@ -12,7 +12,6 @@ namespace Arrowkeep.Game;
 public sealed class MeleeEnemyController : Behaviour
 {
     public const string MoveFlag = "Move", AttackState = "Attack";
-    public const float LaneDown = -3.5f, LaneUp = -2f;
     const float HitEffectDelay = 0.5f, HitEffectLifetime = 1f;
 
     public float MeleeEnemySpeed;
@@ -30,9 +29,8 @@ public sealed class MeleeEnemyController : Behaviour
     protected override void Start()
     {
         animator = GetComponent<Animator>()!;
-        var tower = SceneObject.Find(Tags.TowerName)!.transform.position;
-        target = new Vector3(tower.X, Rng.Range(LaneDown, LaneUp), tower.Z);
-        Prefs.SetString(name, $"{Tags.TemplateName(name)} {GetComponent<BaseEnemyHealth>()!.MaxHealth} {Damage}");
+        target = EnemyLane.AtTower();
+        Bestiary.Record(this, Damage);
         figure = GetComponent<Figure>();
     }
 

@@ -5,13 +5,10 @@ namespace Arrowkeep.Game;
 /// <summary>The health of walking enemies: after the shared death it stops the walker and removes it a second later.</summary>
 public sealed class MeleeEnemyHealth : BaseEnemyHealth
 {
-    const float RemoveAfter = 1f;
-
     public override void EnemyDie()
     {
         base.EnemyDie();
         AudioManager.Instance.PlayEnemySkeletonDeathAudio();
-        GetComponent<MeleeEnemyController>()!.enabled = false;
-        SceneObject.Destroy(gameObject, RemoveAfter);
+        StopAndRemove<MeleeEnemyController>();
     }
 }

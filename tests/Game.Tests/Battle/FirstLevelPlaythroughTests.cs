@@ -1,4 +1,3 @@
-using System.Numerics;
 using Arrowkeep.Engine;
 
 namespace Arrowkeep.Game.Tests;
@@ -9,22 +8,6 @@ namespace Arrowkeep.Game.Tests;
 /// </summary>
 public sealed class FirstLevelPlaythroughTests
 {
-    const float ArmLow = 20f, ArmHigh = -10f;
-
-    static void AimAtTheMostUrgent(SceneHarness game, Transform archer)
-    {
-        var from = archer.position;
-        BaseEnemyHealth? target = null;
-        foreach (var enemy in game.Enemies())
-        {
-            var at = enemy.Body.position;
-            var angle = MathF.Atan2(from.Y - at.Y, from.X - at.X) * 180f / MathF.PI;
-            if (enemy.CurrentHealth <= 0 || at.X > from.X || angle > ArmLow || angle < ArmHigh) continue;
-            if (target is null || at.X > target.Body.position.X) target = enemy;
-        }
-        if (target is not null) game.MouseMove(SceneHarness.WorldToScreen(new Vector2(target.Body.position.X, target.Body.position.Y)));
-    }
-
     [Theory]
     [InlineData(2, 5)]
     [InlineData(3, 9)]
@@ -37,7 +20,7 @@ public sealed class FirstLevelPlaythroughTests
 
         for (var frame = 0; frame < 150 * 60 && !manager.isVictory; frame++)
         {
-            AimAtTheMostUrgent(game, archer);
+            game.AimAtTheMostUrgent(archer);
             game.Step();
         }
 

@@ -28,7 +28,7 @@ public sealed class SpellBattleTests
     public void EnemiesStrikingTheTowerAtItsFootAreKilledBySpells()
     {
         using var f = new SpellField(FiveSpells);
-        var lanes = new[] { MeleeEnemyController.LaneDown, -2.7f, MeleeEnemyController.LaneUp };
+        var lanes = new[] { EnemyLane.Down, -2.7f, EnemyLane.Up };
         var enemies = lanes.Select(y => f.game.Spawn<MeleeEnemyController>(ENEMY.SKELETON, new Vector2(4.6f, y))).ToArray();
         for (var i = 0; i < 60 * 40 && !enemies.All(e => e.isTower); i++) f.game.Step();
         Assert.All(enemies, e => Assert.True(e.isTower));

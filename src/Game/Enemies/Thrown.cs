@@ -1,0 +1,30 @@
+using System.Numerics;
+using Arrowkeep.Engine;
+
+namespace Arrowkeep.Game;
+
+/// <summary>
+/// Eggs and boulders the bosses lob: physics bodies thrown up and forward that turn into something where they have
+/// come down. One whose thrower is gone before that ends on its own after <see cref="Lifetime"/> seconds.
+/// </summary>
+public static class Thrown
+{
+    public const float UpSpeed = 7f, Lifetime = 3f;
+
+    public static SceneObject Throw(SceneObject template, Vector3 at, float rotation, float forward)
+    {
+        var thrown = SceneObject.Instantiate(template, at, rotation);
+        thrown.GetComponent<Rigidbody2D>()!.velocity = new Vector2(forward, UpSpeed);
+        SceneObject.Destroy(thrown, Lifetime);
+        return thrown;
+    }
+
+    /// <summary>Puts <paramref name="into"/> where <paramref name="thrown"/> is and removes it; one already gone becomes nothing.</summary>
+    public static SceneObject? Become(SceneObject thrown, SceneObject into, float rotation)
+    {
+        if (!thrown.IsAlive) return null;
+        var made = SceneObject.Instantiate(into, thrown.transform.position, rotation);
+        SceneObject.Destroy(thrown);
+        return made;
+    }
+}
