@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace Arrowkeep.Desktop;
 
 /// <summary>
-/// The game in a window: 60 engine frames a second through the accumulator, rendered as often as the display
-/// allows, letterboxed at any window size; F11 or Alt+Enter toggles borderless fullscreen.
+/// The game in a window: 60 ticks a second through the accumulator (each one engine frame, or several at
+/// fast-forward), rendered as often as the display allows, letterboxed at any window size; F11 or Alt+Enter toggles borderless fullscreen.
 /// </summary>
 public sealed class DesktopWindow
 {
@@ -78,8 +78,8 @@ public sealed class DesktopWindow
             {
                 HandleWindowKeys();
                 letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                var frames = accumulator.Advance(Raylib.GetFrameTime());
-                for (var i = 0; i < frames && run.Step(); i++) { }
+                var ticks = accumulator.Advance(Raylib.GetFrameTime());
+                for (var i = 0; i < ticks && run.Step(); i++) { }
                 host.Audio.Update();
                 Draw(host, renderer);
             }

@@ -29,6 +29,8 @@ public static class Keys
     public const string Ice = "Ice";
     public const string Unholy = "Unholy";
     public const string btnindex = "btnindex";
+    /// <summary>The fast-forward chosen last: 1, 2 or 3 (absent = 1).</summary>
+    public const string GameSpeed = "GameSpeed";
 
     public const string Achievement2 = "Achievement2";
     public const string Achievement3 = "Achievement3";

@@ -31,10 +31,20 @@ public static class HudBuilder
         Picture(ui.NotifObj, "UI/Notice");
 
         ui.ButtonSetting = Button(hud, "ButtonSetting", "UI/Pause", ui.OnClickButtonSettingGame, TopRight, new Vector2(-14f, -8f), new Vector2(76f, 76f)).gameObject;
+        SpeedButton(ui, hud);
 
         ui.PanelSkill = SpellBar(canvas);
         ui.PanelNotifWave = WaveNotice(ui, canvas);
         ui.PanelLevelUp = LevelUpBanner(canvas);
+    }
+
+    /// <summary>The fast-forward button under the pause button: the speed, and its key in the corner.</summary>
+    static void SpeedButton(UIManager ui, SceneObject hud)
+    {
+        var speed = ui.gameObject.AddComponent<GameSpeedController>();
+        var button = Button(hud, "ButtonSpeed", "UI/ButtonWood", speed.OnClickButtonSpeed, TopRight, new Vector2(-14f, -92f), new Vector2(96f, 56f));
+        speed.TextSpeed = Label(button.gameObject, "TextSpeed", GameSpeedController.Label(1), 28, Color.white, TextAlign.MiddleCenter, Centre, new Vector2(-8f, 0f), new Vector2(60f, 40f));
+        Label(button.gameObject, "ButtonSpeedKey", "F", 16, Palette.Gold, TextAlign.MiddleCenter, BottomRight, new Vector2(-10f, 8f), new Vector2(20f, 20f));
     }
 
     /// <summary>A bar with its fill and a centred label, top left.</summary>
