@@ -32,6 +32,9 @@ public static class HudBuilder
 
         ui.ButtonSetting = Button(hud, "ButtonSetting", "UI/Pause", ui.OnClickButtonSettingGame, TopRight, new Vector2(-14f, -8f), new Vector2(76f, 76f)).gameObject;
         SpeedButton(ui, hud);
+        var clock = ui.gameObject.AddComponent<BattleClock>();
+        clock.PanelBattleClock = Parchment("PanelBattleClock", hud, TopRight, new Vector2(-120f, -92f), new Vector2(300f, 56f));
+        clock.TextBattleClock = Caption(clock.PanelBattleClock, "TextBattleClock", "", 24, Dark);
 
         ui.PanelSkill = SpellBar(canvas);
         ui.PanelNotifWave = WaveNotice(ui, canvas);
