@@ -48,6 +48,7 @@ public sealed class DesktopWindow
             errors.WriteLine(Prefix + "the window could not be opened");
             return 1;
         }
+        if (windowed is { x: { } x, y: { } y }) Raylib.SetWindowPosition(x, y);
         var audio = RaylibAudio.Open(errors);
         try
         {
@@ -61,7 +62,7 @@ public sealed class DesktopWindow
         finally
         {
             audio?.Dispose();
-            SaveWindowSize();
+            SaveWindowPlacement();
             Raylib.CloseWindow();
         }
     }
@@ -115,15 +116,21 @@ public sealed class DesktopWindow
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (!Raylib.IsKeyPressed(KeyboardKey.F11) && !(alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) return;
-        if (!IsFullscreen) windowed = new WindowSettings(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (!IsFullscreen) windowed = CurrentWindow();
         Raylib.ToggleBorderlessWindowed();
+    }
+
+    static WindowSettings CurrentWindow()
+    {
+        var at = Raylib.GetWindowPosition();
+        return new WindowSettings(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)at.X, (int)at.Y);
     }
 
     static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    void SaveWindowSize()
+    void SaveWindowPlacement()
     {
-        if (!IsFullscreen) windowed = new WindowSettings(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (!IsFullscreen) windowed = CurrentWindow();
         if (windowed.width >= WindowSettings.MinWidth && windowed.height >= WindowSettings.MinHeight) windowed.Save(settings.dataFolder, errors);
     }
 

@@ -3,8 +3,11 @@ using Arrowkeep.Engine;
 
 namespace Arrowkeep.Desktop;
 
-/// <summary>The window's size between runs, kept in window.json in the data folder (not the game's preferences).</summary>
-public sealed record WindowSettings(int width, int height)
+/// <summary>
+/// The window's size and position between runs, kept in window.json in the data folder (not the game's
+/// preferences). A file from before positions were kept has none: the system places the window then.
+/// </summary>
+public sealed record WindowSettings(int width, int height, int? x = null, int? y = null)
 {
     public const string FileName = "window.json";
     public const int MinWidth = 320, MinHeight = 200;
@@ -18,7 +21,8 @@ public sealed record WindowSettings(int width, int height)
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllText(path));
-            var size = new WindowSettings(doc.RootElement.GetProperty("width").GetInt32(), doc.RootElement.GetProperty("height").GetInt32());
+            var root = doc.RootElement;
+            var size = new WindowSettings(root.GetProperty("width").GetInt32(), root.GetProperty("height").GetInt32(), Optional(root, "x"), Optional(root, "y"));
             if (size.width >= MinWidth && size.height >= MinHeight) return size;
             warnings.WriteLine($"arrowkeep: {path}: a window of {size.width} x {size.height} is too small; using the default size");
         }
@@ -29,6 +33,8 @@ public sealed record WindowSettings(int width, int height)
         return Default;
     }
 
+    static int? Optional(JsonElement root, string name) => root.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Number ? value.GetInt32() : null;
+
     /// <summary>Saves through a temporary file, so a crash mid-write leaves the old size.</summary>
     public void Save(string folder, TextWriter warnings)
     {
@@ -36,7 +42,7 @@ public sealed record WindowSettings(int width, int height)
         try
         {
             var temp = path + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(new { width, height }));
+            File.WriteAllText(temp, JsonSerializer.Serialize(new { width, height, x, y }));
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

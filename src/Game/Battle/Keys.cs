@@ -31,6 +31,8 @@ public static class Keys
     public const string btnindex = "btnindex";
     /// <summary>The fast-forward chosen last: 1, 2 or 3 (absent = 1).</summary>
     public const string GameSpeed = "GameSpeed";
+    /// <summary>"OFF" keeps the camera still where the game would shake it; absent or "ON" shakes.</summary>
+    public const string ScreenShake = "ScreenShake";
 
     public const string Achievement2 = "Achievement2";
     public const string Achievement3 = "Achievement3";

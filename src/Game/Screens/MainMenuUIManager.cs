@@ -5,7 +5,7 @@ namespace Arrowkeep.Game;
 
 /// <summary>
 /// The front screen's controller: the menu page (campaign, settings, quit), the settings page with the audio
-/// switches and clear data behind a confirmation, and the fade into the campaign. Escape steps back a page.
+/// and screen-shake switches and clear data behind a confirmation, and the fade into the campaign. Escape steps back a page.
 /// </summary>
 public sealed class MainMenuUIManager : Behaviour
 {
@@ -19,6 +19,7 @@ public sealed class MainMenuUIManager : Behaviour
     public SceneObject PanelSetting = null!;
     public Text TextMusicAudio = null!;
     public Text TextSoundAudio = null!;
+    public Text TextScreenShake = null!;
     /// <summary>The question before clear data deletes anything.</summary>
     public SceneObject PanelClearData = null!;
 
@@ -28,6 +29,7 @@ public sealed class MainMenuUIManager : Behaviour
     {
         UpdateTextSettingAudio(Keys.MUSIC, TextMusicAudio);
         UpdateTextSettingAudio(Keys.SOUND, TextSoundAudio);
+        TextScreenShake.text = CameraShakeController.SettingLabel();
         if (Input.GetKeyDown(Key.Escape)) StepBack();
     }
 
@@ -78,6 +80,12 @@ public sealed class MainMenuUIManager : Behaviour
     public void OnClickButtonSettingMusic() => AudioManager.Instance.PressMusicSwitch();
 
     public void OnClickButtonSettingSound() => AudioManager.Instance.PressSoundSwitch();
+
+    public void OnClickButtonSettingShake()
+    {
+        AudioManager.Instance.PlayClickAudio();
+        CameraShakeController.ToggleSetting();
+    }
 
     /// <summary>The settings page's clear-data button: asks first.</summary>
     public void OnClickButtonAskClearData()

@@ -60,19 +60,20 @@ public static class MenuBuilder
     static SceneObject BuildSettingPage(MainMenuUIManager menu, SceneObject canvas)
     {
         var page = PanelBuilder.Modal("PanelSetting", canvas);
-        var board = Board(PanelAnimations.Board, page, new Vector2(0f, -40f), new Vector2(480f, 470f));
+        var board = Board(PanelAnimations.Board, page, new Vector2(0f, -30f), new Vector2(480f, 540f));
         Fadeable(board);
         Ribbon(board, "SettingTitle", "Settings");
-        menu.TextMusicAudio = Switch(board, "ButtonSettingMusic", "TextMusicAudio", menu.OnClickButtonSettingMusic, 120f);
-        menu.TextSoundAudio = Switch(board, "ButtonSettingSound", "TextSoundAudio", menu.OnClickButtonSettingSound, 36f);
-        Button(board, "ButtonAskClearData", "UI/ButtonRed", menu.OnClickButtonAskClearData, Centre, new Vector2(0f, -48f), SettingButton, "Clear data", 28);
-        Button(board, "ButtonBack", "UI/Button", menu.OnClickButtonBack, Centre, new Vector2(0f, -160f), SettingButton, "Back", 30);
+        menu.TextMusicAudio = Switch(board, "ButtonSettingMusic", "TextMusicAudio", menu.OnClickButtonSettingMusic, 160f);
+        menu.TextSoundAudio = Switch(board, "ButtonSettingSound", "TextSoundAudio", menu.OnClickButtonSettingSound, 80f);
+        menu.TextScreenShake = Switch(board, "ButtonSettingShake", "TextScreenShake", menu.OnClickButtonSettingShake, 0f);
+        Button(board, "ButtonAskClearData", "UI/ButtonRed", menu.OnClickButtonAskClearData, Centre, new Vector2(0f, -90f), SettingButton, "Clear data", 28);
+        Button(board, "ButtonBack", "UI/Button", menu.OnClickButtonBack, Centre, new Vector2(0f, -190f), SettingButton, "Back", 30);
         PanelAnimations.Attach(page, PanelAnimations.PopOpen(MainMenuUIManager.SettingAnim));
         page.SetActive(false);
         return page;
     }
 
-    /// <summary>An audio switch: a wooden button whose label is the setting's text.</summary>
+    /// <summary>A switch: a wooden button whose label is the setting's text.</summary>
     static Text Switch(SceneObject board, string name, string textName, Action onClick, float y)
     {
         var button = Button(board, name, "UI/ButtonWood", onClick, Centre, new Vector2(0f, y), SettingButton);
