@@ -12,6 +12,8 @@ public sealed class HeadlessInputSource : IInputSource
     public bool windowFocused = true;
     public readonly List<RawTouch> touches = new();
     public readonly HashSet<Key> keysHeld = new();
+    public readonly HashSet<PadButton> padHeld = new();
+    public Vector2 leftStick;
 
     public void Read(RawInput into)
     {
@@ -20,6 +22,8 @@ public sealed class HeadlessInputSource : IInputSource
         into.windowFocused = windowFocused;
         into.touches.AddRange(touches);
         into.keysHeld.UnionWith(keysHeld);
+        into.padHeld.UnionWith(padHeld);
+        into.leftStick = leftStick;
     }
 
     public void MoveMouse(Vector2 to) => mousePosition = to;

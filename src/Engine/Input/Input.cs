@@ -21,4 +21,8 @@ public static class Input
     public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
     public static bool anyKey => State.anyKey;
     public static bool anyKeyDown => State.anyKeyDown;
+
+    public static bool GetPadButton(PadButton button) => State.GetPadButton(button);
+    public static bool GetPadButtonDown(PadButton button) => State.GetPadButtonDown(button);
+    public static Vector2 leftStick => State.leftStick;
 }

@@ -30,10 +30,10 @@ public sealed class MainMenuUIManager : Behaviour
         UpdateTextSettingAudio(Keys.MUSIC, TextMusicAudio);
         UpdateTextSettingAudio(Keys.SOUND, TextSoundAudio);
         TextScreenShake.text = CameraShakeController.SettingLabel();
-        if (Input.GetKeyDown(Key.Escape)) StepBack();
+        if (MenuKeys.Back) StepBack();
     }
 
-    /// <summary>Escape leaves the question, else the settings page, as their buttons would.</summary>
+    /// <summary>Escape (or the pad's back button) leaves the question, else the settings page, as their buttons would.</summary>
     void StepBack()
     {
         if (PanelClearData.activeSelf) OnClickButtonCancelClearData();
