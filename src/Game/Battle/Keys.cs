@@ -65,6 +65,9 @@ public static class Keys
     public const int DefaultDamageSkill = 20;
     public const int DefaultFrigidBlastDamage = 10;
 
+    /// <summary>The key a player chose for a spell, by its placement key: a key's name ("Q", "Alpha1"); absent = its default.</summary>
+    public static string SpellKey(string placementKey) => "Key" + placementKey;
+
     /// <summary>The best star rating of world level <paramref name="number"/>, counted from 1.</summary>
     public static string Level(int number) => "Level" + number;
 

@@ -76,7 +76,7 @@ public static class HudBuilder
             g.childAlignment = TextAlign.MiddleCenter;
         });
         for (var i = 1; i <= SpellSlots; i++)
-            Picture(Node("SpellSlot" + i, bar, Centre, Vector2.Zero, new Vector2(SlotSize, SlotSize)), "UI/SpellSlot", raycast: true);
+            Picture(Node(Tags.SpellSlot(i), bar, Centre, Vector2.Zero, new Vector2(SlotSize, SlotSize)), "UI/SpellSlot", raycast: true);
         bar.SetActive(false);
         return bar;
     }
