@@ -5,25 +5,10 @@ namespace Arrowkeep.Game.Tests;
 public sealed class SpellKeysTests : IDisposable
 {
     readonly SceneHarness game = new();
-    readonly HashSet<PadButton> pad = new();
 
-    public SpellKeysTests()
-    {
-        game.Load();
-        game.Engine.InputSource = new Both(game, pad);
-    }
+    public SpellKeysTests() => game.Load();
 
     public void Dispose() => game.Dispose();
-
-    /// <summary>The harness's keys and pointer, plus pad buttons.</summary>
-    sealed class Both(IInputSource keys, HashSet<PadButton> pad) : IInputSource
-    {
-        public void Read(RawInput into)
-        {
-            keys.Read(into);
-            into.padHeld.UnionWith(pad);
-        }
-    }
 
     /// <summary>Which of the spells saw their key go down in a frame with <paramref name="key"/> pressed.</summary>
     string[] CastBy(Key key)
@@ -77,7 +62,7 @@ public sealed class SpellKeysTests : IDisposable
     public void ThePadCastsTheSpellOfItsSlot(string holder, PadButton button, bool casts)
     {
         game.Prefs.SetString("SkillFireBall", holder);
-        pad.Add(button);
+        game.PadHeld.Add(button);
         game.Step();
         Assert.Equal(casts, SpellKeys.Down("SkillFireBall"));
         Assert.Equal(casts, SpellKeys.Held("SkillFireBall"));
