@@ -52,6 +52,9 @@ public class ScriptFormatTests
     [InlineData("""{"steps":[{"hold":"Q"}]}""", "step 1: needs \"seconds\"")]
     [InlineData("""{"steps":[{"key":"Banana"}]}""", "step 1: unknown key \"Banana\"")]
     [InlineData("""{"steps":[{"key":"None"}]}""", "step 1: unknown key \"None\"")]
+    [InlineData("""{"steps":[{"pad":"Select"}]}""", "step 1: unknown pad button \"Select\"")]
+    [InlineData("""{"steps":[{"stick":[0,1]}]}""", "step 1: needs \"seconds\"")]
+    [InlineData("""{"steps":[{"stick":[0,1.5],"seconds":1}]}""", "step 1: a stick leans -1 to 1 each way")]
     public void FaultyScriptsAreRefusedWithTheStepAndTheReason(string json, string message)
     {
         var e = Assert.Throws<ScriptFormatException>(() => ScriptFormat.Parse(json));

@@ -6,8 +6,8 @@ namespace Arrowkeep.Game;
 
 /// <summary>
 /// The battle HUD: tower health and experience bars top left, coins, the talent badge and the pause button top
-/// right, the spell bar bottom centre, and the wave and level-up banners. The strip at the top centre stays free
-/// for the advertising banner.
+/// right, the clock and fast-forward below them, the spell bar bottom centre, the wave and level-up banners and the
+/// gamepad's aim. The strip at the top centre stays free for the advertising banner.
 /// </summary>
 public static class HudBuilder
 {
@@ -39,6 +39,16 @@ public static class HudBuilder
         ui.PanelSkill = SpellBar(canvas);
         ui.PanelNotifWave = WaveNotice(ui, canvas);
         ui.PanelLevelUp = LevelUpBanner(canvas);
+        PadAim(ui, canvas);
+    }
+
+    /// <summary>The gamepad's aim, over the rest of the HUD.</summary>
+    static void PadAim(UIManager ui, SceneObject canvas)
+    {
+        var reticle = Node("PadReticle", canvas, BottomLeft, Vector2.Zero, new Vector2(52f, 52f), Centre);
+        Picture(reticle, "Prop/TouchCursor");
+        reticle.SetActive(false);
+        ui.gameObject.AddComponent<PadReticle>(r => r.Reticle = reticle);
     }
 
     /// <summary>The fast-forward button under the pause button: the speed, and its key in the corner.</summary>
