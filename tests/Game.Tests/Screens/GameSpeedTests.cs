@@ -42,10 +42,7 @@ public sealed class GameSpeedTests : IDisposable
     {
         fast.Veteran(3).PlayFromMap(1);
         fast.Step();
-        fast.KeysHeld.Add(Key.F);
-        fast.Step();
-        fast.KeysHeld.Clear();
-        fast.Step();
+        fast.Press(Key.F);
         Assert.Equal(2, Speed(fast).speed);
         Assert.Equal(2, fast.Engine.Time.FastForward);
         Assert.Equal("×2", fast.Object("TextSpeed").GetComponent<Text>()!.text);

@@ -9,14 +9,6 @@ public sealed class GamepadTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    void Press(PadButton button)
-    {
-        game.PadHeld.Add(button);
-        game.Step();
-        game.PadHeld.Remove(button);
-        game.Step();
-    }
-
     [Fact]
     public void TheStickAimsTheArcherStartPausesAndThePadDrivesThePausePanel()
     {
@@ -34,24 +26,24 @@ public sealed class GamepadTests : IDisposable
         Assert.True(body.rotation > level + 5f, $"the body turned from {level} to {body.rotation}");
 
         var ui = game.Ui();
-        Press(PadButton.Start);
+        game.Press(PadButton.Start);
         Assert.True(ui.PanelSetting.activeSelf);
         game.RunSeconds(0.5f);
-        Press(PadButton.DpadDown);
-        Press(PadButton.DpadDown);
+        game.Press(PadButton.DpadDown);
+        game.Press(PadButton.DpadDown);
         Assert.Equal("ButtonSettingAudio", game.Engine.EventSystem.focused?.name);
-        Press(PadButton.South);
+        game.Press(PadButton.South);
         Assert.True(ui.PanelSetting.transform.GetChild(1).gameObject.activeSelf);
-        Press(PadButton.East);
+        game.Press(PadButton.East);
         Assert.False(ui.PanelSetting.activeSelf);
         Assert.Equal(1f, Time.timeScale);
 
-        Press(PadButton.East);   // back in battle, the back button pauses nothing
+        game.Press(PadButton.East);   // back in battle, the back button pauses nothing
         Assert.False(ui.PanelSetting.activeSelf);
-        Press(PadButton.Start);
+        game.Press(PadButton.Start);
         Assert.True(ui.PanelSetting.activeSelf);
         game.RunSeconds(0.5f);
-        Press(PadButton.Start);
+        game.Press(PadButton.Start);
         Assert.False(ui.PanelSetting.activeSelf);
     }
 }

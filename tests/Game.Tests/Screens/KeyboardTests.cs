@@ -8,14 +8,6 @@ public sealed class KeyboardTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    void Press(Key key)
-    {
-        game.KeysHeld.Add(key);
-        game.Step();
-        game.KeysHeld.Remove(key);
-        game.Step();
-    }
-
     string? Focused() => game.Engine.EventSystem.focused?.name;
 
     [Fact]
@@ -24,38 +16,38 @@ public sealed class KeyboardTests : IDisposable
         game.Veteran(3).PlayFromMap(1);
         game.RunSeconds(1f);
         var ui = game.Ui();
-        Press(Key.Escape);
+        game.Press(Key.Escape);
         Assert.True(ui.PanelSetting.activeSelf);
         game.RunSeconds(0.5f);
         Assert.Null(Focused());
 
-        Press(Key.Down);
+        game.Press(Key.Down);
         Assert.Equal("ButtonRusume", Focused());
-        Press(Key.Down);
+        game.Press(Key.Down);
         Assert.Equal("ButtonSettingAudio", Focused());
-        Press(Key.Down);
-        Press(Key.Down);
+        game.Press(Key.Down);
+        game.Press(Key.Down);
         Assert.Equal("ButtonBackToMenu", Focused());
-        Press(Key.Down);
+        game.Press(Key.Down);
         Assert.Equal("ButtonBackToMenu", Focused());
-        Press(Key.Tab);
+        game.Press(Key.Tab);
         Assert.Equal("ButtonRusume", Focused());   // Tab wraps round; the HUD under the backdrop never takes the focus
         game.KeysHeld.Add(Key.LeftShift);
-        Press(Key.Tab);
+        game.Press(Key.Tab);
         game.KeysHeld.Clear();
         Assert.Equal("ButtonBackToMenu", Focused());
-        Press(Key.Up);
-        Press(Key.Up);
+        game.Press(Key.Up);
+        game.Press(Key.Up);
         Assert.Equal("ButtonSettingAudio", Focused());
 
-        Press(Key.Enter);
+        game.Press(Key.Enter);
         Assert.True(ui.PanelSetting.transform.GetChild(1).gameObject.activeSelf);
-        Press(Key.Down);
+        game.Press(Key.Down);
         Assert.Equal("ButtonSettingMusic", Focused());
-        Press(Key.Space);
+        game.Press(Key.Space);
         Assert.Equal(Keys.Off, game.Prefs.GetString(Keys.MUSIC));
 
-        Press(Key.Escape);
+        game.Press(Key.Escape);
         Assert.False(ui.PanelSetting.activeSelf);
         Assert.Equal(1f, Time.timeScale);
         Assert.Null(Focused());
@@ -66,19 +58,19 @@ public sealed class KeyboardTests : IDisposable
     {
         game.Veteran(3).PlayFromMap(1);
         game.RunSeconds(1f);
-        Press(Key.Escape);
+        game.Press(Key.Escape);
         game.RunSeconds(0.5f);
-        Press(Key.Down);
+        game.Press(Key.Down);
         Assert.Equal("ButtonRusume", Focused());
         game.KeysHeld.Add(Key.LeftAlt);
-        Press(Key.Enter);
+        game.Press(Key.Enter);
         game.KeysHeld.Clear();
         Assert.True(game.Ui().PanelSetting.activeSelf);
 
         game.MouseMove(new System.Numerics.Vector2(5f, 5f));
         game.Step();
         Assert.Null(Focused());
-        Press(Key.Enter);
+        game.Press(Key.Enter);
         Assert.True(game.Ui().PanelSetting.activeSelf);
     }
 
@@ -89,7 +81,7 @@ public sealed class KeyboardTests : IDisposable
         game.Click(Keys.Level(1));
         var ui = game.Ui();
         Assert.True(ui.PanelBattle.activeSelf);
-        Press(Key.Escape);
+        game.Press(Key.Escape);
         Assert.False(ui.PanelBattle.activeSelf);
         Assert.False(ui.PanelSetting.activeSelf);
     }

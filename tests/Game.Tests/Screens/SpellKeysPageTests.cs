@@ -8,14 +8,6 @@ public sealed class SpellKeysPageTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    void Press(Key key)
-    {
-        game.KeysHeld.Add(key);
-        game.Step();
-        game.KeysHeld.Remove(key);
-        game.Step();
-    }
-
     string KeyLabel(string spell) => game.Object("TextKey" + spell).GetComponent<Text>()!.text;
 
     [Fact]
@@ -29,17 +21,17 @@ public sealed class SpellKeysPageTests : IDisposable
 
         game.Click("SkillFireBallKey");
         Assert.Equal(SpellKeysPage.WaitingMark, KeyLabel("SkillFireBall"));
-        Press(Key.F);   // fast-forward's key cannot be a spell key
+        game.Press(Key.F);   // fast-forward's key cannot be a spell key
         Assert.Equal(SpellKeysPage.WaitingMark, KeyLabel("SkillFireBall"));
-        Press(Key.Alpha3);
+        game.Press(Key.Alpha3);
         Assert.Equal("3", KeyLabel("SkillFireBall"));
         Assert.Equal(Key.Alpha3, SpellKeys.KeyOf("SkillFireBall"));
 
         game.Click("SkillFridBlastKey");
-        Press(Key.Escape);
+        game.Press(Key.Escape);
         Assert.Equal("W", KeyLabel("SkillFridBlast"));
         Assert.True(menu.PanelSpellKeys.gameObject.activeSelf);
-        Press(Key.Escape);
+        game.Press(Key.Escape);
         Assert.False(menu.PanelSpellKeys.gameObject.activeSelf);
         Assert.True(menu.PanelSetting.activeSelf);
 
