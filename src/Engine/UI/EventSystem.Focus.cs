@@ -7,7 +7,7 @@ namespace Arrowkeep.Engine;
 /// that way, Tab and Shift+Tab step through the buttons in reading order, Enter, Space or the pad's South button
 /// press the focused one. Only buttons a click could reach take the focus: active, interactable and on top at their
 /// own centre, so a modal panel keeps the focus on itself. The first move shows the focus on the first button in
-/// reading order; the pointer moving or pressing hides it again.
+/// reading order; a focused button that goes away passes it on; the pointer moving or pressing hides it again.
 /// </summary>
 public sealed partial class EventSystem
 {
@@ -37,6 +37,7 @@ public sealed partial class EventSystem
     void Navigate(bool pointerUsed)
     {
         if (pointerUsed) focusShown = false;
+        FollowLostFocus();
         var move = ReadMove(engine.Input);
         if (move != Move.None)
         {
@@ -48,6 +49,17 @@ public sealed partial class EventSystem
             CollectReachable();
             if (reachable.Contains(button)) Execute<IPointerClickHandler>(button.gameObject, static (x, d) => x.OnPointerClick(d));
         }
+    }
+
+    /// <summary>
+    /// A focused button that closed or went under a panel hands the focus on to the first button still reachable,
+    /// so a panel opened from the keyboard can be used at once. One hit test a frame while the focus is shown.
+    /// </summary>
+    void FollowLostFocus()
+    {
+        if (!focusShown || focus is { isActiveAndEnabled: true } b && b.IsAlive && b.IsInteractable() && OnTopAtCentre(b)) return;
+        CollectReachable();
+        focus = First();
     }
 
     static Move ReadMove(InputState input)

@@ -75,12 +75,15 @@ public class FocusTests
 
         modal.SetActive(false);
         ui.engine.Step();
-        Assert.Null(Focused);
+        Assert.Same(behind, ui.engine.EventSystem.focused);   // the focus passes on when its button goes
         Tap(Key.Space);
-        Assert.Empty(clicked);
-        Tap(Key.Down);
-        Assert.Equal("Behind", Focused);
-        Assert.Same(behind, ui.engine.EventSystem.focused);
+        Assert.Equal(["Behind"], clicked);
+
+        behind.gameObject.SetActive(false);
+        ui.engine.Step();
+        Assert.Null(Focused);
+        Tap(Key.Enter);
+        Assert.Equal(["Behind"], clicked);
     }
 
     [Fact]

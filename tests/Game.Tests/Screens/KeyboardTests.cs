@@ -42,15 +42,14 @@ public sealed class KeyboardTests : IDisposable
 
         game.Press(Key.Enter);
         Assert.True(ui.PanelSetting.transform.GetChild(1).gameObject.activeSelf);
-        game.Press(Key.Down);
-        Assert.Equal("ButtonSettingMusic", Focused());
+        Assert.Equal("ButtonSettingMusic", Focused());   // the focus follows onto the page it opened
         game.Press(Key.Space);
         Assert.Equal(Keys.Off, game.Prefs.GetString(Keys.MUSIC));
-
-        game.Press(Key.Escape);
+        game.Press(Key.Down);
+        game.Press(Key.Down);
+        game.Press(Key.Enter);
         Assert.False(ui.PanelSetting.activeSelf);
         Assert.Equal(1f, Time.timeScale);
-        Assert.Null(Focused());
     }
 
     [Fact]
