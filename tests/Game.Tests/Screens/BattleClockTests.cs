@@ -34,4 +34,23 @@ public sealed class BattleClockTests : IDisposable
         Assert.Equal("1:52 · ★★ in 0:30", text.text);
         Assert.Equal(2, manager.StarRating(manager.timer));
     }
+
+    [Fact]
+    public void TheVictoryPanelShowsTheTimeTheBattleTookAndTheClockLeavesTheHud()
+    {
+        game.Veteran(3).Step();
+        var manager = game.Find<GameManager>();
+        var ui = game.Ui();
+        manager.IsFight = true;
+        ui.isPause = false;
+        ui.TotalTimeSpawnAllEnemy = 100f;
+        game.Find<SpawnerEnemys>().isCompletedSpawn = true;
+        manager.timer = 99.5f;
+        game.RunSeconds(0.6f);
+
+        var clock = game.Find<BattleClock>();
+        Assert.True(manager.isVictory);
+        Assert.False(clock.PanelBattleClock.activeSelf);
+        Assert.Equal("Time 1:40", clock.TextVictoryTime.text);
+    }
 }
