@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace Arrowkeep.Desktop;
 
 /// <summary>
-/// The game in a window: 60 engine frames a second through the accumulator, rendered as often as the display
-/// allows, letterboxed at any window size; F11 or Alt+Enter toggles borderless fullscreen.
+/// The game in a window: 60 ticks a second through the accumulator (each one engine frame, or several at
+/// fast-forward), rendered as often as the display allows, letterboxed at any window size; F11 or Alt+Enter toggles borderless fullscreen.
 /// </summary>
 public sealed class DesktopWindow
 {
@@ -64,7 +64,7 @@ public sealed class DesktopWindow
         finally
         {
             audio?.Dispose();
-            SaveWindowSize();
+            SaveWindowPlacement();
             Raylib.CloseWindow();
         }
     }
@@ -83,8 +83,8 @@ public sealed class DesktopWindow
                 HandleWindowKeys();
                 input.Poll();
                 letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                var frames = accumulator.Advance(Raylib.GetFrameTime());
-                for (var i = 0; i < frames && run.Step(); i++) { }
+                var ticks = accumulator.Advance(Raylib.GetFrameTime());
+                for (var i = 0; i < ticks && run.Step(); i++) { }
                 host.Audio.Update();
                 Draw(host, renderer);
             }
@@ -123,7 +123,8 @@ public sealed class DesktopWindow
         windowed = windowed.FitTo(screenWidth, screenHeight);
         Raylib.SetWindowSize(windowed.width, windowed.height);
         var origin = Raylib.GetMonitorPosition(monitor);
-        Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (screenWidth - windowed.width) / 2), (int)origin.Y + Math.Max(0, (screenHeight - windowed.height) / 2));
+        var (x, y) = windowed.PlaceOn((int)origin.X, (int)origin.Y, screenWidth, screenHeight);
+        Raylib.SetWindowPosition(x, y);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
@@ -131,15 +132,21 @@ public sealed class DesktopWindow
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (!Raylib.IsKeyPressed(KeyboardKey.F11) && !(alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) return;
-        if (!IsFullscreen) windowed = new WindowSettings(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (!IsFullscreen) windowed = CurrentWindow();
         Raylib.ToggleBorderlessWindowed();
+    }
+
+    static WindowSettings CurrentWindow()
+    {
+        var at = Raylib.GetWindowPosition();
+        return new WindowSettings(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)at.X, (int)at.Y);
     }
 
     static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    void SaveWindowSize()
+    void SaveWindowPlacement()
     {
-        if (!IsFullscreen) windowed = new WindowSettings(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (!IsFullscreen) windowed = CurrentWindow();
         if (windowed.width >= WindowSettings.MinWidth && windowed.height >= WindowSettings.MinHeight) windowed.Save(settings.dataFolder, errors);
     }
 

@@ -4,9 +4,9 @@ using Raylib_cs;
 namespace Arrowkeep.Desktop;
 
 /// <summary>
-/// Mouse, keys, touches and focus from the window, with positions turned into canvas pixels. Raylib keeps only the
-/// state at each poll, so presses are also collected from its key queue and the window's button callback: a tap
-/// released before the next poll still reaches the game.
+/// Mouse, keys, touches, the first gamepad and focus from the window, with positions turned into canvas pixels.
+/// Raylib keeps only the state at each poll, so presses are also collected from its key queue and the window's
+/// button callback: a tap released before the next poll still reaches the game.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
@@ -35,6 +35,17 @@ public sealed class RaylibInput : IInputSource
             if (KeyOfDevice.TryGetValue((KeyboardKey)code, out var key)) presses.PressKey(key);
     }
 
+    /// <summary>Raylib names pad buttons by side and cluster: the right face's bottom button is South (A).</summary>
+    static readonly (PadButton button, GamepadButton device)[] PadButtons =
+    [
+        (PadButton.South, GamepadButton.RightFaceDown), (PadButton.East, GamepadButton.RightFaceRight),
+        (PadButton.West, GamepadButton.RightFaceLeft), (PadButton.North, GamepadButton.RightFaceUp),
+        (PadButton.LeftShoulder, GamepadButton.LeftTrigger1), (PadButton.RightShoulder, GamepadButton.RightTrigger1),
+        (PadButton.Back, GamepadButton.MiddleLeft), (PadButton.Start, GamepadButton.MiddleRight),
+        (PadButton.DpadUp, GamepadButton.LeftFaceUp), (PadButton.DpadDown, GamepadButton.LeftFaceDown),
+        (PadButton.DpadLeft, GamepadButton.LeftFaceLeft), (PadButton.DpadRight, GamepadButton.LeftFaceRight),
+    ];
+
     public void Read(RawInput into)
     {
         into.Clear();
@@ -48,6 +59,16 @@ public sealed class RaylibInput : IInputSource
         for (var i = 0; i < touches; i++)
             into.touches.Add(new RawTouch(Raylib.GetTouchPointId(i), box.WindowToCanvas(Raylib.GetTouchPosition(i))));
         into.windowFocused = Raylib.IsWindowFocused();
+        ReadPad(into);
+    }
+
+    static void ReadPad(RawInput into)
+    {
+        if (!Raylib.IsGamepadAvailable(0)) return;
+        foreach (var (button, device) in PadButtons)
+            if (Raylib.IsGamepadButtonDown(0, device)) into.padHeld.Add(button);
+        // The pad's y axis points down; the canvas's up.
+        into.leftStick = new(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
     }
 
     /// <summary>The engine's key names follow the keyboard's, except that the number row is Alpha0..Alpha9.</summary>

@@ -3,8 +3,11 @@ using Arrowkeep.Engine;
 
 namespace Arrowkeep.Desktop;
 
-/// <summary>The window's size between runs, kept in window.json in the data folder (not the game's preferences).</summary>
-public sealed record WindowSettings(int width, int height)
+/// <summary>
+/// The window's size and position between runs, kept in window.json in the data folder (not the game's
+/// preferences). A file from before positions were kept has none: the system places the window then.
+/// </summary>
+public sealed record WindowSettings(int width, int height, int? x = null, int? y = null)
 {
     public const string FileName = "window.json";
     public const int MinWidth = 320, MinHeight = 200;
@@ -20,7 +23,8 @@ public sealed record WindowSettings(int width, int height)
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllText(path));
-            var size = new WindowSettings(doc.RootElement.GetProperty("width").GetInt32(), doc.RootElement.GetProperty("height").GetInt32());
+            var root = doc.RootElement;
+            var size = new WindowSettings(root.GetProperty("width").GetInt32(), root.GetProperty("height").GetInt32(), Optional(root, "x"), Optional(root, "y"));
             if (size.width is >= MinWidth and <= MaxSide && size.height is >= MinHeight and <= MaxSide) return size;
             warnings.WriteLine($"arrowkeep: {path}: a window of {size.width} x {size.height} cannot be right; using the default size");
         }
@@ -35,9 +39,22 @@ public sealed record WindowSettings(int width, int height)
     /// The size shrunk to fit a monitor of the given size (in pixels), never below the minimum; a monitor that does
     /// not tell its size (0) leaves it as it is.
     /// </summary>
-    public WindowSettings FitTo(int monitorWidth, int monitorHeight) => new(
-        monitorWidth > 0 ? Math.Clamp(width, MinWidth, Math.Max(MinWidth, monitorWidth)) : width,
-        monitorHeight > 0 ? Math.Clamp(height, MinHeight, Math.Max(MinHeight, monitorHeight)) : height);
+    public WindowSettings FitTo(int monitorWidth, int monitorHeight) => this with
+    {
+        width = monitorWidth > 0 ? Math.Clamp(width, MinWidth, Math.Max(MinWidth, monitorWidth)) : width,
+        height = monitorHeight > 0 ? Math.Clamp(height, MinHeight, Math.Max(MinHeight, monitorHeight)) : height,
+    };
+
+    /// <summary>
+    /// Where the window goes on a monitor at (left, top) of the given size: the saved place when the whole window
+    /// fits there, else the middle, so a window never reopens off a screen that has gone.
+    /// </summary>
+    public (int x, int y) PlaceOn(int left, int top, int monitorWidth, int monitorHeight) =>
+        x is { } atX && y is { } atY && atX >= left && atY >= top && atX + width <= left + monitorWidth && atY + height <= top + monitorHeight
+            ? (atX, atY)
+            : (left + Math.Max(0, (monitorWidth - width) / 2), top + Math.Max(0, (monitorHeight - height) / 2));
+
+    static int? Optional(JsonElement root, string name) => root.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Number ? value.GetInt32() : null;
 
     /// <summary>Saves through a temporary file, so a crash mid-write leaves the old size.</summary>
     public void Save(string folder, TextWriter warnings)
@@ -46,7 +63,7 @@ public sealed record WindowSettings(int width, int height)
         try
         {
             var temp = path + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(new { width, height }));
+            File.WriteAllText(temp, JsonSerializer.Serialize(new { width, height, x, y }));
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -102,6 +102,7 @@ public sealed class GameEngine
         pendingScene = null;
         MakeCurrent();
         scene.Clear();
+        Time.FastForward = 1;   // a scene that never asks for speed plays at normal speed
         scene.name = name;
         scene.Build(sceneBuilders[name]);
     }
@@ -118,6 +119,15 @@ public sealed class GameEngine
         scene.RunUpdates();
         Coroutines.AdvanceAll();
         EndFrame();
+    }
+
+    /// <summary>
+    /// Runs the frames of 1/60 s of real time: one, or <see cref="EngineTime.FastForward"/> while the game plays
+    /// fast. A frame that changes the speed (a pause, a scene load) decides how many of the rest still run.
+    /// </summary>
+    public void Tick()
+    {
+        for (var i = 0; i < Time.FastForward && !QuitRequested; i++) Step();
     }
 
     /// <summary>Input snapshots and interface events hook in here, at the very start of each frame.</summary>

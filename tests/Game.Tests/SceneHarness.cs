@@ -83,6 +83,9 @@ public sealed class SceneHarness : IInputSource, IDisposable
 
     /// <summary>Keys held from now on, until released.</summary>
     public readonly HashSet<Key> KeysHeld = new();
+    /// <summary>Gamepad buttons held from now on, and the left stick.</summary>
+    public readonly HashSet<PadButton> PadHeld = new();
+    public Vector2 LeftStick;
     /// <summary>Whether the window has the focus.</summary>
     public bool Focused = true;
 
@@ -98,6 +101,8 @@ public sealed class SceneHarness : IInputSource, IDisposable
         if (touch is { } t) into.touches.Add(new RawTouch(0, t));
         into.keysHeld.UnionWith(KeysHeld);
         into.windowFocused = Focused;
+        into.padHeld.UnionWith(PadHeld);
+        into.leftStick = LeftStick;
     }
 
     public void Dispose()

@@ -12,6 +12,8 @@ public sealed class HeadlessInputSource : IInputSource
     public bool windowFocused = true;
     public readonly List<RawTouch> touches = new();
     public readonly HashSet<Key> keysHeld = new();
+    public readonly HashSet<PadButton> padHeld = new();
+    public Vector2 leftStick;
 
     /// <summary>Presses released again before the next read, as a platform's event callbacks report them.</summary>
     public readonly PressLog presses = new();
@@ -24,6 +26,8 @@ public sealed class HeadlessInputSource : IInputSource
         into.windowFocused = windowFocused;
         into.touches.AddRange(touches);
         into.keysHeld.UnionWith(keysHeld);
+        into.padHeld.UnionWith(padHeld);
+        into.leftStick = leftStick;
     }
 
     public void MoveMouse(Vector2 to) => mousePosition = to;

@@ -15,10 +15,10 @@ public static class ScriptFormat
         ["click_screen"] = ScriptStepKind.ClickScreen, ["click_world"] = ScriptStepKind.ClickWorld,
         ["move_screen"] = ScriptStepKind.MoveScreen, ["move_world"] = ScriptStepKind.MoveWorld,
         ["touch_world"] = ScriptStepKind.TouchWorld, ["drag"] = ScriptStepKind.Drag, ["key"] = ScriptStepKind.Key,
-        ["hold"] = ScriptStepKind.Hold, ["dump"] = ScriptStepKind.Dump, ["screenshot"] = ScriptStepKind.Screenshot,
+        ["hold"] = ScriptStepKind.Hold, ["pad"] = ScriptStepKind.Pad, ["stick"] = ScriptStepKind.Stick, ["dump"] = ScriptStepKind.Dump, ["screenshot"] = ScriptStepKind.Screenshot,
     };
 
-    static readonly Dictionary<string, string> companionKeys = new() { ["drag"] = "to", ["hold"] = "seconds" };
+    static readonly Dictionary<string, string> companionKeys = new() { ["drag"] = "to", ["hold"] = "seconds", ["stick"] = "seconds" };
 
     public static string NameOf(ScriptStepKind kind) => kindsByName.First(p => p.Value == kind).Key;
 
@@ -85,9 +85,21 @@ public static class ScriptFormat
             ScriptStepKind.Drag => step with { Text = Text(value, number), Target = Text(Required(element, "to", number), number) },
             ScriptStepKind.Key => step with { Key = KeyOf(value, number) },
             ScriptStepKind.Hold => step with { Key = KeyOf(value, number), Seconds = NonNegative(Required(element, "seconds", number), number) },
+            ScriptStepKind.Pad => step with { Button = ButtonOf(value, number) },
+            ScriptStepKind.Stick => step with { Point = Lean(value, number), Seconds = NonNegative(Required(element, "seconds", number), number) },
             _ => throw new InvalidOperationException(step.Kind.ToString()),
         };
     }
+
+    static PadButton ButtonOf(JsonElement value, int number)
+    {
+        var name = Text(value, number);
+        return Enum.TryParse<PadButton>(name, ignoreCase: true, out var button) && Enum.IsDefined(button)
+            ? button : throw Bad(number, $"unknown pad button \"{name}\" (one of {string.Join(", ", Enum.GetNames<PadButton>())})");
+    }
+
+    static Vector2 Lean(JsonElement value, int number) =>
+        Point(value, number) is var p && MathF.Abs(p.X) <= 1f && MathF.Abs(p.Y) <= 1f ? p : throw Bad(number, "a stick leans -1 to 1 each way");
 
     /// <summary>Key names as the enumeration spells them, case ignored; a digit stands for its number key.</summary>
     public static bool TryParseKey(string name, out Key key)

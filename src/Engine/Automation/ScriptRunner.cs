@@ -15,6 +15,8 @@ public sealed class ScriptRunner : IInputSource
     readonly ScriptEnvironment environment;
     readonly IEnumerator<bool> plan;
     readonly HashSet<Key> keysHeld = new();
+    readonly HashSet<PadButton> padHeld = new();
+    Vector2 stick;
     Vector2 mouse;
     bool mouseHeld;
     Vector2? touch;
@@ -41,6 +43,8 @@ public sealed class ScriptRunner : IInputSource
         into.mousePosition = mouse;
         into.mouseLeftHeld = mouseHeld;
         into.keysHeld.UnionWith(keysHeld);
+        into.padHeld.UnionWith(padHeld);
+        into.leftStick = stick;
         if (touch is { } t) into.touches.Add(new RawTouch(0, t));
     }
 
@@ -64,8 +68,10 @@ public sealed class ScriptRunner : IInputSource
         ScriptStepKind.MoveWorld => Move(environment.WorldToScreen(step.Point)),
         ScriptStepKind.TouchWorld => Touch(environment.WorldToScreen(step.Point)),
         ScriptStepKind.Drag => Drag(Locate(step, step.Text), Locate(step, step.Target)),
-        ScriptStepKind.Key => Press(step.Key, 1),
-        ScriptStepKind.Hold => Press(step.Key, Math.Max(1, FramesFor(step.Seconds))),
+        ScriptStepKind.Key => HoldFor(() => keysHeld.Add(step.Key), 1),
+        ScriptStepKind.Hold => HoldFor(() => keysHeld.Add(step.Key), Math.Max(1, FramesFor(step.Seconds))),
+        ScriptStepKind.Pad => HoldFor(() => padHeld.Add(step.Button), 1),
+        ScriptStepKind.Stick => HoldFor(() => stick = step.Point, Math.Max(1, FramesFor(step.Seconds))),
         ScriptStepKind.Dump => Between(() => environment.Dump(step.Text)),
         ScriptStepKind.Screenshot => Between(() => Screenshot(step.Text)),
         _ => throw new InvalidOperationException(step.Kind.ToString()),
@@ -79,6 +85,8 @@ public sealed class ScriptRunner : IInputSource
         mouseHeld = false;
         touch = null;
         keysHeld.Clear();
+        padHeld.Clear();
+        stick = Vector2.Zero;
     }
 
     IEnumerable<bool> Idle(int frames)
@@ -127,12 +135,13 @@ public sealed class ScriptRunner : IInputSource
         yield return true;
     }
 
-    IEnumerable<bool> Press(Key key, int frames)
+    /// <summary>Holds what <paramref name="start"/> sets for that many frames, then lets go for one.</summary>
+    IEnumerable<bool> HoldFor(Action start, int frames)
     {
         Release();
-        keysHeld.Add(key);
+        start();
         for (var i = 0; i < frames; i++) yield return true;
-        keysHeld.Clear();
+        Release();
         yield return true;
     }
 

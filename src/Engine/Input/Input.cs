@@ -21,4 +21,10 @@ public static class Input
     public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
     public static bool anyKey => State.anyKey;
     public static bool anyKeyDown => State.anyKeyDown;
+
+    public static bool GetPadButton(PadButton button) => State.GetPadButton(button);
+    public static bool GetPadButtonDown(PadButton button) => State.GetPadButtonDown(button);
+    public static Vector2 leftStick => State.leftStick;
+    /// <summary>True while the gamepad's stick, not the mouse, put the pointer where it is.</summary>
+    public static bool pointerFromPad => State.pointerFromPad;
 }

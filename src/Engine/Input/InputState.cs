@@ -4,7 +4,8 @@ namespace Arrowkeep.Engine;
 
 /// <summary>
 /// The input of one engine, taken once a frame from its source: touches with phases, the mouse, keys with
-/// this-frame edges and the window focus. Without real touches the held left button acts as the first touch.
+/// this-frame edges, the first gamepad and the window focus. Without real touches the held left button acts as the
+/// first touch; the gamepad's left stick moves the pointer as the mouse would, until the mouse moves again.
 /// </summary>
 public sealed class InputState
 {
@@ -18,6 +19,9 @@ public sealed class InputState
     readonly Dictionary<int, Vector2> nextContacts = new();
     readonly HashSet<Key> keysHeld = new();
     readonly HashSet<Key> keysBefore = new();
+    readonly HashSet<PadButton> padHeld = new();
+    readonly HashSet<PadButton> padBefore = new();
+    readonly GamepadPointer padPointer = new();
     bool mouseHeld, mouseHeldBefore;
 
     public Vector2 mousePosition { get; private set; }
@@ -46,6 +50,13 @@ public sealed class InputState
     public bool GetKeyUp(Key key) => !keysHeld.Contains(key) && keysBefore.Contains(key);
     public bool anyKey => keysHeld.Count > 0;
 
+    public bool GetPadButton(PadButton button) => padHeld.Contains(button);
+    public bool GetPadButtonDown(PadButton button) => padHeld.Contains(button) && !padBefore.Contains(button);
+    /// <summary>The first gamepad's left stick past its dead zone, else zero.</summary>
+    public Vector2 leftStick { get; private set; }
+    /// <summary>True while the pointer is where the gamepad's stick put it rather than where the mouse is.</summary>
+    public bool pointerFromPad => padPointer.active;
+
     public bool anyKeyDown
     {
         get
@@ -62,7 +73,8 @@ public sealed class InputState
         raw.Clear();
         source?.Read(raw);
         focused = raw.windowFocused;
-        mousePosition = raw.mousePosition;
+        leftStick = GamepadPointer.DeadZone(raw.leftStick);
+        mousePosition = padPointer.Update(raw.mousePosition, leftStick);
 
         mouseHeldBefore = mouseHeld;
         mouseHeld = raw.mouseLeftHeld || raw.mouseLeftPressed;
@@ -71,6 +83,10 @@ public sealed class InputState
         keysHeld.Clear();
         keysHeld.UnionWith(raw.keysHeld);
         keysHeld.UnionWith(raw.keysPressed);
+        padBefore.Clear();
+        padBefore.UnionWith(padHeld);
+        padHeld.Clear();
+        padHeld.UnionWith(raw.padHeld);
 
         CollectContacts();
         UpdateTouches();

@@ -10,6 +10,12 @@ public enum Key
     Left, Right, Up, Down, F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
 }
 
+/// <summary>The buttons of a gamepad, by their place on the pad (South is A on most pads, East B).</summary>
+public enum PadButton
+{
+    South, East, West, North, LeftShoulder, RightShoulder, Back, Start, DpadUp, DpadDown, DpadLeft, DpadRight,
+}
+
 /// <summary>A finger on the screen as the platform reports it, in canvas pixels.</summary>
 public readonly record struct RawTouch(int id, Vector2 position);
 
@@ -24,6 +30,9 @@ public sealed class RawInput
     public readonly List<RawTouch> touches = new();
     public readonly HashSet<Key> keysHeld = new();
     public bool windowFocused = true;
+    /// <summary>The first gamepad's buttons held and its left stick (x right, y up, each -1..1); none without a pad.</summary>
+    public readonly HashSet<PadButton> padHeld = new();
+    public Vector2 leftStick;
 
     /// <summary>
     /// Presses the platform saw since its last report, even those already released again: a tap that falls between
@@ -34,6 +43,8 @@ public sealed class RawInput
 
     public void Clear()
     {
+        padHeld.Clear();
+        leftStick = Vector2.Zero;
         mouseLeftHeld = false;
         mouseLeftPressed = false;
         touches.Clear();

@@ -9,6 +9,7 @@ public sealed class EngineTime
     internal const double Epsilon = 1e-6;
 
     float scale = 1f;
+    int fastForward = 1;
 
     public int frameCount { get; private set; }
     internal double scaledTimeExact { get; private set; }
@@ -18,6 +19,16 @@ public sealed class EngineTime
     {
         get => scale;
         set => scale = value < 0f ? 0f : value;
+    }
+
+    /// <summary>
+    /// Engine frames run for each 1/60 s of real time: above 1 the game plays faster by running more frames, never
+    /// longer ones, so every per-frame step behaves as at normal speed. At least 1.
+    /// </summary>
+    public int FastForward
+    {
+        get => fastForward;
+        set => fastForward = Math.Max(1, value);
     }
 
     public float deltaTime => FrameStep * scale;

@@ -1,8 +1,8 @@
 namespace Arrowkeep.Engine;
 
 /// <summary>
-/// Turns the display's irregular frame times into whole 1/60 s engine frames, so game speed never depends on
-/// render speed. A long stall is clamped and only a few frames are caught up; the rest of the backlog is dropped.
+/// Turns the display's irregular frame times into whole 1/60 s ticks, so game speed never depends on render
+/// speed; each tick runs one engine frame, or several at fast-forward (<see cref="GameEngine.Tick"/>). A long stall is clamped and only a few frames are caught up; the rest of the backlog is dropped.
 /// </summary>
 public sealed class FrameAccumulator
 {
@@ -12,7 +12,7 @@ public sealed class FrameAccumulator
 
     double pending;
 
-    /// <summary>Adds one display frame's duration and returns how many engine frames to run now.</summary>
+    /// <summary>Adds one display frame's duration and returns how many ticks to run now.</summary>
     public int Advance(float displayFrameSeconds)
     {
         pending += Math.Clamp(displayFrameSeconds, 0f, MaxFrameTime);

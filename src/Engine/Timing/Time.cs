@@ -10,4 +10,5 @@ public static class Time
     public static float time => Clock.time;
     public static float unscaledTime => Clock.unscaledTime;
     public static int frameCount => Clock.frameCount;
+    public static int FastForward { get => Clock.FastForward; set => Clock.FastForward = value; }
 }

@@ -7,9 +7,10 @@ namespace Arrowkeep.Engine;
 /// first touch (the left button stands in for it), or the mouse for hovering. The topmost element under the
 /// pointer is the target; each event goes to the nearest object at or above it that handles it. A press that
 /// moves <see cref="pixelDragThreshold"/> pixels on a draggable object becomes a drag; on release the element
-/// under the pointer gets the drop before the dragged object gets the end of the drag.
+/// under the pointer gets the drop before the dragged object gets the end of the drag. Keys and the gamepad move a
+/// focus between the buttons and press the focused one (EventSystem.Focus.cs).
 /// </summary>
-public sealed class EventSystem
+public sealed partial class EventSystem
 {
     readonly GameEngine engine;
     readonly UiWalk walk = new();
@@ -59,6 +60,7 @@ public sealed class EventSystem
         if (p.down) Press(hit);
         if (gestureActive) Drag();
         if (p.up) Release(p.canceled);
+        Navigate(p.down || data.delta != Vector2.Zero);
     }
 
     readonly record struct PointerFrame(Vector2 position, bool down, bool up, bool canceled);

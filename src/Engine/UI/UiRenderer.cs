@@ -4,20 +4,27 @@ namespace Arrowkeep.Engine;
 
 /// <summary>
 /// Turns the active interface into the interface part of a render list, in hierarchy order: images as quads
-/// (nine-sliced or filled as their type says), texts line by line in their rectangles, all faded by their groups.
+/// (nine-sliced or filled as their type says), texts line by line in their rectangles, all faded by their groups,
+/// and a frame around the button that has the keyboard's focus, over that button and under what covers it.
 /// </summary>
 public sealed class UiRenderer : IUiVisitor
 {
     readonly UiWalk walk = new();
     readonly UiLayout layout = new();
     readonly List<string> lines = new();
+    const float FocusMargin = 5f, FocusThickness = 4f;
+
     RenderList target = null!;
     IFontMetrics metrics = null!;
+    SceneObject? focused;
+    Color focusColor;
 
     public void Build(Scene scene, RenderList list)
     {
         target = list;
         metrics = scene.engine.FontMetrics;
+        focused = scene.engine.EventSystem.focused?.gameObject;
+        focusColor = scene.engine.EventSystem.focusColor;
         list.ui.Clear();
         layout.Apply(scene);
         walk.Run(scene, this);
@@ -34,6 +41,21 @@ public sealed class UiRenderer : IUiVisitor
                 case Text { enabled: true, destroyed: false } text: AddText(text, group.alpha); break;
             }
         }
+        if (obj == focused) AddFocusFrame(obj.rectTransform.worldRect, group.alpha);
+    }
+
+    void AddFocusFrame(Rect box, float alpha)
+    {
+        var color = focusColor.WithAlpha(focusColor.a * alpha);
+        float left = box.x - FocusMargin, bottom = box.y - FocusMargin;
+        float width = box.width + 2f * FocusMargin, height = box.height + 2f * FocusMargin;
+        Bar(left, bottom, width, FocusThickness);
+        Bar(left, bottom + height - FocusThickness, width, FocusThickness);
+        Bar(left, bottom, FocusThickness, height);
+        Bar(left + width - FocusThickness, bottom, FocusThickness, height);
+
+        void Bar(float x, float y, float w, float h) =>
+            target.ui.Add(DrawCommand.Quad(null, new Vector2(x, y), new Vector2(w, h), Vector2.Zero, 0f, color));
     }
 
     void AddImage(Image image, float alpha)

@@ -29,6 +29,10 @@ public static class Keys
     public const string Ice = "Ice";
     public const string Unholy = "Unholy";
     public const string btnindex = "btnindex";
+    /// <summary>The fast-forward chosen last: 1, 2 or 3 (absent = 1).</summary>
+    public const string GameSpeed = "GameSpeed";
+    /// <summary>"OFF" keeps the camera still where the game would shake it; absent or "ON" shakes.</summary>
+    public const string ScreenShake = "ScreenShake";
 
     public const string Achievement2 = "Achievement2";
     public const string Achievement3 = "Achievement3";
@@ -60,6 +64,9 @@ public static class Keys
     public const float DefaultSpeedShoot = 1f;
     public const int DefaultDamageSkill = 20;
     public const int DefaultFrigidBlastDamage = 10;
+
+    /// <summary>The key a player chose for a spell, by its placement key: a key's name ("Q", "Alpha1"); absent = its default.</summary>
+    public static string SpellKey(string placementKey) => "Key" + placementKey;
 
     /// <summary>The best star rating of world level <paramref name="number"/>, counted from 1.</summary>
     public static string Level(int number) => "Level" + number;

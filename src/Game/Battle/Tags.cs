@@ -23,6 +23,15 @@ public static class Tags
     /// <summary>The stone golem, which its brood walks back to.</summary>
     public const string GolemName = "ENEMY_STONEGOLEMBOSS(Clone)";
 
+    /// <summary>The spell bar's slots, "SpellSlot1" to "SpellSlot5".</summary>
+    public static string SpellSlot(int number) => SpellSlotPrefix + number;
+
+    /// <summary>The number of the slot of that name, else 0.</summary>
+    public static int SpellSlotNumber(string name) =>
+        name.StartsWith(SpellSlotPrefix, StringComparison.Ordinal) && int.TryParse(name.AsSpan(SpellSlotPrefix.Length), out var n) ? n : 0;
+
+    const string SpellSlotPrefix = "SpellSlot";
+
     /// <summary>Whether the collider belongs to something damage can reach.</summary>
     public static bool IsTarget(Collider2D other) => other.CompareTag(Enemy) || other.CompareTag(Boss);
 

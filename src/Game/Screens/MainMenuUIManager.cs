@@ -5,13 +5,14 @@ namespace Arrowkeep.Game;
 
 /// <summary>
 /// The front screen's controller: the menu page (campaign, settings, quit), the settings page with the audio
-/// switches and clear data behind a confirmation, and the fade into the campaign. Escape steps back a page.
+/// and screen-shake switches, the spell keys and clear data behind a confirmation, and the fade into the campaign. Escape steps back a page.
 /// </summary>
 public sealed class MainMenuUIManager : Behaviour
 {
     public const string MenuAnim = "MenuAnim";
     public const string SettingAnim = "SettingAnim";
     public const string ClearDataAnim = "ClearDataAnim";
+    public const string SpellKeysAnim = "SpellKeysAnim";
     const float HoldBlack = 0.5f;
 
     public SceneObject PanelTextMenu = null!;
@@ -19,8 +20,10 @@ public sealed class MainMenuUIManager : Behaviour
     public SceneObject PanelSetting = null!;
     public Text TextMusicAudio = null!;
     public Text TextSoundAudio = null!;
+    public Text TextScreenShake = null!;
     /// <summary>The question before clear data deletes anything.</summary>
     public SceneObject PanelClearData = null!;
+    public SpellKeysPage PanelSpellKeys = null!;
 
     protected override void Start() => Application.targetFrameRate = EngineTime.FramesPerSecond;
 
@@ -28,13 +31,15 @@ public sealed class MainMenuUIManager : Behaviour
     {
         UpdateTextSettingAudio(Keys.MUSIC, TextMusicAudio);
         UpdateTextSettingAudio(Keys.SOUND, TextSoundAudio);
-        if (Input.GetKeyDown(Key.Escape)) StepBack();
+        TextScreenShake.text = CameraShakeController.SettingLabel();
+        if (MenuKeys.Back) StepBack();
     }
 
-    /// <summary>Escape leaves the question, else the settings page, as their buttons would.</summary>
+    /// <summary>Escape (or the pad's back button) leaves the spell keys' page, the question, else the settings page, as their buttons would.</summary>
     void StepBack()
     {
-        if (PanelClearData.activeSelf) OnClickButtonCancelClearData();
+        if (PanelSpellKeys.gameObject.activeSelf) PanelSpellKeys.StepBack();
+        else if (PanelClearData.activeSelf) OnClickButtonCancelClearData();
         else if (PanelSetting.activeSelf) OnClickButtonBack();
     }
 
@@ -78,6 +83,19 @@ public sealed class MainMenuUIManager : Behaviour
     public void OnClickButtonSettingMusic() => AudioManager.Instance.PressMusicSwitch();
 
     public void OnClickButtonSettingSound() => AudioManager.Instance.PressSoundSwitch();
+
+    public void OnClickButtonSettingShake()
+    {
+        AudioManager.Instance.PlayClickAudio();
+        CameraShakeController.ToggleSetting();
+    }
+
+    public void OnClickButtonSpellKeys()
+    {
+        AudioManager.Instance.PlayClickAudio();
+        PanelSpellKeys.gameObject.SetActive(true);
+        PanelSpellKeys.GetComponent<Animator>()!.Play(SpellKeysAnim);
+    }
 
     /// <summary>The settings page's clear-data button: asks first.</summary>
     public void OnClickButtonAskClearData()

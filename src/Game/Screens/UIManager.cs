@@ -119,9 +119,9 @@ public sealed partial class UIManager : Behaviour
     }
 
     /// <summary>
-    /// A desktop player pauses with Escape, and the game pauses itself when the window loses the focus; Escape on
-    /// the open panel resumes. Both go through the pause button's own handler and its guards. On the map Escape
-    /// steps back instead.
+    /// A desktop player pauses with Escape (or the pad's Start), and the game pauses itself when the window loses the
+    /// focus; the same keys, or the pad's back button, resume from the open panel. Both go through the pause button's
+    /// own handler and its guards. Outside the pause panel, going back first closes the topmost open panel.
     /// </summary>
     void PauseOnDesktopRequest()
     {
@@ -132,10 +132,11 @@ public sealed partial class UIManager : Behaviour
         }
         if (PanelSetting.activeSelf)
         {
-            if (Input.GetKeyDown(Key.Escape)) OnClickButtonBackPanelSettingAudio();
+            if (MenuKeys.Back || MenuKeys.Pause) OnClickButtonBackPanelSettingAudio();
             return;
         }
-        if (Input.GetKeyDown(Key.Escape) || !Application.isFocused) OnClickButtonSettingGame();
+        if (MenuKeys.Back && CloseTopPanel()) return;
+        if (MenuKeys.Pause || !Application.isFocused) OnClickButtonSettingGame();
     }
 
     readonly List<RaycastResult> pointerHits = new();

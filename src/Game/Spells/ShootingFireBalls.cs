@@ -31,7 +31,7 @@ public sealed class ShootingFireBalls : SpellController
 
     void ShootFireBallByKey()
     {
-        if (Input.GetKey(Key.Q)) TryCast(PointerAim);
+        if (SpellKeys.Held(Keys.SkillFireBall)) TryCast(PointerAim);
     }
 
     public void ShootFireBall() => TryCast(ButtonAim);

@@ -27,7 +27,7 @@ public sealed class SkillArmyOfUndead : SpellController
 
     void RecallArmyOfUndeadByKey()
     {
-        if (Input.GetKeyDown(Key.I)) TryCast(PointerAim);
+        if (SpellKeys.Down(Keys.SkillArmyUndead)) TryCast(PointerAim);
     }
 
     public void RecallArmyOfUndead() => TryCast(ButtonAim);

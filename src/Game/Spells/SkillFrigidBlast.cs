@@ -27,7 +27,7 @@ public sealed class SkillFrigidBlast : AimedSpellController
 
     void ShootFrigidBlastByKey()
     {
-        if (Input.GetKeyDown(Key.W)) TryCast(PointerAim);
+        if (SpellKeys.Down(Keys.SkillFridBlast)) TryCast(PointerAim);
     }
 
     public void ShootFrigidBlast() => TryCast(ButtonAim);

@@ -28,7 +28,7 @@ public sealed class SkillGargoyleController : AimedSpellController
 
     void RecallGargoyleByKey()
     {
-        if (Input.GetKeyDown(Key.U)) TryCast(PointerAim);
+        if (SpellKeys.Down(Keys.SkillGargoyle)) TryCast(PointerAim);
     }
 
     public void RecallGargoyle() => TryCast(ButtonAim);

@@ -31,7 +31,7 @@ public sealed class SkillHellFireController : AimedSpellController
 
     void RecallSkillHellFireByKey()
     {
-        if (Input.GetKeyDown(Key.Y)) TryCast(PointerAim);
+        if (SpellKeys.Down(Keys.SkillHellFire)) TryCast(PointerAim);
     }
 
     public void RecallSkillHellFire() => TryCast(ButtonAim);

@@ -30,7 +30,7 @@ public sealed class SkillIceShardController : AimedSpellController
 
     void RecallIceShardByKey()
     {
-        if (Input.GetKeyDown(Key.T)) TryCast(PointerAim);
+        if (SpellKeys.Down(Keys.SkillIceShard)) TryCast(PointerAim);
     }
 
     public void RecallIceShard() => TryCast(ButtonAim);

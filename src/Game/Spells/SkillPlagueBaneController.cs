@@ -27,7 +27,7 @@ public sealed class SkillPlagueBaneController : AimedSpellController
 
     void RecallPlagueBaneByKey()
     {
-        if (Input.GetKeyDown(Key.E)) TryCast(PointerAim);
+        if (SpellKeys.Down(Keys.SkillPlagueBane)) TryCast(PointerAim);
     }
 
     public void RecallPlagueBase() => TryCast(ButtonAim);

@@ -32,7 +32,7 @@ public sealed class SkillWallFireController : AimedSpellController
 
     void RecallWallFireByKey()
     {
-        if (Input.GetKeyDown(Key.R)) TryCast(PointerAim);
+        if (SpellKeys.Down(Keys.SkillWallOfFire)) TryCast(PointerAim);
     }
 
     public void RecallWallFire() => TryCast(ButtonAim);

@@ -31,7 +31,7 @@ public sealed class SkillWintersFreeze : SpellController
 
     void RecallWinterFreezeByKey()
     {
-        if (Input.GetKeyDown(Key.O)) TryCast(PointerAim);
+        if (SpellKeys.Down(Keys.SkillWinterFreeze)) TryCast(PointerAim);
     }
 
     public void RecallWintersFreeze() => TryCast(ButtonAim);

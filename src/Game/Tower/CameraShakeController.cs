@@ -5,7 +5,8 @@ namespace Arrowkeep.Game;
 
 /// <summary>
 /// Shakes the camera while <see cref="shakeDuration"/> is above 0, running it down by
-/// <see cref="decreaseFactor"/> per second, then settles back where it rested.
+/// <see cref="decreaseFactor"/> per second, then settles back where it rested. A player who switched screen shake
+/// off sees the camera stay at rest while the shake runs down all the same.
 /// </summary>
 public sealed class CameraShakeController : Behaviour
 {
@@ -14,6 +15,14 @@ public sealed class CameraShakeController : Behaviour
     public float shakeAmount = 0.2f;
     public float decreaseFactor = 0.1f;
     public Vector3 originalPos;
+
+    /// <summary>The player's screen-shake setting.</summary>
+    public static bool Enabled => Prefs.GetString(Keys.ScreenShake) != Keys.Off;
+
+    public static void ToggleSetting() => Prefs.SetString(Keys.ScreenShake, Enabled ? Keys.Off : Keys.On);
+
+    /// <summary>The settings page's label of the switch.</summary>
+    public static string SettingLabel() => "SHAKE : " + (Enabled ? Keys.On : Keys.Off);
 
     protected override void Awake() => camTransform ??= transform;
 
@@ -33,7 +42,7 @@ public sealed class CameraShakeController : Behaviour
     {
         if (shakeDuration > 0f)
         {
-            camTransform!.localPosition = originalPos + Rng.insideUnitSphere * shakeAmount;
+            camTransform!.localPosition = Enabled ? originalPos + Rng.insideUnitSphere * shakeAmount : originalPos;
             shakeDuration -= Time.deltaTime * decreaseFactor;
         }
         else

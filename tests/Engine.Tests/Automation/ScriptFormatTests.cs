@@ -54,6 +54,9 @@ public class ScriptFormatTests
     [InlineData("""{"steps":[{"key":"None"}]}""", "step 1: unknown key \"None\"")]
     [InlineData("""{"steps":[{"click_screen":[1e60,0]}]}""", "step 1: needs a point [x, y] of finite numbers")]
     [InlineData("""{"steps":[{"wait":1},{"click":"\ud800"}]}""", "step 2: holds a text that is not valid Unicode")]
+    [InlineData("""{"steps":[{"pad":"Select"}]}""", "step 1: unknown pad button \"Select\"")]
+    [InlineData("""{"steps":[{"stick":[0,1]}]}""", "step 1: needs \"seconds\"")]
+    [InlineData("""{"steps":[{"stick":[0,1.5],"seconds":1}]}""", "step 1: a stick leans -1 to 1 each way")]
     public void FaultyScriptsAreRefusedWithTheStepAndTheReason(string json, string message)
     {
         var e = Assert.Throws<ScriptFormatException>(() => ScriptFormat.Parse(json));

@@ -48,6 +48,8 @@ public class ScriptRunnerTests
     [InlineData("""{"touch_world":[0,0]}""", 2)]
     [InlineData("""{"key":"Q"}""", 2)]
     [InlineData("""{"hold":"Q","seconds":3}""", 181)]
+    [InlineData("""{"pad":"start"}""", 2)]
+    [InlineData("""{"stick":[0.5,-1],"seconds":1}""", 61)]
     [InlineData("""{"dump":"x.json"},{"screenshot":"y.png"}""", 0)]
     public void EachStepTakesItsFrames(string steps, int frames)
     {

@@ -30,6 +30,24 @@ public static class ScreenDriver
         game.Step();
     }
 
+    /// <summary>A key held for one frame and let go in the next.</summary>
+    public static void Press(this SceneHarness game, Key key)
+    {
+        game.KeysHeld.Add(key);
+        game.Step();
+        game.KeysHeld.Remove(key);
+        game.Step();
+    }
+
+    /// <summary>A gamepad button held for one frame and let go in the next.</summary>
+    public static void Press(this SceneHarness game, PadButton button)
+    {
+        game.PadHeld.Add(button);
+        game.Step();
+        game.PadHeld.Remove(button);
+        game.Step();
+    }
+
     /// <summary>A fresh store past the tutorial at <paramref name="characterLevel"/>, then the scene.</summary>
     public static SceneHarness Veteran(this SceneHarness game, int characterLevel)
     {

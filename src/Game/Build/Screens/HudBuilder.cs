@@ -6,8 +6,8 @@ namespace Arrowkeep.Game;
 
 /// <summary>
 /// The battle HUD: tower health and experience bars top left, coins, the talent badge and the pause button top
-/// right, the spell bar bottom centre, and the wave, level-up and defeat banners. The strip at the top centre stays free
-/// for the advertising banner.
+/// right, the clock and fast-forward below them, the spell bar bottom centre, the wave, level-up and defeat banners
+/// and the gamepad's aim. The strip at the top centre stays free for the advertising banner.
 /// </summary>
 public static class HudBuilder
 {
@@ -28,11 +28,34 @@ public static class HudBuilder
         Picture(ui.NotifObj, "UI/Notice");
 
         ui.ButtonSetting = Button(hud, "ButtonSetting", "UI/Pause", ui.OnClickButtonSettingGame, TopRight, new Vector2(-14f, -8f), new Vector2(76f, 76f)).gameObject;
+        SpeedButton(ui, hud);
+        var clock = ui.gameObject.AddComponent<BattleClock>();
+        clock.PanelBattleClock = Parchment("PanelBattleClock", hud, TopRight, new Vector2(-120f, -92f), new Vector2(300f, 56f));
+        clock.TextBattleClock = Caption(clock.PanelBattleClock, "TextBattleClock", "", 24, Dark);
 
         ui.PanelSkill = SpellBarBuilder.Build(ui, canvas);
         ui.PanelNotifWave = WaveNotice(ui, canvas);
         ui.PanelLevelUp = LevelUpBanner(canvas);
         ui.PanelDefeat = DefeatBanner(canvas);
+        PadAim(ui, canvas);
+    }
+
+    /// <summary>The gamepad's aim, over the rest of the HUD.</summary>
+    static void PadAim(UIManager ui, SceneObject canvas)
+    {
+        var reticle = Node("PadReticle", canvas, BottomLeft, Vector2.Zero, new Vector2(52f, 52f), Centre);
+        Picture(reticle, "Prop/TouchCursor");
+        reticle.SetActive(false);
+        ui.gameObject.AddComponent<PadReticle>(r => r.Reticle = reticle);
+    }
+
+    /// <summary>The fast-forward button under the pause button: the speed, and its key in the corner.</summary>
+    static void SpeedButton(UIManager ui, SceneObject hud)
+    {
+        var speed = ui.gameObject.AddComponent<GameSpeedController>();
+        var button = Button(hud, "ButtonSpeed", "UI/ButtonWood", speed.OnClickButtonSpeed, TopRight, new Vector2(-14f, -92f), new Vector2(96f, 56f));
+        speed.TextSpeed = Label(button.gameObject, "TextSpeed", GameSpeedController.Label(1), 28, Color.white, TextAlign.MiddleCenter, Centre, new Vector2(-8f, 0f), new Vector2(60f, 40f));
+        Label(button.gameObject, "ButtonSpeedKey", "F", 16, Palette.Gold, TextAlign.MiddleCenter, BottomRight, new Vector2(-10f, 8f), new Vector2(20f, 20f));
     }
 
     /// <summary>A bar with its fill and a centred label, top left.</summary>

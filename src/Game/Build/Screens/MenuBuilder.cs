@@ -10,7 +10,7 @@ namespace Arrowkeep.Game;
 /// </summary>
 public static class MenuBuilder
 {
-    static readonly Vector2 MenuButton = new(300f, 76f), SettingButton = new(340f, 70f);
+    static readonly Vector2 MenuButton = new(300f, 76f), SettingButton = new(340f, 66f);
     static readonly string[] MenuButtons = ["ButtonCampaign", "ButtonSetting", "ButtonQuit"];
 
     public static void Build(MainMenuUIManager menu)
@@ -20,6 +20,7 @@ public static class MenuBuilder
         menu.PanelTextMenu = BuildMenuPage(menu, canvas);
         menu.PanelSetting = BuildSettingPage(menu, canvas);
         menu.PanelClearData = BuildClearData(menu, canvas);
+        menu.PanelSpellKeys = BuildSpellKeys(canvas);
         menu.PanelEffectFadeInFadeOut = Fill("PanelEffectFadeInFadeOut", canvas);
         Picture(menu.PanelEffectFadeInFadeOut, null, Color.black.WithAlpha(0f), raycast: true);
         menu.PanelEffectFadeInFadeOut.SetActive(false);
@@ -60,23 +61,51 @@ public static class MenuBuilder
     static SceneObject BuildSettingPage(MainMenuUIManager menu, SceneObject canvas)
     {
         var page = PanelBuilder.Modal("PanelSetting", canvas);
-        var board = Board(PanelAnimations.Board, page, new Vector2(0f, -40f), new Vector2(480f, 470f));
+        var board = Board(PanelAnimations.Board, page, new Vector2(0f, -40f), new Vector2(480f, 600f));
         Fadeable(board);
         Ribbon(board, "SettingTitle", "Settings");
-        menu.TextMusicAudio = Switch(board, "ButtonSettingMusic", "TextMusicAudio", menu.OnClickButtonSettingMusic, 120f);
-        menu.TextSoundAudio = Switch(board, "ButtonSettingSound", "TextSoundAudio", menu.OnClickButtonSettingSound, 36f);
-        Button(board, "ButtonAskClearData", "UI/ButtonRed", menu.OnClickButtonAskClearData, Centre, new Vector2(0f, -48f), SettingButton, "Clear data", 28);
-        Button(board, "ButtonBack", "UI/Button", menu.OnClickButtonBack, Centre, new Vector2(0f, -160f), SettingButton, "Back", 30);
+        menu.TextMusicAudio = Switch(board, "ButtonSettingMusic", "TextMusicAudio", menu.OnClickButtonSettingMusic, 190f);
+        menu.TextSoundAudio = Switch(board, "ButtonSettingSound", "TextSoundAudio", menu.OnClickButtonSettingSound, 114f);
+        menu.TextScreenShake = Switch(board, "ButtonSettingShake", "TextScreenShake", menu.OnClickButtonSettingShake, 38f);
+        Button(board, "ButtonSpellKeys", "UI/ButtonWood", menu.OnClickButtonSpellKeys, Centre, new Vector2(0f, -38f), SettingButton, "Spell keys", 28);
+        Button(board, "ButtonAskClearData", "UI/ButtonRed", menu.OnClickButtonAskClearData, Centre, new Vector2(0f, -124f), SettingButton, "Clear data", 28);
+        Button(board, "ButtonBack", "UI/Button", menu.OnClickButtonBack, Centre, new Vector2(0f, -210f), SettingButton, "Back", 30);
         PanelAnimations.Attach(page, PanelAnimations.PopOpen(MainMenuUIManager.SettingAnim));
         page.SetActive(false);
         return page;
     }
 
-    /// <summary>An audio switch: a wooden button whose label is the setting's text.</summary>
+    /// <summary>A switch: a wooden button whose label is the setting's text.</summary>
     static Text Switch(SceneObject board, string name, string textName, Action onClick, float y)
     {
         var button = Button(board, name, "UI/ButtonWood", onClick, Centre, new Vector2(0f, y), SettingButton);
         return Caption(button.gameObject, textName, "", 28, Color.white);
+    }
+
+    /// <summary>The spell keys' page: a three by three grid of icons with their key buttons, the defaults and back.</summary>
+    static SpellKeysPage BuildSpellKeys(SceneObject canvas)
+    {
+        var page = PanelBuilder.Modal("PanelSpellKeys", canvas);
+        var keys = page.AddComponent<SpellKeysPage>();
+        var board = Board(PanelAnimations.Board, page, new Vector2(0f, -30f), new Vector2(760f, 560f));
+        Fadeable(board);
+        Ribbon(board, "SpellKeysTitle", "Spell keys");
+        keys.TextSpellKeysInfo = Label(board, "TextSpellKeysInfo", SpellKeysPage.Prompt, 24, Light, TextAlign.MiddleCenter, Top, new Vector2(0f, -74f), new Vector2(660f, 36f));
+        keys.TextKeys = new Text[SpellKeysPage.Spells.Count];
+        for (var i = 0; i < SpellKeysPage.Spells.Count; i++)
+        {
+            var spell = SpellKeysPage.Spells[i];
+            var cell = new Vector2((i % 3 - 1) * 230f, 100f - i / 3 * 100f);
+            Picture(Node(spell + "KeyIcon", board, Centre, cell + new Vector2(-44f, 0f), new Vector2(76f, 76f)), "Icon/" + spell);
+            var index = i;
+            var button = Button(board, spell + "Key", "UI/ButtonWood", () => keys.OnClickButtonSpellKey(index), Centre, cell + new Vector2(50f, 0f), new Vector2(92f, 64f));
+            keys.TextKeys[i] = Caption(button.gameObject, "TextKey" + spell, "", 30, Color.white);
+        }
+        Button(board, "ButtonDefaultKeys", "UI/ButtonWood", keys.OnClickButtonDefaultKeys, Bottom, new Vector2(-130f, 40f), new Vector2(220f, 66f), "Defaults", 28);
+        Button(board, "ButtonBackSpellKeys", "UI/Button", keys.OnClickButtonBackSpellKeys, Bottom, new Vector2(130f, 40f), new Vector2(220f, 66f), "Back", 28);
+        PanelAnimations.Attach(page, PanelAnimations.PopOpen(MainMenuUIManager.SpellKeysAnim));
+        page.SetActive(false);
+        return keys;
     }
 
     static SceneObject BuildClearData(MainMenuUIManager menu, SceneObject canvas)

@@ -106,6 +106,8 @@ public static class PanelBuilder
         Ribbon(board, "VictoryTitle", "Victory!");
         Label(board, "VictoryInfo", "The enemy is beaten!", 28, Light, TextAlign.MiddleCenter, Top, new Vector2(0f, -84f), new Vector2(480f, 40f));
         ui.Star = StarRow(board, "Star", new Vector2(0f, 10f), 120f, 140f);
+        ui.GetComponent<BattleClock>()!.TextVictoryTime =
+            Label(board, "TextVictoryTime", "", 26, Palette.Gold, TextAlign.MiddleCenter, Centre, new Vector2(0f, -76f), new Vector2(300f, 36f));
         ui.PanelVictory.SetActive(false);
     }
 
