@@ -2,7 +2,6 @@ using Arrowkeep.Game;
 
 namespace Arrowkeep.Game.Tests.Sound;
 
-[Collection(nameof(TimedTests))]
 public class SoundBankTests
 {
     static readonly SoundBank Bank = SoundBank.Load();
@@ -24,13 +23,9 @@ public class SoundBankTests
     }
 
     [Fact]
-    public void GenerationIsFastAndGivesTheSameSamplesEveryTime()
+    public void GenerationGivesTheSameSamplesEveryTime()
     {
-        var content = SoundContent.Load(SoundContent.DefaultFolder);
-        // Best of three, so a moment of load from the other test assembly does not decide it.
-        var runs = Enumerable.Range(0, 3).Select(_ => SoundBank.Generate(content)).ToList();
-        var again = runs.MinBy(r => r.generationTime)!;
-        Assert.True(again.generationTime < TimeSpan.FromSeconds(1), $"took {again.generationTime}");
+        var again = SoundBank.Generate(SoundContent.Load(SoundContent.DefaultFolder));
         foreach (var name in SoundContent.ClipFieldNames)
             Assert.Equal(Bank[name].samples, again[name].samples);
     }

@@ -1,0 +1,6 @@
+using Arrowkeep.Bench;
+using BenchmarkDotNet.Running;
+
+// "table" prints the quick logic-frame table; anything else goes to BenchmarkDotNet (for example --filter '*').
+if (args is ["table"]) FrameTable.Print(Console.Out);
+else BenchmarkSwitcher.FromAssembly(typeof(CrowdedField).Assembly).Run(args);
