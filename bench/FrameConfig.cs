@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Jobs;
+using BenchmarkDotNet.Toolchains.InProcess.Emit;
 
 namespace Arrowkeep.Bench;
 
@@ -12,7 +13,7 @@ public sealed class FrameConfig : ManualConfig
 {
     public FrameConfig()
     {
-        AddJob(Job.Default.WithInvocationCount(1).WithUnrollFactor(1).WithWarmupCount(30).WithIterationCount(300).WithId("frame"));
+        AddJob(Job.Default.WithToolchain(InProcessEmitToolchain.Instance).WithInvocationCount(1).WithUnrollFactor(1).WithWarmupCount(30).WithIterationCount(300).WithId("frame"));
         AddColumn(StatisticColumn.Median, StatisticColumn.P95, StatisticColumn.Max);
         WithOptions(ConfigOptions.DisableOptimizationsValidator);
     }

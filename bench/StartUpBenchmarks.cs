@@ -10,7 +10,7 @@ namespace Arrowkeep.Bench;
 /// What the game makes before its first frame (every picture, every sound), and two engine loads the unit tests
 /// used to time: a large particle burst and many short timed sequences.
 /// </summary>
-[MemoryDiagnoser]
+[MemoryDiagnoser, InProcess]
 public class StartUpBenchmarks
 {
     SoundContent sounds = null!;
