@@ -41,7 +41,9 @@ public sealed class DesktopWindow
     int Open(GameEngine engine)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // No multisampling: everything is drawn into the canvas texture, which is not multisampled, and the window
+        // only shows that texture as one upright quad; in software GL 4x MSAA cost a third of every frame for nothing.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(windowed.width, windowed.height, GameInfo.Title);
         if (!Raylib.IsWindowReady())
         {
