@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Arrowkeep.Engine;
 using Arrowkeep.Game;
 using Raylib_cs;
@@ -6,7 +7,8 @@ namespace Arrowkeep.Desktop;
 
 /// <summary>
 /// The game in a window: 60 engine frames a second through the accumulator, rendered as often as the display
-/// allows, letterboxed at any window size; F11 or Alt+Enter toggles borderless fullscreen.
+/// allows, letterboxed at any window size; F11 or Alt+Enter toggles borderless fullscreen, F3 the overlay of what
+/// the frames cost.
 /// </summary>
 public sealed class DesktopWindow
 {
@@ -16,6 +18,9 @@ public sealed class DesktopWindow
     readonly TextWriter errors;
     readonly FrameAccumulator accumulator = new();
     readonly RenderList frame = new();
+    readonly FrameStats stats;
+    bool overlay;
+    long frameStart = Stopwatch.GetTimestamp();
     Letterbox letterbox = Letterbox.Fit(Letterbox.CanvasWidth, Letterbox.CanvasHeight);
     WindowSettings windowed;
 
@@ -24,6 +29,7 @@ public sealed class DesktopWindow
         this.settings = settings;
         this.errors = errors;
         windowed = size;
+        stats = new FrameStats(keepAll: settings.Stats is not null);
     }
 
     public static int Run(GameEngine engine, RunSettings settings, TextWriter errors)
@@ -55,7 +61,8 @@ public sealed class DesktopWindow
         {
             Raylib.SetExitKey(KeyboardKey.Null);   // Escape belongs to the game
             Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
-            Raylib.SetTargetFPS(DisplayRate());
+            // The loop keeps the rate itself (see Pace), so the time Raylib would spend waiting is not counted as drawing.
+            Raylib.SetTargetFPS(0);
             using var fonts = FontLibrary.Open(errors);
             using var renderer = new RaylibRenderer(fonts);
             return Play(engine, renderer, fonts, audio);
@@ -76,19 +83,27 @@ public sealed class DesktopWindow
         var run = host.StartRun(settings.script, settings.frames);
         try
         {
+            var rate = DisplayRate();
             while (!Raylib.WindowShouldClose() && !run.finished)
             {
                 HandleWindowKeys();
                 letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 var frames = accumulator.Advance(Raylib.GetFrameTime());
-                for (var i = 0; i < frames && run.Step(); i++) { }
+                var logicStart = Stopwatch.GetTimestamp();
+                var steps = 0;
+                while (steps < frames && run.Step()) steps++;
+                var logic = Stopwatch.GetElapsedTime(logicStart);
                 host.audio.Update();
+                var drawStart = Stopwatch.GetTimestamp();
                 Draw(host, renderer);
+                stats.Add(logic.TotalMilliseconds, steps, Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds, renderer.batches, engine.Scene.name);
+                Pace(rate);
             }
         }
         finally
         {
             host.Shutdown();
+            if (settings.Stats is { } output) stats.Report(output);
         }
         if (settings.screenshot is { } file && !renderer.SaveCanvas(file))
         {
@@ -102,7 +117,17 @@ public sealed class DesktopWindow
     {
         host.BuildFrame(frame);
         renderer.Render(frame);
-        renderer.Present(letterbox);
+        renderer.Present(letterbox, overlay ? stats.Overlay : null);
+    }
+
+    /// <summary>Waits out the rest of the display frame: sleeps while it is long, spins the last moments.</summary>
+    void Pace(int rate)
+    {
+        var due = frameStart + Stopwatch.Frequency / rate;
+        while (Stopwatch.GetTimestamp() is var now && now < due)
+            if (due - now > Stopwatch.Frequency / 500) Thread.Sleep(1);
+            else Thread.SpinWait(64);
+        frameStart = Stopwatch.GetTimestamp();
     }
 
     /// <summary>A script's screenshot shows the state between the frames it stands between, not a stale picture.</summary>
@@ -115,6 +140,7 @@ public sealed class DesktopWindow
 
     void HandleWindowKeys()
     {
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay = !overlay;
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (!Raylib.IsKeyPressed(KeyboardKey.F11) && !(alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) return;
         if (!IsFullscreen) windowed = new WindowSettings(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -43,15 +43,32 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.EndTextureMode();
     }
 
-    /// <summary>Shows the canvas in the window, scaled and centred, black bars on the spare sides.</summary>
-    public void Present(Letterbox box)
+    /// <summary>
+    /// Shows the canvas in the window, scaled and centred, black bars on the spare sides, with the lines of
+    /// <paramref name="overlay"/> at the top left of the window (never in the canvas, so screenshots leave them out).
+    /// </summary>
+    public void Present(Letterbox box, string? overlay = null)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         // Render textures are stored bottom row first: a negative source height turns the canvas upright.
         var source = new Rectangle(0, 0, Letterbox.CanvasWidth, -Letterbox.CanvasHeight);
         Raylib.DrawTexturePro(canvas.Texture, source, new Rectangle(box.offset, box.size), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        if (!string.IsNullOrEmpty(overlay)) DrawOverlay(overlay);
         Raylib.EndDrawing();
+    }
+
+    void DrawOverlay(string lines)
+    {
+        const int size = 16, margin = 8;
+        var box = fonts.Measure(lines, size);
+        Raylib.DrawRectangle(margin, margin, (int)box.X + 2 * margin, (int)box.Y + 2 * margin, new Raylib_cs.Color(0, 0, 0, 170));
+        var y = 2f * margin;
+        foreach (var line in lines.Split('\n'))
+        {
+            Raylib.DrawTextEx(fonts.Get(size), line, new Vector2(2 * margin, y), size, fonts.Spacing(size), Raylib_cs.Color.White);
+            y += fonts.LineHeight(size);
+        }
     }
 
     /// <summary>Saves the last rendered canvas as PNG; false when the file cannot be written.</summary>

@@ -16,6 +16,8 @@ public sealed record LaunchOptions
     public bool checkContent { get; init; }
     public string? exportAudio { get; init; }
     public string? exportArt { get; init; }
+    /// <summary>Print what the frames cost at exit.</summary>
+    public bool Stats { get; init; }
 
     /// <summary>Reads the arguments; a faulty one is a <see cref="LaunchOptionsException"/> with a one-line message.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -41,6 +43,7 @@ public sealed record LaunchOptions
                 "--check-content" => options with { checkContent = true },
                 "--export-audio" => options with { exportAudio = Value() },
                 "--export-art" => options with { exportArt = Value() },
+                "--stats" => options with { Stats = true },
                 _ => throw new LaunchOptionsException($"unknown option {name} (known: {string.Join(", ", Known)})"),
             };
         }
@@ -48,7 +51,7 @@ public sealed record LaunchOptions
     }
 
     public static readonly IReadOnlyList<string> Known =
-        ["--scene", "--data-dir", "--content", "--seed", "--headless", "--script", "--frames", "--screenshot", "--check-content", "--export-audio", "--export-art"];
+        ["--scene", "--data-dir", "--content", "--seed", "--headless", "--script", "--frames", "--screenshot", "--check-content", "--export-audio", "--export-art", "--stats"];
 
     static int Number(string name, string text, int minimum) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= minimum

@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using System.Globalization;
+using Arrowkeep.Engine;
+
+namespace Arrowkeep.Desktop;
+
+/// <summary>
+/// What each shown frame cost: the engine frames it ran and their time, the drawing time and its batches, and
+/// whether a garbage collection ran in it. Sums up a whole run for <c>--stats</c> and the last two seconds for
+/// the F3 overlay. A headless run counts each engine frame as a frame shown with no drawing.
+/// </summary>
+public sealed class FrameStats(bool keepAll)
+{
+    /// <summary>Frames the overlay sums up: two seconds at 60 per second.</summary>
+    const int Recent = 120;
+
+    readonly record struct Frame(int number, double at, double logicMs, int steps, double drawMs, int batches, int collections, string scene)
+    {
+        public double totalMs => logicMs + drawMs;
+    }
+
+    readonly List<Frame> all = new();
+    readonly Frame[] recent = new Frame[Recent];
+    readonly double[] sortBuffer = new double[Recent];
+    readonly Stopwatch clock = Stopwatch.StartNew();
+    int shown, lastCollections;
+    long steps;
+    string overlay = "";
+
+    public void Add(double logicMs, int steps, double drawMs, int batches, string scene)
+    {
+        var collections = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
+        var frame = new Frame(shown, clock.Elapsed.TotalSeconds, logicMs, steps, drawMs, batches, collections - lastCollections, scene);
+        lastCollections = collections;
+        this.steps += steps;
+        recent[shown % Recent] = frame;
+        if (keepAll) all.Add(frame);
+        shown++;
+        if (shown % 15 == 0) overlay = Summarise();
+    }
+
+    /// <summary>The overlay's lines, refreshed four times a second.</summary>
+    public string Overlay => overlay;
+
+    string Summarise()
+    {
+        var count = Math.Min(shown, Recent);
+        var window = recent.AsSpan(0, count);
+        var last = recent[(shown - 1) % Recent];
+        var rate = (count - 1) / Math.Max(1e-6, last.at - recent[(shown - count) % Recent].at);
+        return Invariant($"{rate:F0} frames/s shown\n")
+            + Line("logic", window, f => f.logicMs) + "\n" + Line("draw", window, f => f.drawMs) + "\n"
+            + Invariant($"{last.batches} batches, {Environment.WorkingSet / (1 << 20)} MB");
+    }
+
+    string Line(string what, ReadOnlySpan<Frame> frames, Func<Frame, double> value)
+    {
+        var values = sortBuffer.AsSpan(0, frames.Length);
+        for (var i = 0; i < frames.Length; i++) values[i] = value(frames[i]);
+        values.Sort();
+        return Invariant($"{what} ms: {Percentile(values, 0.5):F2} / {Percentile(values, 0.95):F2} / {values[^1]:F2}");
+    }
+
+    static double Percentile(ReadOnlySpan<double> sorted, double p) =>
+        sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+
+    /// <summary>The run in a few lines: frames shown per second, logic and drawing per frame, the slowest frame, peak memory.</summary>
+    public void Report(TextWriter output)
+    {
+        var seconds = clock.Elapsed.TotalSeconds;
+        output.WriteLine(Invariant($"stats: {shown} frames shown in {seconds:F1} s, {shown / Math.Max(seconds, 1e-6):F1} per second"));
+        var gameSeconds = steps / (double)EngineTime.FramesPerSecond;
+        output.WriteLine(Invariant($"stats: {steps} engine frames ({gameSeconds:F1} s of game), {gameSeconds / Math.Max(seconds, 1e-6):F1}x real time"));
+        // The first frame uploads every picture it shows: it is reported on its own, not in the distributions.
+        if (all.Count > 1)
+        {
+            output.WriteLine(Invariant($"stats: first frame {all[0].totalMs:F2} ms"));
+            var rest = all.Skip(1).ToList();
+            output.WriteLine("stats: " + Distribution("logic", rest.Select(f => f.logicMs)));
+            output.WriteLine("stats: " + Distribution("draw", rest.Select(f => f.drawMs)));
+            var slowest = rest.MaxBy(f => f.totalMs);
+            output.WriteLine(Invariant($"stats: slowest frame #{slowest.number} ({slowest.totalMs:F2} ms, {slowest.scene}): {Cause(slowest)}"));
+        }
+        using var self = Process.GetCurrentProcess();
+        output.WriteLine(Invariant($"stats: peak RSS {self.PeakWorkingSet64 / (1 << 20)} MB"));
+    }
+
+    static string Distribution(string what, IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return Invariant($"{what} per frame: median {Percentile(sorted, 0.5):F2} ms, p95 {Percentile(sorted, 0.95):F2} ms, max {sorted[^1]:F2} ms");
+    }
+
+    static string Cause(Frame f)
+    {
+        var part = f.logicMs >= f.drawMs
+            ? Invariant($"logic {f.logicMs:F2} ms over {f.steps} engine frame(s)")
+            : Invariant($"drawing {f.drawMs:F2} ms in {f.batches} batches");
+        return f.collections > 0 ? part + $", with {f.collections} garbage collection(s)" : part;
+    }
+
+    static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}
