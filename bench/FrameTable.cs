@@ -14,6 +14,7 @@ public static class FrameTable
 
     public static void Print(TextWriter output)
     {
+        StartUp(output);
         Measure(300, 1); // the runtime compiles the hot paths fully first, as in a long session
         var times = Sizes.ToDictionary(n => n, _ => new List<double>());
         var pairs = new Dictionary<int, int>();
@@ -40,6 +41,22 @@ public static class FrameTable
             engine.Step();
             output.WriteLine($"| {2 * n + 1} | {engine.Physics.CandidateChecks:N0} |");
         }
+    }
+
+    /// <summary>What the start-up work leaves behind: the pictures' own bytes against the heap and the process.</summary>
+    static void StartUp(TextWriter output)
+    {
+        var start = Stopwatch.GetTimestamp();
+        var art = Arrowkeep.Game.GameArt.Bake();
+        var bake = Stopwatch.GetElapsedTime(start);
+        var pixels = art.Keys.Sum(k => (long)art.Get(k).rgba.Length);
+        var heap = GC.GetTotalMemory(false);
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        using var self = Process.GetCurrentProcess();
+        output.WriteLine($"art bake: {bake.TotalMilliseconds:F0} ms, {art.Keys.Count} sprites, {pixels >> 20} MB of pixels; " +
+            $"heap {heap >> 20} MB after the bake, {GC.GetTotalMemory(false) >> 20} MB live; peak RSS {self.PeakWorkingSet64 >> 20} MB");
+        GC.KeepAlive(art);
+        output.WriteLine();
     }
 
     static (List<double> frames, int examined) Measure(int n, int count)

@@ -94,9 +94,8 @@ public sealed class DesktopWindow
                 while (steps < frames && run.Step()) steps++;
                 var logic = Stopwatch.GetElapsedTime(logicStart);
                 host.audio.Update();
-                var drawStart = Stopwatch.GetTimestamp();
-                Draw(host, renderer);
-                stats.Add(logic.TotalMilliseconds, steps, Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds, renderer.batches, engine.Scene.name);
+                stats.Add(logic.TotalMilliseconds, steps, Draw(host, renderer), renderer.batches, engine.Scene.name);
+                if (stats.shown == 1) StartUpMemory.GiveBack(); // the first frame's uploads made their copies
                 Pace(rate);
             }
         }
@@ -113,11 +112,16 @@ public sealed class DesktopWindow
         return 0;
     }
 
-    void Draw(GameHost host, RaylibRenderer renderer)
+    FrameStats.DrawTimes Draw(GameHost host, RaylibRenderer renderer)
     {
+        var start = Stopwatch.GetTimestamp();
         host.BuildFrame(frame);
+        var built = Stopwatch.GetTimestamp();
         renderer.Render(frame);
+        var rendered = Stopwatch.GetTimestamp();
         renderer.Present(letterbox, overlay ? stats.Overlay : null);
+        return new FrameStats.DrawTimes(Stopwatch.GetElapsedTime(start, built).TotalMilliseconds,
+            Stopwatch.GetElapsedTime(built, rendered).TotalMilliseconds, Stopwatch.GetElapsedTime(rendered).TotalMilliseconds);
     }
 
     /// <summary>Waits out the rest of the display frame: sleeps while it is long, spins the last moments.</summary>

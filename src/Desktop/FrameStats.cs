@@ -14,8 +14,9 @@ public sealed class FrameStats(bool keepAll)
     /// <summary>Frames the overlay sums up: two seconds at 60 per second.</summary>
     const int Recent = 120;
 
-    readonly record struct Frame(int number, double at, double logicMs, int steps, double drawMs, int batches, int collections, string scene)
+    readonly record struct Frame(int number, double at, double logicMs, int steps, DrawTimes draw, int batches, int collections, string scene)
     {
+        public double drawMs => draw.totalMs;
         public double totalMs => logicMs + drawMs;
     }
 
@@ -23,14 +24,14 @@ public sealed class FrameStats(bool keepAll)
     readonly Frame[] recent = new Frame[Recent];
     readonly double[] sortBuffer = new double[Recent];
     readonly Stopwatch clock = Stopwatch.StartNew();
-    int shown, lastCollections;
+    int lastCollections;
     long steps;
     string overlay = "";
 
-    public void Add(double logicMs, int steps, double drawMs, int batches, string scene)
+    public void Add(double logicMs, int steps, DrawTimes draw, int batches, string scene)
     {
         var collections = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
-        var frame = new Frame(shown, clock.Elapsed.TotalSeconds, logicMs, steps, drawMs, batches, collections - lastCollections, scene);
+        var frame = new Frame(shown, clock.Elapsed.TotalSeconds, logicMs, steps, draw, batches, collections - lastCollections, scene);
         lastCollections = collections;
         this.steps += steps;
         recent[shown % Recent] = frame;
@@ -38,6 +39,9 @@ public sealed class FrameStats(bool keepAll)
         shown++;
         if (shown % 15 == 0) overlay = Summarise();
     }
+
+    /// <summary>Frames counted so far.</summary>
+    public int shown { get; private set; }
 
     /// <summary>The overlay's lines, refreshed four times a second.</summary>
     public string Overlay => overlay;
@@ -78,6 +82,8 @@ public sealed class FrameStats(bool keepAll)
             var rest = all.Skip(1).ToList();
             output.WriteLine("stats: " + Distribution("logic", rest.Select(f => f.logicMs)));
             output.WriteLine("stats: " + Distribution("draw", rest.Select(f => f.drawMs)));
+            double Median(Func<Frame, double> part) => Percentile(rest.Select(part).Order().ToArray(), 0.5);
+            output.WriteLine(Invariant($"stats: drawing, median of each part: render list {Median(f => f.draw.buildMs):F2} ms, canvas {Median(f => f.draw.renderMs):F2} ms, window {Median(f => f.draw.presentMs):F2} ms"));
             var slowest = rest.MaxBy(f => f.totalMs);
             output.WriteLine(Invariant($"stats: slowest frame #{slowest.number} ({slowest.totalMs:F2} ms, {slowest.scene}): {Cause(slowest)}"));
         }
@@ -95,8 +101,14 @@ public sealed class FrameStats(bool keepAll)
     {
         var part = f.logicMs >= f.drawMs
             ? Invariant($"logic {f.logicMs:F2} ms over {f.steps} engine frame(s)")
-            : Invariant($"drawing {f.drawMs:F2} ms in {f.batches} batches");
+            : Invariant($"drawing {f.drawMs:F2} ms in {f.batches} batches (list {f.draw.buildMs:F2}, canvas {f.draw.renderMs:F2}, window {f.draw.presentMs:F2})");
         return f.collections > 0 ? part + $", with {f.collections} garbage collection(s)" : part;
+    }
+
+    /// <summary>The parts of drawing a frame: the render list, the canvas, the canvas into the window.</summary>
+    public readonly record struct DrawTimes(double buildMs, double renderMs, double presentMs)
+    {
+        public double totalMs => buildMs + renderMs + presentMs;
     }
 
     static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);

@@ -19,7 +19,7 @@ public static class HeadlessRun
             {
                 var start = Stopwatch.GetTimestamp();
                 if (!run.Step()) break;
-                stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, 1, 0, 0, engine.Scene.name);
+                stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, 1, default, 0, engine.Scene.name);
             }
         }
         finally

@@ -59,6 +59,7 @@ public static class Launcher
         };
         GameSetup.Install(engine, content);
         if (StartScene(engine, options.scene) is { } scene) engine.LoadSceneNow(scene);
+        StartUpMemory.GiveBack();
 
         var run = new RunSettings(steps, options.frames, options.screenshot, dataFolder, options.Stats ? output : null);
         return options.headless ? HeadlessRun.Run(engine, run, errors) : DesktopWindow.Run(engine, run, errors);
