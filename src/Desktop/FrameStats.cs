@@ -25,11 +25,17 @@ public sealed class FrameStats(bool keepAll)
     readonly double[] sortBuffer = new double[Recent];
     readonly Stopwatch clock = Stopwatch.StartNew();
     int lastCollections;
+    double startUpSeconds;
     long steps;
     string overlay = "";
 
     public void Add(double logicMs, int steps, DrawTimes draw, int batches, string scene)
     {
+        if (shown == 0)
+        {
+            using var self = Process.GetCurrentProcess();
+            startUpSeconds = (DateTime.Now - self.StartTime).TotalSeconds;
+        }
         var collections = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
         var frame = new Frame(shown, clock.Elapsed.TotalSeconds, logicMs, steps, draw, batches, collections - lastCollections, scene);
         lastCollections = collections;
@@ -78,7 +84,7 @@ public sealed class FrameStats(bool keepAll)
         // The first frame uploads every picture it shows: it is reported on its own, not in the distributions.
         if (all.Count > 1)
         {
-            output.WriteLine(Invariant($"stats: first frame {all[0].totalMs:F2} ms"));
+            output.WriteLine(Invariant($"stats: first frame shown {startUpSeconds:F2} s after the start, itself {all[0].totalMs:F2} ms"));
             var rest = all.Skip(1).ToList();
             output.WriteLine("stats: " + Distribution("logic", rest.Select(f => f.logicMs)));
             output.WriteLine("stats: " + Distribution("draw", rest.Select(f => f.drawMs)));

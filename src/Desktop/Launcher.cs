@@ -57,7 +57,7 @@ public static class Launcher
         {
             HookFailed = (behaviour, e) => errors.WriteLine(Prefix + $"{behaviour.GetType().Name} on \"{behaviour.name}\" failed: {e.GetType().Name}: {OneLine(e.Message)}"),
         };
-        GameSetup.Install(engine, content);
+        GameSetup.Install(engine, content, CacheFile.DefaultFolder(Environment.GetEnvironmentVariable));
         if (StartScene(engine, options.scene) is { } scene) engine.LoadSceneNow(scene);
         StartUpMemory.GiveBack();
 

@@ -18,14 +18,15 @@ public static class GameSetup
 
     /// <summary>
     /// Registers the art under its resource paths, creates the templates and registers the scene builders "GamePlay"
-    /// and "MainMenu"; returns the battle's templates.
+    /// and "MainMenu"; returns the battle's templates. With a <paramref name="cacheFolder"/>, pictures and sounds
+    /// made by an earlier start of this build are read from there instead of being made again.
     /// </summary>
-    public static BattleTemplates Install(GameEngine engine, GameContent content)
+    public static BattleTemplates Install(GameEngine engine, GameContent content, string? cacheFolder = null)
     {
         Layers.Configure(engine.Physics);
         // The sounds synthesise while the pictures are drawn; the first scene's sound player waits for them.
-        var sounds = Task.Run(() => SoundBank.Load(content.Folder));
-        var art = GameArt.Shared;
+        var sounds = Task.Run(() => SoundBank.Load(content.Folder, cacheFolder));
+        var art = GameArt.Load(cacheFolder);
         art.Register(engine.Resources);
         var templates = new BattleTemplates(content, art);
         engine.RegisterScene(GamePlayScene.Name, new GamePlayScene(content, templates).Build);

@@ -27,12 +27,19 @@ public sealed class SoundBank
 
     public AudioClip this[string clipField] => clips[clipField];
 
-    /// <summary>The bank for the content in that folder (the content beside the binaries by default), made once per process.</summary>
-    public static SoundBank Load(string? contentFolder = null)
+    /// <summary>
+    /// The bank for the content in that folder (the content beside the binaries by default), made once per process:
+    /// read from <paramref name="cacheFolder"/> when it holds clips of this build and content, else synthesised
+    /// (and stored there).
+    /// </summary>
+    public static SoundBank Load(string? contentFolder = null, string? cacheFolder = null)
     {
         var texts = SoundContent.ReadTexts(contentFolder ?? SoundContent.DefaultFolder);
-        return Generated.GetOrAdd(texts, t => new Lazy<SoundBank>(() => Generate(SoundContent.Parse(t)))).Value;
+        return Generated.GetOrAdd(texts, t => new Lazy<SoundBank>(() =>
+            cacheFolder is null ? Generate(SoundContent.Parse(t)) : SoundCache.LoadOrGenerate(cacheFolder, t))).Value;
     }
+
+    internal static SoundBank FromClips(IEnumerable<AudioClip> clips) => new(clips.ToDictionary(c => c.name), TimeSpan.Zero);
 
     /// <summary>Synthesises every clip afresh.</summary>
     public static SoundBank Generate(SoundContent content)

@@ -1,0 +1,52 @@
+using System.Security.Cryptography;
+using System.Text;
+using Arrowkeep.Engine;
+
+namespace Arrowkeep.Game;
+
+/// <summary>
+/// The synthesised clips in the user's cache folder, keyed by the build and the sound content they were made from;
+/// a change to either, or a damaged file, synthesises afresh and replaces it.
+/// </summary>
+internal static class SoundCache
+{
+    public const string FileName = "sounds.bin";
+    const int MaxSamples = 1 << 28;
+
+    public static SoundBank LoadOrGenerate(string folder, (string cues, string music) texts)
+    {
+        var path = Path.Combine(folder, FileName);
+        var key = BuildKey.Value + ", sounds " + Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(texts.cues + "\0" + texts.music)));
+        if (CacheFile.Read(path, key, ReadClips) is { } clips) return SoundBank.FromClips(clips);
+        var bank = SoundBank.Generate(SoundContent.Parse(texts));
+        CacheFile.Write(path, key, writer => WriteClips(writer, bank));
+        return bank;
+    }
+
+    static void WriteClips(CacheFile.Writer writer, SoundBank bank)
+    {
+        writer.Int(bank.Clips.Count);
+        foreach (var clip in bank.Clips.Values.OrderBy(c => c.name, StringComparer.Ordinal))
+        {
+            writer.String(clip.name);
+            writer.Int(clip.sampleRate);
+            writer.Int(clip.samples.Length);
+            writer.Floats(clip.samples);
+        }
+    }
+
+    static List<AudioClip> ReadClips(CacheFile.Reader reader)
+    {
+        var count = reader.Count(1 << 16);
+        var clips = new List<AudioClip>(count);
+        for (var i = 0; i < count; i++)
+        {
+            var name = reader.String();
+            var rate = reader.Count(1 << 20);
+            var samples = new float[reader.Count(MaxSamples)];
+            reader.Floats(samples);
+            clips.Add(new AudioClip(name, samples, rate));
+        }
+        return clips;
+    }
+}
