@@ -94,7 +94,7 @@ public sealed class FrameStats(bool keepAll)
             output.WriteLine(Invariant($"stats: slowest frame #{slowest.number} ({slowest.totalMs:F2} ms, {slowest.scene}): {Cause(slowest)}"));
         }
         using var self = Process.GetCurrentProcess();
-        output.WriteLine(Invariant($"stats: peak RSS {self.PeakWorkingSet64 / (1 << 20)} MB"));
+        output.WriteLine(Invariant($"stats: peak RSS {self.PeakWorkingSet64 / (1 << 20)} MB, {self.WorkingSet64 / (1 << 20)} MB at exit"));
     }
 
     static string Distribution(string what, IEnumerable<double> values)

@@ -11,7 +11,9 @@ public readonly record struct SpriteRegion(Texture2D texture, Rectangle source);
 /// consecutive sprites share a texture and Raylib draws them in one batch. Each sprite sits in a gutter of its
 /// own edge pixels, so smooth filtering at its border sees what clamping a texture of its own would show. Plain
 /// rectangles draw from a white patch on the first page, so they do not break a batch either. A sprite too large
-/// for a page gets a texture of its own.
+/// for a page gets a texture of its own. Once uploaded, a sprite's CPU copy is let go: the window never reads it
+/// again. Sprites are uploaded when first drawn, not all at start: in software GL the graphics memory is the
+/// process's own, and most pictures of a session are never shown.
 /// </summary>
 public sealed class SpriteTextures : IDisposable
 {
@@ -46,7 +48,9 @@ public sealed class SpriteTextures : IDisposable
 
     public SpriteRegion Get(Sprite sprite)
     {
-        if (!regions.TryGetValue(sprite, out var region)) regions[sprite] = region = Add(sprite);
+        if (regions.TryGetValue(sprite, out var region)) return region;
+        regions[sprite] = region = Add(sprite);
+        sprite.DropPixels();
         return region;
     }
 

@@ -27,7 +27,16 @@ public static class CacheFile
         return string.IsNullOrEmpty(home) ? null : Path.Combine(home, ".cache", DataFolder.AppFolderName);
     }
 
-    /// <summary>Reads the file with <paramref name="read"/>; default when it is not a sound file made under <paramref name="key"/>.</summary>
+    /// <summary>The value the file holds under <paramref name="key"/>; else one made afresh, and stored for next time.</summary>
+    public static T ReadOrMake<T>(string path, string key, Func<Reader, T> read, Func<T> make, Action<Writer, T> write) where T : class
+    {
+        if (Read(path, key, read) is { } found) return found;
+        var made = make();
+        Write(path, key, writer => write(writer, made));
+        return made;
+    }
+
+    /// <summary>Reads the file with <paramref name="read"/>; null when it is not an intact file made under <paramref name="key"/>.</summary>
     public static T? Read<T>(string path, string key, Func<Reader, T> read) where T : class
     {
         try

@@ -17,12 +17,8 @@ internal static class ArtCache
     public static GameArt LoadOrBake(string folder)
     {
         var clock = Stopwatch.StartNew();
-        var path = Path.Combine(folder, FileName);
-        if (CacheFile.Read(path, BuildKey.Value, ReadSprites) is { } sprites)
-            return GameArt.FromSprites(sprites, GameArt.Catalogue().rigs, clock.Elapsed);
-        var art = GameArt.Bake();
-        CacheFile.Write(path, BuildKey.Value, writer => WriteSprites(writer, art));
-        return art;
+        return CacheFile.ReadOrMake(Path.Combine(folder, FileName), BuildKey.Value,
+            reader => GameArt.FromSprites(ReadSprites(reader), GameArt.Catalogue().rigs, clock.Elapsed), GameArt.Bake, WriteSprites);
     }
 
     static void WriteSprites(CacheFile.Writer writer, GameArt art)

@@ -15,12 +15,9 @@ internal static class SoundCache
 
     public static SoundBank LoadOrGenerate(string folder, (string cues, string music) texts)
     {
-        var path = Path.Combine(folder, FileName);
         var key = BuildKey.Value + ", sounds " + Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(texts.cues + "\0" + texts.music)));
-        if (CacheFile.Read(path, key, ReadClips) is { } clips) return SoundBank.FromClips(clips);
-        var bank = SoundBank.Generate(SoundContent.Parse(texts));
-        CacheFile.Write(path, key, writer => WriteClips(writer, bank));
-        return bank;
+        return CacheFile.ReadOrMake(Path.Combine(folder, FileName), key,
+            reader => SoundBank.FromClips(ReadClips(reader)), () => SoundBank.Generate(SoundContent.Parse(texts)), WriteClips);
     }
 
     static void WriteClips(CacheFile.Writer writer, SoundBank bank)
