@@ -18,6 +18,9 @@ public class AnimationBenchmarks
     public void Setup()
     {
         field = new CrowdedField(0);
+        // An empty scene of the same engine, so the frame costs the animators and little else.
+        field.engine.RegisterScene("Animators", () => { });
+        field.engine.LoadSceneNow("Animators");
         field.engine.MakeCurrent();
         var kinds = field.templates.Enemies.Names.ToArray();
         for (var i = 0; i < N; i++)
