@@ -63,6 +63,9 @@ public static class FrameTable
     {
         using var field = new CrowdedField(n);
         field.engine.Run(5);
+        // The garbage of building the field is not the frame's own: collected before the clock starts.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
         var frames = new List<double>(count);
         for (var i = 0; i < count; i++)
         {
