@@ -58,7 +58,7 @@ public sealed class FrameStats(bool keepAll)
         var window = recent.AsSpan(0, count);
         var last = recent[(shown - 1) % Recent];
         var rate = (count - 1) / Math.Max(1e-6, last.at - recent[(shown - count) % Recent].at);
-        return Invariant($"{rate:F0} frames/s shown\n")
+        return Invariant($"{rate:F0} frames/s shown; ms: median / p95 / max\n")
             + Line("logic", window, f => f.logicMs) + "\n" + Line("draw", window, f => f.drawMs) + "\n"
             + Invariant($"{last.batches} batches, {Environment.WorkingSet / (1 << 20)} MB");
     }
@@ -68,7 +68,7 @@ public sealed class FrameStats(bool keepAll)
         var values = sortBuffer.AsSpan(0, frames.Length);
         for (var i = 0; i < frames.Length; i++) values[i] = value(frames[i]);
         values.Sort();
-        return Invariant($"{what} ms: {Percentile(values, 0.5):F2} / {Percentile(values, 0.95):F2} / {values[^1]:F2}");
+        return Invariant($"{what} {Percentile(values, 0.5):F2} / {Percentile(values, 0.95):F2} / {values[^1]:F2}");
     }
 
     static double Percentile(ReadOnlySpan<double> sorted, double p) =>
