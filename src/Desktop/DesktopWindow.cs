@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Arrowkeep.Engine;
 using Arrowkeep.Game;
 using Raylib_cs;
@@ -6,7 +7,8 @@ namespace Arrowkeep.Desktop;
 
 /// <summary>
 /// The game in a window: 60 ticks a second through the accumulator (each one engine frame, or several at
-/// fast-forward), rendered as often as the display allows, letterboxed at any window size; F11 or Alt+Enter toggles borderless fullscreen.
+/// fast-forward), rendered as often as the display allows, letterboxed at any window size; F11 or Alt+Enter toggles
+/// borderless fullscreen, F3 the overlay of what the frames cost.
 /// </summary>
 public sealed class DesktopWindow
 {
@@ -16,6 +18,9 @@ public sealed class DesktopWindow
     readonly TextWriter errors;
     readonly FrameAccumulator accumulator = new();
     readonly RenderList frame = new();
+    readonly FrameStats stats;
+    bool overlay;
+    long frameStart = Stopwatch.GetTimestamp();
     Letterbox letterbox = Letterbox.Fit(Letterbox.CanvasWidth, Letterbox.CanvasHeight);
     WindowSettings windowed;
 
@@ -24,6 +29,7 @@ public sealed class DesktopWindow
         this.settings = settings;
         this.errors = errors;
         windowed = size;
+        stats = new FrameStats(keepAll: settings.Stats is not null);
     }
 
     public static int Run(GameEngine engine, RunSettings settings, TextWriter errors)
@@ -42,8 +48,10 @@ public sealed class DesktopWindow
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The window opens hidden at the default size and takes the saved one only once it fits the monitor: a size
-        // the window system cannot make aborts the process inside it, start after start.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+        // the window system cannot make aborts the process inside it, start after start. No multisampling:
+        // everything is drawn into the canvas texture, which is not multisampled, and the window only shows that
+        // texture as one upright quad; in software GL 4x MSAA cost a third of every frame for nothing.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(WindowSettings.Default.width, WindowSettings.Default.height, GameInfo.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -56,7 +64,8 @@ public sealed class DesktopWindow
         {
             Raylib.SetExitKey(KeyboardKey.Null);   // Escape belongs to the game
             Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
-            Raylib.SetTargetFPS(DisplayRate());
+            // The loop keeps the rate itself (see Pace), so the time Raylib would spend waiting is not counted as drawing.
+            Raylib.SetTargetFPS(0);
             using var fonts = FontLibrary.Open(errors);
             using var renderer = new RaylibRenderer(fonts);
             return Play(engine, renderer, fonts, audio);
@@ -78,20 +87,27 @@ public sealed class DesktopWindow
         var run = host.StartRun(settings.script, settings.frames);
         try
         {
+            var rate = DisplayRate();
             while (!Raylib.WindowShouldClose() && !run.Finished)
             {
                 HandleWindowKeys();
                 input.Poll();
                 letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 var ticks = accumulator.Advance(Raylib.GetFrameTime());
-                for (var i = 0; i < ticks && run.Step(); i++) { }
+                var logicStart = Stopwatch.GetTimestamp();
+                var steps = 0;
+                while (steps < ticks && run.Step()) steps++;
+                var logic = Stopwatch.GetElapsedTime(logicStart);
                 host.Audio.Update();
-                Draw(host, renderer);
+                stats.Add(logic.TotalMilliseconds, steps, Draw(host, renderer), renderer.batches, engine.Scene.name);
+                if (stats.shown == 1) StartUpMemory.GiveBack(); // the first frame's uploads made their copies
+                Pace(rate);
             }
         }
         finally
         {
             host.Shutdown();
+            if (settings.Stats is { } output) stats.Report(output);
         }
         if (settings.screenshot is { } file && !renderer.SaveCanvas(file))
         {
@@ -101,11 +117,26 @@ public sealed class DesktopWindow
         return 0;
     }
 
-    void Draw(GameHost host, RaylibRenderer renderer)
+    FrameStats.DrawTimes Draw(GameHost host, RaylibRenderer renderer)
     {
+        var start = Stopwatch.GetTimestamp();
         host.BuildFrame(frame);
+        var built = Stopwatch.GetTimestamp();
         renderer.Render(frame);
-        renderer.Present(letterbox);
+        var rendered = Stopwatch.GetTimestamp();
+        renderer.Present(letterbox, overlay ? stats.Overlay : null);
+        return new FrameStats.DrawTimes(Stopwatch.GetElapsedTime(start, built).TotalMilliseconds,
+            Stopwatch.GetElapsedTime(built, rendered).TotalMilliseconds, Stopwatch.GetElapsedTime(rendered).TotalMilliseconds);
+    }
+
+    /// <summary>Waits out the rest of the display frame: sleeps while it is long, spins the last moments.</summary>
+    void Pace(int rate)
+    {
+        var due = frameStart + Stopwatch.Frequency / rate;
+        while (Stopwatch.GetTimestamp() is var now && now < due)
+            if (due - now > Stopwatch.Frequency / 500) Thread.Sleep(1);
+            else Thread.SpinWait(64);
+        frameStart = Stopwatch.GetTimestamp();
     }
 
     /// <summary>A script's screenshot shows the state between the frames it stands between, not a stale picture.</summary>
@@ -130,6 +161,7 @@ public sealed class DesktopWindow
 
     void HandleWindowKeys()
     {
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay = !overlay;
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (!Raylib.IsKeyPressed(KeyboardKey.F11) && !(alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) return;
         if (!IsFullscreen) windowed = CurrentWindow();

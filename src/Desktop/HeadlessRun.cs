@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Arrowkeep.Engine;
 
 namespace Arrowkeep.Desktop;
@@ -10,13 +11,21 @@ public static class HeadlessRun
         var host = new GameHost(engine, new NoInput());
         host.Scripts.Warnings = errors;
         if (settings.screenshot is not null) errors.WriteLine("arrowkeep: --screenshot needs a window; ignored in a headless run");
+        var stats = new FrameStats(keepAll: settings.Stats is not null);
         try
         {
-            host.StartRun(settings.script, settings.frames).RunToEnd();
+            var run = host.StartRun(settings.script, settings.frames);
+            while (true)
+            {
+                var start = Stopwatch.GetTimestamp();
+                if (!run.Step()) break;
+                stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, 1, default, 0, engine.Scene.name);
+            }
         }
         finally
         {
             host.Shutdown();
+            if (settings.Stats is { } output) stats.Report(output);
         }
         return 0;
     }

@@ -72,10 +72,11 @@ public static class Launcher
             HookFailed = (behaviour, e) => errors.WriteLine(Prefix + $"{behaviour.GetType().Name} on \"{behaviour.name}\" failed: {e.GetType().Name}: {OneLine(e.Message)}"),
         };
         engine.Logged += line => errors.WriteLine(Prefix + line);
-        GameSetup.Install(engine, content, ads: !options.NoAds);
+        GameSetup.Install(engine, content, ads: !options.NoAds, CacheFile.DefaultFolder(Environment.GetEnvironmentVariable));
         if (StartScene(engine, options.Scene) is { } scene) engine.LoadSceneNow(scene);
+        StartUpMemory.GiveBack();
 
-        var run = new RunSettings(steps, options.Frames, options.Screenshot, dataFolder);
+        var run = new RunSettings(steps, options.Frames, options.Screenshot, dataFolder, options.Stats ? output : null);
         var exitCode = options.Headless ? HeadlessRun.Run(engine, run, errors) : DesktopWindow.Run(engine, run, errors);
         if (!engine.Prefs.HasUnsavedChanges) return exitCode;
         errors.WriteLine(Prefix + $"progress not saved: what changed since the last save could not be written to {engine.Prefs.FilePath} and is lost");

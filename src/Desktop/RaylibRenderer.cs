@@ -6,7 +6,8 @@ namespace Arrowkeep.Desktop;
 
 /// <summary>
 /// Draws render lists into the 1280 x 800 canvas texture, then letterboxes the canvas into the window. The canvas
-/// keeps an opaque alpha channel, so what is presented and what a screenshot saves are the same picture.
+/// keeps an opaque alpha channel, so what is presented and what a screenshot saves are the same picture. Sprites come
+/// from atlas pages, so Raylib batches runs of them into one draw call; a batch ends where the texture changes.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
@@ -16,6 +17,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     readonly RenderTexture2D canvas;
     readonly FontLibrary fonts;
     readonly SpriteTextures textures = new();
+    uint lastTexture;
+
+    /// <summary>Texture changes in the last frame drawn: about the number of draw calls it took.</summary>
+    public int batches { get; private set; }
+    public SpriteTextures sprites => textures;
 
     public RaylibRenderer(FontLibrary fonts)
     {
@@ -30,21 +36,39 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.ClearBackground(list.clearColor.WithAlpha(1f).ToRaylib());
         Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        (batches, lastTexture) = (0, 0);
         foreach (var command in list.world) Draw(command);
         foreach (var command in list.ui) Draw(command);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
     }
 
-    /// <summary>Shows the canvas in the window, scaled and centred, black bars on the spare sides.</summary>
-    public void Present(Letterbox box)
+    /// <summary>
+    /// Shows the canvas in the window, scaled and centred, black bars on the spare sides, with the lines of
+    /// <paramref name="overlay"/> at the top left of the window (never in the canvas, so screenshots leave them out).
+    /// </summary>
+    public void Present(Letterbox box, string? overlay = null)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         // Render textures are stored bottom row first: a negative source height turns the canvas upright.
         var source = new Rectangle(0, 0, Letterbox.CanvasWidth, -Letterbox.CanvasHeight);
         Raylib.DrawTexturePro(canvas.Texture, source, new Rectangle(box.offset, box.size), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        if (!string.IsNullOrEmpty(overlay)) DrawOverlay(overlay);
         Raylib.EndDrawing();
+    }
+
+    void DrawOverlay(string lines)
+    {
+        const int size = 16, margin = 8;
+        var box = fonts.Measure(lines, size);
+        Raylib.DrawRectangle(margin, margin, (int)box.X + 2 * margin, (int)box.Y + 2 * margin, new Raylib_cs.Color(0, 0, 0, 170));
+        var y = 2f * margin;
+        foreach (var line in lines.Split('\n'))
+        {
+            Raylib.DrawTextEx(fonts.Get(size), line, new Vector2(2 * margin, y), size, fonts.Spacing(size), Raylib_cs.Color.White);
+            y += fonts.LineHeight(size);
+        }
     }
 
     /// <summary>Saves the last rendered canvas as PNG; false when the file cannot be written.</summary>
@@ -72,16 +96,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var tint = command.color.ToRaylib();
         if (command.sprite is not { } sprite)
         {
+            Using(textures.white);
             Raylib.DrawRectanglePro(dest, quad.origin, quad.rotation, tint);
             return;
         }
-        var texture = textures.Get(sprite);
+        var (texture, region) = textures.Get(sprite);
+        Using(texture);
         var shownWidth = sprite.width * Math.Clamp(command.fillX, 0f, 1f);
         if (command.slice != Vector4.Zero && !quad.flipX && !quad.flipY)
         {
             var patch = new NPatchInfo
             {
-                Source = new Rectangle(0, 0, shownWidth, sprite.height),
+                Source = new Rectangle(region.X, region.Y, shownWidth, sprite.height),
                 Left = (int)command.slice.X, Bottom = (int)command.slice.Y, Right = (int)command.slice.Z, Top = (int)command.slice.W,
                 Layout = NPatchLayout.NinePatch,
             };
@@ -89,9 +115,16 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
         // A negative source extent mirrors the picture.
-        var source = new Rectangle(0, 0, quad.flipX ? -shownWidth : shownWidth, quad.flipY ? -sprite.height : sprite.height);
-        if (quad.flipX) source.X = sprite.width - shownWidth;
+        var source = new Rectangle(region.X, region.Y, quad.flipX ? -shownWidth : shownWidth, quad.flipY ? -sprite.height : sprite.height);
+        if (quad.flipX) source.X += sprite.width - shownWidth;
         Raylib.DrawTexturePro(texture, source, dest, quad.origin, quad.rotation, tint);
+    }
+
+    void Using(Texture2D texture)
+    {
+        if (texture.Id == lastTexture) return;
+        lastTexture = texture.Id;
+        batches++;
     }
 
     void DrawText(in DrawCommand command)
@@ -99,6 +132,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (string.IsNullOrEmpty(command.text)) return;
         var size = command.fontSize;
         var font = fonts.Get(size);
+        Using(font.Texture);
         var measured = fonts.Measure(command.text, size);
         var block = ScreenPlacement.TextCorner(command, measured);
         var column = (int)command.align % 3;

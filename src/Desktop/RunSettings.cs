@@ -2,5 +2,5 @@ using Arrowkeep.Engine;
 
 namespace Arrowkeep.Desktop;
 
-/// <summary>How one run ends and what it leaves behind.</summary>
-public sealed record RunSettings(IReadOnlyList<ScriptStep>? script, int? frames, string? screenshot, string dataFolder);
+/// <summary>How one run ends and what it leaves behind; <paramref name="Stats"/> receives the frame statistics at exit.</summary>
+public sealed record RunSettings(IReadOnlyList<ScriptStep>? script, int? frames, string? screenshot, string dataFolder, TextWriter? Stats = null);

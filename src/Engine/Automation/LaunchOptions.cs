@@ -19,6 +19,8 @@ public sealed record LaunchOptions
     /// <summary>No advertisement is ever filled, whatever the content's settings say.</summary>
     public bool NoAds { get; init; }
     public bool Help { get; init; }
+    /// <summary>Print what the frames cost at exit.</summary>
+    public bool Stats { get; init; }
 
     /// <summary>Reads the arguments; a faulty one is a <see cref="LaunchOptionsException"/> with a one-line message.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -46,6 +48,7 @@ public sealed record LaunchOptions
                 "--export-art" => options with { ExportArt = Value() },
                 "--no-ads" => options with { NoAds = true },
                 "--help" or "-h" => options with { Help = true },
+                "--stats" => options with { Stats = true },
                 _ => throw new LaunchOptionsException($"unknown option {name} (known: {string.Join(", ", Known)})"),
             };
         }
@@ -66,6 +69,7 @@ public sealed record LaunchOptions
         ("--export-audio", "DIR", "write every cue and tune as WAV files"),
         ("--export-art", "DIR", "write every sprite as a PNG file, and a contact sheet"),
         ("--no-ads", "", "show no advertisements, whatever content/settings.json says"),
+        ("--stats", "", "at exit, print what the frames cost: frames shown per second, logic and drawing time, the slowest frame, memory"),
         ("--help", "", "print these options and exit"),
     ];
 

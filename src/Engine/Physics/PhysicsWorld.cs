@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Arrowkeep.Engine;
 
 /// <summary>
-/// Moves bodies and reports trigger contacts once a frame, whatever the time scale.
-/// The broad phase is a sort-and-sweep along x, so the cost grows about linearly with the colliders.
+/// Moves bodies and reports trigger contacts once a frame, whatever the time scale. The broad phase is a grid
+/// (<see cref="BroadPhaseGrid"/>), so the cost grows about linearly with the colliders; contacts are still reported
+/// in the order of the colliders' left edges, so runs are deterministic.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -18,8 +19,14 @@ public sealed class PhysicsWorld
     float[] keys = [];
     int[] order = [];
     Collider2D[] unsorted = [], sortedColliders = [];
-    bool[] sortedTriggers = [];
-    int[] sortedLayers = [];
+    int[] sortedKinds = [];
+    /// <summary>Kinds of collider this step: one per layer and trigger flag in use.</summary>
+    readonly int[] kindOf = new int[LayerCount * 2];
+    readonly int[] kindLayer = new int[LayerCount * 2];
+    readonly bool[] kindTrigger = new bool[LayerCount * 2];
+    readonly bool[] kindsTouch = new bool[LayerCount * 2 * LayerCount * 2];
+    int kindCount;
+    readonly BroadPhaseGrid grid = new();
     /// <summary>Per layer, the bit set of the layers its objects never touch.</summary>
     readonly uint[] ignoredLayers = new uint[LayerCount];
     List<(Collider2D a, Collider2D b)> contacts = new();
@@ -81,38 +88,35 @@ public sealed class PhysicsWorld
         var n = GatherShapes();
         nextContacts.Clear();
         nextKeys.Clear();
-        CandidateChecks = 0;
-        for (var i = 0; i < n; i++)
+        // Pairs come sorted by their places in left-edge order: the order a sweep along x would find them in.
+        foreach (var pair in grid.Find(sortedShapes, sortedKinds, n, kindCount, kindsTouch))
         {
-            ref readonly var shapeA = ref sortedShapes[i];
-            var a = sortedColliders[i];
-            var aTrigger = sortedTriggers[i];
-            var aIgnores = ignoredLayers[sortedLayers[i]];
-            for (var j = i + 1; j < n && sortedShapes[j].minX <= shapeA.maxX; j++)
-            {
-                CandidateChecks++;
-                if (!aTrigger && !sortedTriggers[j]) continue;
-                if ((aIgnores & (1u << sortedLayers[j])) != 0) continue;
-                if (!shapeA.Overlaps(sortedShapes[j])) continue;
-                var b = sortedColliders[j];
-                if (a.gameObject == b.gameObject) continue;
-                if (nextKeys.Add(Key(a, b))) nextContacts.Add(a.instanceId < b.instanceId ? (a, b) : (b, a));
-            }
+            var a = sortedColliders[(int)(pair >> 32)];
+            var b = sortedColliders[(int)pair];
+            if (a.gameObject == b.gameObject) continue;
+            if (nextKeys.Add(Key(a, b))) nextContacts.Add(a.instanceId < b.instanceId ? (a, b) : (b, a));
         }
+        CandidateChecks = grid.examined;
     }
 
     /// <summary>Pairs looked at by the last narrow phase; grows about linearly with evenly spread colliders.</summary>
     internal int CandidateChecks { get; private set; }
 
-    /// <summary>World shapes of the live colliders, sorted by their left edge.</summary>
+    /// <summary>
+    /// World shapes of the live colliders, sorted by their left edge, and their kinds. A shape at an infinite or
+    /// undefined place touches nothing.
+    /// </summary>
     int GatherShapes()
     {
         if (shapes.Length < colliders.Count) GrowBuffers(Math.Max(Math.Max(colliders.Count, shapes.Length * 2), 64));
+        Array.Fill(kindOf, -1);
+        kindCount = 0;
         var n = 0;
         foreach (var c in colliders)
         {
             if (!c.Participates) continue;
             shapes[n] = c.ToWorld();
+            if (!shapes[n].isFinite) continue;
             keys[n] = shapes[n].minX;
             order[n] = n;
             unsorted[n] = c;
@@ -124,9 +128,9 @@ public sealed class PhysicsWorld
             var k = order[i];
             sortedShapes[i] = shapes[k];
             sortedColliders[i] = unsorted[k];
-            sortedTriggers[i] = unsorted[k].isTrigger;
-            sortedLayers[i] = unsorted[k].gameObject.layer;
+            sortedKinds[i] = KindOf(unsorted[k].gameObject.layer, unsorted[k].isTrigger);
         }
+        FillKindsTouch();
         Array.Clear(unsorted, 0, n);
         Array.Clear(sortedColliders, n, sortedColliders.Length - n);
         return n;
@@ -140,8 +144,27 @@ public sealed class PhysicsWorld
         order = new int[size];
         unsorted = new Collider2D[size];
         sortedColliders = new Collider2D[size];
-        sortedTriggers = new bool[size];
-        sortedLayers = new int[size];
+        sortedKinds = new int[size];
+    }
+
+    int KindOf(int layer, bool trigger)
+    {
+        ref var kind = ref kindOf[layer * 2 + (trigger ? 1 : 0)];
+        if (kind < 0)
+        {
+            kind = kindCount++;
+            kindLayer[kind] = layer;
+            kindTrigger[kind] = trigger;
+        }
+        return kind;
+    }
+
+    /// <summary>Two kinds touch when one of them is a trigger and their layers do not ignore each other.</summary>
+    void FillKindsTouch()
+    {
+        for (var a = 0; a < kindCount; a++)
+            for (var b = 0; b < kindCount; b++)
+                kindsTouch[a * kindCount + b] = (kindTrigger[a] || kindTrigger[b]) && (ignoredLayers[kindLayer[a]] & (1u << kindLayer[b])) == 0;
     }
 
     /// <summary>Sends contact events in discovery order, which the sorted sweep makes deterministic.</summary>

@@ -27,6 +27,8 @@ internal readonly struct WorldShape
     public static WorldShape Box(Vector2 centre, Vector2 half, float degrees) => new(centre, half, degrees, false);
     public static WorldShape Circle(Vector2 centre, float radius) => new(centre, new Vector2(radius), 0f, true);
 
+    public bool isFinite => float.IsFinite(minX) && float.IsFinite(maxX) && float.IsFinite(minY) && float.IsFinite(maxY);
+
     public bool Contains(Vector2 p)
     {
         var d = p - centre;

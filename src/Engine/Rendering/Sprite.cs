@@ -23,11 +23,18 @@ public sealed class Sprite
     public string name { get; }
     public int width { get; }
     public int height { get; }
-    public byte[] rgba { get; }
+    /// <summary>The CPU copy of the pixels; empty once <see cref="DropPixels"/> has let it go.</summary>
+    public byte[] rgba { get; private set; }
     public Vector2 pivot { get; }
     public float pixelsPerUnit { get; }
     /// <summary>Nine-slice borders in sprite pixels (left, bottom, right, top); zero for a plain stretch.</summary>
     public Vector4 border { get; init; }
+
+    /// <summary>
+    /// Lets the CPU copy of the pixels go, for a renderer that holds the picture on the graphics device and a
+    /// program that never reads it again (the window; not tests, exports or headless runs).
+    /// </summary>
+    public void DropPixels() => rgba = [];
 
     /// <summary>Size in world units.</summary>
     public Vector2 worldSize => new(width / pixelsPerUnit, height / pixelsPerUnit);

@@ -13,6 +13,8 @@ public abstract class Component
     public string tag => gameObject.tag;
 
     internal int instanceId = Interlocked.Increment(ref nextId);
+    /// <summary>For drawables, the order of joining the scene: the last key of the world's draw order.</summary>
+    internal long drawSequence;
     internal bool destroyed;
 
     /// <summary>False once this component or its object has been destroyed.</summary>

@@ -15,6 +15,12 @@ public sealed class Scene
     // Cameras and interface canvases in creation order: there are only a few, and they are looked up every frame.
     internal readonly List<Camera> cameras = new();
     internal readonly List<Canvas> canvases = new();
+    /// <summary>Everything that draws into the world, in the order it joined; see <see cref="WorldRenderer"/>.</summary>
+    internal readonly List<Component> drawables = new();
+    /// <summary>How many drawables have ever joined: each one's <see cref="Component.drawSequence"/>.</summary>
+    internal long drawablesJoined;
+    /// <summary>Changes whenever a drawable joins or leaves the list.</summary>
+    internal int drawablesVersion;
     // The frame passes walk only the behaviours they concern, each list in creation order.
     readonly List<Behaviour> unstarted = new();
     readonly List<Behaviour> fixedUpdaters = new();
@@ -60,6 +66,12 @@ public sealed class Scene
     {
         components.Add(c);
         if (c is Behaviour b) AddBehaviour(b);
+        if (c is IWorldDrawable)
+        {
+            c.drawSequence = ++drawablesJoined;
+            drawables.Add(c);
+            drawablesVersion++;
+        }
         c.OnAttachedToScene(this);
         if (deferDepth > 0) deferredAwake.Add(c);
         else if (c is Behaviour behaviour && c.gameObject.activeInHierarchy) Wake(behaviour);
@@ -306,6 +318,7 @@ public sealed class Scene
     {
         objects.RemoveAll(static o => o.scene is null);
         components.RemoveAll(static c => c.destroyed);
+        if (drawables.RemoveAll(static c => c.destroyed) > 0) drawablesVersion++;
         behaviours.RemoveAll(static b => b.destroyed);
         unstarted.RemoveAll(static b => b.destroyed);
         fixedUpdaters.RemoveAll(static b => b.destroyed);

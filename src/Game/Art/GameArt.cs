@@ -20,12 +20,25 @@ public sealed class GameArt
         BakeTime = bakeTime;
     }
 
-    static readonly Lazy<GameArt> shared = new(Bake);
+    static readonly Lock gate = new();
+    static GameArt? shared;
 
     /// <summary>The art of this process, baked on first use; sprites never change once drawn, so every engine shares them.</summary>
-    public static GameArt Shared => shared.Value;
+    public static GameArt Shared => Load(null);
 
-    /// <summary>How long the bake took, wall clock.</summary>
+    /// <summary>
+    /// The art of this process, made on first use: read from <paramref name="cacheFolder"/> when it holds this
+    /// build's art, else baked (and stored there for the next start).
+    /// </summary>
+    public static GameArt Load(string? cacheFolder)
+    {
+        lock (gate) return shared ??= cacheFolder is null ? Bake() : ArtCache.LoadOrBake(cacheFolder);
+    }
+
+    internal static GameArt FromSprites(IEnumerable<Sprite> sprites, IEnumerable<Rig> rigs, TimeSpan time) =>
+        new(sprites.ToDictionary(s => s.name, StringComparer.Ordinal), rigs.ToDictionary(r => r.Kind, StringComparer.Ordinal), time);
+
+    /// <summary>How long the bake (or reading the cache) took, wall clock.</summary>
     public TimeSpan BakeTime { get; }
 
     public IReadOnlyCollection<string> Keys => sprites.Keys;

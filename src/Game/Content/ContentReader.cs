@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 
@@ -11,6 +12,9 @@ namespace Arrowkeep.Game;
 public sealed class ContentReader(ContentProblems problems, string file)
 {
     public string FileName { get; } = file;
+
+    /// <summary>A digest of the file's text as last opened, for caches of what is made from it; empty before.</summary>
+    public string Digest { get; private set; } = "";
 
     public void Report(string path, string message) => problems.Add(FileName, path, message);
 
@@ -28,7 +32,9 @@ public sealed class ContentReader(ContentProblems problems, string file)
                 Report(ContentValue.Root, "is a folder, not a file");
                 return null;
             }
-            using var document = JsonDocument.Parse(ReadText(full), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
+            var text = ReadText(full);
+            Digest = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
+            using var document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
             var root = new ContentValue(document.RootElement.Clone(), ContentValue.Root);
             return AllTextsDecode(root) ? Object(root) : null;
         }

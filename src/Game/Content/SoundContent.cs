@@ -18,6 +18,9 @@ public sealed class SoundContent(
     /// <summary>Each song's tracks as note events.</summary>
     public IReadOnlyDictionary<string, List<NoteEvent>[]> Scores { get; } = scores;
 
+    /// <summary>Names the texts the content was read from, so clips kept from an earlier start can be matched to it.</summary>
+    public string Fingerprint { get; init; } = "";
+
     /// <summary>The clip fields of the player in their declared order: both tunes, then every cue's clip.</summary>
     public static IReadOnlyList<string> ClipFieldNames { get; } = typeof(AudioManager)
         .GetFields(BindingFlags.Public | BindingFlags.Instance)

@@ -13,13 +13,14 @@ public static class SoundContentLoader
 
     public static SoundContent Load(string folder, ContentProblems problems)
     {
-        var cues = ReadSection(new ContentReader(problems, CueFile), folder, "cues", SoundContent.CueClipNames, ReadCue);
+        var cueReader = new ContentReader(problems, CueFile);
+        var cues = ReadSection(cueReader, folder, "cues", SoundContent.CueClipNames, ReadCue);
         var songReader = new ContentReader(problems, MusicFile);
         var songs = ReadSection(songReader, folder, "songs", SoundContent.MusicClipNames, ReadSong);
         var scores = new Dictionary<string, List<NoteEvent>[]>();
         foreach (var (name, song) in songs)
             scores[name] = Score.Read(song, (path, message) => songReader.Report($"songs.{name}.{path}", message));
-        return new SoundContent(cues, songs, scores);
+        return new SoundContent(cues, songs, scores) { Fingerprint = cueReader.Digest + songReader.Digest };
     }
 
     /// <summary>The section's entries by clip name; every clip needs one, and every entry a clip.</summary>

@@ -27,9 +27,15 @@ public sealed class SoundBank
 
     public AudioClip this[string clipField] => clips[clipField];
 
-    /// <summary>The bank of that content, made once however many scenes ask for it.</summary>
-    public static SoundBank Of(SoundContent content) =>
-        Generated.GetValue(content, c => new Lazy<SoundBank>(() => Generate(c))).Value;
+    /// <summary>
+    /// The bank of that content, made once however many scenes ask for it: read from <paramref name="cacheFolder"/>
+    /// when it holds clips of this build and content, else synthesised (and stored there).
+    /// </summary>
+    public static SoundBank Of(SoundContent content, string? cacheFolder = null) =>
+        Generated.GetValue(content, c => new Lazy<SoundBank>(() =>
+            cacheFolder is null ? Generate(c) : SoundCache.LoadOrGenerate(cacheFolder, c))).Value;
+
+    internal static SoundBank FromClips(IEnumerable<AudioClip> clips) => new(clips.ToDictionary(c => c.name), TimeSpan.Zero);
 
     /// <summary>Synthesises every clip afresh.</summary>
     public static SoundBank Generate(SoundContent content)

@@ -68,6 +68,19 @@ public class DesktopProcessTests
     }
 
     [Fact]
+    public void StatsCountTheFramesRunAndThePeakMemory()
+    {
+        var result = RunHeadless("--frames", "30", "--stats");
+
+        Assert.Equal((0, ""), (result.exitCode, result.errors));
+        Assert.Contains("stats: 30 frames shown in ", result.output);
+        Assert.Contains("stats: 30 engine frames (0.5 s of game)", result.output);
+        Assert.Matches(@"stats: logic per frame: median [\d.]+ ms, p95 [\d.]+ ms, max [\d.]+ ms", result.output);
+        Assert.Matches(@"stats: slowest frame #\d+ \([\d.]+ ms, MainMenu\): logic ", result.output);
+        Assert.Matches(@"stats: peak RSS \d+ MB", result.output);
+    }
+
+    [Fact]
     public void AHeadlessScriptPlaysAndItsDumpIsWritten()
     {
         var dump = Path.Combine(data, "out", "state.json");

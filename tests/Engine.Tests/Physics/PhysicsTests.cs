@@ -210,3 +210,60 @@ public class PhysicsTests
         Assert.InRange(engine.Physics.CandidateChecks / (float)count, 1f, 12f);
     }
 }
+
+public class BroadPhaseTests
+{
+    static SceneObject Box(string name, Vector2 at, Vector2 size, bool trigger, HookLog? log = null, int layer = 0)
+    {
+        var obj = new SceneObject(name) { layer = layer };
+        obj.transform.position = new Vector3(at, 0f);
+        obj.AddComponent<BoxCollider2D>(c => { c.isTrigger = trigger; c.size = size; });
+        if (log is not null) obj.AddRecorder(log, name);
+        return obj;
+    }
+
+    [Theory]
+    [InlineData(150)]
+    [InlineData(600)]
+    public void ACrowdPackedOnALayerThatIgnoresItselfCostsNoPairsAmongItsMembers(int count)
+    {
+        // A sweep along x would look at every pair of the packed crowd: count² / 2.
+        var engine = TestEngine.WithEmptyScene();
+        engine.Physics.IgnoreLayerCollision(8, 8);
+        for (var i = 0; i < count; i++)
+            Box("W" + i, new Vector2(engine.Random.Range(-4f, 4f), engine.Random.Range(-3f, -2f)), new Vector2(0.6f), trigger: true, layer: 8);
+        var log = new HookLog();
+        Box("Gate", new Vector2(3.5f, -2.5f), new Vector2(1f, 2f), trigger: true, log);
+        engine.Step();
+        Assert.InRange(engine.Physics.CandidateChecks, 1, count / 2);
+        Assert.Equal(engine.Physics.ContactCount, log.Count(l => l.StartsWith("Gate:Enter")));
+    }
+
+    [Fact]
+    public void AShapeAcrossTheWholeFieldAndShapesFarAwayStillTouch()
+    {
+        var engine = TestEngine.WithEmptyScene();
+        var log = new HookLog();
+        Box("Wall", Vector2.Zero, new Vector2(200f, 1f), trigger: true, log);
+        Box("Left", new Vector2(-99.8f, 0f), new Vector2(0.2f), trigger: false, log);
+        Box("Right", new Vector2(99.8f, 0.4f), new Vector2(0.2f), trigger: false, log);
+        Box("Far", new Vector2(1e6f, 1e6f), new Vector2(1f), trigger: true, log);
+        Box("Near Far", new Vector2(1e6f + 0.5f, 1e6f), new Vector2(1f), trigger: false, log);
+        engine.Step();
+        Assert.Equal(["Wall:Enter Left", "Left:Enter Wall", "Wall:Enter Right", "Right:Enter Wall", "Far:Enter Near Far", "Near Far:Enter Far"],
+            log.Where(l => l.Contains(":Enter")));
+    }
+
+    [Fact]
+    public void ContactsArriveInTheOrderOfTheLeftEdgesWhateverTheCreationOrder()
+    {
+        var engine = TestEngine.WithEmptyScene();
+        var log = new HookLog();
+        Box("Zone", Vector2.Zero, new Vector2(8f, 8f), trigger: true, log);
+        foreach (var x in new[] { 2.5f, -3f, 0.5f, -1f, 3.5f, 1f })
+            Box("At" + x, new Vector2(x, x), new Vector2(0.5f), trigger: false);
+        engine.Step();
+        Assert.Equal(["Zone:Enter At-3", "Zone:Enter At-1", "Zone:Enter At0.5", "Zone:Enter At1", "Zone:Enter At2.5", "Zone:Enter At3.5"],
+            log.Where(l => l.StartsWith("Zone:Enter")));
+    }
+}

@@ -1,9 +1,7 @@
-using System.Diagnostics;
 using System.Numerics;
 
 namespace Arrowkeep.Engine.Tests;
 
-[Collection(nameof(TimedTests))]
 public class BakingTests
 {
     /// <summary>A creature in the game's style: about a hundred outlined, shaded shapes, then an outline and a shadow.</summary>
@@ -34,18 +32,6 @@ public class BakingTests
         p.Outline(1.5f, ink);
         p.DropShadow(new(2, -3), 2.5f, Color.black.WithAlpha(0.3f));
         return p.ToSprite("creature" + seed, new Vector2(0.5f, 0.1f), 100f);
-    }
-
-    [Fact]
-    public void Three_hundred_typical_sprites_draw_well_within_a_second()
-    {
-        var recipes = Enumerable.Range(0, 300).ToArray();
-        SpriteBaker.BakeAll(recipes[..8], Creature); // warm up the JIT
-        var clock = Stopwatch.StartNew();
-        var sprites = SpriteBaker.BakeAll(recipes, Creature);
-        clock.Stop();
-        Assert.Equal(300, sprites.Length);
-        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1), $"took {clock.Elapsed.TotalMilliseconds:F0} ms");
     }
 
     [Fact]

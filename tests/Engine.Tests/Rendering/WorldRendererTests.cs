@@ -151,6 +151,27 @@ public class WorldRendererTests
         Assert.Equal(600, list.world.Count);
     }
 
+    [Fact]
+    public void The_order_is_kept_from_frame_to_frame_as_sprites_come_go_and_change_order()
+    {
+        var (renderer, list) = Setup();
+        var units = Enumerable.Range(0, 200).Select(i => Put("unit" + i, Vector3.Zero, (SortingLayer)(i % 3), i % 7)).ToList();
+        var scene = SceneOf();
+        renderer.Build(scene, list);
+        renderer.Build(scene, list);
+        Assert.Equal(0, renderer.moves);
+
+        units[150].sortingOrder = -1;
+        SceneObject.Destroy(units[3].gameObject);
+        GameEngine.Current.Step();
+        Put("late", Vector3.Zero, SortingLayer.Background, 3);
+        renderer.Build(scene, list);
+        Assert.InRange(renderer.moves, 1, 200);
+        var expected = units.Where((_, i) => i != 3).Select(u => (u.sortingLayer, u.sortingOrder, u.sprite!.name)).Append((SortingLayer.Background, 3, "late"))
+            .Select((u, i) => (u, i)).OrderBy(x => x.u.Item1).ThenBy(x => x.u.Item2).ThenBy(x => x.i).Select(x => x.u.Item3);
+        Assert.Equal(expected, Names(list));
+    }
+
     static Scene SceneOf() => GameEngine.Current.Scene;
 
     sealed class Sparks : Behaviour, IWorldDrawable

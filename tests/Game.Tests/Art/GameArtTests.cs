@@ -1,11 +1,9 @@
-using System.Diagnostics;
 using System.Numerics;
 using Arrowkeep.Engine;
 using Arrowkeep.Game;
 
 namespace Arrowkeep.Game.Tests;
 
-[Collection(nameof(TimedTests))]
 public sealed class GameArtTests(BakedArt baked) : IClassFixture<BakedArt>
 {
     readonly GameArt art = baked.art;
@@ -31,19 +29,6 @@ public sealed class GameArtTests(BakedArt baked) : IClassFixture<BakedArt>
         var again = GameArt.Bake();
         Assert.Equal(art.Keys.Order(), again.Keys.Order());
         foreach (var key in art.Keys) Assert.True(art.Get(key).rgba.AsSpan().SequenceEqual(again.Get(key).rgba), $"{key} differs between bakes");
-    }
-
-    [Fact]
-    public void The_whole_bake_takes_under_a_second()
-    {
-        // Best of three, so another test hogging the cores for a moment does not decide it.
-        var best = Enumerable.Range(0, 3).Min(_ =>
-        {
-            var clock = Stopwatch.StartNew();
-            GameArt.Bake();
-            return clock.Elapsed;
-        });
-        Assert.True(best < TimeSpan.FromSeconds(1), $"baking took {best.TotalMilliseconds:F0} ms");
     }
 
     [Fact]

@@ -129,4 +129,23 @@ public class MusicAndContentTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void TheFingerprintFollowsTheTextsSoCachedClipsNeverOutliveAnEdit()
+    {
+        var folder = Directory.CreateTempSubdirectory("arrowkeep-sound").FullName;
+        try
+        {
+            foreach (var file in new[] { SoundContentLoader.CueFile, SoundContentLoader.MusicFile })
+                File.Copy(Path.Combine(SceneHarness.ContentDir, file), Path.Combine(folder, file));
+            var same = SoundContentLoader.Load(folder, new ContentProblems()).Fingerprint;
+            Assert.Equal(Content.Fingerprint, same);
+            File.AppendAllText(Path.Combine(folder, SoundContentLoader.MusicFile), "\n");
+            Assert.NotEqual(same, SoundContentLoader.Load(folder, new ContentProblems()).Fingerprint);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

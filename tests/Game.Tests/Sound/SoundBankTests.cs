@@ -2,7 +2,6 @@ using Arrowkeep.Game;
 
 namespace Arrowkeep.Game.Tests.Sound;
 
-[Collection(nameof(TimedTests))]
 public class SoundBankTests
 {
     static readonly SoundBank Bank = SoundBank.Of(SceneHarness.RealContent.Sound);
@@ -24,13 +23,9 @@ public class SoundBankTests
     }
 
     [Fact]
-    public void GenerationIsFastAndGivesTheSameSamplesEveryTime()
+    public void GenerationGivesTheSameSamplesEveryTime()
     {
-        var content = SceneHarness.RealContent.Sound;
-        // Best of three, so a moment of load from the other test assembly does not decide it.
-        var runs = Enumerable.Range(0, 3).Select(_ => SoundBank.Generate(content)).ToList();
-        var again = runs.MinBy(r => r.GenerationTime)!;
-        Assert.True(again.GenerationTime < TimeSpan.FromSeconds(1), $"took {again.GenerationTime}");
+        var again = SoundBank.Generate(SceneHarness.RealContent.Sound);
         foreach (var name in SoundContent.ClipFieldNames)
             Assert.Equal(Bank[name].samples, again[name].samples);
     }

@@ -3,21 +3,24 @@ namespace Arrowkeep.Engine;
 /// <summary>Exact Euclidean distance transform (lower envelope of parabolas, one pass per axis).</summary>
 internal static class DistanceField
 {
-    /// <summary>For each pixel, the distance in pixels to the nearest pixel that is at least half covered.</summary>
-    public static float[] ToSilhouette(float[] alpha, int width, int height)
+    /// <summary>
+    /// For each pixel, the distance in pixels to the nearest pixel that is at least half covered, written into the
+    /// first width x height values of <paramref name="d"/> and returned.
+    /// </summary>
+    public static float[] ToSilhouette(float[] alpha, int width, int height, float[] d)
     {
         var n = Math.Max(width, height);
         // Farther than any real distance, yet small enough that float sums of it stay exact.
         var far = 4f * (width + height) * (width + height);
-        var d = new float[width * height];
-        for (var i = 0; i < d.Length; i++) d[i] = alpha[i] >= 0.5f ? 0f : far;
+        var size = width * height;
+        for (var i = 0; i < size; i++) d[i] = alpha[i] >= 0.5f ? 0f : far;
         var line = new float[n];
         var result = new float[n];
         var hull = new int[n];
         var bounds = new float[n + 1];
         for (var x = 0; x < width; x++) Pass(d, x, width, height, line, result, hull, bounds);
         for (var y = 0; y < height; y++) Pass(d, y * width, 1, width, line, result, hull, bounds);
-        for (var i = 0; i < d.Length; i++) d[i] = MathF.Sqrt(d[i]);
+        for (var i = 0; i < size; i++) d[i] = MathF.Sqrt(d[i]);
         return d;
     }
 

@@ -14,7 +14,8 @@ public sealed partial class Painter
         var dx = (int)MathF.Round(offset.X);
         var dy = -(int)MathF.Round(offset.Y);
         var alpha = TakeAlpha();
-        var shifted = new float[width * height];
+        var shifted = Scratch(ref effect);
+        Array.Clear(shifted, 0, width * height);
         for (var y = 0; y < height; y++)
         for (var x = 0; x < width; x++)
         {
@@ -29,8 +30,8 @@ public sealed partial class Painter
     public void Outline(float lineWidth, Color color)
     {
         var alpha = TakeAlpha();
-        var distance = DistanceField.ToSilhouette(alpha, width, height);
-        for (var i = 0; i < distance.Length; i++) distance[i] = Math.Clamp(lineWidth + 1f - distance[i], 0f, 1f);
+        var distance = DistanceField.ToSilhouette(alpha, width, height, Scratch(ref effect));
+        for (var i = 0; i < width * height; i++) distance[i] = Math.Clamp(lineWidth + 1f - distance[i], 0f, 1f);
         Behind(distance, color);
     }
 
@@ -50,10 +51,21 @@ public sealed partial class Painter
         }
     }
 
+    // Whole-picture scratch planes, kept for the next picture: a bake of hundreds of pictures would otherwise
+    // leave two large arrays of garbage behind each effect.
+    float[] alphaPlane = [], effect = [];
+
+    float[] Scratch(ref float[] plane)
+    {
+        if (plane.Length < width * height) plane = new float[width * height];
+        return plane;
+    }
+
+    /// <summary>The alpha of everything drawn so far, in a plane at least as long as the picture.</summary>
     float[] TakeAlpha()
     {
-        var alpha = new float[width * height];
-        for (var i = 0; i < alpha.Length; i++) alpha[i] = pixels[i].W;
+        var alpha = Scratch(ref alphaPlane);
+        for (var i = 0; i < width * height; i++) alpha[i] = pixels[i].W;
         return alpha;
     }
 
@@ -61,7 +73,7 @@ public sealed partial class Painter
     void Behind(float[] coverage, Color color)
     {
         var c = Premultiply(color);
-        for (var i = 0; i < coverage.Length; i++)
+        for (var i = 0; i < width * height; i++)
         {
             if (coverage[i] <= 0f) continue;
             ref var dst = ref pixels[i];
