@@ -10,6 +10,8 @@ public sealed partial class UIManager
     public float[][] StarTimesMap = [];
     /// <summary>The battle panel's lines for three, two and one star.</summary>
     public Text[] TextStarTimes = [];
+    /// <summary>The battle runs without the level's waves (practice enemies only), so it announces none.</summary>
+    bool practiceOnly;
 
     public void OnClickButtonLevel(int _level)
     {
@@ -92,7 +94,8 @@ public sealed partial class UIManager
         AudioManager.Instance.PlayGamePlayMusic();
         game.CountEnemyDieToDropItems = 0;
         game.TimeToGetStar = [.. StarTimesMap[CurrentLevel]];
-        if (characterLevel >= 2 && firstStart == Keys.FirstStartDone)
+        practiceOnly = characterLevel < 2 || firstStart != Keys.FirstStartDone;
+        if (!practiceOnly)
         {
             LvManager.SelectLevel(Level);
             isPause = false;
@@ -112,7 +115,7 @@ public sealed partial class UIManager
             isPause = true;
             Prefs.SetInt(Keys.PointsTalent, 1);
             SetTextTalentPoints(1);
-            StartCoroutine(BeginPlayToturialGame(PanelToturialTalent, HandClickTallentTree));
+            ShowHint(PanelToturialTalent, HandClickTallentTree);
         }
         game.IsFight = true;
         LvManager.CountTimeSpawnAllEnemy(CurrentLevel);
