@@ -11,7 +11,9 @@ public sealed class HandDragPath : Behaviour
 {
     public RectTransform Icon = null!;
     public SlotSkill[] Slots = [];
-    public Transform Hand = null!, Progress = null!;
+    /// <summary>What travels: the hand, with the faint copy of the icon under its finger.</summary>
+    public Transform Hand = null!;
+    public Transform Progress = null!;
     /// <summary>Room between the finger and the top of the icon or slot, in canvas pixels.</summary>
     public float Gap;
 

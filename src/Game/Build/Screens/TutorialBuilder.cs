@@ -99,7 +99,7 @@ public static class TutorialBuilder
         return hand;
     }
 
-    const string GloveName = "Hand", ProgressName = "Progress";
+    const string GloveName = "Hand", ProgressName = "Progress", CarrierName = "Carrier", GhostName = "Ghost";
 
     static SceneObject Glove(SceneObject hand, string picture, Vector2 pivot)
     {
@@ -111,19 +111,26 @@ public static class TutorialBuilder
 
     /// <summary>
     /// A hand on the spell bar that takes the icon's way to the first empty slot, finger down just above each: it
-    /// presses, travels, lets go and fades, over and over ("HandDragAnim").
+    /// presses, carries a faint copy of the icon that shows only between the two, lets go and fades, over and over
+    /// ("HandDragAnim").
     /// </summary>
     static SceneObject DragHand(SceneObject bar, string name, RectTransform icon, SlotSkill[] slots)
     {
         var hand = Node(name, bar, Centre, Vector2.Zero, Vector2.Zero);
-        var glove = Glove(hand, "UI/HandDown", HandDownPivot);
+        var carrier = Node(CarrierName, hand, Centre, Vector2.Zero, Vector2.Zero);
+        var ghost = Node(GhostName, carrier, Centre, new Vector2(0f, -(FingerGap + icon.size.Y / 2f)), icon.size, Centre);
+        Picture(ghost, "Icon/" + icon.gameObject.name);
+        Fadeable(ghost);
+        Glove(carrier, "UI/HandDown", HandDownPivot);
         var progress = Node(ProgressName, hand, Centre, Vector2.Zero, Vector2.Zero);
         var pressed = new Vector3(0.85f, 0.85f, 1f);
+        const string glove = CarrierName + "/" + GloveName, copy = CarrierName + "/" + GhostName;
         PanelAnimations.Attach(hand, new AnimatorController(UIManager.HandDragAnim).State(new AnimationClip(UIManager.HandDragAnim, loop: true, length: DragSeconds)
             .Position(ProgressName, Interpolation.Smooth, (0f, Vector3.Zero), (0.5f, Vector3.Zero), (1.5f, Vector3.UnitX), (DragSeconds, Vector3.UnitX))
-            .Alpha(GloveName, Interpolation.Linear, (0f, 0f), (0.2f, 1f), (1.9f, 1f), (2.3f, 0f))
-            .Scale(GloveName, Interpolation.Smooth, (0.2f, Vector3.One), (0.45f, pressed), (1.6f, pressed), (1.85f, Vector3.One))));
-        hand.AddComponent<HandDragPath>(p => (p.Icon, p.Slots, p.Hand, p.Progress, p.Gap) = (icon, slots, glove.transform, progress.transform, FingerGap));
+            .Alpha(glove, Interpolation.Linear, (0f, 0f), (0.2f, 1f), (1.9f, 1f), (2.3f, 0f))
+            .Alpha(copy, Interpolation.Linear, (0f, 0f), (0.55f, 0f), (0.8f, 0.7f), (1.25f, 0.7f), (1.5f, 0f))
+            .Scale(glove, Interpolation.Smooth, (0.2f, Vector3.One), (0.45f, pressed), (1.6f, pressed), (1.85f, Vector3.One))));
+        hand.AddComponent<HandDragPath>(p => (p.Icon, p.Slots, p.Hand, p.Progress, p.Gap) = (icon, slots, carrier.transform, progress.transform, FingerGap));
         hand.SetActive(false);
         return hand;
     }
