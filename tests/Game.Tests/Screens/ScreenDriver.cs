@@ -30,6 +30,21 @@ public static class ScreenDriver
         game.Step();
     }
 
+    /// <summary>A mouse drag from <paramref name="from"/> to <paramref name="to"/> in eight moves.</summary>
+    public static void Drag(this SceneHarness game, Vector2 from, Vector2 to)
+    {
+        game.MouseMove(from);
+        game.MouseDown(from);
+        game.Step();
+        for (var i = 1; i <= 8; i++)
+        {
+            game.MouseDown(Vector2.Lerp(from, to, i / 8f));
+            game.Step();
+        }
+        game.MouseUp();
+        game.Step();
+    }
+
     /// <summary>
     /// A fresh store past the tutorial at <paramref name="characterLevel"/>, then the scene. The Ice and Unholy
     /// lessons count as done (their spells were dragged and left at home) unless <paramref name="lessonsDone"/> is false.

@@ -43,21 +43,7 @@ public sealed class TutorialTests : IDisposable
     }
 
     /// <summary>The learned spell's icon taken from its home to <paramref name="slot"/> by the mouse.</summary>
-    void Drag(string icon, string slot)
-    {
-        var from = game.CentreOf(icon);
-        var to = game.CentreOf(slot);
-        game.MouseMove(from);
-        game.MouseDown(from);
-        game.Step();
-        for (var i = 1; i <= 8; i++)
-        {
-            game.MouseDown(Vector2.Lerp(from, to, i / 8f));
-            game.Step();
-        }
-        game.MouseUp();
-        game.Step();
-    }
+    void Drag(string icon, string slot) => game.Drag(game.CentreOf(icon), game.CentreOf(slot));
 
     /// <summary>
     /// A mouse press and release where no control is: the drag hint's cue (a touch-made click learns the node on
@@ -274,6 +260,16 @@ public sealed class TutorialTests : IDisposable
         game.Prefs.SetInt(Keys.PointsTalent, 1);
         game.Click(control);
         Assert.True(Ui.Panel_Talent_Tree.activeSelf);
+    }
+
+    [Fact]
+    public void NoLessonPanelOrHandTakesThePointer()
+    {
+        game.Load().Step();
+        var ui = Ui;
+        var lessons = Everything(ui).Except([ui.PanelHideFireTree, ui.PanelHideUnholyTree]);
+        var catching = lessons.SelectMany(o => o!.GetComponentsInChildren<Graphic>(includeInactive: true)).Where(g => g.raycastTarget);
+        Assert.Empty(catching.Select(g => g.name));
     }
 
     static bool Overlaps(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
