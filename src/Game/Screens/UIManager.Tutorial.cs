@@ -79,7 +79,7 @@ public sealed partial class UIManager
         if (level == 3 && !isToturialSkillUnholy) isToturialSkillUnholy = true;
         else if (level == 2 && !isToturialSkillIce) isToturialSkillIce = true;
         else return;
-        if (!lessons.Any(l => !l.FirstBattle && l.CharacterLevel == level && Teaches(l))) return;
+        if (!lessons.Any(l => !l.FirstBattle && Teaches(l))) return;
         isPause = true;
         ShowHint(PanelToturialTalent, HandClickTallentTree);
     }
