@@ -140,7 +140,9 @@ public sealed class TutorialTests : IDisposable
         CampaignIntoLevelOne();
         game.RunSeconds(0.5f);
         game.Click("ButtonTalentTree");
-        game.RunSeconds(0.5f);
+        // Past the second at which the talent button's hint would have shown its hand: it was put away with the tree's opening.
+        game.RunSeconds(0.7f);
+        Shows(nameof(UIManager.PanelToturialTalent), nameof(UIManager.PanelToturialFireBall));
         game.Click("ButtonCloseTalentTree");
         Assert.Equal(Keys.FirstStartDone, game.Prefs.GetString(Keys.FirstStart));
         game.RunSeconds(2f);
