@@ -43,7 +43,9 @@ public static class InterfaceArt
         yield return SpriteRecipe.Pixels("UI/Lock", 64, 80, Lock);
         yield return SpriteRecipe.Pixels("UI/Crircle", 128, 128, p => Ring(p, Palette.Gold, Palette.GoldDark, Palette.Royal));
         yield return SpriteRecipe.Pixels("UI/CrircleClosed", 128, 128, p => Ring(p, Palette.Iron, Palette.Slate, Palette.StoneDark));
-        yield return SpriteRecipe.Pixels("UI/Hand", 96, 112, Hand, pivot: new(0.35f, 0.95f));
+        yield return SpriteRecipe.Pixels("UI/Hand", 96, 112, p => Hand(p, down: false), pivot: new(0.35f, 0.95f));
+        yield return SpriteRecipe.Pixels("UI/HandDown", 96, 112, p => Hand(p, down: true), pivot: new(0.35f, 0.05f));
+        yield return SpriteRecipe.Pixels("UI/Spotlight", SpotlightSize, SpotlightSize, Spotlight);
         yield return SpriteRecipe.Pixels("UI/Sword", 96, 256, Sword);
         yield return SpriteRecipe.Pixels("UI/Notice", 64, 64, p => { p.Draw(Shape.Circle(new(32, 32), 26), Palette.Royal, Palette.Ink, 4); p.FillRoundedRect(new(28, 28), new(8, 22), 3, Palette.White); p.FillCircle(new(32, 20), 4.5f, Palette.White); });
     }
@@ -184,15 +186,45 @@ public static class InterfaceArt
         p.DropShadow(new(1, -3), 3, Palette.Shadow);
     }
 
-    static void Hand(Painter p)
+    /// <summary>Side of the spotlight picture and the radius of its clear hole, in its pixels.</summary>
+    public const int SpotlightSize = 512, SpotlightHole = 10;
+
+    /// <summary>
+    /// A pointing glove, finger up at the top left where the pivot sits, or mirrored top to bottom so the finger
+    /// points down from the bottom left.
+    /// </summary>
+    static void Hand(Painter p, bool down)
     {
-        // A pointing glove, finger up at the top left where the pivot sits.
+        using (p.Push(down ? new Matrix3x2(1, 0, 0, -1, 0, 112) : Matrix3x2.Identity)) Glove(p);
+        p.DropShadow(new(2, -4), 3, Palette.Shadow);
+    }
+
+    static void Glove(Painter p)
+    {
         var glove = new Shape().MoveTo(new(26, 104)).CubicTo(new(20, 104), new(20, 96), new(22, 70)).LineTo(new(14, 60)).CubicTo(new(4, 48), new(16, 36), new(28, 44))
             .LineTo(new(30, 20)).LineTo(new(76, 16)).CubicTo(new(86, 40), new(86, 56), new(78, 70)).CubicTo(new(70, 74), new(64, 72), new(62, 68))
             .CubicTo(new(56, 74), new(48, 72), new(46, 68)).CubicTo(new(40, 72), new(34, 72), new(32, 70)).LineTo(new(32, 98)).CubicTo(new(32, 104), new(28, 104), new(26, 104)).Close();
         p.Draw(glove, Paint.Linear(new(0, 104), new(0, 16), Palette.White, Palette.Cream), Palette.Ink, 4);
         p.Draw(Shape.RoundedRect(new(26, 4), new(54, 16), 5), Palette.Royal, Palette.Ink, 3.5f);
-        p.DropShadow(new(2, -4), 3, Palette.Shadow);
+    }
+
+    /// <summary>
+    /// White all over but for a round hole in the middle: tinted dark and stretched with the hole over a control, it
+    /// darkens the screen around that control alone.
+    /// </summary>
+    static void Spotlight(Painter p)
+    {
+        var centre = new Vector2(SpotlightSize / 2f);
+        var outside = Shape.Rect(Vector2.Zero, new Vector2(SpotlightSize));
+        // The hole winds the other way round, so the non-zero fill leaves it clear.
+        const int Sides = 48;
+        outside.MoveTo(centre + new Vector2(SpotlightHole, 0f));
+        for (var i = Sides - 1; i >= 1; i--)
+        {
+            var a = i * MathF.Tau / Sides;
+            outside.LineTo(centre + SpotlightHole * new Vector2(MathF.Cos(a), MathF.Sin(a)));
+        }
+        p.Fill(outside.Close(), Palette.White);
     }
 
     static void Sword(Painter p)

@@ -1,13 +1,23 @@
 namespace Arrowkeep.Game;
 
-/// <summary>The world map's texts and pictures, one entry per level, and the practice enemies of the first battles.</summary>
+/// <summary>
+/// The world map's texts and pictures, one entry per level; the practice enemies of the first battles and the
+/// lesson panels' texts.
+/// </summary>
 public sealed record MapContent(
     string[] TextNameMap,
     string[] TextInfMap,
     string[] SpriteNameMap,
     string[] StringWorldObject1,
     string[] StringWorldObject2,
-    string[] EnemyToturial)
+    string[] EnemyToturial,
+    TutorialTexts TextToturial)
 {
-    public static readonly MapContent Empty = new([], [], [], [], [], []);
+    public static readonly MapContent Empty = new([], [], [], [], [], [], TutorialTexts.Empty);
+}
+
+/// <summary>What each lesson panel asks the player to do.</summary>
+public sealed record TutorialTexts(string OpenTree, string LearnFireBall, string LearnFrigidBlast, string LearnPlagueBane, string DragSpell)
+{
+    public static readonly TutorialTexts Empty = new("", "", "", "", "");
 }

@@ -2,7 +2,7 @@ namespace Arrowkeep.Game;
 
 /// <summary>
 /// Reads map.json: per level a name, a description, the resource path of its picture and two objective lines;
-/// and the two practice-enemy templates. Pictures must be ones the game draws.
+/// the two practice-enemy templates and the lesson texts. Pictures must be ones the game draws.
 /// </summary>
 public static class MapContentLoader
 {
@@ -22,7 +22,8 @@ public static class MapContentLoader
             PerLevel(nameof(MapContent.SpriteNameMap)),
             PerLevel(nameof(MapContent.StringWorldObject1)),
             PerLevel(nameof(MapContent.StringWorldObject2)),
-            Texts(reader, root.Required(nameof(MapContent.EnemyToturial)), PracticeEnemies));
+            Texts(reader, root.Required(nameof(MapContent.EnemyToturial)), PracticeEnemies),
+            LessonTexts(reader, reader.Object(root.Required(nameof(MapContent.TextToturial)))));
         root.Done();
         if (levelCount > MapArt.MarkerPositions.Count)
             reader.Report(root.path, $"the world map has room for {MapArt.MarkerPositions.Count} levels, not {levelCount}");
@@ -31,16 +32,28 @@ public static class MapContentLoader
         return map;
     }
 
+    static TutorialTexts LessonTexts(ContentReader reader, ContentObject? texts)
+    {
+        if (texts is null) return TutorialTexts.Empty;
+        string Text(string name) => NonEmpty(reader, texts.Required(name));
+        var read = new TutorialTexts(Text(nameof(TutorialTexts.OpenTree)), Text(nameof(TutorialTexts.LearnFireBall)),
+            Text(nameof(TutorialTexts.LearnFrigidBlast)), Text(nameof(TutorialTexts.LearnPlagueBane)), Text(nameof(TutorialTexts.DragSpell)));
+        texts.Done();
+        return read;
+    }
+
     static string[] Texts(ContentReader reader, ContentValue? value, int? count)
     {
         var entries = reader.List(value);
         if (value is { } v && count is { } n && entries.Count != n) reader.Report(v.path, $"has {entries.Count} entries; needs {n}");
-        return entries.Select(e =>
-        {
-            var s = reader.String(e);
-            if (s.Length == 0 && e.element.ValueKind == System.Text.Json.JsonValueKind.String) reader.Report(e.path, "is empty");
-            return s;
-        }).ToArray();
+        return entries.Select(e => NonEmpty(reader, e)).ToArray();
+    }
+
+    static string NonEmpty(ContentReader reader, ContentValue? value)
+    {
+        var s = reader.String(value);
+        if (s.Length == 0 && value is { element.ValueKind: System.Text.Json.JsonValueKind.String } v) reader.Report(v.path, "is empty");
+        return s;
     }
 
     static void CheckNames(ContentReader reader, string field, string[] names, IReadOnlySet<string> known, string message)

@@ -13,6 +13,8 @@ public sealed partial class UIManager
     public Text[] TextStarTimes = [];
     /// <summary>The battle panel's record line, shown once the level has been won.</summary>
     public Text TextBestTime = null!;
+    /// <summary>The battle runs without the level's waves (practice enemies only), so it announces none.</summary>
+    bool practiceOnly;
 
     public void OnClickButtonLevel(int _level)
     {
@@ -117,7 +119,8 @@ public sealed partial class UIManager
         AudioManager.Instance.PlayGamePlayMusic();
         game.CountEnemyDieToDropItems = 0;
         game.TimeToGetStar = [.. StarTimesMap[CurrentLevel]];
-        if (characterLevel >= 2 && firstStart == Keys.FirstStartDone)
+        practiceOnly = characterLevel < 2 || firstStart != Keys.FirstStartDone;
+        if (!practiceOnly)
         {
             LvManager.SelectLevel(Level);
             isPause = false;
@@ -137,7 +140,7 @@ public sealed partial class UIManager
             isPause = true;
             Prefs.SetInt(Keys.PointsTalent, 1);
             SetTextTalentPoints(1);
-            StartCoroutine(BeginPlayToturialGame(PanelToturialTalent, HandClickTallentTree));
+            ShowHint(PanelToturialTalent, HandClickTallentTree);
         }
         game.IsFight = true;
         LvManager.CountTimeSpawnAllEnemy(CurrentLevel);

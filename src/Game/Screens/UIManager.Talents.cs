@@ -9,7 +9,8 @@ public sealed partial class UIManager
 
     /// <summary>
     /// The battle's talent button: holds the battle and opens the tree with the spell icons draggable; runs the
-    /// tutorial's tree lessons, and from character level 4 on (past the tutorial) freezes the game as well.
+    /// tutorial's tree lessons (one whose spell is already placed shows nothing), and from character level 4 on
+    /// (past the tutorial) freezes the game as well.
     /// </summary>
     public void OnClickButtonTalentTree()
     {
@@ -18,31 +19,12 @@ public sealed partial class UIManager
         Panel_Talent_Tree.SetActive(true);
         ButtonSkillFireBall.GetComponent<Button>()!.enabled = false;
         OnDragHandeler();
-        var firstStart = Prefs.GetString(Keys.FirstStart);
-        if (firstStart.Length == 0)
-        {
-            HandClickTallentTree?.SetActive(false);
-            StartCoroutine(BeginPlayToturialGame(PanelToturialFireBall, HandClickButtonFireBall));
-        }
-        var characterLevel = Prefs.GetInt(Keys.LevelCharacter);
-        if (characterLevel == 3)
-        {
-            HandClickTallentTree?.SetActive(false);
-            PanelHideFireTree?.SetActive(true);
-            StartCoroutine(BeginPlayToturialGame(PanelTotorialUnholy, HandClickButtonPlagueBase));
-        }
-        else if (characterLevel == 2)
-        {
-            HandClickTallentTree?.SetActive(false);
-            PanelHideFireTree?.SetActive(true);
-            PanelHideUnholyTree?.SetActive(true);
-            StartCoroutine(BeginPlayToturialGame(PanelTotorialIce, HandClickButtonIceFrigidBlast));
-        }
-        if (characterLevel >= FreezingCharacterLevel && firstStart.Length > 0) Time.timeScale = 0f;
+        OpenLessonsOnTree();
+        if (Prefs.GetInt(Keys.LevelCharacter) >= FreezingCharacterLevel && Prefs.GetString(Keys.FirstStart).Length > 0) Time.timeScale = 0f;
     }
 
     /// <summary>
-    /// Closes the tree and releases the battle. The guided first battle ends here with one practice enemy; at
+    /// Closes the tree and releases the battle; lesson hints still up go with it. The guided first battle ends here with one practice enemy; at
     /// character level 2 the Ice lesson's seven practice enemies come once per scene load, and only into a running
     /// battle: sent behind the world map they would bring the tower down unseen.
     /// </summary>
@@ -54,6 +36,7 @@ public sealed partial class UIManager
         OffDragHandeler();
         PanelTallentsTreeSellectLevel.SetActive(false);
         Time.timeScale = 1f;
+        CloseLessons();
         var fight = GameManager.Instance.IsFight;
         if (Prefs.GetString(Keys.FirstStart).Length == 0 && fight)
         {

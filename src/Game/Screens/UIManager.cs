@@ -69,6 +69,7 @@ public sealed partial class UIManager : Behaviour
     {
         towerHealth = SceneObject.FindObjectOfType<TowerHealth>()!;
         SetUpSpellBar();
+        SetUpLessons();
         OffDragHandeler();
         StartCoroutine(PlayEffectFadeIn());
         isToturialSkillIce = isToturialSkillUnholy = isSpawnLvOne = false;
@@ -104,7 +105,7 @@ public sealed partial class UIManager : Behaviour
 
     void ShowEnemyWave()
     {
-        if (!GameManager.Instance.IsFight || isPause) return;
+        if (!GameManager.Instance.IsFight || isPause || practiceOnly) return;
         timer += Time.deltaTime;
         var part = TotalTimeSpawnAllEnemy / WaveNotices;
         for (var n = 1; n <= WaveNotices; n++)

@@ -45,7 +45,7 @@ public sealed class KillTests : IDisposable
         var rounds = Environment.GetEnvironmentVariable("ARROWKEEP_ENDURANCE") == "long" ? 100 : 4;
         var seed = Environment.TickCount;
         var random = new Random(seed);
-        File.WriteAllText(MainFile, """{"format":1,"entries":{"FirstStart":{"string":"false"},"LevelCharacter":{"int":3}}}""");
+        File.WriteAllText(MainFile, """{"format":1,"entries":{"FirstStart":{"string":"false"},"LevelCharacter":{"int":3},"SkillPlagueBane":{"string":"HomeSkillPlagueBane"}}}""");
         var script = BattleScript();
         var seen = 0;
 

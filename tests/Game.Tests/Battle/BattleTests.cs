@@ -3,7 +3,10 @@ using Arrowkeep.Engine;
 
 namespace Arrowkeep.Game.Tests;
 
-/// <summary>Whole battles in the real GamePlay scene: walkers come in, the pointer-aimed archer kills them or they bring the tower down.</summary>
+/// <summary>
+/// Whole battles in the real GamePlay scene: walkers come in, the pointer-aimed archer kills them or they bring the
+/// tower down. The lessons of the levels the kills reach are done, so nothing holds the battle.
+/// </summary>
 public sealed class BattleTests : IDisposable
 {
     readonly SceneHarness game = new SceneHarness(seed: 3).Load();
@@ -37,6 +40,7 @@ public sealed class BattleTests : IDisposable
     public void TheAimedArcherKillsTheWalkersAndTheRewardsReachTheStore()
     {
         game.Step();
+        game.LessonsDone();
         game.StartBattle(0);
         var archer = game.Find<PlayerController>().transform.position;
         var paid = 0;
@@ -65,6 +69,7 @@ public sealed class BattleTests : IDisposable
     public void UnopposedWalkersBringTheTowerDownAndTheSceneIsLoadedAgain()
     {
         game.Step();
+        game.LessonsDone();
         game.StartBattle(0);
         var first = game.Find<GameManager>();
         var tower = game.Find<TowerHealth>();

@@ -200,7 +200,7 @@ public sealed class TalentTreeTests : IDisposable
     [InlineData(5, false, false)]
     public void TheIceAndUnholyLessonsCoverTheTreesTheyDoNotTeach(int characterLevel, bool fireCovered, bool unholyCovered)
     {
-        game.Veteran(characterLevel).PlayFromMap(1);
+        game.Veteran(characterLevel, lessonsDone: false).PlayFromMap(1);
         game.Click("ButtonTalentTree");
         var ui = game.Ui();
         Assert.Equal((fireCovered, unholyCovered), (ui.PanelHideFireTree!.activeSelf, ui.PanelHideUnholyTree!.activeSelf));

@@ -28,6 +28,9 @@ public sealed class MapContentTests : IDisposable
         { r => r["EnemyToturial"]!.AsArray().Add("ENEMY_BAT"), "map.json: EnemyToturial: has 3 entries; needs 2" },
         { r => r.AsObject().Remove("StringWorldObject2"), "map.json: StringWorldObject2: is missing" },
         { r => r["StringWorldObject1"]![0] = 3, "map.json: StringWorldObject1[0]: expected a text" },
+        { r => r["TextToturial"]!["DragSpell"] = "", "map.json: TextToturial.DragSpell: is empty" },
+        { r => r["TextToturial"]!.AsObject().Remove("LearnPlagueBane"), "map.json: TextToturial.LearnPlagueBane: is missing" },
+        { r => r["TextToturial"]!["LearnFireBal"] = "Learn", "map.json: TextToturial.LearnFireBal: unknown field" },
     };
 
     [Theory]

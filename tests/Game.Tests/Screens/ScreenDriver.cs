@@ -48,12 +48,37 @@ public static class ScreenDriver
         game.Step();
     }
 
-    /// <summary>A fresh store past the tutorial at <paramref name="characterLevel"/>, then the scene.</summary>
-    public static SceneHarness Veteran(this SceneHarness game, int characterLevel)
+    /// <summary>A mouse drag from <paramref name="from"/> to <paramref name="to"/> in eight moves.</summary>
+    public static void Drag(this SceneHarness game, Vector2 from, Vector2 to)
+    {
+        game.MouseMove(from);
+        game.MouseDown(from);
+        game.Step();
+        for (var i = 1; i <= 8; i++)
+        {
+            game.MouseDown(Vector2.Lerp(from, to, i / 8f));
+            game.Step();
+        }
+        game.MouseUp();
+        game.Step();
+    }
+
+    /// <summary>
+    /// A fresh store past the tutorial at <paramref name="characterLevel"/>, then the scene. The Ice and Unholy
+    /// lessons count as done (their spells were dragged and left at home) unless <paramref name="lessonsDone"/> is false.
+    /// </summary>
+    public static SceneHarness Veteran(this SceneHarness game, int characterLevel, bool lessonsDone = true)
     {
         game.Prefs.SetString(Keys.FirstStart, "false");
         game.Prefs.SetInt(Keys.LevelCharacter, characterLevel);
+        if (lessonsDone) game.LessonsDone();
         return game.Load();
+    }
+
+    /// <summary>The Ice and Unholy lessons are done: their spells were dragged once and left at home.</summary>
+    public static void LessonsDone(this SceneHarness game)
+    {
+        foreach (var key in new[] { Keys.SkillFridBlast, Keys.SkillPlagueBane }) game.Prefs.SetString(key, SpellBarBuilder.HomePrefix + key);
     }
 
     /// <summary>From the map into a running battle of <paramref name="level"/>, clicking as a player does.</summary>

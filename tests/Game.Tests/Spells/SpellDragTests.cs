@@ -17,20 +17,7 @@ public sealed class SpellDragTests
 
     static Vector2 CentreOf(SceneObject obj) => obj.rectTransform.worldRect.center;
 
-    static void Drag(SpellField f, SceneObject icon, Vector2 to)
-    {
-        var from = CentreOf(icon);
-        f.game.MouseMove(from);
-        f.game.MouseDown(from);
-        f.game.Step();
-        for (var i = 1; i <= 8; i++)
-        {
-            f.game.MouseDown(Vector2.Lerp(from, to, i / 8f));
-            f.game.Step();
-        }
-        f.game.MouseUp();
-        f.game.Step();
-    }
+    static void Drag(SpellField f, SceneObject icon, Vector2 to) => f.game.Drag(CentreOf(icon), to);
 
     static SceneObject Slot(SpellField f, int n) => f.ui.PanelSkill.transform.FindDeep(SpellBarBuilder.SlotPrefix + n)!.gameObject;
 
