@@ -1,0 +1,181 @@
+using System.Numerics;
+using Arrowkeep.Engine;
+
+namespace Arrowkeep.Game;
+
+/// <summary>
+/// The bot's hand in battle: the aim follows the most urgent enemy the bow can reach, led by its speed; ready
+/// spells go off by their hot keys with the pointer where they catch the most enemies; a potion is picked when
+/// the tower needs it.
+/// </summary>
+public sealed partial class BotPlayer
+{
+    /// <summary>The bow arm's band, in degrees below (positive) and above the horizontal, as the archer turns it.</summary>
+    const float ArmLow = 20f, ArmHigh = -10f;
+    const float Degrees = 180f / MathF.PI;
+    /// <summary>Enemies within this of a spell's spot count as caught by it.</summary>
+    const float SpellReach = 1.6f;
+    /// <summary>Spells cooling down longer than this wait for two enemies, unless a boss is in reach.</summary>
+    const float LongCoolDown = 8f;
+    /// <summary>Seconds of walking a spell's spot is led by: its effect lands a moment after the key.</summary>
+    const float SpellLead = 0.4f;
+
+    /// <summary>Each spell's icon, hot key, and whether it is aimed at the road or at the aim of the bow.</summary>
+    static readonly (string icon, Key key, SpellAim aim)[] Spells =
+    [
+        (Keys.SkillFireBall, Key.Q, SpellAim.Bow),
+        (Keys.SkillFridBlast, Key.W, SpellAim.Road),
+        (Keys.SkillPlagueBane, Key.E, SpellAim.Road),
+        (Keys.SkillWallOfFire, Key.R, SpellAim.Road),
+        (Keys.SkillIceShard, Key.T, SpellAim.Road),
+        (Keys.SkillHellFire, Key.Y, SpellAim.Road),
+        (Keys.SkillGargoyle, Key.U, SpellAim.Road),
+        (Keys.SkillArmyUndead, Key.I, SpellAim.Field),
+        (Keys.SkillWinterFreeze, Key.O, SpellAim.Field),
+    ];
+
+    enum SpellAim { Bow, Road, Field }
+
+    readonly Dictionary<BaseEnemyHealth, Vector3> lastSeen = new();
+    readonly List<BaseEnemyHealth> enemies = new();
+    /// <summary>The icon of the spell whose key went down last; counted once it dims.</summary>
+    SceneObject? castPending;
+
+    void FightFrame()
+    {
+        if (hand.Busy) return;
+        CountCast();
+        var archer = SceneObject.FindObjectOfType<PlayerController>()!.transform.position;
+        var velocities = Track();
+        if (PotionToPick() is { } potion)
+        {
+            hand.Click(potion);
+            return;
+        }
+        var target = MostUrgent(archer);
+        if (target is not null) hand.MoveTo(screen.WorldToScreen(Flat(Lead(target, archer, velocities))));
+        CastReadySpell(target, archer, velocities);
+    }
+
+    static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    /// <summary>The living enemies this frame, and how far each moved since the last (zero for a new one).</summary>
+    Dictionary<BaseEnemyHealth, Vector3> Track()
+    {
+        enemies.Clear();
+        engine.Scene.FindAllOfType(enemies);
+        enemies.RemoveAll(e => e.CurrentHealth <= 0);
+        var velocities = new Dictionary<BaseEnemyHealth, Vector3>();
+        foreach (var e in enemies)
+            velocities[e] = lastSeen.TryGetValue(e, out var before) ? e.Body.position - before : Vector3.Zero;
+        lastSeen.Clear();
+        foreach (var e in enemies) lastSeen[e] = e.Body.position;
+        return velocities;
+    }
+
+    /// <summary>The reachable enemy nearest the tower: the one furthest right inside the bow arm's band.</summary>
+    BaseEnemyHealth? MostUrgent(Vector3 archer)
+    {
+        BaseEnemyHealth? best = null;
+        foreach (var e in enemies)
+        {
+            var at = e.Body.position;
+            if (!InBand(at, archer)) continue;
+            if (best is null || at.X > best.Body.position.X) best = e;
+        }
+        return best;
+    }
+
+    static bool InBand(Vector3 at, Vector3 archer)
+    {
+        if (at.X >= archer.X || at.Y <= PlayerController.limitDown || at.Y >= PlayerController.limitUp) return false;
+        var angle = MathF.Atan2(archer.Y - at.Y, archer.X - at.X) * Degrees;
+        return angle <= ArmLow && angle >= ArmHigh;
+    }
+
+    /// <summary>Where the arrow meets the enemy if it keeps walking as it did this frame.</summary>
+    Vector3 Lead(BaseEnemyHealth target, Vector3 archer, Dictionary<BaseEnemyHealth, Vector3> velocities)
+    {
+        var speed = ArrowSpeed();
+        var at = target.Body.position;
+        var step = velocities.GetValueOrDefault(target);
+        if (speed <= 0f) return at;
+        var aim = at;
+        for (var i = 0; i < 3; i++) aim = at + step * (Vector3.Distance(archer, aim) / speed);
+        return InBand(aim, archer) ? aim : at;
+    }
+
+    float? arrowSpeed;
+
+    float ArrowSpeed() => arrowSpeed ??= SceneObject.FindObjectOfType<Shooting>()?.Arrow.GetComponent<ArrowController>()?.ArrowSpeed ?? 0f;
+
+    /// <summary>A potion on the field while the tower has lost at least what one gives back.</summary>
+    Vector2? PotionToPick()
+    {
+        var tower = GameManager.Instance.healthTower;
+        if (tower.MaxHealth - tower.CurrentHealth < GameManager.PotionAddFlood) return null;
+        var potion = SceneObject.FindWithTag(Tags.Potion);
+        return potion is null ? null : screen.WorldToScreen(Flat(potion.transform.position));
+    }
+
+    void CastReadySpell(BaseEnemyHealth? target, Vector3 archer, Dictionary<BaseEnemyHealth, Vector3> velocities)
+    {
+        if (enemies.Count == 0) return;
+        var boss = enemies.Any(e => e.CompareTag(Tags.Boss));
+        foreach (var (iconName, key, aim) in Spells)
+        {
+            if (SceneObject.Find(iconName) is not { } icon || !Ready(icon)) continue;
+            Vector3? spot = aim switch
+            {
+                SpellAim.Bow => target?.Body.position,
+                SpellAim.Road => RoadSpot(archer, velocities, CoolDownOf(iconName) > LongCoolDown && !boss ? 2 : 1),
+                _ => enemies.Count >= 4 || boss ? archer : null,
+            };
+            if (spot is not { } at) continue;
+            // The bow's spell flies along the aim the pointer already holds.
+            hand.PressKey(key, aim == SpellAim.Bow ? hand.Pointer : screen.WorldToScreen(Flat(at)));
+            castPending = icon;
+            return;
+        }
+    }
+
+    /// <summary>In the bar and lit: the cooldown is over and the battle runs.</summary>
+    static bool Ready(SceneObject icon) =>
+        icon.transform.parent?.gameObject.GetComponent<SlotSkill>() is not null && icon.GetComponent<Button>() is { enabled: true };
+
+    static float CoolDownOf(string icon) => icon switch
+    {
+        Keys.SkillFireBall => Ui.FireBall.CoolDown,
+        Keys.SkillFridBlast => Ui.FrigidBlast.CoolDown,
+        Keys.SkillPlagueBane => Ui.PlagueBase.CoolDown,
+        Keys.SkillWallOfFire => Ui.FireWall.CoolDown,
+        Keys.SkillIceShard => Ui.IceShard.CoolDown,
+        Keys.SkillHellFire => Ui.HellFire.CoolDown,
+        Keys.SkillGargoyle => Ui.Gargoyle.CoolDown,
+        Keys.SkillArmyUndead => Ui.ArmyUndead.CoolDown,
+        _ => Ui.WintersFreeze.CoolDown,
+    };
+
+    /// <summary>The point of the road, led a little, that catches the most enemies, if it catches at least <paramref name="needed"/>.</summary>
+    Vector3? RoadSpot(Vector3 archer, Dictionary<BaseEnemyHealth, Vector3> velocities, int needed)
+    {
+        Vector3? best = null;
+        var bestCount = needed - 1;
+        foreach (var e in enemies)
+        {
+            var at = e.Body.position + velocities.GetValueOrDefault(e) * (SpellLead * EngineTime.FramesPerSecond);
+            if (at.Y <= AimedSpellController.limitDownStreet || at.Y >= AimedSpellController.limitUpStreet || at.X > archer.X) continue;
+            var count = enemies.Count(o => Vector3.Distance(o.Body.position, at) <= SpellReach);
+            if (count > bestCount) (best, bestCount) = (at, count);
+        }
+        return best;
+    }
+
+    /// <summary>The last key counts as a cast once its icon has gone dim.</summary>
+    void CountCast()
+    {
+        if (castPending is null) return;
+        if (castPending.GetComponent<Button>() is { enabled: false }) SpellsCast++;
+        castPending = null;
+    }
+}
