@@ -32,11 +32,13 @@ public sealed partial class BotPlayer
     /// <summary>Opens the tree with <paramref name="opener"/>, spends every point, places learned spells and closes it.</summary>
     IEnumerable<bool> SpendTalents(string opener)
     {
-        if (NextTalent() is null && NextPlacement() is null && !LessonWaiting()) yield break;
+        // The lesson is the game's, not a purchase: even a lazy bot learns the spell it teaches.
+        var lesson = LessonWaiting();
+        if (!NeedsTree() && !lesson) yield break;
         foreach (var f in Click(opener)) yield return f;
         foreach (var f in WaitFor(() => Active(Names.TalentTree), "the talent tree")) yield return f;
         foreach (var f in Settle()) yield return f;
-        while (!lazy && NextTalent() is { } node)
+        while (NextTalent(lesson) is { } node)
         {
             var before = node.LevelSkill;
             foreach (var f in Click(node.name)) yield return f;
@@ -61,10 +63,22 @@ public sealed partial class BotPlayer
         for (var i = 0; i < frames; i++) yield return true;
     }
 
-    /// <summary>The first open node with room for a point, while points are left; none for a lazy bot.</summary>
-    ClickHandler? NextTalent()
+    /// <summary>
+    /// Points to spend, or a learned spell out of the bar while it has room. The tree is closed, so the store
+    /// tells: it holds each node's level and each icon's container.
+    /// </summary>
+    bool NeedsTree()
     {
-        if (lazy || Prefs.GetInt(Keys.PointsTalent) <= 0) return null;
+        if (!lazy && Prefs.GetInt(Keys.PointsTalent) > 0) return true;
+        var placed = Keys.PlacementKeys.Count(key => Prefs.GetString(key).StartsWith(SpellBarBuilder.SlotPrefix, StringComparison.Ordinal));
+        return placed < SpellBarBuilder.SpellSlots
+            && Keys.SpellOfNode.Any(p => Prefs.GetInt(p.Key) > 0 && !Prefs.GetString(p.Value).StartsWith(SpellBarBuilder.SlotPrefix, StringComparison.Ordinal));
+    }
+
+    /// <summary>The first open node with room for a point, while points are left; none for a lazy bot but in the lesson.</summary>
+    ClickHandler? NextTalent(bool lesson)
+    {
+        if (lazy && !lesson || Prefs.GetInt(Keys.PointsTalent) <= 0) return null;
         foreach (var key in TalentOrder)
             if (SceneObject.Find(key)?.GetComponent<ClickHandler>() is { isLock: false, LevelSkill: < ClickHandler.MaxLevel } node)
                 return node;

@@ -34,6 +34,12 @@ public sealed partial class BotPlayer(GameEngine engine, VirtualHand hand, int[]
         SpellsCast = 0;
         foreach (var f in WaitFor(() => Active(Names.Map))) yield return f;
         foreach (var f in Settle()) yield return f;
+        if (!lazy && (NeedsTree() || NextUpgrade() is not null) && Active(Names.BattlePanel))
+        {
+            // The reopened panel of a lost level covers the map's buttons.
+            foreach (var f in Click(Names.CloseBattle)) yield return f;
+            foreach (var f in WaitFor(() => !Active(Names.BattlePanel), "the battle panel to close")) yield return f;
+        }
         if (!lazy)
         {
             foreach (var f in SpendTalents(Names.MapTalents)) yield return f;
@@ -112,7 +118,7 @@ public sealed partial class BotPlayer(GameEngine engine, VirtualHand hand, int[]
     /// <summary>The fixed names of the controls the bot clicks, as the screen builders name them.</summary>
     static class Names
     {
-        public const string Map = "PanelSelectLevel", BattlePanel = "PanelBattle", BattleButton = "ButtonBattle";
+        public const string Map = "PanelSelectLevel", BattlePanel = "PanelBattle", BattleButton = "ButtonBattle", CloseBattle = "ButtonCloseBattle";
         public const string BeginFight = "ButtonContinueBeginFight", Continue = "ButtonContinue";
         public const string MapTalents = "ButtonTalents", BattleTalents = "ButtonTalentTree", TalentTree = "Panel_Talent_Tree";
         public const string CloseTalents = "ButtonCloseTalentTree";
