@@ -65,6 +65,8 @@ public sealed class Simulation(GameEngine engine, GameContent content, Simulatio
         }
     }
 
+    int LevelsWon() => Enumerable.Range(1, content.Levels.Count).Count(n => Prefs.GetInt(Keys.Level(n)) > 0);
+
     IEnumerable<bool> Battle(BotPlayer bot, int level, string label, string attempt)
     {
         foreach (var f in bot.StartBattle(level)) yield return f;
@@ -81,6 +83,7 @@ public sealed class Simulation(GameEngine engine, GameContent content, Simulatio
             bot.SpellsCast, [.. bot.Bought]);
         rows.Add(row);
         output.WriteLine(row.Line());
+        output.WriteLine($"  progress: {LevelsWon()} of {content.Levels.Count} levels won, {rows.Count} battles, {Frames / EngineTime.FramesPerSecond / 60} min of play");
         foreach (var f in bot.LeaveBattle()) yield return f;
     }
 }

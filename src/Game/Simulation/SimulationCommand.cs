@@ -26,7 +26,10 @@ public static class SimulationCommand
         {
             if (options.Progress is { } progress) CopyProgress(progress, folder);
             var seed = options.Seed ?? DefaultSeed;
-            var engine = new GameEngine(seed, PreferenceStore.Open(folder, errors));
+            var store = PreferenceStore.Open(folder, errors);
+            if (plan.Level is > 1 and var level && store.GetInt(Keys.Level(level - 1)) == 0)
+                throw new LaunchOptionsException($"level {level} is not open in {(options.Progress is null ? "a fresh store" : options.Progress)}: level {level - 1} has not been won there");
+            var engine = new GameEngine(seed, store);
             engine.Logged += line => errors.WriteLine("arrowkeep: " + line);
             GameSetup.Install(engine, content, ads: false);
             var clock = Stopwatch.StartNew();

@@ -25,11 +25,35 @@ public sealed class SimulationTests
         Assert.Contains("--simulate 1 --tries 2 --seed 1", File.ReadAllText(report));
     }
 
+    [Fact]
+    public void ASavedStorePlaysItsLevelWithoutTheLessonAndStaysAsItWas()
+    {
+        var folder = Directory.CreateTempSubdirectory("arrowkeep-progress-").FullName;
+        var saved = PreferenceStore.Open(folder, TextWriter.Null);
+        saved.SetString(Keys.FirstStart, Keys.FirstStartDone);
+        saved.SetInt(Keys.LevelCharacter, 4);
+        saved.SetInt(Keys.Level(1), 3);
+        saved.SetInt(Keys.FireTree[0], 1);
+        saved.SetString(Keys.SkillFireBall, "SpellSlot1");
+        saved.Flush();
+        var file = Path.Combine(folder, "prefs.json");
+        var before = File.ReadAllText(file);
+        var output = new StringWriter();
+
+        var exit = SimulationCommand.Run(LaunchOptions.Parse(["--simulate", "2", "--progress", file, "--tries", "1"]), SceneHarness.RealContent, output, TextWriter.Null);
+
+        Assert.Equal(0, exit);
+        var rows = output.ToString().Split('\n').Where(line => line.StartsWith("| ", StringComparison.Ordinal) && !line.StartsWith("| level", StringComparison.Ordinal)).ToArray();
+        Assert.StartsWith("| 2 | 1 | won |", Assert.Single(rows));
+        Assert.Equal(before, File.ReadAllText(file));
+    }
+
     [Theory]
     [InlineData("--simulate 13", "--simulate needs \"campaign\" or a level from 1 to 12, not \"13\"")]
     [InlineData("--simulate campaign --progress prefs.json", "the campaign starts from a fresh store; --progress goes with a level")]
     [InlineData("--simulate 2 --bot sloppy", "--bot needs \"attentive\" or \"lazy\", not \"sloppy\"")]
     [InlineData("--simulate 2 --progress /no/such/prefs.json", "cannot read the progress file /no/such/prefs.json: it does not exist")]
+    [InlineData("--simulate 5", "level 5 is not open in a fresh store: level 4 has not been won there")]
     public void AFaultyPlanIsOneLine(string args, string message)
     {
         var fault = Assert.Throws<LaunchOptionsException>(() =>
