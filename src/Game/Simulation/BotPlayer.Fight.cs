@@ -19,6 +19,11 @@ public sealed partial class BotPlayer
     const float LongCoolDown = 8f;
     /// <summary>Seconds of walking a spell's spot is led by: its effect lands a moment after the key.</summary>
     const float SpellLead = 0.4f;
+    /// <summary>
+    /// A person's limits: a new target is chosen at most this often (the pointer follows the chosen one between),
+    /// a lit spell icon is noticed this long after it lights, and the hand wavers by up to this much.
+    /// </summary>
+    const float RetargetSeconds = 0.25f, NoticeSeconds = 0.5f, Tremor = 0.15f;
 
     /// <summary>Each spell's icon, hot key, and whether it is aimed at the road or at the aim of the bow.</summary>
     static readonly (string icon, Key key, SpellAim aim)[] Spells =
@@ -40,6 +45,12 @@ public sealed partial class BotPlayer
     readonly List<BaseEnemyHealth> enemies = new();
     /// <summary>The icon of the spell whose key went down last; counted once it dims.</summary>
     SceneObject? castPending;
+    BaseEnemyHealth? target;
+    int retargetIn;
+    /// <summary>Frames each spell icon has been lit in a row.</summary>
+    readonly Dictionary<string, int> litFor = new();
+    /// <summary>The hand's own randomness, so the bot leaves the game's random numbers as a player would.</summary>
+    readonly Random tremor = new(seed);
 
     void FightFrame()
     {
@@ -52,12 +63,18 @@ public sealed partial class BotPlayer
             hand.Click(potion);
             return;
         }
-        var target = MostUrgent(archer);
-        if (target is not null) hand.MoveTo(screen.WorldToScreen(Flat(Lead(target, archer, velocities))));
+        if (--retargetIn <= 0 || target is not { CurrentHealth: > 0, IsAlive: true } || !InBand(target.Body.position, archer))
+        {
+            target = MostUrgent(archer);
+            retargetIn = ScriptRunner.FramesFor(RetargetSeconds);
+        }
+        if (target is not null) hand.MoveTo(screen.WorldToScreen(Flat(Lead(target, archer, velocities)) + Waver()));
         CastReadySpell(target, archer, velocities);
     }
 
     static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    Vector2 Waver() => new((tremor.NextSingle() * 2f - 1f) * Tremor, (tremor.NextSingle() * 2f - 1f) * Tremor);
 
     /// <summary>The living enemies this frame, and how far each moved since the last (zero for a new one).</summary>
     Dictionary<BaseEnemyHealth, Vector3> Track()
@@ -124,7 +141,7 @@ public sealed partial class BotPlayer
         var boss = enemies.Any(e => e.CompareTag(Tags.Boss));
         foreach (var (iconName, key, aim) in Spells)
         {
-            if (SceneObject.Find(iconName) is not { } icon || !Ready(icon)) continue;
+            if (!Noticed(iconName, out var icon)) continue;
             Vector3? spot = aim switch
             {
                 SpellAim.Bow => target?.Body.position,
@@ -137,6 +154,15 @@ public sealed partial class BotPlayer
             castPending = icon;
             return;
         }
+    }
+
+    /// <summary>The icon has been ready long enough for the player to have seen it.</summary>
+    bool Noticed(string iconName, out SceneObject icon)
+    {
+        icon = SceneObject.Find(iconName)!;
+        var lit = icon is not null && Ready(icon) ? litFor.GetValueOrDefault(iconName) + 1 : 0;
+        litFor[iconName] = lit;
+        return lit > ScriptRunner.FramesFor(NoticeSeconds);
     }
 
     /// <summary>In the bar and lit: the cooldown is over and the battle runs.</summary>

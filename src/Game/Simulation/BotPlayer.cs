@@ -9,7 +9,7 @@ namespace Arrowkeep.Game;
 /// board's, as its labels show them. Each plan yields once per frame; whoever runs
 /// it advances the hand and steps the engine after every yield.
 /// </summary>
-public sealed partial class BotPlayer(GameEngine engine, VirtualHand hand, int[] prices, bool lazy)
+public sealed partial class BotPlayer(GameEngine engine, VirtualHand hand, int[] prices, bool lazy, int seed)
 {
     /// <summary>Longest wait for something the bot expects on screen before it gives up.</summary>
     const float PatienceSeconds = 30f;

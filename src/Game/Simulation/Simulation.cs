@@ -13,7 +13,7 @@ public sealed record SimulationPlan(int? Level, int Tries, int Replays, bool Laz
 /// first battle's lesson when the store is fresh, then each level of the plan until it is won, then its replays.
 /// Every frame is the game's own frame at 1/60 s; nothing is skipped. One line is printed per battle.
 /// </summary>
-public sealed class Simulation(GameEngine engine, GameContent content, SimulationPlan plan, TextWriter output)
+public sealed class Simulation(GameEngine engine, GameContent content, SimulationPlan plan, int seed, TextWriter output)
 {
     /// <summary>A battle still running after this much battle time has stalled: the bot or the game is stuck.</summary>
     const float LongestBattleSeconds = 40 * 60f;
@@ -32,7 +32,7 @@ public sealed class Simulation(GameEngine engine, GameContent content, Simulatio
         engine.InputSource = hand;
         engine.MakeCurrent();
         engine.LoadSceneNow(SceneNames.GamePlay);
-        var bot = new BotPlayer(engine, hand, content.Progression.Coins_ToUpgrade, plan.Lazy);
+        var bot = new BotPlayer(engine, hand, content.Progression.Coins_ToUpgrade, plan.Lazy, seed);
         foreach (var _ in Schedule(bot))
         {
             hand.NextFrame();

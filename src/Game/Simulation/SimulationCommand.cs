@@ -33,7 +33,7 @@ public static class SimulationCommand
             engine.Logged += line => errors.WriteLine("arrowkeep: " + line);
             GameSetup.Install(engine, content, ads: false);
             var clock = Stopwatch.StartNew();
-            var simulation = new Simulation(engine, content, plan, output);
+            var simulation = new Simulation(engine, content, plan, seed, output);
             simulation.Run();
             var table = BattleRow.Table(simulation.Rows);
             output.WriteLine();
