@@ -8,12 +8,11 @@ public sealed partial class BotPlayer
     /// <summary>Frames a click takes to show its effect before the bot looks again.</summary>
     const int ClickAftermath = 2;
 
-    /// <summary>
-    /// The order points go in: the first spell of each school, then each school's nodes top to bottom, which opens
-    /// the next tier at 9 and 14 points.
-    /// </summary>
-    static readonly string[] TalentOrder =
-        [Keys.FireTree[0], Keys.IceTree[0], Keys.UnholyTree[0], .. Keys.FireTree, .. Keys.IceTree, .. Keys.UnholyTree];
+    /// <summary>The spell each school opens with, learned before any point goes further.</summary>
+    static readonly string[] FirstSpells = [Keys.FireTree[0], Keys.IceTree[0], Keys.UnholyTree[0]];
+
+    /// <summary>Once every school's first spell is known, each school's nodes top to bottom: 9 and 14 points open its next tiers.</summary>
+    static readonly string[] TalentOrder = [.. Keys.FireTree, .. Keys.IceTree, .. Keys.UnholyTree];
 
     /// <summary>The icons the bar gets first while it has room: the strongest and quickest spells.</summary>
     static readonly string[] PlacementOrder =
@@ -29,16 +28,33 @@ public sealed partial class BotPlayer
         (Keys.UnitTower, "ButtonUpgradeTower", "tower"),
     ];
 
-    /// <summary>Opens the tree with <paramref name="opener"/>, spends every point, places learned spells and closes it.</summary>
+    /// <summary>
+    /// Opens the tree with <paramref name="opener"/>, learns the schools' first spells and places them (which ends
+    /// a lesson and lifts its covers from the other trees), then, off the battlefield, spends the rest; closes it.
+    /// </summary>
     IEnumerable<bool> SpendTalents(string opener)
     {
-        // The lesson is the game's, not a purchase: even a lazy bot learns the spell it teaches.
-        var lesson = LessonWaiting();
-        if (!NeedsTree() && !lesson) yield break;
+        var held = LessonWaiting();
+        if (!NeedsTree() && !held) yield break;
+        // The first lesson is the game's, not a purchase: even a lazy bot learns the spell it teaches.
+        var learns = !lazy || FirstLesson;
         foreach (var f in Click(opener)) yield return f;
         foreach (var f in WaitFor(() => Active(Names.TalentTree), "the talent tree")) yield return f;
         foreach (var f in Settle()) yield return f;
-        while (NextTalent(lesson) is { } node)
+        if (learns) foreach (var f in Learn(FirstSpells, unlearnedOnly: true)) yield return f;
+        foreach (var f in PlaceSpells()) yield return f;
+        if (learns && !held)
+        {
+            foreach (var f in Learn(TalentOrder, unlearnedOnly: false)) yield return f;
+            foreach (var f in PlaceSpells()) yield return f;
+        }
+        foreach (var f in Click(Names.CloseTalents)) yield return f;
+        foreach (var f in WaitFor(() => !Active(Names.TalentTree), "the talent tree to close")) yield return f;
+    }
+
+    IEnumerable<bool> Learn(string[] order, bool unlearnedOnly)
+    {
+        while (NextTalent(order, unlearnedOnly) is { } node)
         {
             var before = node.LevelSkill;
             foreach (var f in Click(node.name)) yield return f;
@@ -46,6 +62,10 @@ public sealed partial class BotPlayer
             if (node.LevelSkill == before) throw new InvalidOperationException($"the talent node \"{node.name}\" took no point from the bot's click");
             Bought.Add(node.name);
         }
+    }
+
+    IEnumerable<bool> PlaceSpells()
+    {
         while (NextPlacement() is { } placement)
         {
             hand.Drag(placement.from, placement.to);
@@ -54,8 +74,6 @@ public sealed partial class BotPlayer
             if (placement.icon.transform.parent?.gameObject.GetComponent<SlotSkill>() is null)
                 throw new InvalidOperationException($"the spell icon \"{placement.icon.name}\" stayed out of the bar after the bot's drag");
         }
-        foreach (var f in Click(Names.CloseTalents)) yield return f;
-        foreach (var f in WaitFor(() => !Active(Names.TalentTree), "the talent tree to close")) yield return f;
     }
 
     IEnumerable<bool> Wait(int frames)
@@ -75,12 +93,13 @@ public sealed partial class BotPlayer
             && Keys.SpellOfNode.Any(p => Prefs.GetInt(p.Key) > 0 && !Prefs.GetString(p.Value).StartsWith(SpellBarBuilder.SlotPrefix, StringComparison.Ordinal));
     }
 
-    /// <summary>The first open node with room for a point, while points are left; none for a lazy bot but in the lesson.</summary>
-    ClickHandler? NextTalent(bool lesson)
+    /// <summary>The first open node of <paramref name="order"/> with room for a point (unlearned, if asked), while points are left.</summary>
+    static ClickHandler? NextTalent(string[] order, bool unlearnedOnly)
     {
-        if (lazy && !lesson || Prefs.GetInt(Keys.PointsTalent) <= 0) return null;
-        foreach (var key in TalentOrder)
-            if (SceneObject.Find(key)?.GetComponent<ClickHandler>() is { isLock: false, LevelSkill: < ClickHandler.MaxLevel } node)
+        if (Prefs.GetInt(Keys.PointsTalent) <= 0) return null;
+        foreach (var key in order)
+            if (SceneObject.Find(key)?.GetComponent<ClickHandler>() is { isLock: false, LevelSkill: < ClickHandler.MaxLevel } node
+                && (!unlearnedOnly || node.LevelSkill == 0))
                 return node;
         return null;
     }

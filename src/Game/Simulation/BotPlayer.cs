@@ -55,7 +55,7 @@ public sealed partial class BotPlayer(GameEngine engine, VirtualHand hand, int[]
         foreach (var f in WaitFor(() => GameManager.Instance.IsFight)) yield return f;
     }
 
-    /// <summary>Fights until the battle is won or the tower falls, taking the talent tree's lesson when it holds the battle.</summary>
+    /// <summary>Fights until the battle is won or the tower falls; a lesson that holds the battle is taken in the tree.</summary>
     public IEnumerable<bool> Fight()
     {
         var game = GameManager.Instance;
@@ -80,9 +80,18 @@ public sealed partial class BotPlayer(GameEngine engine, VirtualHand hand, int[]
         foreach (var f in WaitFor(() => !ReferenceEquals(SingletonSlot<UIManager>.Get(), battle) && SingletonSlot<UIManager>.Get() is not null)) yield return f;
     }
 
-    /// <summary>The first battle waits, held, for its talent point to be spent in the tree.</summary>
-    bool LessonWaiting() =>
-        Ui.isPause && Prefs.GetString(Keys.FirstStart).Length == 0 && Active(Names.BattleTalents) && !Active(Names.TalentTree);
+    /// <summary>
+    /// The battle is held while it runs, and not by the tree: only a lesson does that, and it waits for a spell
+    /// to be learned and placed (the first battle's), or for the tree to be opened and closed.
+    /// </summary>
+    static bool LessonWaiting()
+    {
+        var game = GameManager.Instance;
+        return Ui.isPause && game.IsFight && !game.isVictory && !game.isTowerFall() && Active(Names.BattleTalents) && !Active(Names.TalentTree);
+    }
+
+    /// <summary>The first battle's lesson, which the game cannot go on without.</summary>
+    static bool FirstLesson => Prefs.GetString(Keys.FirstStart).Length == 0;
 
     IEnumerable<bool> Settle() => Wait(SettleSeconds);
 

@@ -15,7 +15,7 @@ public sealed record SimulationPlan(int? Level, int Tries, int Replays, bool Laz
 /// </summary>
 public sealed class Simulation(GameEngine engine, GameContent content, SimulationPlan plan, int seed, TextWriter output)
 {
-    /// <summary>A battle still running after this much battle time has stalled: the bot or the game is stuck.</summary>
+    /// <summary>A battle still running after this long has stalled: the bot or the game is stuck.</summary>
     const float LongestBattleSeconds = 40 * 60f;
     const string Lesson = "lesson";
 
@@ -73,9 +73,11 @@ public sealed class Simulation(GameEngine engine, GameContent content, Simulatio
         var coins = Prefs.GetInt(Keys.Coin);
         var kills = Prefs.GetInt(Keys.CountEnemyDie);
         var game = GameManager.Instance;
+        var frames = 0;
         foreach (var f in bot.Fight())
         {
-            if (game.timer > LongestBattleSeconds) throw new InvalidOperationException($"level {level} ran past {LongestBattleSeconds / 60f} minutes of battle");
+            // Frames, not the battle clock, which stands still while the battle is held.
+            if (++frames > ScriptRunner.FramesFor(LongestBattleSeconds)) throw new InvalidOperationException($"level {level} ran past {LongestBattleSeconds / 60f} minutes of battle");
             yield return f;
         }
         var row = new BattleRow(label, attempt, game.isVictory, game.timer, game.isVictory ? game.StarRating(game.timer) : 0,
