@@ -25,7 +25,7 @@ public sealed partial class BotPlayer
     /// </summary>
     const float RetargetSeconds = 0.25f, NoticeSeconds = 0.5f, Tremor = 0.15f;
 
-    /// <summary>Each spell's icon, hot key, and whether it is aimed at the road or at the aim of the bow.</summary>
+    /// <summary>Each spell's icon, its default hot key, and whether it is aimed at the road, along the bow or not at all.</summary>
     static readonly (string icon, Key key, SpellAim aim)[] Spells =
     [
         (Keys.SkillFireBall, Key.Q, SpellAim.Bow),

@@ -6,8 +6,8 @@ namespace Arrowkeep.Game;
 /// <summary>
 /// A player for balance runs. It plays only through a <see cref="VirtualHand"/>, as a person at the mouse and
 /// keyboard would: it reads the scene and the store to decide, never changes them. <c>prices</c> are the upgrade
-/// board's, as its labels show them. Each plan yields once per frame; whoever runs
-/// it advances the hand and steps the engine after every yield.
+/// board's, as its labels show them; a <c>lazy</c> bot buys no upgrades or talents. Each plan yields once per
+/// frame; whoever runs it advances the hand and steps the engine after every yield.
 /// </summary>
 public sealed partial class BotPlayer(GameEngine engine, VirtualHand hand, int[] prices, bool lazy, int seed)
 {
@@ -18,8 +18,6 @@ public sealed partial class BotPlayer(GameEngine engine, VirtualHand hand, int[]
 
     readonly ScriptEnvironment screen = new(engine);
 
-    /// <summary>Whether the bot buys upgrades and talents; a lazy one plays with what it has.</summary>
-    public bool Lazy => lazy;
     /// <summary>Spells cast in the current battle.</summary>
     public int SpellsCast { get; private set; }
     /// <summary>What was bought on the map before the current battle, as short names.</summary>
@@ -34,14 +32,11 @@ public sealed partial class BotPlayer(GameEngine engine, VirtualHand hand, int[]
         SpellsCast = 0;
         foreach (var f in WaitFor(() => Active(Names.Map))) yield return f;
         foreach (var f in Settle()) yield return f;
-        if (!lazy && (NeedsTree() || NextUpgrade() is not null) && Active(Names.BattlePanel))
+        if (!lazy && (NeedsTree() || NextUpgrade() is not null))
         {
             // The reopened panel of a lost level covers the map's buttons.
-            foreach (var f in Click(Names.CloseBattle)) yield return f;
+            if (Active(Names.BattlePanel)) foreach (var f in Click(Names.CloseBattle)) yield return f;
             foreach (var f in WaitFor(() => !Active(Names.BattlePanel), "the battle panel to close")) yield return f;
-        }
-        if (!lazy)
-        {
             foreach (var f in SpendTalents(Names.MapTalents)) yield return f;
             foreach (var f in BuyUpgrades()) yield return f;
         }

@@ -24,8 +24,6 @@ public sealed class Simulation(GameEngine engine, GameContent content, Simulatio
 
     public IReadOnlyList<BattleRow> Rows => rows;
     public long Frames { get; private set; }
-    /// <summary>The level the run stopped at, not won within its tries; null when every level of the plan was won.</summary>
-    public int? Stuck { get; private set; }
 
     public void Run()
     {
@@ -56,7 +54,6 @@ public sealed class Simulation(GameEngine engine, GameContent content, Simulatio
             }
             if (!won)
             {
-                Stuck = level;
                 output.WriteLine($"level {level} was not won in {plan.Tries} tries; the run stops there");
                 yield break;
             }
