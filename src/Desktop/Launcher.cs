@@ -64,6 +64,7 @@ public static class Launcher
         if (options.ExportArt is { } artDir) return Export(artDir, "pictures", () => ExportArt(artDir), output);
 
         var content = GameSetup.LoadContent(contentDir);
+        if (options.Simulate is not null) return SimulationCommand.Run(options, content, output, errors);
         var steps = options.Script is { } script ? ScriptFormat.Load(script) : null;
         var dataFolder = DataFolder.Resolve(options.DataDir);
         using var folderLock = DataFolderLock.Acquire(dataFolder);

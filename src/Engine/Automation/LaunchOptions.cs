@@ -21,6 +21,14 @@ public sealed record LaunchOptions
     public bool Help { get; init; }
     /// <summary>Print what the frames cost at exit.</summary>
     public bool Stats { get; init; }
+    /// <summary>"campaign" or a level's number: a bot plays it headless and the balance table is printed.</summary>
+    public string? Simulate { get; init; }
+    /// <summary>The saved store a simulated level starts from; it is copied, never written.</summary>
+    public string? Progress { get; init; }
+    public int? Tries { get; init; }
+    public string? Report { get; init; }
+    /// <summary>The simulation's player: "attentive" (the default) or "lazy".</summary>
+    public string? Bot { get; init; }
 
     /// <summary>Reads the arguments; a faulty one is a <see cref="LaunchOptionsException"/> with a one-line message.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -49,9 +57,16 @@ public sealed record LaunchOptions
                 "--no-ads" => options with { NoAds = true },
                 "--help" or "-h" => options with { Help = true },
                 "--stats" => options with { Stats = true },
+                "--simulate" => options with { Simulate = Value() },
+                "--progress" => options with { Progress = Value() },
+                "--tries" => options with { Tries = Number(name, Value(), 1) },
+                "--report" => options with { Report = Value() },
+                "--bot" => options with { Bot = Value() },
                 _ => throw new LaunchOptionsException($"unknown option {name} (known: {string.Join(", ", Known)})"),
             };
         }
+        if (options.Simulate is null && (options.Progress ?? options.Report ?? options.Bot ?? options.Tries?.ToString()) is not null)
+            throw new LaunchOptionsException("--progress, --tries, --report and --bot go with --simulate");
         return options;
     }
 
@@ -70,6 +85,11 @@ public sealed record LaunchOptions
         ("--export-art", "DIR", "write every sprite as a PNG file, and a contact sheet"),
         ("--no-ads", "", "show no advertisements, whatever content/settings.json says"),
         ("--stats", "", "at exit, print what the frames cost: frames shown per second, logic and drawing time, the slowest frame, memory"),
+        ("--simulate", "WHAT", "headless: a bot plays \"campaign\" (fresh store) or level N; prints the balance table"),
+        ("--progress", "FILE", "with --simulate N: start from this saved store (a copy of it)"),
+        ("--tries", "N", "with --simulate: tries a level gets before the run stops (default 2)"),
+        ("--report", "FILE", "with --simulate: also write the table as Markdown"),
+        ("--bot", "KIND", "with --simulate: \"attentive\" (default) or \"lazy\", who buys nothing"),
         ("--help", "", "print these options and exit"),
     ];
 
@@ -82,5 +102,10 @@ public sealed record LaunchOptions
     static int Number(string name, string text, int minimum) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= minimum
             ? n
-            : throw new LaunchOptionsException(minimum == 0 ? $"{name} needs a whole number, zero or more, not \"{text}\"" : $"{name} needs a whole number, not \"{text}\"");
+            : throw new LaunchOptionsException(minimum switch
+            {
+                int.MinValue => $"{name} needs a whole number, not \"{text}\"",
+                0 => $"{name} needs a whole number, zero or more, not \"{text}\"",
+                _ => $"{name} needs a whole number, {minimum} or more, not \"{text}\"",
+            });
 }

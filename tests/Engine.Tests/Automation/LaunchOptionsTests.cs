@@ -17,6 +17,8 @@ public class LaunchOptionsTests
             Screenshot = "shot.png", CheckContent = true, ExportAudio = "wav", ExportArt = "png", NoAds = true,
         }, options);
         Assert.Equal(new LaunchOptions(), LaunchOptions.Parse([]));
+        Assert.Equal(new LaunchOptions { Simulate = "3", Progress = "p.json", Tries = 4, Report = "r.md", Bot = "lazy" },
+            LaunchOptions.Parse(["--simulate", "3", "--progress", "p.json", "--tries", "4", "--report", "r.md", "--bot", "lazy"]));
     }
 
     [Fact]
@@ -37,6 +39,8 @@ public class LaunchOptionsTests
     [InlineData("--seed needs a whole number, not \"1.5\"", "--seed", "1.5")]
     [InlineData("--headless is given twice", "--headless", "--headless")]
     [InlineData("unknown option GamePlay", "GamePlay")]
+    [InlineData("--tries needs a whole number, 1 or more, not \"0\"", "--simulate", "campaign", "--tries", "0")]
+    [InlineData("--progress, --tries, --report and --bot go with --simulate", "--bot", "lazy")]
     public void FaultyCommandLinesGiveOneClearLine(string message, params string[] args)
     {
         var e = Assert.Throws<LaunchOptionsException>(() => LaunchOptions.Parse(args));

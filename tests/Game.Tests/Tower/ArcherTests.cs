@@ -182,8 +182,8 @@ public sealed class ArcherTests : IDisposable
         dying.TakeDamage(100);
         var arrow = SceneObject.Instantiate(game.Templates.Tower.Arrow, new Vector3(3f, 0.1f, 0f));
         game.Step(20);
-        Assert.Equal(-55, dying.CurrentHealth);
-        Assert.Equal(40, living.CurrentHealth);
+        Assert.Equal(dying.MaxHealth - 100, dying.CurrentHealth);
+        Assert.Equal(living.MaxHealth - 5, living.CurrentHealth);
         Assert.False(arrow.IsAlive);
         Assert.NotNull(SceneObject.Find("FX_Hit(Clone)"));
     }

@@ -1,0 +1,63 @@
+using Arrowkeep.Engine;
+
+namespace Arrowkeep.Game.Tests;
+
+/// <summary>The balance bot plays a real level, so neither it nor the controls it clicks can drift apart unnoticed.</summary>
+public sealed class SimulationTests
+{
+    [Fact]
+    public void TheBotTakesTheLessonAndWinsTheFirstLevel()
+    {
+        var report = Path.Combine(Directory.CreateTempSubdirectory("arrowkeep-report-").FullName, "balance.md");
+        var output = new StringWriter();
+        var errors = new StringWriter();
+
+        var exit = SimulationCommand.Run(LaunchOptions.Parse(["--simulate", "1", "--report", report]), SceneHarness.RealContent, output, errors);
+
+        Assert.Equal(0, exit);
+        Assert.Equal("", errors.ToString());
+        var rows = File.ReadAllLines(report).Where(line => line.StartsWith("| lesson ", StringComparison.Ordinal) || line.StartsWith("| 1 ", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(2, rows.Length);
+        Assert.All(rows, row => Assert.Contains("| won |", row));
+        // The lesson's spell was learned through the tree and cast from the bar in the level after it.
+        Assert.Contains(Keys.FireTree[0], rows[0].Split('|')[10]);
+        Assert.True(int.Parse(rows[1].Split('|')[9]) > 0, rows[1]);
+        Assert.Contains("--simulate 1 --tries 2 --seed 1", File.ReadAllText(report));
+    }
+
+    [Fact]
+    public void ASavedStorePlaysItsLevelWithoutTheLessonAndStaysAsItWas()
+    {
+        var folder = Directory.CreateTempSubdirectory("arrowkeep-progress-").FullName;
+        var saved = PreferenceStore.Open(folder, TextWriter.Null);
+        saved.SetString(Keys.FirstStart, Keys.FirstStartDone);
+        saved.SetInt(Keys.LevelCharacter, 4);
+        saved.SetInt(Keys.Level(1), 3);
+        saved.SetInt(Keys.FireTree[0], 1);
+        saved.SetString(Keys.SkillFireBall, "SpellSlot1");
+        saved.Flush();
+        var file = Path.Combine(folder, "prefs.json");
+        var before = File.ReadAllText(file);
+        var output = new StringWriter();
+
+        var exit = SimulationCommand.Run(LaunchOptions.Parse(["--simulate", "2", "--progress", file, "--tries", "1"]), SceneHarness.RealContent, output, TextWriter.Null);
+
+        Assert.Equal(0, exit);
+        var rows = output.ToString().Split('\n').Where(line => line.StartsWith("| ", StringComparison.Ordinal) && !line.StartsWith("| level", StringComparison.Ordinal)).ToArray();
+        Assert.StartsWith("| 2 | 1 | won |", Assert.Single(rows));
+        Assert.Equal(before, File.ReadAllText(file));
+    }
+
+    [Theory]
+    [InlineData("--simulate 13", "--simulate needs \"campaign\" or a level from 1 to 12, not \"13\"")]
+    [InlineData("--simulate campaign --progress prefs.json", "the campaign starts from a fresh store; --progress goes with a level")]
+    [InlineData("--simulate 2 --bot sloppy", "--bot needs \"attentive\" or \"lazy\", not \"sloppy\"")]
+    [InlineData("--simulate 2 --progress /no/such/prefs.json", "cannot read the progress file /no/such/prefs.json: it does not exist")]
+    [InlineData("--simulate 5", "level 5 is not open in a fresh store: level 4 has not been won there")]
+    public void AFaultyPlanIsOneLine(string args, string message)
+    {
+        var fault = Assert.Throws<LaunchOptionsException>(() =>
+            SimulationCommand.Run(LaunchOptions.Parse(args.Split(' ')), SceneHarness.RealContent, TextWriter.Null, TextWriter.Null));
+        Assert.Equal(message, fault.Message);
+    }
+}
