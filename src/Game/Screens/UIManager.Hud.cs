@@ -107,7 +107,8 @@ public sealed partial class UIManager
         PanelLevelUp.SetActive(false);
         PanelDefeat.SetActive(true);
         PanelDefeat.GetComponent<Animator>()!.Play("PanelDefeat");
-        RememberLostLevel();
+        if (GameManager.Instance.IsSurvival) ShowSurvivalDefeat();
+        else RememberLostLevel();
     }
 
     public IEnumerator ShowPanelVictory(int _star)

@@ -117,6 +117,11 @@ public sealed partial class UIManager
         AudioManager.Instance.PlayGamePlayMusic();
         game.CountEnemyDieToDropItems = 0;
         game.TimeToGetStar = [.. StarTimesMap[CurrentLevel]];
+        if (isSurvivalChosen)
+        {
+            BeginSurvival();
+            return;
+        }
         if (characterLevel >= 2 && firstStart == Keys.FirstStartDone)
         {
             LvManager.SelectLevel(Level);
