@@ -109,6 +109,7 @@ public sealed partial class UIManager
         PanelDefeat.GetComponent<Animator>()!.Play("PanelDefeat");
         if (GameManager.Instance.IsSurvival) ShowSurvivalDefeat();
         else RememberLostLevel();
+        PanelDefeatReport.SetActive(true);
     }
 
     public IEnumerator ShowPanelVictory(int _star)

@@ -2,9 +2,27 @@ using Arrowkeep.Engine;
 
 namespace Arrowkeep.Game;
 
-/// <summary>The survival button of the world map, the start of the endless battle and its defeat line.</summary>
+/// <summary>
+/// The survival button of the world map, the start of the endless battle and its defeat line; and the battle
+/// report beside the victory and under the defeat.
+/// </summary>
 public sealed partial class UIManager
 {
+    /// <summary>The victory panel's report page, and the report shown under the defeat banner.</summary>
+    public SceneObject PanelVictoryReport = null!, PanelDefeatReport = null!;
+
+    /// <summary>The victory panel's report button: its board gives way to the report page.</summary>
+    public void OnClickButtonReport() => ShowVictoryReport(true);
+
+    public void OnClickButtonCloseReport() => ShowVictoryReport(false);
+
+    void ShowVictoryReport(bool report)
+    {
+        AudioManager.Instance.PlayClickAudio();
+        PanelVictory.transform.GetChild(0).gameObject.SetActive(!report);
+        PanelVictoryReport.SetActive(report);
+    }
+
     /// <summary>Chosen on the map: the objectives' continue button starts the endless battle.</summary>
     public bool isSurvivalChosen;
     /// <summary>The defeat banner's line under its title.</summary>
