@@ -12,13 +12,6 @@ public sealed class BattleReportTests : IDisposable
 
     BattleStatistics Stats => game.Find<BattleStatistics>();
 
-    /// <summary>Hovers the mouse over the living enemy nearest the tower, as a player tracking the front would.</summary>
-    void AimAtTheFront()
-    {
-        var front = game.Enemies().Where(e => e.CurrentHealth > 0 && e.Body.position.X > -7f).MaxBy(e => e.transform.position.X);
-        if (front is not null) game.MouseMove(SceneHarness.WorldToScreen(new Vector2(front.Body.position.X, front.Body.position.Y)));
-    }
-
     [Fact]
     public void TheReportMatchesTheCountsOfASeededBattle()
     {
@@ -30,7 +23,7 @@ public sealed class BattleReportTests : IDisposable
         int damage = 0, coins = 0, frames = 0;
         while (!gm.isVictory && frames++ < 60 * 200)
         {
-            AimAtTheFront();
+            game.AimAtTheFront();
             var before = game.Enemies().ToDictionary(e => e, e => e.CurrentHealth);
             game.Step();
             foreach (var arrow in SceneObject.FindObjectsOfType<ArrowController>()) arrows.Add(arrow);

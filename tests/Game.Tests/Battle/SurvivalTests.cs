@@ -109,13 +109,6 @@ public sealed class SurvivalTests : IDisposable
         Assert.False(game.Ui().PanelVictory.activeSelf);
     }
 
-    /// <summary>Hovers the mouse over the living enemy nearest the tower, as a player tracking the front would.</summary>
-    void AimAtTheFront()
-    {
-        var front = game.Enemies().Where(e => e.CurrentHealth > 0 && e.Body.position.X > -7f).MaxBy(e => e.transform.position.X);
-        if (front is not null) game.MouseMove(SceneHarness.WorldToScreen(new Vector2(front.Body.position.X, front.Body.position.Y)));
-    }
-
     /// <summary>
     /// The whole half hour of frames with ARROWKEEP_ENDURANCE=long (about a minute); otherwise a real first minute,
     /// then the clock set forward to just short of the half hour, which starts that wave at once.
@@ -132,7 +125,7 @@ public sealed class SurvivalTests : IDisposable
         {
             while (gm.timer < time)
             {
-                AimAtTheFront();
+                game.AimAtTheFront();
                 game.Step(4);
                 Assert.True(gm.IsAlive);
             }

@@ -136,7 +136,7 @@ public static class PanelBuilder
     /// <summary>The battle's numbers under the defeat banner, kept clear of the falling tower at the right.</summary>
     public static void BuildDefeatReport(UIManager ui, SceneObject canvas, ProgressionContent names)
     {
-        ui.PanelDefeatReport = ReportBuilder.Build(canvas, "PanelDefeatReport", new Vector2(-120f, -150f), names);
+        ui.PanelDefeatReport = ReportBuilder.Build(canvas, "PanelDefeatReport", new Vector2(-120f, -170f), names);
         ui.PanelDefeatReport.SetActive(false);
     }
 
