@@ -59,6 +59,8 @@ public sealed class SurvivalManager : Behaviour
 
     void StartWave(int number)
     {
+        // Kept at every wave as well as at the end, so a run cut short by closing the game loses one wave at most.
+        KeepRecord(game.timer);
         wave = number;
         due.Clear();
         nextDue = 0;
@@ -99,8 +101,13 @@ public sealed class SurvivalManager : Behaviour
         if (!isRunning) return survived;
         isRunning = false;
         survived = game.timer;
-        if (survived > Best) Prefs.SetFloat(Keys.SurvivalBest, survived);
+        KeepRecord(survived);
         return survived;
+    }
+
+    static void KeepRecord(float time)
+    {
+        if (time > Best) Prefs.SetFloat(Keys.SurvivalBest, time);
     }
 
     /// <summary>The HUD line: the time survived and the record to beat.</summary>

@@ -81,6 +81,8 @@ public sealed class SurvivalTests : IDisposable
         }
         RunTo(Waves.WaveSeconds + 1f);
         Assert.Equal(2, Survival.wave);
+        // The record so far is kept as each wave starts, before the run ends.
+        Assert.InRange(game.Prefs.GetFloat(Keys.SurvivalBest), Waves.WaveSeconds, Waves.WaveSeconds + 0.1f);
         Assert.Equal(Waves.WaveAt(1).Sum(k => k.Number), seen.Values.Count(w => w == 1));
         game.Step(2);
         var skeleton = SceneHarness.RealContent.Enemies.Single(e => e.Template == "ENEMY_SKELETON").MaxHealth;
