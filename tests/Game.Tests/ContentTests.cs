@@ -107,6 +107,15 @@ public sealed class ContentTests : IDisposable
         { "enemies.json", r => r["enemies"]!["MAGE"]!["Child"] = "SLIME", "enemies.json: enemies.MAGE.Child: unknown field" },
         { "enemies.json", r => r["enemies"]!["STONEGOLEMBOSS"]!["Brood"]!["MaxBabyGolem"] = 6, "enemies.json: enemies.STONEGOLEMBOSS.Brood.MaxBabyGolem: must be at most 5" },
         { "enemies.json", r => r["enemies"]!["STONEGOLEMBOSS"]!.AsObject().Remove("Brood"), "enemies.json: enemies.STONEGOLEMBOSS.Brood: is missing" },
+        { "survival.json", r => r["Joining"]![0]!["EnemyType"] = "ENEMY_DRAGON", "survival.json: Joining[0].EnemyType: no enemy template named \"ENEMY_DRAGON\"" },
+        { "survival.json", r => r["Joining"]![1]!["Wave"] = 1, "survival.json: Joining[1].Wave: must be at least 2" },
+        { "survival.json", r => r["BaseWave"]![0]!["Number"] = 0, "survival.json: BaseWave[0].Number: must be at least 1" },
+        { "survival.json", r => r["BaseWave"]![0]!["GrowthPerWave"] = -1, "survival.json: BaseWave[0].GrowthPerWave: must be at least 0" },
+        { "survival.json", r => r["BaseWave"]![0]!["Wave"] = 3, "survival.json: BaseWave[0].Wave: unknown field" },
+        { "survival.json", r => r["BaseWave"] = new JsonArray(), "survival.json: BaseWave: needs at least one kind" },
+        { "survival.json", r => r["WaveSeconds"] = 0, "survival.json: WaveSeconds: must be above 0" },
+        { "survival.json", r => r["HealthGrowthPerWave"] = -0.1, "survival.json: HealthGrowthPerWave: must be at least 0" },
+        { "survival.json", r => r["Level"] = 13, "survival.json: Level: must be at most 12" },
     };
 
     [Theory]
@@ -133,7 +142,9 @@ public sealed class ContentTests : IDisposable
     {
         Edit("enemies.json", r => r["enemies"]!.AsObject().Remove("TROLL"));
         var problems = GameSetup.CheckContent(copy);
-        var uses = SceneHarness.RealContent.Levels.SelectMany(l => l.ListWave).SelectMany(w => w.ListEnemy).Count(e => e.EnemyType == "ENEMY_TROLL");
+        var real = SceneHarness.RealContent;
+        var uses = real.Levels.SelectMany(l => l.ListWave).SelectMany(w => w.ListEnemy).Count(e => e.EnemyType == "ENEMY_TROLL")
+            + real.Survival.Kinds.Count(k => k.EnemyType == "ENEMY_TROLL");
         Assert.Equal(uses, problems.Count(p => p.EndsWith("no enemy template named \"ENEMY_TROLL\"")));
     }
 

@@ -32,6 +32,8 @@ public sealed class GameManager : Behaviour
     public float[] TimeToGetStar = new float[3];
     public bool isVictory;
     public bool IsFight;
+    /// <summary>The endless battle: it is never won, only survived.</summary>
+    public bool IsSurvival;
     public SceneObject Tower = null!;
     public SceneObject Cursor = null!;
     public Vector3 PositionTowerScreen_16x9;
@@ -106,7 +108,7 @@ public sealed class GameManager : Behaviour
 
     void Victory()
     {
-        if (Time.timeScale == 0f) return;
+        if (IsSurvival || Time.timeScale == 0f) return;
         if (SceneObject.FindObjectOfType<BaseEnemyHealth>() is not null) return;
         if (!SceneObject.FindObjectOfType<SpawnerEnemys>()!.isCompletedSpawn) return;
         if (isVictory || timer < UIManager.Instance.TotalTimeSpawnAllEnemy) return;

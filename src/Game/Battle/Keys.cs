@@ -33,6 +33,8 @@ public static class Keys
     public const string GameSpeed = "GameSpeed";
     /// <summary>"OFF" keeps the camera still where the game would shake it; absent or "ON" shakes.</summary>
     public const string ScreenShake = "ScreenShake";
+    /// <summary>The longest survival battle, in seconds of battle time; absent until one has been fought.</summary>
+    public const string SurvivalBest = "SurvivalBest";
 
     public const string Achievement2 = "Achievement2";
     public const string Achievement3 = "Achievement3";

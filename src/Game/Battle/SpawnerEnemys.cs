@@ -21,11 +21,16 @@ public sealed class SpawnerEnemys : Behaviour
         for (var j = 0; j < _numberOfEnemy; j++)
         {
             isCompletedSpawn = false;
-            var here = transform.position;
-            var at = new Vector3(here.X, Rng.Range(LimitSpawnDown, LimitSpawnUp), here.Z);
-            SceneObject.Instantiate(_enemyType, at, transform.rotation);
+            Clone(_enemyType);
             yield return new WaitForSeconds(_timeToDelaySpawn);
             isCompletedSpawn = true;
         }
+    }
+
+    /// <summary>One clone of <paramref name="_enemyType"/> at the spawner's edge, at a random height between the limits.</summary>
+    public SceneObject Clone(SceneObject _enemyType)
+    {
+        var here = transform.position;
+        return SceneObject.Instantiate(_enemyType, new Vector3(here.X, Rng.Range(LimitSpawnDown, LimitSpawnUp), here.Z), transform.rotation);
     }
 }

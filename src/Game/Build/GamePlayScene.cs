@@ -39,6 +39,13 @@ public sealed class GamePlayScene(GameContent content, BattleTemplates templates
         var tower = TowerBuilder.Build(templates.Effects, templates.Tower, templates.Art);
         var spawner = Spawner(battle);
         var levels = new SceneObject(nameof(LevelManager)).AddComponent<LevelManager>(m => m.ListLevel = LevelTable());
+        new SceneObject(nameof(BattleStatistics)).AddComponent<BattleStatistics>();
+        new SceneObject(nameof(SurvivalManager)).AddComponent<SurvivalManager>(s =>
+        {
+            s.Waves = content.Survival;
+            s.Templates = content.Survival.Kinds.Select(k => k.EnemyType).Distinct().ToDictionary(name => name, name => templates.Enemies[name]);
+            s.spawnEnemy = spawner;
+        });
         new SceneObject(nameof(GameManager)).AddComponent<GameManager>(g =>
         {
             g.LvManager = levels;

@@ -20,20 +20,20 @@ public sealed class SpellTemplates
         this.effects = effects;
         this.art = art;
         FireBall = CreateFireBall(content.FireBallSpeed);
-        FireWall = Harmful("FireWall", 0.45f, "Spell/FireWall");
+        FireWall = Harmful("FireWall", Keys.SkillWallOfFire, 0.45f, "Spell/FireWall");
         effects.AddFlames(FireWall, 0.25f, 18f, 1.6f, 0.7f);
-        HellFire = Harmful("HellFire", 1.1f, "Spell/HellFire");
+        HellFire = Harmful("HellFire", Keys.SkillHellFire, 1.1f, "Spell/HellFire");
         effects.AddFlames(HellFire, 0.8f, 30f, 2.5f, 0.9f);
         HellFireBomb = Bomb("HellFireBomb", "Spell/HellFireBomb");
         effects.AddFlames(HellFireBomb, 0.05f, 20f, 0.6f, 0.6f);
-        HellFireExplosion = effects.FireBurst(Harmful("FX_HellFireExplosion", 1f));
+        HellFireExplosion = effects.FireBurst(Harmful("FX_HellFireExplosion", Keys.SkillHellFire, 1f));
         FrigidBlast = CreateFrigidBlast();
-        IceShard = Harmful("IceShard", 0.6f, "Spell/IceShard");
+        IceShard = Harmful("IceShard", Keys.SkillIceShard, 0.6f, "Spell/IceShard");
         IceStoneEffectParticle = effects.FrostGather(Visual("IceStoneEffectParticle", "Spell/FrozenGround"));
-        IceShardExplosion = effects.FrostShatter(Harmful("IceShardExplosion", 1.5f), size: 1.8f);
+        IceShardExplosion = effects.FrostShatter(Harmful("IceShardExplosion", Keys.SkillIceShard, 1.5f), size: 1.8f);
         IcicleShatter = effects.FrostShatter(SceneObject.CreateTemplate("FX_IcicleShatter"));
         Icicles = [Icicle("Icicle", IcicleScale, content), Icicle("IcicleLarge", IcicleLargeScale, content)];
-        PlagueCloud = effects.PlagueSpores(Harmful("PlagueBane", 1.3f, "Spell/PlagueCloud"));
+        PlagueCloud = effects.PlagueSpores(Harmful("PlagueBane", Keys.SkillPlagueBane, 1.3f, "Spell/PlagueCloud"));
         Gargoyle = CreateGargoyle(content.GargoyleSpeed);
         ArmyOfUndead = CreateArmy(content);
     }
@@ -62,12 +62,12 @@ public sealed class SpellTemplates
         return template;
     }
 
-    /// <summary>A damage area: every living enemy entering the circle takes the stored spell damage once.</summary>
-    SceneObject Harmful(string name, float radius, string? sprite = null)
+    /// <summary>A damage area of <paramref name="spell"/>: every living enemy entering the circle takes the stored spell damage once.</summary>
+    SceneObject Harmful(string name, string spell, float radius, string? sprite = null)
     {
         var template = Visual(name, sprite);
         template.AddComponent<CircleCollider2D>(c => (c.isTrigger, c.radius) = (true, radius));
-        template.AddComponent<SkillAttackEnemy>();
+        template.AddComponent<SkillAttackEnemy>(s => s.Source = spell);
         return template;
     }
 
@@ -82,7 +82,7 @@ public sealed class SpellTemplates
     {
         var ball = Visual("FireBall", "Spell/FireBall");
         effects.AddFlames(ball, 0.1f, 40f, 0.5f, 0.6f);
-        var burst = effects.FireBurst(Harmful("FX_FireBallExplosion", 1.1f));
+        var burst = effects.FireBurst(Harmful("FX_FireBallExplosion", Keys.SkillFireBall, 1.1f));
         ball.AddComponent<SkillFireBall>(b => (b.FireBallSpeed, b.ExplosionEffect) = (speed, burst));
         return ball;
     }
@@ -110,7 +110,7 @@ public sealed class SpellTemplates
     {
         var gargoyle = Visual("Gargoyle", "Spell/Gargoyle");
         var bomb = Bomb("GargoyleBomb", "Spell/GargoyleBomb");
-        var blast = effects.UnholyBlast(Harmful("FX_GargoyleExplosion", 1f));
+        var blast = effects.UnholyBlast(Harmful("FX_GargoyleExplosion", Keys.SkillGargoyle, 1f));
         gargoyle.AddComponent<GargoyleController>(g => (g.Speed, g.GargoyleBombObj, g.FX_Explosion) = (speed, bomb, blast));
         return gargoyle;
     }

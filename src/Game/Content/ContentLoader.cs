@@ -17,6 +17,7 @@ public static class ContentLoader
         var ads = SettingsContentLoader.Load(folder, problems);
         var progression = ProgressionContentLoader.Load(folder, problems);
         var spells = SpellContentLoader.Load(folder, problems);
+        var survival = SurvivalContentLoader.Load(folder, problems, levels?.Count, templates);
         var content = new GameContent
         {
             Folder = folder,
@@ -28,6 +29,7 @@ public static class ContentLoader
             Ads = ads ?? AdSettings.Off,
             Progression = progression ?? ProgressionContent.Empty,
             Spells = spells ?? SpellContent.Empty,
+            Survival = survival ?? SurvivalContent.Empty,
         };
         return (content, problems.Lines);
     }

@@ -16,4 +16,5 @@ public sealed class GameContent
     public required AdSettings Ads { get; init; }
     public required ProgressionContent Progression { get; init; }
     public required SpellContent Spells { get; init; }
+    public required SurvivalContent Survival { get; init; }
 }

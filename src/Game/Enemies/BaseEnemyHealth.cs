@@ -72,6 +72,7 @@ public class BaseEnemyHealth : Behaviour
 
         var kills = Keys.AddToCount(Keys.CountEnemyDie, 1);
         gm.CountEnemyDieToDropItems += 1;
+        BattleStatistics.Current?.Killed(this, 1);
         if (kills >= 10) Prefs.SetString(Keys.Achievement3, Keys.MedalTexts[Keys.Achievement3]);
         if (kills >= 200) Prefs.SetString(Keys.Achievement5, Keys.MedalTexts[Keys.Achievement5]);
 

@@ -16,7 +16,7 @@ public sealed class BattleClock : Behaviour
     {
         var game = GameManager.Instance;
         PanelBattleClock.SetActive(game.IsFight);
-        if (game.IsFight) TextBattleClock.text = Line(game.timer, game.TimeToGetStar);
+        if (game.IsFight) TextBattleClock.text = game.IsSurvival ? SurvivalManager.Instance.ClockLine() : Line(game.timer, game.TimeToGetStar);
         if (game.isVictory) TextVictoryTime.text = "Time " + UIManager.Clock(game.timer);
     }
 

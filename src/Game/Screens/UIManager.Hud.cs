@@ -107,7 +107,9 @@ public sealed partial class UIManager
         PanelLevelUp.SetActive(false);
         PanelDefeat.SetActive(true);
         PanelDefeat.GetComponent<Animator>()!.Play("PanelDefeat");
-        RememberLostLevel();
+        if (GameManager.Instance.IsSurvival) ShowSurvivalDefeat();
+        else RememberLostLevel();
+        PanelDefeatReport.SetActive(true);
     }
 
     public IEnumerator ShowPanelVictory(int _star)

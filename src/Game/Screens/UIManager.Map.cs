@@ -119,6 +119,11 @@ public sealed partial class UIManager
         AudioManager.Instance.PlayGamePlayMusic();
         game.CountEnemyDieToDropItems = 0;
         game.TimeToGetStar = [.. StarTimesMap[CurrentLevel]];
+        if (isSurvivalChosen)
+        {
+            BeginSurvival();
+            return;
+        }
         practiceOnly = characterLevel < 2 || firstStart != Keys.FirstStartDone;
         if (!practiceOnly)
         {

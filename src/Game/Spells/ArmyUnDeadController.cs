@@ -17,7 +17,7 @@ public sealed class ArmyUnDeadController : Behaviour
     protected override void OnTriggerEnter(Collider2D other)
     {
         if (SpellDamage.LivingTarget(other) is not { } enemy) return;
-        enemy.TakeDamage(Damage);
+        BattleStatistics.Hurt(enemy, Damage, Keys.SkillArmyUndead);
         StartCoroutine(KnockBack.Play(other.gameObject.GetComponent<Rigidbody2D>(), addForce));
     }
 }

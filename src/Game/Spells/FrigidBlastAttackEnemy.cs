@@ -16,7 +16,7 @@ public sealed class FrigidBlastAttackEnemy : Behaviour
     protected override void OnTriggerEnter(Collider2D other)
     {
         if (SpellDamage.LivingTarget(other) is not { } enemy) return;
-        enemy.TakeDamage(Damage);
+        BattleStatistics.Hurt(enemy, Damage, Keys.SkillFridBlast);
         StartCoroutine(KnockBack.Play(other.gameObject.GetComponent<Rigidbody2D>(), addForce));
     }
 }

@@ -11,12 +11,14 @@ public sealed class SkillAttackEnemy : Behaviour
     public const int defaultDamage = 20;
 
     public int Damage;
+    /// <summary>The placement key of the spell whose effect this is, for the battle report.</summary>
+    public string Source = "";
 
     protected override void Start() => Damage = SpellDamage.Load(Keys.DamageSkill, defaultDamage);
 
     protected override void OnTriggerEnter(Collider2D other)
     {
-        if (SpellDamage.LivingTarget(other) is { } enemy) enemy.TakeDamage(Damage);
+        if (SpellDamage.LivingTarget(other) is { } enemy) BattleStatistics.Hurt(enemy, Damage, Source);
     }
 }
 

@@ -23,7 +23,7 @@ public sealed class WintersFreezeController : Behaviour
     protected override void OnTriggerEnter(Collider2D other)
     {
         if (!IsAlive || !Tags.IsTarget(other)) return;
-        other.gameObject.GetComponent<BaseEnemyHealth>()!.TakeDamage(Damage);
+        BattleStatistics.Hurt(other.gameObject.GetComponent<BaseEnemyHealth>()!, Damage, Keys.SkillWinterFreeze);
         Shatter();
     }
 

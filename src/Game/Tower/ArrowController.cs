@@ -40,7 +40,7 @@ public sealed class ArrowController : Behaviour
         {
             AudioManager.Instance.PlayHitAudio();
             SceneObject.Destroy(SceneObject.Instantiate(FX_Hit, transform.position, transform.rotation), HitLifetime);
-            enemy.TakeDamage(Damage);
+            BattleStatistics.Hurt(enemy, Damage, BattleStatistics.Arrows);
             SceneObject.Destroy(gameObject);
         }
         if (other.CompareTag(Tags.DestroyArrow)) SceneObject.Destroy(gameObject);

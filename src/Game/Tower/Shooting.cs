@@ -32,5 +32,6 @@ public sealed class Shooting : Behaviour
         if (!GameManager.Instance.IsFight || UIManager.Instance.isPause) return;
         AudioManager.Instance.PlayArrowShootAudio();
         SceneObject.Destroy(SceneObject.Instantiate(Arrow, ShootPosition.position, transform.rotation), ArrowLifetime);
+        BattleStatistics.Current?.Shot();
     }
 }

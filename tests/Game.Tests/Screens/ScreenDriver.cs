@@ -91,4 +91,11 @@ public static class ScreenDriver
         game.RunSeconds(2.1f);
         game.Click("ButtonContinueBeginFight");
     }
+
+    /// <summary>Hovers the mouse over the living enemy on the field nearest the tower, as a player tracking the front would.</summary>
+    public static void AimAtTheFront(this SceneHarness game)
+    {
+        var front = game.Enemies().Where(e => e.CurrentHealth > 0 && e.Body.position.X > -7f).MaxBy(e => e.transform.position.X);
+        if (front is not null) game.MouseMove(SceneHarness.WorldToScreen(new Vector2(front.Body.position.X, front.Body.position.Y)));
+    }
 }

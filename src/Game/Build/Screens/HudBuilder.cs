@@ -37,6 +37,7 @@ public static class HudBuilder
         ui.PanelNotifWave = WaveNotice(ui, canvas);
         ui.PanelLevelUp = LevelUpBanner(canvas);
         ui.PanelDefeat = DefeatBanner(canvas);
+        ui.TextDefeatInfo = ui.PanelDefeat.transform.FindDeep("PanelDefeatInfo")!.gameObject.GetComponent<Text>()!;
         PadAim(ui, canvas);
     }
 

@@ -28,6 +28,17 @@ public static class MapBuilder
         RoundButton(ui.PanelSelectLevel, "ButtonUpgrade", "UI/Plus", "Upgrades", ui.OnClickButtonUpgrade, new Vector2(-160f, 40f));
         RoundButton(ui.PanelSelectLevel, "ButtonMedals", "UI/Medals", "Medals", ui.OnClickButtonMedals, new Vector2(-280f, 40f));
         RoundButton(ui.PanelSelectLevel, "ButtonBestiary", "UI/Bestiary", "Bestiary", ui.OnClickButtonBestiary, new Vector2(-400f, 40f));
+        SurvivalButton(ui);
+    }
+
+    /// <summary>Under the title: the endless battle's button with its lock, and the best time or how to open it.</summary>
+    static void SurvivalButton(UIManager ui)
+    {
+        var button = Button(ui.PanelSelectLevel, "ButtonSurvival", "UI/ButtonRed", ui.OnClickButtonSurvival, TopLeft, new Vector2(44f, -120f), new Vector2(250f, 70f), "Survival", 30);
+        var padlock = Node("SurvivalLock", button.gameObject, new Vector2(0f, 0.5f), new Vector2(-14f, 0f), new Vector2(40f, 50f), Centre);
+        Picture(padlock, "UI/Lock");
+        var best = Label(ui.PanelSelectLevel, "TextSurvivalBest", "", 22, Color.white, TextAlign.MiddleCenter, TopLeft, new Vector2(44f, -194f), new Vector2(250f, 30f));
+        button.gameObject.AddComponent<SurvivalUnlock>(u => (u.ButtonSurvival, u.Lock, u.TextSurvivalBest) = (button, padlock, best));
     }
 
     /// <summary>The player's coins and character level, top right beside the menu button.</summary>

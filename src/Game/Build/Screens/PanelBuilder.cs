@@ -95,14 +95,21 @@ public static class PanelBuilder
 
     /// <summary>
     /// The victory panel: its own image darkens the screen; its first child's first child is the continue button,
-    /// shown last; the earned stars appear over their empty places.
+    /// shown last and carrying the report button beside it; the earned stars appear over their empty places. Its
+    /// second child is the report page.
     /// </summary>
-    public static void BuildVictory(UIManager ui, SceneObject canvas)
+    public static void BuildVictory(UIManager ui, SceneObject canvas, ProgressionContent names)
     {
         ui.PanelVictory = Modal("PanelVictory", canvas);
         ui.PanelVictory.GetComponent<Image>()!.color = Color.black.WithAlpha(0f);
         var board = Board("VictoryBoard", ui.PanelVictory, new Vector2(0f, -56f), new Vector2(620f, 420f));
-        Button(board, "ButtonContinue", "UI/Button", ui.OnClickButtonContinue, Bottom, new Vector2(0f, 40f), WideButton, "Continue", 32).gameObject.SetActive(false);
+        var half = new Vector2(260f, 74f);
+        var proceed = Button(board, "ButtonContinue", "UI/Button", ui.OnClickButtonContinue, Bottom, new Vector2(-140f, 40f), half, "Continue", 32).gameObject;
+        Button(proceed, "ButtonReport", "UI/ButtonWood", ui.OnClickButtonReport, Centre, new Vector2(280f, 0f), half, "Report", 32);
+        proceed.SetActive(false);
+        ui.PanelVictoryReport = ReportBuilder.Build(ui.PanelVictory, "PanelVictoryReport", new Vector2(0f, -40f), names);
+        CloseButton(ui.PanelVictoryReport, "ButtonCloseReport", ui.OnClickButtonCloseReport);
+        ui.PanelVictoryReport.SetActive(false);
         Ribbon(board, "VictoryTitle", "Victory!");
         Label(board, "VictoryInfo", "The enemy is beaten!", 28, Light, TextAlign.MiddleCenter, Top, new Vector2(0f, -84f), new Vector2(480f, 40f));
         ui.Star = StarRow(board, "Star", new Vector2(0f, 10f), 120f, 140f);
@@ -124,6 +131,13 @@ public static class PanelBuilder
             stars[k].SetActive(false);
         }
         return stars;
+    }
+
+    /// <summary>The battle's numbers under the defeat banner, kept clear of the falling tower at the right.</summary>
+    public static void BuildDefeatReport(UIManager ui, SceneObject canvas, ProgressionContent names)
+    {
+        ui.PanelDefeatReport = ReportBuilder.Build(canvas, "PanelDefeatReport", new Vector2(-120f, -170f), names);
+        ui.PanelDefeatReport.SetActive(false);
     }
 
     /// <summary>The full-screen black of the fades; it starts opaque, since the scene opens with a fade-in.</summary>

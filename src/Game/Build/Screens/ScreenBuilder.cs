@@ -36,7 +36,8 @@ public static class ScreenBuilder
         CollectionsBuilder.BuildBestiary(ui, canvas, content.Enemies, content.Progression.BestiaryNames, templates.Art);
         PanelBuilder.BuildObjectives(ui, canvas);
         PanelBuilder.BuildPause(ui, canvas);
-        PanelBuilder.BuildVictory(ui, canvas);
+        PanelBuilder.BuildVictory(ui, canvas, content.Progression);
+        PanelBuilder.BuildDefeatReport(ui, canvas, content.Progression);
         PanelBuilder.BuildFade(ui, canvas);
         PanelBuilder.BuildBeginFight(ui, canvas);
         TutorialBuilder.Build(ui, canvas, map.TextToturial);

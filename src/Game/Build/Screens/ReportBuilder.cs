@@ -1,0 +1,41 @@
+using System.Numerics;
+using Arrowkeep.Engine;
+using static Arrowkeep.Game.UiParts;
+
+namespace Arrowkeep.Game;
+
+/// <summary>The battle report's board: kills and damage side by side, then the arrows, the earnings and the time.</summary>
+public static class ReportBuilder
+{
+    public static readonly Vector2 Size = new(760f, 420f);
+
+    public static SceneObject Build(SceneObject parent, string name, Vector2 position, ProgressionContent names)
+    {
+        var board = Board(name, parent, position, Size);
+        Ribbon(board, name + "Title", "Battle Report");
+        board.AddComponent<BattleReport>(r =>
+        {
+            r.TextReportKills = Column(board, name + "Kills", "Kills", -190f);
+            r.TextReportDamage = Column(board, name + "Damage", "Damage", 190f);
+            r.TextReportArrows = Line(board, "TextReportArrows", 118f);
+            r.TextReportEarned = Line(board, "TextReportEarned", 82f);
+            r.TextReportTime = Line(board, "TextReportTime", 46f);
+            r.KindNames = Enum.GetValues<ENEMY>().ToDictionary(EnemyTemplates.NameOf, kind => names.BestiaryNames.GetValueOrDefault(kind, EnemyTemplates.NameOf(kind)));
+            r.SourceNames = Keys.SpellOfNode.ToDictionary(p => p.Value, p => names.TalentNames.GetValueOrDefault(p.Key, p.Key))
+                .Append(new(BattleStatistics.Arrows, "Arrows")).ToDictionary();
+        });
+        return board;
+    }
+
+    /// <summary>A parchment with a heading and the text of one list, one entry a line.</summary>
+    static Text Column(SceneObject board, string name, string heading, float x)
+    {
+        var column = Parchment(name + "Frame", board, Top, new Vector2(x, -64f), new Vector2(340f, 190f));
+        Label(column, name + "Heading", heading, 22, Palette.Gold, TextAlign.MiddleLeft, TopLeft, new Vector2(16f, -6f), new Vector2(300f, 30f));
+        var text = Label(column, "TextReport" + heading, "", 18, Dark, TextAlign.UpperLeft, TopLeft, new Vector2(16f, -38f), new Vector2(310f, 146f));
+        return text;
+    }
+
+    static Text Line(SceneObject board, string name, float y) =>
+        Label(board, name, "", 22, Light, TextAlign.MiddleCenter, Bottom, new Vector2(0f, y), new Vector2(680f, 32f));
+}

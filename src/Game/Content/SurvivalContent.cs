@@ -1,0 +1,24 @@
+namespace Arrowkeep.Game;
+
+/// <summary>A kind in the endless battle: <paramref name="Number"/> clones in its first wave, <paramref name="GrowthPerWave"/> more with each wave after.</summary>
+public sealed record SurvivalKind(string EnemyType, int Wave, int Number, float GrowthPerWave);
+
+/// <summary>
+/// The endless battle's wave generator: a wave every <see cref="WaveSeconds"/>, kinds that join at their wave and
+/// grow from there, and health that grows with every wave.
+/// </summary>
+public sealed record SurvivalContent(int Level, float WaveSeconds, float HealthGrowthPerWave, IReadOnlyList<SurvivalKind> Kinds)
+{
+    public static readonly SurvivalContent Empty = new(1, 1f, 0f, []);
+
+    /// <summary>The kinds of wave <paramref name="wave"/> (from 1) and their numbers, in content order; never more than the content limit each.</summary>
+    public IEnumerable<(string EnemyType, int Number)> WaveAt(int wave) =>
+        from kind in Kinds
+        where wave >= kind.Wave
+        let number = (int)Math.Min(ContentLimits.Count, kind.Number + Math.Floor(kind.GrowthPerWave * (double)(wave - kind.Wave)))
+        select (kind.EnemyType, number);
+
+    /// <summary>The health of a kind with <paramref name="health"/> in wave <paramref name="wave"/>, rounded and within the content limit.</summary>
+    public int HealthAt(int health, int wave) =>
+        (int)Math.Min(ContentLimits.Health, Math.Round(health * (1.0 + HealthGrowthPerWave * (double)(wave - 1))));
+}

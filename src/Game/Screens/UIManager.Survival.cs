@@ -1,0 +1,62 @@
+using Arrowkeep.Engine;
+
+namespace Arrowkeep.Game;
+
+/// <summary>
+/// The survival button of the world map, the start of the endless battle and its defeat line; and the battle
+/// report beside the victory and under the defeat.
+/// </summary>
+public sealed partial class UIManager
+{
+    /// <summary>The victory panel's report page, and the report shown under the defeat banner.</summary>
+    public SceneObject PanelVictoryReport = null!, PanelDefeatReport = null!;
+
+    /// <summary>The victory panel's report button: its board gives way to the report page.</summary>
+    public void OnClickButtonReport() => ShowVictoryReport(true);
+
+    public void OnClickButtonCloseReport() => ShowVictoryReport(false);
+
+    void ShowVictoryReport(bool report)
+    {
+        AudioManager.Instance.PlayClickAudio();
+        PanelVictory.transform.GetChild(0).gameObject.SetActive(!report);
+        PanelVictoryReport.SetActive(report);
+    }
+
+    /// <summary>Chosen on the map: the objectives' continue button starts the endless battle.</summary>
+    public bool isSurvivalChosen;
+    /// <summary>The defeat banner's line under its title.</summary>
+    public Text TextDefeatInfo = null!;
+
+    /// <summary>The map's survival button: the fight-start sequence on the battlefield of the level that opens it.</summary>
+    public void OnClickButtonSurvival()
+    {
+        var survival = SurvivalManager.Instance;
+        if (!SurvivalUnlock.IsOpen(survival.Waves.Level)) return;
+        AudioManager.Instance.PlayChainAudio();
+        isSurvivalChosen = true;
+        Level = CurrentLevel = survival.Waves.Level - 1;
+        Background.GetComponent<SpriteRenderer>()!.sprite = Resources.Load<Sprite>(SpriteNameMap[CurrentLevel]);
+        StartCoroutine(PlayEffectBeginFight());
+        TextWorldObject1.text = "Survive as long as you can";
+        TextWorldObject2.text = SurvivalManager.Best > 0f ? "Beat your best time " + Clock(SurvivalManager.Best) : "The waves never end";
+    }
+
+    void BeginSurvival()
+    {
+        SurvivalManager.Instance.Begin();
+        isPause = false;
+        GameManager.Instance.IsFight = true;
+        // Nothing ever finishes spawning, so the campaign's five wave notices stay quiet; each wave announces itself.
+        TotalTimeSpawnAllEnemy = 0f;
+        Array.Clear(wave);
+    }
+
+    /// <summary>The tower has fallen in the endless battle: the record is kept and the banner tells the time.</summary>
+    void ShowSurvivalDefeat()
+    {
+        var survival = SurvivalManager.Instance;
+        survival.End();
+        TextDefeatInfo.text = survival.DefeatLine();
+    }
+}
