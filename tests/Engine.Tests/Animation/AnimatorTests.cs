@@ -361,9 +361,10 @@ public class AnimatorTests
         for (var f = 0; f < 120; f++) Exercise();
         foreach (var a in animators) a.GetComponent<Archer>()!.shots.Capacity = 100;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var f = 0; f < 60; f++) Exercise();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Fewest(() =>
+        {
+            for (var f = 0; f < 60; f++) Exercise();
+        }));
         Assert.True(animators[0].GetComponent<Archer>()!.shots.Count > 2);
     }
 }

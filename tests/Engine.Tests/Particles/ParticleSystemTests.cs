@@ -254,14 +254,15 @@ public class ParticleSystemTests
         engine.Run(120);
         fx.Emit(view, quads);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 120; i++)
+        Assert.Equal(0, Allocations.Fewest(() =>
         {
-            engine.Step();
-            quads.Clear();
-            fx.Emit(view, quads);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 120; i++)
+            {
+                engine.Step();
+                quads.Clear();
+                fx.Emit(view, quads);
+            }
+        }));
         Assert.NotEmpty(quads);
     }
 

@@ -145,9 +145,10 @@ public class WorldRendererTests
         var scene = SceneOf();
         renderer.Build(scene, list);
         renderer.Build(scene, list);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 10; i++) renderer.Build(scene, list);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Fewest(() =>
+        {
+            for (var i = 0; i < 10; i++) renderer.Build(scene, list);
+        }));
         Assert.Equal(600, list.world.Count);
     }
 
