@@ -106,10 +106,11 @@ public sealed class GameManager : Behaviour
 
     void Victory()
     {
-        if (Time.timeScale == 0f) return;
+        // The field tests before the scene searches: none has a side effect, and for most of a battle the clock
+        // alone says no, so the frame need not walk the whole scene for an enemy.
+        if (Time.timeScale == 0f || isVictory || timer < UIManager.Instance.TotalTimeSpawnAllEnemy) return;
         if (SceneObject.FindObjectOfType<BaseEnemyHealth>() is not null) return;
         if (!SceneObject.FindObjectOfType<SpawnerEnemys>()!.isCompletedSpawn) return;
-        if (isVictory || timer < UIManager.Instance.TotalTimeSpawnAllEnemy) return;
 
         var ui = UIManager.Instance;
         ui.isPause = true;
