@@ -138,6 +138,30 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void ASleeperWokenByALaterObjectsStartStartsTheNextFrame()
+    {
+        var engine = TestEngine.WithEmptyScene();
+        var log = new HookLog();
+        var sleeper = new SceneObject("Sleeper");
+        sleeper.SetActive(false);
+        sleeper.AddRecorder(log, "s");
+        engine.Run(3);
+        new SceneObject("Waker").AddComponent<WakeOnStart>().sleeper = sleeper;
+
+        engine.Step();
+        Assert.Equal(new[] { "s:Awake", "s:OnEnable" }, log);
+        log.Clear();
+        engine.Step();
+        Assert.Equal(new[] { "s:Start", "s:FixedUpdate", "s:Update" }, log);
+    }
+
+    sealed class WakeOnStart : Behaviour
+    {
+        public SceneObject? sleeper;
+        protected override void Start() => sleeper!.SetActive(true);
+    }
+
+    [Fact]
     public void DisabledBehaviourGetsNoFrameHooksButKeepsItsObject()
     {
         var engine = TestEngine.WithEmptyScene();
