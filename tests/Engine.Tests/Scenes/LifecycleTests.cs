@@ -44,9 +44,7 @@ public class LifecycleTests
     {
         var engine = TestEngine.WithEmptyScene();
         var log = new HookLog();
-        var kept = new SceneObject("Kept");
-        kept.SetActive(false);
-        kept.AddRecorder(log, "kept");
+        var kept = Sleeper("Kept", log, "kept");
         SceneObject.DontDestroyOnLoad(kept);
         engine.RegisterScene("Next", () => kept.SetActive(true));
 
@@ -128,9 +126,7 @@ public class LifecycleTests
     {
         var engine = TestEngine.WithEmptyScene();
         var log = new HookLog();
-        var obj = new SceneObject("Sleeper");
-        obj.SetActive(false);
-        obj.AddRecorder(log, "s");
+        var obj = Sleeper("Sleeper", log, "s");
         engine.Step();
         Assert.Empty(log);
         obj.SetActive(true);
@@ -142,9 +138,7 @@ public class LifecycleTests
     {
         var engine = TestEngine.WithEmptyScene();
         var log = new HookLog();
-        var sleeper = new SceneObject("Sleeper");
-        sleeper.SetActive(false);
-        sleeper.AddRecorder(log, "s");
+        var sleeper = Sleeper("Sleeper", log, "s");
         engine.Run(3);
         new SceneObject("Waker").AddComponent<WakeOnStart>().sleeper = sleeper;
 
@@ -153,6 +147,15 @@ public class LifecycleTests
         log.Clear();
         engine.Step();
         Assert.Equal(new[] { "s:Start", "s:FixedUpdate", "s:Update" }, log);
+    }
+
+    /// <summary>An object switched off before its recorder joins, so the recorder waits to wake.</summary>
+    static SceneObject Sleeper(string name, HookLog log, string label)
+    {
+        var obj = new SceneObject(name);
+        obj.SetActive(false);
+        obj.AddRecorder(log, label);
+        return obj;
     }
 
     sealed class WakeOnStart : Behaviour
