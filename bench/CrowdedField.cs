@@ -55,6 +55,7 @@ public sealed class CrowdedField : IDisposable
 
     public void Dispose()
     {
+        engine.Prefs.Flush();   // a write still under way would put files back into the folder being deleted
         try { Directory.Delete(dataDir, recursive: true); }
         catch (IOException) { }
     }

@@ -2,8 +2,10 @@ using Arrowkeep.Bench;
 using BenchmarkDotNet.Running;
 
 // "table" prints the quick logic-frame table; "crowd DIR [N]" writes the crowd content for the desktop program;
+// "level DIR [N]" a data folder and script that play world level N (default 12) headless through to its end;
 // anything else goes to BenchmarkDotNet (for example --filter '*'), which runs every benchmark in this process: they
 // need the content folder beside this program.
 if (args is ["table"]) FrameTable.Print(Console.Out);
 else if (args is ["crowd", var folder, ..]) CrowdContent.Write(folder, args.Length > 2 ? int.Parse(args[2]) : 300);
+else if (args is ["level", var dataFolder, ..]) LevelRun.Write(dataFolder, args.Length > 2 ? int.Parse(args[2]) : 12);
 else BenchmarkSwitcher.FromAssembly(typeof(CrowdedField).Assembly).Run(args);

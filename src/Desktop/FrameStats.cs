@@ -28,6 +28,7 @@ public sealed class FrameStats(bool keepAll)
     double startUpSeconds;
     long steps;
     string overlay = "";
+    int overlayAt = -1;
 
     public void Add(double logicMs, int steps, DrawTimes draw, int batches, string scene)
     {
@@ -43,14 +44,21 @@ public sealed class FrameStats(bool keepAll)
         recent[shown % Recent] = frame;
         if (keepAll) all.Add(frame);
         shown++;
-        if (shown % 15 == 0) overlay = Summarise();
     }
 
     /// <summary>Frames counted so far.</summary>
     public int shown { get; private set; }
 
-    /// <summary>The overlay's lines, refreshed four times a second.</summary>
-    public string Overlay => overlay;
+    /// <summary>The overlay's lines, made afresh at most every 15 frames (four times a second) and only while shown.</summary>
+    public string Overlay
+    {
+        get
+        {
+            if (shown / 15 == overlayAt || shown == 0) return overlay;
+            overlayAt = shown / 15;
+            return overlay = Summarise();
+        }
+    }
 
     string Summarise()
     {

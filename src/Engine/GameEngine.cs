@@ -96,15 +96,16 @@ public sealed class GameEngine
         ApplyPendingScene();
     }
 
-    void ApplyPendingScene()
+    bool ApplyPendingScene()
     {
-        if (pendingScene is not { } name) return;
+        if (pendingScene is not { } name) return false;
         pendingScene = null;
         MakeCurrent();
         scene.Clear();
         Time.FastForward = 1;   // a scene that never asks for speed plays at normal speed
         scene.name = name;
         scene.Build(sceneBuilders[name]);
+        return true;
     }
 
     /// <summary>Runs one frame of 1/60 s.</summary>
@@ -143,8 +144,9 @@ public sealed class GameEngine
     {
         EventSystem.LayOut();
         scene.ProcessDestructions();
-        ApplyPendingScene();
-        Prefs.Flush();
+        // A new scene waits for the save, so what the last one decided (a battle's outcome) is on disk first.
+        if (ApplyPendingScene()) Prefs.Flush();
+        else Prefs.BeginFlush();
         Audio.Update();
     }
 

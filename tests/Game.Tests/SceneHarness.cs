@@ -107,6 +107,7 @@ public sealed class SceneHarness : IInputSource, IDisposable
 
     public void Dispose()
     {
+        Prefs.Flush();   // a write still under way would put files back into the folder being deleted
         try { Directory.Delete(dataDir, recursive: true); }
         catch (IOException) { }
     }

@@ -64,7 +64,11 @@ public abstract class Behaviour : Component
         var shouldLive = enabledFlag && !destroyed && gameObject!.IsAlive && gameObject.activeInHierarchy;
         if (shouldLive == live) return;
         live = shouldLive;
-        if (live) scene.Invoke(this, static b => b.CallOnEnable());
+        if (live)
+        {
+            scene.BehaviourCameAlive();
+            scene.Invoke(this, static b => b.CallOnEnable());
+        }
         else scene.Invoke(this, static b => b.CallOnDisable());
     }
 

@@ -23,6 +23,11 @@ public sealed class Scene
     internal int drawablesVersion;
     // The frame passes walk only the behaviours they concern, each list in creation order.
     readonly List<Behaviour> unstarted = new();
+    /// <summary>
+    /// Counts behaviours joining the scene or coming alive; while it stands still, none of those waiting to start
+    /// can start, so the pass need not look at them (the inactive interface holds hundreds).
+    /// </summary>
+    int startable, startsChecked = -1;
     readonly List<Behaviour> fixedUpdaters = new();
     readonly List<Behaviour> updaters = new();
     readonly Dictionary<string, List<SceneObject>> byTag = new();
@@ -271,6 +276,7 @@ public sealed class Scene
     {
         behaviours.Add(b);
         unstarted.Add(b);
+        startable++;
         if (b.hooks.fixedUpdate) fixedUpdaters.Add(b);
         if (b.hooks.update) updaters.Add(b);
     }
@@ -357,6 +363,8 @@ public sealed class Scene
     /// </summary>
     internal void RunStarts()
     {
+        if (startsChecked == startable) return;
+        startsChecked = startable;
         var count = unstarted.Count;
         var waiting = 0;
         for (var i = 0; i < count; i++)
@@ -377,6 +385,8 @@ public sealed class Scene
     internal void RunFixedUpdates() => RunEach(fixedUpdaters, static x => x.CallFixedUpdate());
 
     internal void RunUpdates() => RunEach(updaters, static x => x.CallUpdate());
+
+    internal void BehaviourCameAlive() => startable++;
 
     /// <summary>The hook for each started, live behaviour that was on the list when the pass began.</summary>
     void RunEach(List<Behaviour> list, Action<Behaviour> hook)

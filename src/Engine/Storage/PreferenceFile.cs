@@ -19,7 +19,8 @@ internal sealed class PreferenceFile
     {
         Folder = Path.GetFullPath(folder);
         FilePath = Path.Combine(Folder, FileName);
-        this.warnings = warnings;
+        // Saves report from the background writer, loads from the game thread.
+        this.warnings = TextWriter.Synchronized(warnings);
         this.clock = clock;
     }
 

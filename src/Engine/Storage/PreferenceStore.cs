@@ -5,19 +5,25 @@ namespace Arrowkeep.Engine;
 
 /// <summary>
 /// Integers, floats and strings under string keys, one kind per key. Reads and writes touch only the in-memory
-/// map; <see cref="Flush"/>, called at the end of every frame and on exit, writes the file when something changed.
+/// map. At the end of every frame <see cref="BeginFlush"/> hands what changed to a background writer, so no frame
+/// waits for the disk; <see cref="Flush"/> (exit, scene loads) also waits until the writer is done.
 /// </summary>
 public sealed class PreferenceStore
 {
     readonly Dictionary<string, PreferenceValue> values;
     readonly PreferenceFile? file;
-    bool dirty;
+    readonly PreferenceWriter? writer;
+    /// <summary>Counts the changes; the writer reports the count of the newest snapshot it saved.</summary>
+    long version;
+    /// <summary>The count of the snapshot handed to the writer last (in memory: of the last flush).</summary>
+    long handed;
 
     PreferenceStore(PreferenceFile? file, Dictionary<string, PreferenceValue> values, bool dirty)
     {
         this.file = file;
         this.values = values;
-        this.dirty = dirty;
+        if (file is not null) writer = new PreferenceWriter(file);
+        if (dirty) version++;
     }
 
     /// <summary>A store that keeps nothing on disk (tests, automation).</summary>
@@ -48,7 +54,7 @@ public sealed class PreferenceStore
     public string? FilePath => file?.FilePath;
 
     /// <summary>True while a change has not reached the disk yet.</summary>
-    public bool HasUnsavedChanges => dirty;
+    public bool HasUnsavedChanges => version != (writer?.Written ?? handed);
 
     public int GetInt(string key, int defaultValue = 0) =>
         TryGet(key, PreferenceKind.Int, out var value) ? value.IntValue : defaultValue;
@@ -67,22 +73,38 @@ public sealed class PreferenceStore
 
     public void DeleteKey(string key)
     {
-        if (values.Remove(key)) dirty = true;
+        if (values.Remove(key)) version++;
     }
 
     public void DeleteAll()
     {
         if (values.Count == 0) return;
         values.Clear();
-        dirty = true;
+        version++;
     }
 
-    /// <summary>Writes the file if anything changed since the last write; a failed write is retried next time.</summary>
+    /// <summary>
+    /// Hands a snapshot to the background writer if anything changed since the last one, or if that one failed to
+    /// save (it is retried), and returns at once. A snapshot still waiting for the writer is replaced.
+    /// </summary>
+    public void BeginFlush()
+    {
+        if (writer is null) handed = version;
+        else if (file!.CanSave && (version != handed || writer.Failed(version)))
+        {
+            handed = version;
+            writer.Submit(version, PreferenceJson.ToUtf8(Entries));
+        }
+    }
+
+    /// <summary>
+    /// <see cref="BeginFlush"/>, then waits until the writer is done: what is still unsaved afterwards could not
+    /// be written.
+    /// </summary>
     public void Flush()
     {
-        if (!dirty) return;
-        if (file is null) dirty = false;
-        else if (file.CanSave && file.TrySave(PreferenceJson.ToUtf8(Entries))) dirty = false;
+        BeginFlush();
+        writer?.Wait();
     }
 
     /// <summary>Every entry, ordered by key (ordinal), so dumps and files are stable.</summary>
@@ -112,7 +134,7 @@ public sealed class PreferenceStore
         if (SameEntries(loaded)) return;
         values.Clear();
         foreach (var (key, value) in loaded) values[key] = value;
-        dirty = true;
+        version++;
     }
 
     bool SameEntries(Dictionary<string, PreferenceValue> other) =>
@@ -125,6 +147,6 @@ public sealed class PreferenceStore
     {
         if (values.TryGetValue(key, out var old) && old == value) return;
         values[key] = value;
-        dirty = true;
+        version++;
     }
 }

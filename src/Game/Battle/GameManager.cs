@@ -108,10 +108,11 @@ public sealed class GameManager : Behaviour
 
     void Victory()
     {
-        if (IsSurvival || Time.timeScale == 0f) return;
+        // The field tests before the scene searches: none has a side effect, and for most of a battle the clock
+        // alone says no, so the frame need not walk the whole scene for an enemy. An endless battle is never won.
+        if (IsSurvival || Time.timeScale == 0f || isVictory || timer < UIManager.Instance.TotalTimeSpawnAllEnemy) return;
         if (SceneObject.FindObjectOfType<BaseEnemyHealth>() is not null) return;
         if (!SceneObject.FindObjectOfType<SpawnerEnemys>()!.isCompletedSpawn) return;
-        if (isVictory || timer < UIManager.Instance.TotalTimeSpawnAllEnemy) return;
 
         var ui = UIManager.Instance;
         ui.isPause = true;

@@ -44,9 +44,7 @@ public class LifecycleTests
     {
         var engine = TestEngine.WithEmptyScene();
         var log = new HookLog();
-        var kept = new SceneObject("Kept");
-        kept.SetActive(false);
-        kept.AddRecorder(log, "kept");
+        var kept = Sleeper("Kept", log, "kept");
         SceneObject.DontDestroyOnLoad(kept);
         engine.RegisterScene("Next", () => kept.SetActive(true));
 
@@ -128,13 +126,42 @@ public class LifecycleTests
     {
         var engine = TestEngine.WithEmptyScene();
         var log = new HookLog();
-        var obj = new SceneObject("Sleeper");
-        obj.SetActive(false);
-        obj.AddRecorder(log, "s");
+        var obj = Sleeper("Sleeper", log, "s");
         engine.Step();
         Assert.Empty(log);
         obj.SetActive(true);
         Assert.Equal(new[] { "s:Awake", "s:OnEnable" }, log);
+    }
+
+    [Fact]
+    public void ASleeperWokenByALaterObjectsStartStartsTheNextFrame()
+    {
+        var engine = TestEngine.WithEmptyScene();
+        var log = new HookLog();
+        var sleeper = Sleeper("Sleeper", log, "s");
+        engine.Run(3);
+        new SceneObject("Waker").AddComponent<WakeOnStart>().sleeper = sleeper;
+
+        engine.Step();
+        Assert.Equal(new[] { "s:Awake", "s:OnEnable" }, log);
+        log.Clear();
+        engine.Step();
+        Assert.Equal(new[] { "s:Start", "s:FixedUpdate", "s:Update" }, log);
+    }
+
+    /// <summary>An object switched off before its recorder joins, so the recorder waits to wake.</summary>
+    static SceneObject Sleeper(string name, HookLog log, string label)
+    {
+        var obj = new SceneObject(name);
+        obj.SetActive(false);
+        obj.AddRecorder(log, label);
+        return obj;
+    }
+
+    sealed class WakeOnStart : Behaviour
+    {
+        public SceneObject? sleeper;
+        protected override void Start() => sleeper!.SetActive(true);
     }
 
     [Fact]

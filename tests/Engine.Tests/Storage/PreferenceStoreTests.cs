@@ -100,16 +100,136 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.False(store.HasUnsavedChanges);
     }
 
-    [Fact]
-    public void EngineFlushesAtTheEndOfTheFrame()
+    /// <summary>
+    /// A file whose saves stop at a gate the test opens, after the rename and before the folder reaches the disk, so
+    /// a save is under way for as long as the test likes. Records the main file as each save saw it.
+    /// </summary>
+    sealed class GatedSaves
     {
-        var engine = new GameEngine(prefs: Open());
+        readonly ManualResetEventSlim open = new();
+        readonly SemaphoreSlim arrived = new(0);
+        int writing;
+
+        public GatedSaves(string folder, TextWriter warnings)
+        {
+            File = new PreferenceFile(folder, warnings, new FixedClock()) { SyncFolder = Hold };
+            Store = PreferenceStore.Open(File);
+        }
+
+        public PreferenceFile File { get; }
+        public PreferenceStore Store { get; }
+        public List<string> Saved { get; } = new();
+        public int MostAtOnce { get; private set; }
+
+        /// <summary>Returns once a save has reached the gate.</summary>
+        public void AwaitSaveAtTheGate() => arrived.Wait();
+        public void Open() => open.Set();
+
+        void Hold(string _)
+        {
+            MostAtOnce = Math.Max(MostAtOnce, Interlocked.Increment(ref writing));
+            Saved.Add(System.IO.File.ReadAllText(File.FilePath));
+            arrived.Release();
+            // A save made on the game thread would stop the test here: the wait ends, and the test fails on what it sees.
+            open.Wait(TimeSpan.FromSeconds(20));
+            Interlocked.Decrement(ref writing);
+        }
+    }
+
+    static string CoinFile(int coin) => $"{{\"format\":1,\"entries\":{{\"Coin\":{{\"int\":{coin}}}}}}}";
+
+    [Fact]
+    public void TheFrameHandsItsSaveToTheWriterAndGoesOn()
+    {
+        var saves = new GatedSaves(folder, warnings);
+        var engine = new GameEngine(prefs: saves.Store);
         engine.RegisterScene("Empty", () => { });
         engine.LoadSceneNow("Empty");
         Prefs.SetInt("Coin", 40);
-        Assert.False(File.Exists(MainFile));
+
         engine.Step();
+        saves.AwaitSaveAtTheGate();
+        engine.Step();
+
+        Assert.True(saves.Store.HasUnsavedChanges);
+        saves.Open();
+        saves.Store.Flush();
+        Assert.False(saves.Store.HasUnsavedChanges);
+        Assert.Equal([CoinFile(40)], saves.Saved);
         Assert.Equal(40, Open().GetInt("Coin"));
+    }
+
+    [Fact]
+    public void SnapshotsHandedInDuringASaveLeaveOnlyTheNewestToWrite()
+    {
+        var saves = new GatedSaves(folder, warnings);
+        var store = saves.Store;
+        store.SetInt("Coin", 1);
+        store.BeginFlush();
+        saves.AwaitSaveAtTheGate();
+        store.SetInt("Coin", 2);
+        store.BeginFlush();
+        store.SetInt("Coin", 3);
+        store.BeginFlush();
+
+        saves.Open();
+        store.Flush();
+
+        Assert.Equal([CoinFile(1), CoinFile(3)], saves.Saved);
+        Assert.Equal(1, saves.MostAtOnce);
+        Assert.Equal(3, Open().GetInt("Coin"));
+        Assert.Equal(CoinFile(1), File.ReadAllText(BackupFile));
+    }
+
+    public static TheoryData<string> WaysOut => new() { "exit", "scene load" };
+
+    [Theory, MemberData(nameof(WaysOut))]
+    public async Task LeavingWaitsForTheSaveUnderWayAndTheOneBehindIt(string way)
+    {
+        var saves = new GatedSaves(folder, warnings);
+        var engine = new GameEngine(prefs: saves.Store);
+        var host = new GameHost(engine, new NoInput());
+        engine.RegisterScene("Battle", () => { });
+        engine.RegisterScene("Map", () => { });
+        engine.LoadSceneNow("Battle");
+        Prefs.SetInt("Coin", 1);
+        engine.Step();
+        saves.AwaitSaveAtTheGate();
+        Prefs.SetInt("Coin", 2);
+
+        var opening = Task.Run(saves.Open);
+        if (way == "exit") host.Shutdown();
+        else
+        {
+            SceneManager.LoadScene("Map");
+            engine.Step();
+        }
+
+        Assert.False(saves.Store.HasUnsavedChanges);
+        Assert.Equal(2, Open().GetInt("Coin"));
+        await opening;
+    }
+
+    [Fact]
+    public void AFailedBackgroundSaveIsReportedOnceKeptAsUnsavedAndRetried()
+    {
+        var store = Open();
+        var inTheWay = Path.Combine(folder, "prefs.json.tmp");
+        Directory.CreateDirectory(inTheWay);
+        store.SetInt("Coin", 5);
+        store.Flush();
+        store.Flush();
+
+        Assert.True(store.HasUnsavedChanges);
+        var warning = Assert.Single(warnings.ToString().TrimEnd().Split('\n'));
+        Assert.StartsWith($"warning: cannot save preferences to {MainFile}", warning);
+        Assert.EndsWith("will try again", warning);
+        Assert.False(File.Exists(MainFile));
+
+        Directory.Delete(inTheWay);
+        store.Flush();
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal(5, Open().GetInt("Coin"));
     }
 
     [Fact]

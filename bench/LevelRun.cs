@@ -1,0 +1,40 @@
+using System.Text.Json.Nodes;
+using Arrowkeep.Engine;
+using Arrowkeep.Game;
+
+namespace Arrowkeep.Bench;
+
+/// <summary>
+/// A data folder and an input script that play one world level through to its end: every earlier level won, a
+/// tower strong enough to outlast the waves, and an aim that sweeps the road. The desktop program runs it headless
+/// with <c>--stats</c> for the real-time figure; the run writes to the data folder, so write it afresh for each run.
+/// </summary>
+public static class LevelRun
+{
+    public static void Write(string folder, int level)
+    {
+        var data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(data);
+        var prefs = PreferenceStore.InMemory();
+        prefs.SetString(Keys.FirstStart, Keys.FirstStartDone);
+        prefs.SetInt(Keys.LevelCharacter, 30);
+        prefs.SetInt(Keys.TowerHealth, 5000);
+        prefs.SetInt(Keys.ArrowDamage, 40);
+        prefs.SetFloat(Keys.SpeedShoot, 3f);
+        for (var won = 1; won < level; won++) prefs.SetInt(Keys.Level(won), 3);
+        File.WriteAllText(Path.Combine(data, "prefs.json"), prefs.ToJson());
+
+        var steps = new JsonArray(
+            Step("wait", 1), Step("click", $"Level{level}"), Step("wait", 0.5), Step("click", "ButtonBattle"),
+            Step("wait", 2.1), Step("click", "ButtonContinueBeginFight"));
+        // The longest level spawns for about 190 s; the victory panel is up by 200 s.
+        for (var sweep = 0; sweep < 10; sweep++)
+        {
+            steps.Add(Step("move_world", new JsonArray(2 - 2 * (sweep % 3), -1.2 - 0.5 * (sweep % 3))));
+            steps.Add(Step("wait", 20));
+        }
+        File.WriteAllText(Path.Combine(folder, "script.json"), new JsonObject { ["steps"] = steps }.ToJsonString());
+    }
+
+    static JsonObject Step(string kind, JsonNode value) => new() { [kind] = value };
+}
