@@ -20,8 +20,13 @@ public static class Tags
 
     /// <summary>The name of the tower object.</summary>
     public const string TowerName = "TOWER";
+
+    /// <summary>An enemy kind's template is named after it with this prefix ("ENEMY_BAT").</summary>
+    public const string EnemyPrefix = "ENEMY_";
+
+    public static string TemplateOf(ENEMY kind) => EnemyPrefix + kind;
     /// <summary>The stone golem, which its brood walks back to.</summary>
-    public const string GolemName = "ENEMY_STONEGOLEMBOSS(Clone)";
+    public static readonly string GolemName = TemplateOf(ENEMY.STONEGOLEMBOSS) + SceneObject.CloneSuffix;
 
     /// <summary>The spell bar's slots, "SpellSlot1" to "SpellSlot5".</summary>
     public static string SpellSlot(int number) => SpellSlotPrefix + number;
@@ -30,7 +35,9 @@ public static class Tags
     public static int SpellSlotNumber(string name) =>
         name.StartsWith(SpellSlotPrefix, StringComparison.Ordinal) && int.TryParse(name.AsSpan(SpellSlotPrefix.Length), out var n) ? n : 0;
 
-    const string SpellSlotPrefix = "SpellSlot";
+    public const string SpellSlotPrefix = "SpellSlot";
+    /// <summary>How many slots the spell bar has.</summary>
+    public const int SpellSlotCount = 5;
 
     /// <summary>Whether the collider belongs to something damage can reach.</summary>
     public static bool IsTarget(Collider2D other) => other.CompareTag(Enemy) || other.CompareTag(Boss);

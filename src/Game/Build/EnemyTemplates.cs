@@ -5,7 +5,6 @@ namespace Arrowkeep.Game;
 /// <summary>The enemy templates, one per kind, named "ENEMY_" + kind.</summary>
 public sealed class EnemyTemplates
 {
-    public const string Prefix = "ENEMY_";
 
     readonly Dictionary<string, SceneObject> byName = new(StringComparer.Ordinal);
 
@@ -15,9 +14,7 @@ public sealed class EnemyTemplates
         foreach (var stats in kinds.OrderBy(s => s.Boss)) byName[stats.Template] = factory.Create(stats, kind => this[kind]);
     }
 
-    public static string NameOf(ENEMY kind) => Prefix + kind;
-
     public SceneObject this[string name] => byName[name];
-    public SceneObject this[ENEMY kind] => byName[NameOf(kind)];
+    public SceneObject this[ENEMY kind] => byName[Tags.TemplateOf(kind)];
     public IEnumerable<string> Names => byName.Keys;
 }

@@ -16,7 +16,6 @@ public static class TowerBuilder
     public static readonly Vector2 Foot = new(0f, -3.3f);
     public const float TowerScale = 0.7f;
     /// <summary>The tower's trigger area from the tower object: what strikes and projectiles must meet.</summary>
-    public static readonly Vector2 TriggerSize = new(2.4f, 4.8f), TriggerOffset = new(0f, -1.2f);
 
     /// <summary>The tower with its health; the archer goes on with <see cref="AddArcher"/>.</summary>
     public static SceneObject Build(EffectTemplates effects, TowerTemplates parts, GameArt art)
@@ -26,7 +25,7 @@ public static class TowerBuilder
         FigureBuilder.Build(rig, art, tower.transform, tower, flat: true, scale: TowerScale, at: Foot);
         tower.GetComponent<Figure>()!.baseOrder = TowerOrder;
         var healing = effects.AddHealing(tower.transform, new Vector3(Foot + rig.Body * TowerScale, 0f));
-        tower.AddComponent<BoxCollider2D>(c => (c.isTrigger, c.size, c.offset) = (true, TriggerSize, TriggerOffset));
+        tower.AddComponent<BoxCollider2D>(c => (c.isTrigger, c.size, c.offset) = (true, TowerHealth.TriggerSize, TowerHealth.TriggerOffset));
         tower.AddComponent<TowerHealth>(t =>
         {
             t.FX_Explosion = effects.Explosion;

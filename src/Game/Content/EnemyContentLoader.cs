@@ -80,7 +80,7 @@ public static class EnemyContentLoader
     }
 
     /// <summary>The distance per frame a projectile stays below so it always meets the tower's trigger.</summary>
-    public static float MaxProjectileSpeed => TowerBuilder.TriggerSize.X;
+    public static float MaxProjectileSpeed => TowerHealth.TriggerSize.X;
 
     static (float min, float max) ReadRadius(ContentReader reader, ContentObject entry, bool ranged)
     {

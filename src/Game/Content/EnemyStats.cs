@@ -19,7 +19,7 @@ public sealed record EnemyStats(
     ProjectileStats? Projectile = null,
     BossSkill? Skill = null)
 {
-    public string Template => EnemyTemplates.NameOf(Kind);
+    public string Template => Tags.TemplateOf(Kind);
 }
 
 /// <summary>A ranged kind's projectile: the damage of one hit on the tower and the distance it flies each frame.</summary>

@@ -133,7 +133,7 @@ public sealed class Upgrade : Behaviour
     {
         AudioManager.Instance.PlayResetAudio();
         Keys.ResetTalents();
-        SceneManager.LoadScene(GamePlayScene.Name);
+        SceneManager.LoadScene(SceneNames.GamePlay);
         Time.timeScale = 1f;
     }
 

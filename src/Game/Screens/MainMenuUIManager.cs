@@ -61,7 +61,7 @@ public sealed class MainMenuUIManager : Behaviour
         PanelEffectFadeInFadeOut.SetActive(true);
         foreach (var wait in ScreenFade.Darken(PanelEffectFadeInFadeOut.GetComponent<Image>()!)) yield return wait;
         yield return new WaitForSeconds(HoldBlack);
-        SceneManager.LoadScene(GamePlayScene.Name);
+        SceneManager.LoadScene(SceneNames.GamePlay);
     }
 
     public void OnClickButtonQuit()

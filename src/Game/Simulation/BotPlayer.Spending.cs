@@ -88,9 +88,9 @@ public sealed partial class BotPlayer
     bool NeedsTree()
     {
         if (!lazy && Prefs.GetInt(Keys.PointsTalent) > 0) return true;
-        var placed = Keys.PlacementKeys.Count(key => Prefs.GetString(key).StartsWith(SpellBarBuilder.SlotPrefix, StringComparison.Ordinal));
-        return placed < SpellBarBuilder.SpellSlots
-            && Keys.SpellOfNode.Any(p => Prefs.GetInt(p.Key) > 0 && !Prefs.GetString(p.Value).StartsWith(SpellBarBuilder.SlotPrefix, StringComparison.Ordinal));
+        var placed = Keys.PlacementKeys.Count(key => Prefs.GetString(key).StartsWith(Tags.SpellSlotPrefix, StringComparison.Ordinal));
+        return placed < Tags.SpellSlotCount
+            && Keys.SpellOfNode.Any(p => Prefs.GetInt(p.Key) > 0 && !Prefs.GetString(p.Value).StartsWith(Tags.SpellSlotPrefix, StringComparison.Ordinal));
     }
 
     /// <summary>The first open node of <paramref name="order"/> with room for a point (unlearned, if asked), while points are left.</summary>

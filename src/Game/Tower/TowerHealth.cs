@@ -19,6 +19,9 @@ public sealed class TowerHealth : Behaviour
     /// <summary>The hit flash multiplies the drawing's colours, so it keeps some green and blue: pure red would leave only the red channel and flatten wood and stone into one red.</summary>
     public static readonly Color Hurt = new(1f, 0.55f, 0.5f, 1f);
 
+    /// <summary>The tower's trigger area: it reaches down over every enemy lane; projectiles must not skip its width.</summary>
+    public static readonly Vector2 TriggerSize = new(2.4f, 4.8f), TriggerOffset = new(0f, -1.2f);
+
     public int MaxHealth;
     public int CurrentHealth;
     public SceneObject FX_Explosion = null!;

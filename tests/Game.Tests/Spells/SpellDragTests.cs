@@ -19,7 +19,7 @@ public sealed class SpellDragTests
 
     static void Drag(SpellField f, SceneObject icon, Vector2 to) => f.game.Drag(CentreOf(icon), to);
 
-    static SceneObject Slot(SpellField f, int n) => f.ui.PanelSkill.transform.FindDeep(SpellBarBuilder.SlotPrefix + n)!.gameObject;
+    static SceneObject Slot(SpellField f, int n) => f.ui.PanelSkill.transform.FindDeep(Tags.SpellSlot(n))!.gameObject;
 
     [Fact]
     public void AnIconDroppedOnTheSecondSlotIsStoredThereAndIsBackInItAfterAReload()

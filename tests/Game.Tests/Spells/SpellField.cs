@@ -16,7 +16,7 @@ public sealed class SpellField : IDisposable
 
     public SpellField(string[] placed, string[] learned, bool fight = true)
     {
-        for (var i = 0; i < placed.Length; i++) game.Prefs.SetString(placed[i], SpellBarBuilder.SlotPrefix + (i + 1));
+        for (var i = 0; i < placed.Length; i++) game.Prefs.SetString(placed[i], Tags.SpellSlot(i + 1));
         // Past the guided first battle, so no lesson gets in the way.
         game.Prefs.SetString(Keys.FirstStart, Keys.FirstStartDone);
         game.Load();

@@ -78,7 +78,7 @@ public static class CollectionsBuilder
             Portrait(displays[i], rig, art, new Vector2(210f, 180f));
             displays[i].SetActive(false);
 
-            var tile = Node(Keys.Bestiary(EnemyTemplates.NameOf(kind)), grid, TopLeft, Vector2.Zero, new Vector2(TileSize, TileSize));
+            var tile = Node(Keys.Bestiary(Tags.TemplateOf(kind)), grid, TopLeft, Vector2.Zero, new Vector2(TileSize, TileSize));
             Picture(tile, "UI/BestiaryTile", UnmetFrame, raycast: true);
             Portrait(tile, rig, art, new Vector2(TileSize - 22f, TileSize - 22f));
             var display = displays[i];

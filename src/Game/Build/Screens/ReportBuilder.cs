@@ -20,7 +20,7 @@ public static class ReportBuilder
             r.TextReportArrows = Line(board, "TextReportArrows", 118f);
             r.TextReportEarned = Line(board, "TextReportEarned", 82f);
             r.TextReportTime = Line(board, "TextReportTime", 46f);
-            r.KindNames = Enum.GetValues<ENEMY>().ToDictionary(EnemyTemplates.NameOf, kind => names.BestiaryNames.GetValueOrDefault(kind, EnemyTemplates.NameOf(kind)));
+            r.KindNames = Enum.GetValues<ENEMY>().ToDictionary(Tags.TemplateOf, kind => names.BestiaryNames.GetValueOrDefault(kind, Tags.TemplateOf(kind)));
             r.SourceNames = Keys.SpellOfNode.ToDictionary(p => p.Value, p => names.TalentNames.GetValueOrDefault(p.Key, p.Key))
                 .Append(new(BattleStatistics.Arrows, "Arrows")).ToDictionary();
         });

@@ -11,8 +11,7 @@ namespace Arrowkeep.Game;
 /// </summary>
 public static class SpellBarBuilder
 {
-    public const int SpellSlots = 5;
-    public const string SlotPrefix = "SpellSlot", HomePrefix = "Home";
+    public const string HomePrefix = "Home";
     const float SlotSize = 76f, SlotSpacing = 10f, IconSize = 64f, HomeSize = 68f, HomeSpacing = 8f;
 
     /// <summary>Builds the bar on <paramref name="canvas"/> and wires every spell field of <paramref name="ui"/>; returns the bar.</summary>
@@ -23,13 +22,13 @@ public static class SpellBarBuilder
         Picture(ui.PanelEffectWintersFreeze, "Spell/FrostOverlay", Color.white.WithAlpha(0.6f));
         ui.PanelEffectWintersFreeze.SetActive(false);
 
-        var width = SpellSlots * SlotSize + (SpellSlots - 1) * SlotSpacing + 36f;
+        var width = Tags.SpellSlotCount * SlotSize + (Tags.SpellSlotCount - 1) * SlotSpacing + 36f;
         var bar = Node("PanelSkill", canvas, Bottom, new Vector2(0f, 4f), new Vector2(width, SlotSize + 22f));
         ui.SlotSkill = Fill("SlotSkill", bar);
         Picture(ui.SlotSkill, "UI/Panel", raycast: true);
         var row = Fill("SpellSlots", bar);
         Row(row, SlotSpacing);
-        var slots = Enumerable.Range(1, SpellSlots).Select(i => Slot(row, SlotPrefix + i)).ToArray();
+        var slots = Enumerable.Range(1, Tags.SpellSlotCount).Select(i => Slot(row, Tags.SpellSlot(i))).ToArray();
         var book = Book(bar);
         ui.PanelSpellBook = book;
         var icons = Icons(ui, book);
