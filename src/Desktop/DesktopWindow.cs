@@ -40,7 +40,7 @@ public sealed class DesktopWindow
             errors.WriteLine(Prefix + "no display to open a window on (DISPLAY is not set); use --headless, or run under xvfb-run");
             return 1;
         }
-        var window = new DesktopWindow(settings, errors, WindowSettings.Load(settings.dataFolder, errors));
+        var window = new DesktopWindow(settings, errors, WindowSettings.Load(settings.DataFolder, errors));
         return window.Open(engine);
     }
 
@@ -52,7 +52,7 @@ public sealed class DesktopWindow
         // everything is drawn into the canvas texture, which is not multisampled, and the window only shows that
         // texture as one upright quad; in software GL 4x MSAA cost a third of every frame for nothing.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(WindowSettings.Default.width, WindowSettings.Default.height, GameInfo.Title);
+        Raylib.InitWindow(WindowSettings.Default.Width, WindowSettings.Default.Height, GameInfo.Title);
         if (!Raylib.IsWindowReady())
         {
             errors.WriteLine(Prefix + "the window could not be opened");
@@ -84,7 +84,7 @@ public sealed class DesktopWindow
         var host = new GameHost(engine, input, audio, fonts);
         host.Scripts.Warnings = errors;
         host.Scripts.Screenshot = file => Capture(host, renderer, file);
-        var run = host.StartRun(settings.script, settings.frames);
+        var run = host.StartRun(settings.Script, settings.Frames);
         try
         {
             var rate = DisplayRate();
@@ -109,7 +109,7 @@ public sealed class DesktopWindow
             host.Shutdown();
             if (settings.Stats is { } output) stats.Report(output);
         }
-        if (settings.screenshot is { } file && !renderer.SaveCanvas(file))
+        if (settings.Screenshot is { } file && !renderer.SaveCanvas(file))
         {
             errors.WriteLine(Prefix + $"cannot write the screenshot {file}");
             return LaunchOptionsException.ExitCode;
@@ -152,7 +152,7 @@ public sealed class DesktopWindow
         var monitor = Raylib.GetCurrentMonitor();
         var (screenWidth, screenHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         windowed = windowed.FitTo(screenWidth, screenHeight);
-        Raylib.SetWindowSize(windowed.width, windowed.height);
+        Raylib.SetWindowSize(windowed.Width, windowed.Height);
         var origin = Raylib.GetMonitorPosition(monitor);
         var (x, y) = windowed.PlaceOn((int)origin.X, (int)origin.Y, screenWidth, screenHeight);
         Raylib.SetWindowPosition(x, y);
@@ -179,7 +179,7 @@ public sealed class DesktopWindow
     void SaveWindowPlacement()
     {
         if (!IsFullscreen) windowed = CurrentWindow();
-        if (windowed.width >= WindowSettings.MinWidth && windowed.height >= WindowSettings.MinHeight) windowed.Save(settings.dataFolder, errors);
+        if (windowed.Width >= WindowSettings.MinWidth && windowed.Height >= WindowSettings.MinHeight) windowed.Save(settings.DataFolder, errors);
     }
 
     /// <summary>Render at the display's rate (60 when it does not say); game speed comes from the accumulator.</summary>

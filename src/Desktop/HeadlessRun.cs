@@ -10,11 +10,11 @@ public static class HeadlessRun
     {
         var host = new GameHost(engine, new NoInput());
         host.Scripts.Warnings = errors;
-        if (settings.screenshot is not null) errors.WriteLine("arrowkeep: --screenshot needs a window; ignored in a headless run");
+        if (settings.Screenshot is not null) errors.WriteLine("arrowkeep: --screenshot needs a window; ignored in a headless run");
         var stats = new FrameStats(keepAll: settings.Stats is not null);
         try
         {
-            var run = host.StartRun(settings.script, settings.frames);
+            var run = host.StartRun(settings.Script, settings.Frames);
             while (true)
             {
                 var start = Stopwatch.GetTimestamp();

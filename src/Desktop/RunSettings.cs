@@ -3,4 +3,4 @@ using Arrowkeep.Engine;
 namespace Arrowkeep.Desktop;
 
 /// <summary>How one run ends and what it leaves behind; <paramref name="Stats"/> receives the frame statistics at exit.</summary>
-public sealed record RunSettings(IReadOnlyList<ScriptStep>? script, int? frames, string? screenshot, string dataFolder, TextWriter? Stats = null);
+public sealed record RunSettings(IReadOnlyList<ScriptStep>? Script, int? Frames, string? Screenshot, string DataFolder, TextWriter? Stats = null);

@@ -7,7 +7,7 @@ namespace Arrowkeep.Desktop;
 /// The window's size and position between runs, kept in window.json in the data folder (not the game's
 /// preferences). A file from before positions were kept has none: the system places the window then.
 /// </summary>
-public sealed record WindowSettings(int width, int height, int? x = null, int? y = null)
+public sealed record WindowSettings(int Width, int Height, int? X = null, int? Y = null)
 {
     public const string FileName = "window.json";
     public const int MinWidth = 320, MinHeight = 200;
@@ -25,8 +25,8 @@ public sealed record WindowSettings(int width, int height, int? x = null, int? y
             using var doc = JsonDocument.Parse(File.ReadAllText(path));
             var root = doc.RootElement;
             var size = new WindowSettings(root.GetProperty("width").GetInt32(), root.GetProperty("height").GetInt32(), Optional(root, "x"), Optional(root, "y"));
-            if (size.width is >= MinWidth and <= MaxSide && size.height is >= MinHeight and <= MaxSide) return size;
-            warnings.WriteLine($"arrowkeep: {path}: a window of {size.width} x {size.height} cannot be right; using the default size");
+            if (size.Width is >= MinWidth and <= MaxSide && size.Height is >= MinHeight and <= MaxSide) return size;
+            warnings.WriteLine($"arrowkeep: {path}: a window of {size.Width} x {size.Height} cannot be right; using the default size");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
         {
@@ -41,8 +41,8 @@ public sealed record WindowSettings(int width, int height, int? x = null, int? y
     /// </summary>
     public WindowSettings FitTo(int monitorWidth, int monitorHeight) => this with
     {
-        width = monitorWidth > 0 ? Math.Clamp(width, MinWidth, Math.Max(MinWidth, monitorWidth)) : width,
-        height = monitorHeight > 0 ? Math.Clamp(height, MinHeight, Math.Max(MinHeight, monitorHeight)) : height,
+        Width = monitorWidth > 0 ? Math.Clamp(Width, MinWidth, Math.Max(MinWidth, monitorWidth)) : Width,
+        Height = monitorHeight > 0 ? Math.Clamp(Height, MinHeight, Math.Max(MinHeight, monitorHeight)) : Height,
     };
 
     /// <summary>
@@ -50,9 +50,9 @@ public sealed record WindowSettings(int width, int height, int? x = null, int? y
     /// fits there, else the middle, so a window never reopens off a screen that has gone.
     /// </summary>
     public (int x, int y) PlaceOn(int left, int top, int monitorWidth, int monitorHeight) =>
-        x is { } atX && y is { } atY && atX >= left && atY >= top && atX + width <= left + monitorWidth && atY + height <= top + monitorHeight
+        X is { } atX && Y is { } atY && atX >= left && atY >= top && atX + Width <= left + monitorWidth && atY + Height <= top + monitorHeight
             ? (atX, atY)
-            : (left + Math.Max(0, (monitorWidth - width) / 2), top + Math.Max(0, (monitorHeight - height) / 2));
+            : (left + Math.Max(0, (monitorWidth - Width) / 2), top + Math.Max(0, (monitorHeight - Height) / 2));
 
     static int? Optional(JsonElement root, string name) => root.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Number ? value.GetInt32() : null;
 
@@ -63,7 +63,7 @@ public sealed record WindowSettings(int width, int height, int? x = null, int? y
         try
         {
             var temp = path + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(new { width, height, x, y }));
+            File.WriteAllText(temp, JsonSerializer.Serialize(new { width = Width, height = Height, x = X, y = Y }));
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -35,7 +35,7 @@ public sealed class SimulatedAdNetwork : IAdService
     internal void Schedule(SimulatedAd ad)
     {
         Cancel(ad);
-        if (settings.Fills(ad.unitId)) loading.Add((ad, now + settings.loadSeconds));
+        if (settings.Fills(ad.unitId)) loading.Add((ad, now + settings.LoadSeconds));
     }
 
     internal void Cancel(SimulatedAd ad) => loading.RemoveAll(l => l.ad == ad);

@@ -13,7 +13,7 @@ internal sealed class SimulatedRewardedAd(SimulatedAdNetwork network, string uni
 
     internal override void OnClosedByPlayer()
     {
-        if (network.now - shownAt + 1e-4f >= network.settings.rewardSeconds) earned?.Invoke(new AdReward("reward", 1));
+        if (network.now - shownAt + 1e-4f >= network.settings.RewardSeconds) earned?.Invoke(new AdReward("reward", 1));
         base.OnClosedByPlayer();
     }
 }

@@ -4,7 +4,7 @@ namespace Arrowkeep.Engine.Tests;
 
 public class SimulatedAdNetworkTests
 {
-    static readonly AdNetworkSettings On = new(true, "app-1", "banner-1", "inter-1", "reward-1", loadSeconds: 1f, rewardSeconds: 3f);
+    static readonly AdNetworkSettings On = new(true, "app-1", "banner-1", "inter-1", "reward-1", LoadSeconds: 1f, RewardSeconds: 3f);
 
     readonly UiKit ui = new();
     readonly SimulatedAdNetwork network;
@@ -87,7 +87,7 @@ public class SimulatedAdNetworkTests
     [Fact]
     public void With_ads_off_or_an_unknown_unit_nothing_ever_loads()
     {
-        var off = new SimulatedAdNetwork(ui.engine, On with { enabled = false });
+        var off = new SimulatedAdNetwork(ui.engine, On with { Enabled = false });
         var ads = new[] { off.CreateInterstitial("inter-1"), network.CreateInterstitial("inter-404") };
         var banner = off.CreateBanner("banner-1", AdSize.Banner, AdPosition.Top);
         foreach (var ad in ads) ad.Load(new AdRequest());
