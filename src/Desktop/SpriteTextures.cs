@@ -127,7 +127,7 @@ public sealed class SpriteTextures : IDisposable
         fixed (byte* data = pixels) Raylib.UpdateTextureRec(page, at, data);
     }
 
-    public static bool IsOpaque(byte[] rgba)
+    static bool IsOpaque(byte[] rgba)
     {
         for (var i = 3; i < rgba.Length; i += 4)
             if (rgba[i] != 255) return false;
