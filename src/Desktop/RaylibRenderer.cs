@@ -18,6 +18,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     readonly FontLibrary fonts;
     readonly SpriteTextures textures = new();
     uint lastTexture;
+    bool pointFiltered;
 
     /// <summary>Texture changes in the last frame drawn: about the number of draw calls it took.</summary>
     public int batches { get; private set; }
@@ -34,13 +35,47 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         Raylib.BeginTextureMode(canvas);
         Raylib.ClearBackground(list.clearColor.WithAlpha(1f).ToRaylib());
+        (batches, lastTexture) = (0, 0);
+        // Software GL pays for every pixel of every layer, and blending reads each one back: what lies under an
+        // opaque quad over the whole canvas is never seen, so it is not drawn, and that quad needs no blending.
+        var cover = LastCover(list);
+        if (cover >= 0)
+        {
+            StopBlending();
+            Draw(At(list, cover));
+            ResumeBlending();
+        }
         Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        (batches, lastTexture) = (0, 0);
-        foreach (var command in list.world) Draw(command);
-        foreach (var command in list.ui) Draw(command);
+        for (var i = cover + 1; i < list.world.Count + list.ui.Count; i++) Draw(At(list, i));
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+    }
+
+    static DrawCommand At(RenderList list, int index) => index < list.world.Count ? list.world[index] : list.ui[index - list.world.Count];
+
+    /// <summary>The index (world commands first, then the interface's) of the last quad that hides the whole canvas, or −1.</summary>
+    int LastCover(RenderList list)
+    {
+        for (var i = list.world.Count + list.ui.Count - 1; i >= 0; i--)
+            if (Covers(At(list, i))) return i;
+        return -1;
+    }
+
+    bool Covers(in DrawCommand command) =>
+        ScreenPlacement.CoversCanvas(command) && (command.sprite is not { } sprite || textures.Get(sprite).opaque);
+
+    // Raylib batches quads until the state changes, so each switch of blending first draws what is batched.
+    static void StopBlending()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+    }
+
+    static void ResumeBlending()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>
@@ -49,11 +84,20 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// </summary>
     public void Present(Letterbox box, string? overlay = null)
     {
+        // The canvas is opaque, so it needs no blending; shown pixel for pixel it needs no smoothing either.
+        var exact = box.size == new Vector2(Letterbox.CanvasWidth, Letterbox.CanvasHeight) && box.offset == Vector2.Round(box.offset);
+        if (exact != pointFiltered)
+        {
+            Raylib.SetTextureFilter(canvas.Texture, exact ? TextureFilter.Point : TextureFilter.Bilinear);
+            pointFiltered = exact;
+        }
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         // Render textures are stored bottom row first: a negative source height turns the canvas upright.
         var source = new Rectangle(0, 0, Letterbox.CanvasWidth, -Letterbox.CanvasHeight);
+        StopBlending();
         Raylib.DrawTexturePro(canvas.Texture, source, new Rectangle(box.offset, box.size), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        ResumeBlending();
         if (!string.IsNullOrEmpty(overlay)) DrawOverlay(overlay);
         Raylib.EndDrawing();
     }
@@ -100,7 +144,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Raylib.DrawRectanglePro(dest, quad.origin, quad.rotation, tint);
             return;
         }
-        var (texture, region) = textures.Get(sprite);
+        var (texture, region, _) = textures.Get(sprite);
         Using(texture);
         var shownWidth = sprite.width * Math.Clamp(command.fillX, 0f, 1f);
         if (command.slice != Vector4.Zero && !quad.flipX && !quad.flipY)

@@ -3,8 +3,11 @@ using Raylib_cs;
 
 namespace Arrowkeep.Desktop;
 
-/// <summary>Where a sprite's pixels live on the graphics device: an atlas page and the rectangle inside it.</summary>
-public readonly record struct SpriteRegion(Texture2D texture, Rectangle source);
+/// <summary>
+/// Where a sprite's pixels live on the graphics device: an atlas page and the rectangle inside it; opaque when
+/// every pixel is (so with its gutter it covers whatever lies under it).
+/// </summary>
+public readonly record struct SpriteRegion(Texture2D texture, Rectangle source, bool opaque = false);
 
 /// <summary>
 /// The graphics-device copy of each sprite, packed the first time it is drawn into large atlas pages, so that
@@ -56,13 +59,14 @@ public sealed class SpriteTextures : IDisposable
 
     SpriteRegion Add(Sprite sprite)
     {
+        var opaque = IsOpaque(sprite.rgba);
         var pixels = BleedIntoTransparent(sprite.rgba, sprite.width, sprite.height);
         var (width, height) = (sprite.width + 2 * Gutter, sprite.height + 2 * Gutter);
-        if (width > PageSize || height > PageSize) return Alone(sprite, pixels);
+        if (width > PageSize || height > PageSize) return Alone(sprite, pixels) with { opaque = opaque };
         var padded = Place(width, height);
         Upload(padded.texture, padded.source, Extrude(pixels, sprite.width, sprite.height));
         var source = new Rectangle(padded.source.X + Gutter, padded.source.Y + Gutter, sprite.width, sprite.height);
-        return new SpriteRegion(padded.texture, source);
+        return new SpriteRegion(padded.texture, source, opaque);
     }
 
     /// <summary>A free rectangle of that size: on the current shelf, a new shelf below it, or a new page.</summary>
@@ -121,6 +125,13 @@ public sealed class SpriteTextures : IDisposable
     static unsafe void Upload(Texture2D page, Rectangle at, byte[] pixels)
     {
         fixed (byte* data = pixels) Raylib.UpdateTextureRec(page, at, data);
+    }
+
+    static bool IsOpaque(byte[] rgba)
+    {
+        for (var i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
     }
 
     /// <summary>The picture inside a border of <see cref="Gutter"/> pixels that repeat its nearest edge pixel.</summary>

@@ -29,6 +29,19 @@ public static class ScreenPlacement
         return new ScreenQuad(anchor, shown, origin, -c.rotation, flipX, flipY);
     }
 
+    /// <summary>
+    /// Whether the quad, unturned and with an opaque tint, spans the whole canvas: drawn with an opaque picture, it
+    /// hides everything drawn before it.
+    /// </summary>
+    public static bool CoversCanvas(in DrawCommand c)
+    {
+        if (c.kind != DrawKind.Quad || Bytes(c.color).a != 255) return false;
+        var quad = Quad(c);
+        var corner = quad.anchor - quad.origin;
+        return quad.rotation == 0f && corner.X <= 0f && corner.Y <= 0f
+            && corner.X + quad.size.X >= Letterbox.CanvasWidth && corner.Y + quad.size.Y >= Letterbox.CanvasHeight;
+    }
+
     /// <summary>The top-left corner (y down) of a text block of that size aligned in the command's box.</summary>
     public static Vector2 TextCorner(in DrawCommand c, Vector2 textSize)
     {

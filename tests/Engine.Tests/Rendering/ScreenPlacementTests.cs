@@ -44,6 +44,23 @@ public class ScreenPlacementTests
     }
 
     [Theory]
+    [InlineData(640f, 400f, 1280f, 800f, 0f, 1f, 1f, true)]        // exactly the canvas
+    [InlineData(640f, 400f, 1318f, 824f, 0f, 1f, 1f, true)]        // a backdrop with room to shake
+    [InlineData(640f, 400f, -1280f, 800f, 0f, 1f, 1f, true)]       // mirrored
+    [InlineData(641f, 400f, 1280f, 800f, 0f, 1f, 1f, false)]       // a pixel short on the left
+    [InlineData(640f, 399.5f, 1280f, 800f, 0f, 1f, 1f, false)]     // half a pixel short at the top
+    [InlineData(640f, 400f, 1318f, 824f, 1f, 1f, 1f, false)]       // turned
+    [InlineData(640f, 400f, 1318f, 824f, 0f, 0.99f, 1f, false)]    // see-through
+    [InlineData(640f, 400f, 1318f, 824f, 0f, 1f, 0.5f, false)]     // half filled
+    public void OnlyAnUnturnedOpaqueQuadOverTheWholeCanvasCoversIt(float x, float y, float width, float height, float rotation, float alpha, float fill, bool covers)
+    {
+        var quad = DrawCommand.Quad(null, new Vector2(x, y), new Vector2(width, height), new Vector2(0.5f, 0.5f), rotation, Color.white.WithAlpha(alpha)) with { fillX = fill };
+
+        Assert.Equal(covers, ScreenPlacement.CoversCanvas(quad));
+        Assert.False(ScreenPlacement.CoversCanvas(DrawCommand.Text("Hi", Vector2.Zero, new Vector2(1280, 800), 20, Color.white, TextAlign.UpperLeft)));
+    }
+
+    [Theory]
     [InlineData(TextAlign.UpperLeft, 100f, 400f)]
     [InlineData(TextAlign.UpperCenter, 170f, 400f)]
     [InlineData(TextAlign.UpperRight, 240f, 400f)]
