@@ -49,7 +49,7 @@ public static class FrameTable
         var start = Stopwatch.GetTimestamp();
         var art = Arrowkeep.Game.GameArt.Bake();
         var bake = Stopwatch.GetElapsedTime(start);
-        var pixels = art.Keys.Sum(k => (long)art.Get(k).rgba.Length);
+        var pixels = art.Keys.Sum(k => (long)4L * art.Get(k).width * art.Get(k).height);
         var heap = GC.GetTotalMemory(false);
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         using var self = Process.GetCurrentProcess();

@@ -23,10 +23,11 @@ sealed class ClipVoices : IDisposable
 
     public unsafe ClipVoices(AudioClip clip)
     {
-        fixed (float* samples = clip.samples)
+        var pcm = clip.samples;
+        fixed (float* samples = pcm)
         {
             // The device copies the samples while loading, so they need to stay put only for this call.
-            var wave = new Wave { SampleCount = (uint)clip.samples.Length, SampleRate = (uint)clip.sampleRate, SampleSize = 32, Channels = 1, Data = samples };
+            var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.sampleRate, SampleSize = 32, Channels = 1, Data = samples };
             voices.Add(new Voice(Raylib.LoadSoundFromWave(wave)));
         }
     }

@@ -107,7 +107,11 @@ public sealed class DesktopWindow
         finally
         {
             host.Shutdown();
-            if (settings.Stats is { } output) stats.Report(output);
+            if (settings.Stats is { } output)
+            {
+                stats.Report(output);
+                output.WriteLine("stats: " + renderer.sprites.Summary());
+            }
         }
         if (settings.Screenshot is { } file && !renderer.SaveCanvas(file))
         {
@@ -129,14 +133,20 @@ public sealed class DesktopWindow
             Stopwatch.GetElapsedTime(built, rendered).TotalMilliseconds, Stopwatch.GetElapsedTime(rendered).TotalMilliseconds);
     }
 
-    /// <summary>Waits out the rest of the display frame: sleeps while it is long, spins the last moments.</summary>
+    /// <summary>
+    /// Waits out the rest of the display frame: sleeps while it is long, spins the last moments. Frames are due at
+    /// fixed steps from the last, so the moments lost to waking up late do not add up into a slower rate; after a
+    /// frame late by more than a whole step the count starts again from now instead of rushing to catch up.
+    /// </summary>
     void Pace(int rate)
     {
-        var due = frameStart + Stopwatch.Frequency / rate;
+        var period = Stopwatch.Frequency / rate;
+        var due = frameStart + period;
         while (Stopwatch.GetTimestamp() is var now && now < due)
             if (due - now > Stopwatch.Frequency / 500) Thread.Sleep(1);
             else Thread.SpinWait(64);
-        frameStart = Stopwatch.GetTimestamp();
+        var end = Stopwatch.GetTimestamp();
+        frameStart = end - due < period ? due : end;
     }
 
     /// <summary>A script's screenshot shows the state between the frames it stands between, not a stale picture.</summary>

@@ -6,8 +6,10 @@ using Raylib_cs;
 namespace Arrowkeep.Desktop;
 
 /// <summary>
-/// The interface font: a TrueType face from the system, rasterised once per size drawn, with Raylib's built-in
-/// bitmap font when none is found. Layout measures with the very fonts that draw, so they agree.
+/// The interface font: a TrueType face from the system, with Raylib's built-in bitmap font when none is found.
+/// Small texts are rasterised at their own size; larger ones at the next of a few steps and drawn scaled down,
+/// so a text that grows or shrinks in an animation does not rasterise the face at every size it passes through.
+/// A size unused for a while is let go. Layout measures with the very fonts that draw, so they agree.
 /// </summary>
 public sealed class FontLibrary : IFontMetrics, IDisposable
 {
@@ -28,7 +30,22 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
         .. "–—‘’‚“”„•…€™←↑→↓★☆✓✗♥♪".Select(c => (int)c),
     ];
 
-    readonly Dictionary<int, Font> loaded = new();
+    /// <summary>Up to this size a text is rasterised at its own size: scaling would blur small letters.</summary>
+    const int LargestExact = 24;
+    /// <summary>The sizes larger texts are rasterised at; each is drawn scaled down by at most a fifth.</summary>
+    static readonly int[] Steps = [28, 32, 36, 40, 48, 56, 64, 80, 96, 112, 128, 160];
+    /// <summary>Frames drawn while a size goes unused before its atlas is let go (ten seconds).</summary>
+    const int UnusedFrames = 600;
+
+    sealed class Loaded(Font font)
+    {
+        public readonly Font font = font;
+        public long lastUsed;
+    }
+
+    readonly Dictionary<int, Loaded> loaded = new();
+    readonly List<int> unused = new();
+    long frame;
 
     FontLibrary(string? path) => this.path = path;
 
@@ -43,14 +60,48 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
         return new FontLibrary(path);
     }
 
-    public Font Get(int size)
+    /// <summary>The size the face is rasterised at to draw text of <paramref name="size"/>.</summary>
+    public static int RasterSize(int size)
     {
         size = Math.Max(size, 1);
-        if (loaded.TryGetValue(size, out var font)) return font;
-        font = path is null ? Raylib.GetFontDefault() : LoadQuietly(path, size);
+        return size <= LargestExact ? size : Steps.FirstOrDefault(step => step >= size, Steps[^1]);
+    }
+
+    /// <summary>Sizes rasterised now.</summary>
+    public int loadedCount => loaded.Count;
+
+    /// <summary>The font that draws text of that size (Raylib scales it to the size asked for).</summary>
+    public Font Get(int size)
+    {
+        var raster = RasterSize(size);
+        if (!loaded.TryGetValue(raster, out var entry)) loaded[raster] = entry = new Loaded(Load(raster));
+        entry.lastUsed = frame;
+        return entry.font;
+    }
+
+    Font Load(int size)
+    {
+        var font = path is null ? Raylib.GetFontDefault() : LoadQuietly(path, size);
         if (!Raylib.IsFontValid(font)) font = Raylib.GetFontDefault();
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return loaded[size] = font;
+        return font;
+    }
+
+    /// <summary>
+    /// Counts a frame and lets go of sizes not used for <see cref="UnusedFrames"/>, such as those a title
+    /// animation passed through. Call before anything is drawn, so no batch still holds a released atlas.
+    /// </summary>
+    public void NextFrame()
+    {
+        if (++frame % EngineTime.FramesPerSecond != 0) return;
+        foreach (var (size, entry) in loaded)
+            if (frame - entry.lastUsed > UnusedFrames) unused.Add(size);
+        foreach (var size in unused)
+        {
+            Unload(loaded[size].font);
+            loaded.Remove(size);
+        }
+        unused.Clear();
     }
 
     /// <summary>
@@ -62,7 +113,18 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        DropGlyphImages(font);
         return font;
+    }
+
+    /// <summary>Each glyph keeps a CPU copy of its picture; drawing and measuring use only the atlas and the metrics.</summary>
+    static unsafe void DropGlyphImages(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     /// <summary>The built-in font is a small bitmap that needs air between letters; TrueType faces carry their own.</summary>
@@ -80,11 +142,14 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
         return new Vector2(width, fontSize + (lines.Length - 1) * LineHeight(fontSize));
     }
 
+    static void Unload(Font font)
+    {
+        if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(font);
+    }
+
     public void Dispose()
     {
-        var builtIn = Raylib.GetFontDefault().Texture.Id;
-        foreach (var font in loaded.Values)
-            if (font.Texture.Id != builtIn) Raylib.UnloadFont(font);
+        foreach (var entry in loaded.Values) Unload(entry.font);
         loaded.Clear();
     }
 

@@ -102,7 +102,8 @@ public sealed class FrameStats(bool keepAll)
             output.WriteLine(Invariant($"stats: slowest frame #{slowest.number} ({slowest.totalMs:F2} ms, {slowest.scene}): {Cause(slowest)}"));
         }
         using var self = Process.GetCurrentProcess();
-        output.WriteLine(Invariant($"stats: peak RSS {self.PeakWorkingSet64 / (1 << 20)} MB, {self.WorkingSet64 / (1 << 20)} MB at exit"));
+        var heap = GC.GetGCMemoryInfo();
+        output.WriteLine(Invariant($"stats: peak RSS {self.PeakWorkingSet64 / (1 << 20)} MB, {self.WorkingSet64 / (1 << 20)} MB at exit, of it the managed heap {GC.GetTotalMemory(false) / (1 << 20)} MB ({heap.TotalCommittedBytes / (1 << 20)} MB committed)"));
     }
 
     static string Distribution(string what, IEnumerable<double> values)

@@ -31,7 +31,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
 
     public void PlayOneShot(int source, AudioClip clip, float volumeScale)
     {
-        if (clip.samples.Length == 0) return;
+        if (clip.sampleCount == 0) return;
         if (!voices.TryGetValue(clip, out var pool)) voices[clip] = pool = new ClipVoices(clip);
         pool.Play(source, volumeScale, VolumeOf(source));
     }
@@ -39,7 +39,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
     public void PlayLoop(int source, AudioClip clip)
     {
         StopLoop(source);
-        if (clip.samples.Length == 0) return;
+        if (clip.sampleCount == 0) return;
         if (!streams.TryGetValue(clip, out var music)) streams[clip] = music = new LoopingMusic(clip);
         if (!music.valid) return;
         music.Play(VolumeOf(source));

@@ -33,6 +33,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Render(RenderList list)
     {
+        fonts.NextFrame();
+        textures.NextFrame();
         Raylib.BeginTextureMode(canvas);
         Raylib.ClearBackground(list.clearColor.WithAlpha(1f).ToRaylib());
         (batches, lastTexture) = (0, 0);
@@ -144,7 +146,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Raylib.DrawRectanglePro(dest, quad.origin, quad.rotation, tint);
             return;
         }
-        var (texture, region, _) = textures.Get(sprite);
+        var (texture, region, _, _) = textures.Get(sprite);
         Using(texture);
         var shownWidth = sprite.width * Math.Clamp(command.fillX, 0f, 1f);
         if (command.slice != Vector4.Zero && !quad.flipX && !quad.flipY)

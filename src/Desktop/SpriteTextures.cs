@@ -1,35 +1,50 @@
+using System.Runtime.InteropServices;
 using Arrowkeep.Engine;
 using Raylib_cs;
 
 namespace Arrowkeep.Desktop;
 
 /// <summary>
-/// Where a sprite's pixels live on the graphics device: an atlas page and the rectangle inside it; opaque when
-/// every pixel is (so with its gutter it covers whatever lies under it).
+/// Where a sprite's pixels live on the graphics device: an atlas page and the rectangle inside it, or a texture of
+/// its own (its <c>alone</c> record); opaque when every pixel is (so with its gutter it covers whatever lies under it).
 /// </summary>
-public readonly record struct SpriteRegion(Texture2D texture, Rectangle source, bool opaque = false);
+public readonly record struct SpriteRegion(Texture2D texture, Rectangle source, bool opaque = false, SpriteTextures.Loner? alone = null);
 
 /// <summary>
-/// The graphics-device copy of each sprite, packed the first time it is drawn into large atlas pages, so that
+/// The graphics-device copy of each sprite, packed the first time it is drawn into atlas pages, so that
 /// consecutive sprites share a texture and Raylib draws them in one batch. Each sprite sits in a gutter of its
 /// own edge pixels, so smooth filtering at its border sees what clamping a texture of its own would show. Plain
-/// rectangles draw from a white patch on the first page, so they do not break a batch either. A sprite too large
-/// for a page gets a texture of its own. Once uploaded, a sprite's CPU copy is let go: the window never reads it
-/// again. Sprites are uploaded when first drawn, not all at start: in software GL the graphics memory is the
-/// process's own, and most pictures of a session are never shown.
+/// rectangles draw from a white patch on the first page, so they do not break a batch either. Large pictures (the
+/// backdrops) get a texture of their own, let go again when a few seconds pass without drawing them (the map's
+/// picture while a battle runs), and uploaded anew should they return. Once uploaded, a sprite's CPU copy is
+/// let go: the window never reads it again. Sprites are uploaded when first drawn, not all at start: in software
+/// GL the graphics memory is the process's own, and most pictures of a session are never shown.
 /// </summary>
 public sealed class SpriteTextures : IDisposable
 {
-    const int PageSize = 2048;
+    const int PageSize = 1024;
+    /// <summary>A sprite larger than this (gutter included) takes a texture of its own: a quarter page.</summary>
+    const int LargestPacked = PageSize * PageSize / 4;
     /// <summary>Pixels of repeated edge round each sprite.</summary>
     const int Gutter = 2;
     const int WhiteSize = 4;
+    /// <summary>Frames drawn without a large picture before its texture is let go (five seconds).</summary>
+    const int UnusedFrames = 300;
+
+    /// <summary>A texture of one sprite's own, and when it was last drawn.</summary>
+    public sealed class Loner(Sprite sprite, Texture2D texture)
+    {
+        public readonly Sprite sprite = sprite;
+        public readonly Texture2D texture = texture;
+        public long lastDrawn;
+    }
 
     readonly Dictionary<Sprite, SpriteRegion> regions = new(ReferenceEqualityComparer.Instance);
     readonly List<Texture2D> pages = new();
-    readonly List<Texture2D> loners = new();
+    readonly List<Loner> loners = new();
     // The shelf being filled on the last page: its top, its height and the next free column.
     int shelfY, shelfHeight, shelfX;
+    long frame;
 
     public SpriteTextures()
     {
@@ -49,20 +64,48 @@ public sealed class SpriteTextures : IDisposable
     public int count => regions.Count;
     public int pageCount => pages.Count;
 
+    /// <summary>What the graphics device holds, for <c>--stats</c>.</summary>
+    public string Summary()
+    {
+        var bytes = pages.Sum(t => 4L * t.Width * t.Height) + loners.Sum(l => 4L * l.texture.Width * l.texture.Height);
+        return $"{regions.Count} pictures on the graphics device: {pages.Count} atlas pages and {loners.Count} of their own, {bytes >> 20} MB";
+    }
+
     public SpriteRegion Get(Sprite sprite)
     {
-        if (regions.TryGetValue(sprite, out var region)) return region;
-        regions[sprite] = region = Add(sprite);
-        sprite.DropPixels();
+        if (!regions.TryGetValue(sprite, out var region))
+        {
+            regions[sprite] = region = Add(sprite);
+            sprite.DropPixels();
+        }
+        if (region.alone is { } loner) loner.lastDrawn = frame;
         return region;
+    }
+
+    /// <summary>
+    /// Counts a frame and lets go of the large pictures not drawn for <see cref="UnusedFrames"/> whose pixels can
+    /// be had again. Call before anything is drawn, so no batch still holds a released texture.
+    /// </summary>
+    public void NextFrame()
+    {
+        if (++frame % EngineTime.FramesPerSecond != 0) return;
+        for (var i = loners.Count - 1; i >= 0; i--)
+        {
+            var loner = loners[i];
+            if (frame - loner.lastDrawn <= UnusedFrames || !loner.sprite.hasPixels) continue;
+            Raylib.UnloadTexture(loner.texture);
+            regions.Remove(loner.sprite);
+            loners.RemoveAt(i);
+        }
     }
 
     SpriteRegion Add(Sprite sprite)
     {
-        var opaque = IsOpaque(sprite.rgba);
-        var pixels = BleedIntoTransparent(sprite.rgba, sprite.width, sprite.height);
+        var rgba = sprite.rgba;
+        var opaque = IsOpaque(rgba);
+        var pixels = opaque ? rgba : BleedIntoTransparent(rgba, sprite.width, sprite.height);
         var (width, height) = (sprite.width + 2 * Gutter, sprite.height + 2 * Gutter);
-        if (width > PageSize || height > PageSize) return Alone(sprite, pixels) with { opaque = opaque };
+        if (width * height > LargestPacked || width > PageSize || height > PageSize) return Alone(sprite, pixels, opaque);
         var padded = Place(width, height);
         Upload(padded.texture, padded.source, Extrude(pixels, sprite.width, sprite.height));
         var source = new Rectangle(padded.source.X + Gutter, padded.source.Y + Gutter, sprite.width, sprite.height);
@@ -88,20 +131,23 @@ public sealed class SpriteTextures : IDisposable
         return new SpriteRegion(pages[^1], at);
     }
 
-    static Texture2D NewPage()
+    /// <summary>
+    /// A page with no pixels given: only the parts sprites are uploaded to are ever sampled (their gutters keep
+    /// filtering inside them), and in software GL the untouched rest of the page then costs no memory.
+    /// </summary>
+    static unsafe Texture2D NewPage()
     {
-        var blank = Raylib.GenImageColor(PageSize, PageSize, Raylib_cs.Color.Blank);
-        var page = Raylib.LoadTextureFromImage(blank);
-        Raylib.UnloadImage(blank);
+        const PixelFormat format = PixelFormat.UncompressedR8G8B8A8;
+        var page = new Texture2D { Id = Rlgl.LoadTexture(null, PageSize, PageSize, format, 1), Width = PageSize, Height = PageSize, Mipmaps = 1, Format = format };
         Smooth(page);
         return page;
     }
 
-    SpriteRegion Alone(Sprite sprite, byte[] pixels)
+    SpriteRegion Alone(Sprite sprite, byte[] pixels, bool opaque)
     {
-        var texture = Load(pixels, sprite.width, sprite.height);
-        loners.Add(texture);
-        return new SpriteRegion(texture, new Rectangle(0, 0, sprite.width, sprite.height));
+        var loner = new Loner(sprite, Load(pixels, sprite.width, sprite.height)) { lastDrawn = frame };
+        loners.Add(loner);
+        return new SpriteRegion(loner.texture, new Rectangle(0, 0, sprite.width, sprite.height), opaque, loner);
     }
 
     static unsafe Texture2D Load(byte[] pixels, int width, int height)
@@ -139,14 +185,15 @@ public sealed class SpriteTextures : IDisposable
     {
         var (w, h) = (width + 2 * Gutter, height + 2 * Gutter);
         var result = new byte[w * h * 4];
+        var source = MemoryMarshal.Cast<byte, uint>(rgba);
+        var target = MemoryMarshal.Cast<byte, uint>(result.AsSpan());
         for (var y = 0; y < h; y++)
         {
-            var sy = Math.Clamp(y - Gutter, 0, height - 1);
-            for (var x = 0; x < w; x++)
-            {
-                var sx = Math.Clamp(x - Gutter, 0, width - 1);
-                Buffer.BlockCopy(rgba, (sy * width + sx) * 4, result, (y * w + x) * 4, 4);
-            }
+            var row = source.Slice(Math.Clamp(y - Gutter, 0, height - 1) * width, width);
+            var line = target.Slice(y * w, w);
+            line[..Gutter].Fill(row[0]);
+            row.CopyTo(line[Gutter..]);
+            line[(Gutter + width)..].Fill(row[^1]);
         }
         return result;
     }
@@ -183,7 +230,7 @@ public sealed class SpriteTextures : IDisposable
     {
         var plain = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetShapesTexture(plain, new Rectangle(0, 0, 1, 1));
-        foreach (var texture in pages.Concat(loners)) Raylib.UnloadTexture(texture);
+        foreach (var texture in pages.Concat(loners.Select(l => l.texture))) Raylib.UnloadTexture(texture);
         pages.Clear();
         loners.Clear();
         regions.Clear();

@@ -18,10 +18,13 @@ public sealed class StartUpCacheTests : IDisposable
     [Fact]
     public void ArtFromTheCacheIsTheBakedArtAndADamagedCacheIsQuietlyMadeAgain()
     {
-        var baked = ArtCache.LoadOrBake(folder);
+        // The first start bakes, stores and reads its own file back; the second reads what the first stored.
+        var baked = GameArt.Shared;
+        var first = ArtCache.LoadOrBake(folder);
         var path = Path.Combine(folder, ArtCache.FileName);
         var written = File.ReadAllBytes(path);
         var read = ArtCache.LoadOrBake(folder);
+        Assert.True(first.Get("Map/World").rgba.AsSpan().SequenceEqual(baked.Get("Map/World").rgba));
         Assert.Equal(baked.Keys.Order(), read.Keys.Order());
         foreach (var key in baked.Keys)
         {

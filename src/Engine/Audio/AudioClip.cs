@@ -1,14 +1,32 @@
 namespace Arrowkeep.Engine;
 
 /// <summary>Mono PCM samples from −1 to 1 at a fixed rate, made by the game's synthesiser.</summary>
-public sealed class AudioClip(string name, float[] samples, int sampleRate = AudioClip.DefaultSampleRate)
+public sealed class AudioClip
 {
     public const int DefaultSampleRate = 44100;
 
-    public string name { get; } = name;
-    public float[] samples { get; } = samples;
-    public int sampleRate { get; } = sampleRate;
-    public float length => samples.Length / (float)sampleRate;
+    readonly float[]? kept;
+    readonly Func<float[]>? source;
+
+    public AudioClip(string name, float[] samples, int sampleRate = DefaultSampleRate) : this(name, samples.Length, sampleRate) => kept = samples;
+
+    /// <summary>A clip that keeps no samples: <paramref name="source"/> gives them each time they are asked for, as a cache file on disk can.</summary>
+    public AudioClip(string name, int sampleCount, Func<float[]> source, int sampleRate = DefaultSampleRate) : this(name, sampleCount, sampleRate) =>
+        this.source = source;
+
+    AudioClip(string name, int sampleCount, int sampleRate)
+    {
+        this.name = name;
+        this.sampleCount = sampleCount;
+        this.sampleRate = sampleRate;
+    }
+
+    public string name { get; }
+    /// <summary>The samples: kept, or read afresh from the clip's source on every call (so read them once per use).</summary>
+    public float[] samples => kept ?? source!();
+    public int sampleCount { get; }
+    public int sampleRate { get; }
+    public float length => sampleCount / (float)sampleRate;
 
     public override string ToString() => name;
 }

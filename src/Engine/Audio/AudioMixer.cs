@@ -12,6 +12,7 @@ public sealed class AudioMixer(int sampleRate = AudioClip.DefaultSampleRate) : I
     {
         public readonly int source = source;
         public readonly AudioClip clip = clip;
+        public readonly float[] samples = clip.samples;
         public readonly float gain = gain;
         public readonly bool loops = loops;
         public double position;
@@ -63,13 +64,13 @@ public sealed class AudioMixer(int sampleRate = AudioClip.DefaultSampleRate) : I
         lock (gate)
         {
             foreach (var voice in voices) Render(voice, output);
-            voices.RemoveAll(v => !v.loops && v.position >= v.clip.samples.Length);
+            voices.RemoveAll(v => !v.loops && v.position >= v.samples.Length);
         }
     }
 
     void Render(Voice voice, Span<float> output)
     {
-        var samples = voice.clip.samples;
+        var samples = voice.samples;
         if (samples.Length == 0) return;
         var gain = voice.gain * volumes.GetValueOrDefault(voice.source, 1f);
         var step = voice.clip.sampleRate / (double)SampleRate;

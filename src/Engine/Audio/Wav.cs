@@ -9,7 +9,8 @@ public static class Wav
 
     public static byte[] Encode(AudioClip clip)
     {
-        var dataSize = clip.samples.Length * 2;
+        var samples = clip.samples;
+        var dataSize = samples.Length * 2;
         var bytes = new byte[HeaderSize + dataSize];
         var s = bytes.AsSpan();
         "RIFF"u8.CopyTo(s);
@@ -24,8 +25,8 @@ public static class Wav
         BinaryPrimitives.WriteInt16LittleEndian(s[34..], 16);
         "data"u8.CopyTo(s[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(s[40..], dataSize);
-        for (var i = 0; i < clip.samples.Length; i++)
-            BinaryPrimitives.WriteInt16LittleEndian(s[(HeaderSize + i * 2)..], (short)Math.Round(Math.Clamp(clip.samples[i], -1f, 1f) * short.MaxValue));
+        for (var i = 0; i < samples.Length; i++)
+            BinaryPrimitives.WriteInt16LittleEndian(s[(HeaderSize + i * 2)..], (short)Math.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue));
         return bytes;
     }
 }

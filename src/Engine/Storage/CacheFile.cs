@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
@@ -27,13 +28,16 @@ public static class CacheFile
         return string.IsNullOrEmpty(home) ? null : Path.Combine(home, ".cache", DataFolder.AppFolderName);
     }
 
-    /// <summary>The value the file holds under <paramref name="key"/>; else one made afresh, and stored for next time.</summary>
+    /// <summary>
+    /// The value the file holds under <paramref name="key"/>; else one made afresh, stored for next time and read
+    /// back, so that a first start too holds only what its reader keeps (the value as made when the folder cannot
+    /// be written).
+    /// </summary>
     public static T ReadOrMake<T>(string path, string key, Func<Reader, T> read, Func<T> make, Action<Writer, T> write) where T : class
     {
         if (Read(path, key, read) is { } found) return found;
         var made = make();
-        Write(path, key, writer => write(writer, made));
-        return made;
+        return Write(path, key, writer => write(writer, made)) && Read(path, key, read) is { } stored ? stored : made;
     }
 
     /// <summary>Reads the file with <paramref name="read"/>; null when it is not an intact file made under <paramref name="key"/>.</summary>
@@ -41,7 +45,8 @@ public static class CacheFile
     {
         try
         {
-            using var reader = new Reader(File.OpenRead(path));
+            // Others may replace the file while this one is open: what was verified stays readable through this handle.
+            using var reader = new Reader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete));
             if (reader.String() != Magic || reader.String() != key) return null;
             var value = read(reader);
             return reader.Verify() ? value : null;
@@ -82,6 +87,41 @@ public static class CacheFile
     {
         readonly IncrementalHash hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         readonly byte[] small = new byte[8];
+        bool keepOpen, verified;
+
+        /// <summary>
+        /// Hashes the next <paramref name="count"/> values without keeping them and gives a function that reads them
+        /// again from the file whenever asked (the file then stays open). Should the file become unreadable, the
+        /// function gives zeros: the data is derived, and the next start makes it again.
+        /// </summary>
+        public Func<T[]> Later<T>(int count) where T : unmanaged
+        {
+            if (stream is not FileStream file)
+            {
+                var kept = new T[count];
+                Bytes(MemoryMarshal.AsBytes(kept.AsSpan()));
+                return () => kept;
+            }
+            var offset = file.Position;
+            var length = (long)count * Unsafe.SizeOf<T>();
+            var chunk = new byte[(int)Math.Min(length, 1 << 16)];
+            for (var left = length; left > 0; left -= chunk.Length)
+                Bytes(chunk.AsSpan(0, (int)Math.Min(left, chunk.Length)));
+            keepOpen = true;
+            var handle = file.SafeFileHandle;
+            return () =>
+            {
+                var values = new T[count];
+                var bytes = MemoryMarshal.AsBytes(values.AsSpan());
+                try
+                {
+                    for (var done = 0; done < bytes.Length;)
+                        done += RandomAccess.Read(handle, bytes[done..], offset + done) is > 0 and var n ? n : throw new EndOfStreamException();
+                }
+                catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException) { bytes.Clear(); }
+                return values;
+            };
+        }
 
         public void Bytes(Span<byte> into)
         {
@@ -123,13 +163,14 @@ public static class CacheFile
             var expected = hash.GetHashAndReset();
             var stored = new byte[expected.Length];
             stream.ReadExactly(stored);
-            return stored.AsSpan().SequenceEqual(expected) && stream.ReadByte() < 0;
+            return verified = stored.AsSpan().SequenceEqual(expected) && stream.ReadByte() < 0;
         }
 
         public void Dispose()
         {
             hash.Dispose();
-            stream.Dispose();
+            // A file whose data is read later stays open, unless it failed its check and nothing will read it.
+            if (!(keepOpen && verified)) stream.Dispose();
         }
     }
 

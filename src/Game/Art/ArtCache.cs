@@ -14,6 +14,7 @@ internal static class ArtCache
     public const string FileName = "art.bin";
     const int MaxSide = 1 << 14;
 
+    /// <summary>The cached art; its sprites read their pixels from the file when asked instead of holding them all.</summary>
     public static GameArt LoadOrBake(string folder)
     {
         var clock = Stopwatch.StartNew();
@@ -46,9 +47,7 @@ internal static class ArtCache
             var pivot = new Vector2(reader.Float(), reader.Float());
             var pixelsPerUnit = reader.Float();
             var border = new Vector4(reader.Float(), reader.Float(), reader.Float(), reader.Float());
-            var rgba = new byte[width * height * 4];
-            reader.Bytes(rgba);
-            sprites.Add(new Sprite(name, width, height, rgba, pivot, pixelsPerUnit) { border = border });
+            sprites.Add(new Sprite(name, width, height, reader.Later<byte>(width * height * 4), pivot, pixelsPerUnit) { border = border });
         }
         return sprites;
     }

@@ -44,13 +44,14 @@ public static class ArtExport
         var scale = MathF.Min(1f, (cell - 4) / (float)Math.Max(s.width, s.height));
         int w = (int)(s.width * scale), h = (int)(s.height * scale);
         int ox = left + (cell - w) / 2, oy = top + (cell - h) / 2;
+        var rgba = s.rgba;
         for (var y = 0; y < h; y++)
         for (var x = 0; x < w; x++)
         {
             var src = ((int)(y / scale) * s.width + (int)(x / scale)) * 4;
             var dst = ((oy + y) * sheetWidth + ox + x) * 4;
-            var a = s.rgba[src + 3] / 255f;
-            for (var c = 0; c < 3; c++) sheet[dst + c] = (byte)(s.rgba[src + c] * a + sheet[dst + c] * (1 - a));
+            var a = rgba[src + 3] / 255f;
+            for (var c = 0; c < 3; c++) sheet[dst + c] = (byte)(rgba[src + c] * a + sheet[dst + c] * (1 - a));
         }
     }
 }

@@ -4,7 +4,8 @@ namespace Arrowkeep.Game;
 
 /// <summary>
 /// The synthesised clips in the user's cache folder, keyed by the build and the sound content they were made from;
-/// a change to either, or a damaged file, synthesises afresh and replaces it.
+/// a change to either, or a damaged file, synthesises afresh and replaces it. The clips read their samples from the
+/// file when played instead of holding them all.
 /// </summary>
 internal static class SoundCache
 {
@@ -22,7 +23,7 @@ internal static class SoundCache
         {
             writer.String(clip.name);
             writer.Int(clip.sampleRate);
-            writer.Int(clip.samples.Length);
+            writer.Int(clip.sampleCount);
             writer.Floats(clip.samples);
         }
     }
@@ -35,9 +36,8 @@ internal static class SoundCache
         {
             var name = reader.String();
             var rate = reader.Count(1 << 20);
-            var samples = new float[reader.Count(MaxSamples)];
-            reader.Floats(samples);
-            clips.Add(new AudioClip(name, samples, rate));
+            var samples = reader.Count(MaxSamples);
+            clips.Add(new AudioClip(name, samples, reader.Later<float>(samples), rate));
         }
         return clips;
     }

@@ -38,6 +38,26 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void AClipThatKeepsNoSamplesIsReadOncePerVoice()
+    {
+        var (_, mixer, source) = Setup();
+        var reads = 0;
+        var clip = new AudioClip("stored", 3 * Frame, () =>
+        {
+            reads++;
+            return Enumerable.Repeat(0.5f, 3 * Frame).ToArray();
+        });
+        Assert.Equal(3f / EngineTime.FramesPerSecond, clip.length, 5);
+        Assert.Equal(0, reads);
+
+        source.PlayOneShot(clip);
+        source.PlayOneShot(clip);
+        for (var i = 0; i < 3; i++) Assert.All(NextFrame(mixer), s => Assert.Equal(1f, s, 5));
+        Assert.Equal(2, reads);
+        Assert.Equal(0, mixer.VoiceCount(1));
+    }
+
+    [Fact]
     public void VolumeAndMuteReachOneShotsAlreadySounding()
     {
         var (_, mixer, source) = Setup();

@@ -69,6 +69,41 @@ public sealed class CacheFileTests : IDisposable
     }
 
     [Fact]
+    public void ValuesLeftInTheFileAreReadWhenAskedEvenAfterTheFileIsReplacedOrGone()
+    {
+        CacheFile.Write(File1, "k", WriteSample);
+        var later = CacheFile.Read(File1, "k", r =>
+        {
+            r.String();
+            return Tuple.Create(r.Later<float>(r.Count(16)), r.Later<byte>(3));
+        })!;
+        var (floats, bytes) = later;
+        Assert.Equal([0.25f, -1f, 1e-7f], floats());
+        Assert.Equal([1, 2, 3], bytes());
+
+        // Another start writes its own file in the same place: what this one checked stays what it reads.
+        CacheFile.Write(File1, "k2", w => w.Bytes(new byte[64]));
+        Assert.Equal([0.25f, -1f, 1e-7f], floats());
+        File.Delete(File1);
+        Assert.Equal([1, 2, 3], bytes());
+    }
+
+    [Fact]
+    public void ValuesLeftInADamagedFileAreNeverHandedOut()
+    {
+        CacheFile.Write(File1, "k", WriteSample);
+        File.WriteAllBytes(File1, Flip(File.ReadAllBytes(File1), 40));
+        var calls = 0;
+        Assert.Null(CacheFile.Read(File1, "k", r =>
+        {
+            calls++;
+            r.String();
+            return r.Later<float>(r.Count(16));
+        }));
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
     public void AFolderThatCannotBeWrittenIsNoFault()
     {
         var blocked = Path.Combine(folder, "file-not-folder");
