@@ -22,8 +22,9 @@ public sealed class AudioSource : Behaviour
         get => volumeValue;
         set
         {
+            var before = EffectiveVolume;
             volumeValue = Math.Clamp(value, 0f, 1f);
-            PushVolume();
+            PushVolume(before);
         }
     }
 
@@ -32,8 +33,9 @@ public sealed class AudioSource : Behaviour
         get => muteValue;
         set
         {
+            var before = EffectiveVolume;
             muteValue = value;
-            PushVolume();
+            PushVolume(before);
         }
     }
 
@@ -102,5 +104,12 @@ public sealed class AudioSource : Behaviour
 
     float EffectiveVolume => muteValue ? 0f : volumeValue;
 
-    void PushVolume() => Output.SetVolume(Id, EffectiveVolume);
+    /// <summary>
+    /// Tells the output only of a change: the game sets its volumes from the settings every frame, and a device
+    /// output may have to wait for its mixing thread on each call.
+    /// </summary>
+    void PushVolume(float before)
+    {
+        if (EffectiveVolume != before) Output.SetVolume(Id, EffectiveVolume);
+    }
 }

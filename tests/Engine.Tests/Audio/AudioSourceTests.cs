@@ -71,6 +71,33 @@ public class AudioSourceTests
         Assert.Equal(0.25f, NextFrame(mixer)[0], 5);
     }
 
+    sealed class VolumeLog : IAudioOutput
+    {
+        public readonly List<float> volumes = new();
+        public void PlayOneShot(int source, AudioClip clip, float volumeScale) { }
+        public void PlayLoop(int source, AudioClip clip) { }
+        public void StopLoop(int source) { }
+        public void SetVolume(int source, float volume) => volumes.Add(volume);
+        public void Update() { }
+    }
+
+    [Fact]
+    public void TheOutputHearsOfAVolumeOnlyWhenWhatSoundsChanges()
+    {
+        var engine = TestEngine.WithEmptyScene();
+        var output = new VolumeLog();
+        engine.Audio = output;
+        var source = new SceneObject("Speaker").AddComponent<AudioSource>();
+        for (var frame = 0; frame < 10; frame++) source.volume = 1f;
+        source.volume = 0.5f;
+        source.volume = 0.5f;
+        source.mute = true;
+        source.volume = 0.25f;   // muted: nothing that sounds changes
+        source.mute = true;
+        source.mute = false;
+        Assert.Equal([1f, 0.5f, 0f, 0.25f], output.volumes);
+    }
+
     [Fact]
     public void LoopingClipWrapsUntilStopped()
     {
