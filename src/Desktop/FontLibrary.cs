@@ -61,14 +61,11 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
     }
 
     /// <summary>The size the face is rasterised at to draw text of <paramref name="size"/>.</summary>
-    public static int RasterSize(int size)
+    static int RasterSize(int size)
     {
         size = Math.Max(size, 1);
         return size <= LargestExact ? size : Steps.FirstOrDefault(step => step >= size, Steps[^1]);
     }
-
-    /// <summary>Sizes rasterised now.</summary>
-    public int loadedCount => loaded.Count;
 
     /// <summary>The font that draws text of that size (Raylib scales it to the size asked for).</summary>
     public Font Get(int size)

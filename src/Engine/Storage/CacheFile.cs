@@ -88,6 +88,7 @@ public static class CacheFile
         readonly IncrementalHash hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         readonly byte[] small = new byte[8];
         bool keepOpen, verified;
+        byte[]? passing;
 
         /// <summary>
         /// Hashes the next <paramref name="count"/> values without keeping them and gives a function that reads them
@@ -104,9 +105,9 @@ public static class CacheFile
             }
             var offset = file.Position;
             var length = (long)count * Unsafe.SizeOf<T>();
-            var chunk = new byte[(int)Math.Min(length, 1 << 16)];
-            for (var left = length; left > 0; left -= chunk.Length)
-                Bytes(chunk.AsSpan(0, (int)Math.Min(left, chunk.Length)));
+            passing ??= new byte[1 << 16];
+            for (var left = length; left > 0; left -= passing.Length)
+                Bytes(passing.AsSpan(0, (int)Math.Min(left, passing.Length)));
             keepOpen = true;
             var handle = file.SafeFileHandle;
             return () =>
