@@ -86,7 +86,8 @@ public sealed class FrameStats(bool keepAll)
     public void Report(TextWriter output)
     {
         var seconds = clock.Elapsed.TotalSeconds;
-        output.WriteLine(Invariant($"stats: {shown} frames shown in {seconds:F1} s, {shown / Math.Max(seconds, 1e-6):F1} per second"));
+        var steady = all.Count > 1 ? (all.Count - 1) / Math.Max(all[^1].at - all[0].at, 1e-6) : 0;
+        output.WriteLine(Invariant($"stats: {shown} frames shown in {seconds:F1} s, {shown / Math.Max(seconds, 1e-6):F1} per second, {steady:F1} after the first"));
         var gameSeconds = steps / (double)EngineTime.FramesPerSecond;
         output.WriteLine(Invariant($"stats: {steps} engine frames ({gameSeconds:F1} s of game), {gameSeconds / Math.Max(seconds, 1e-6):F1}x real time"));
         // The first frame uploads every picture it shows: it is reported on its own, not in the distributions.

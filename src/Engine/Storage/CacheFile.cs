@@ -63,7 +63,9 @@ public static class CacheFile
         var temporary = path + ".tmp-" + Environment.ProcessId;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+            Directory.CreateDirectory(folder);
+            RemoveLeftovers(folder, Path.GetFileName(path));
             using (var writer = new Writer(File.Create(temporary)))
             {
                 writer.String(Magic);
@@ -79,6 +81,19 @@ public static class CacheFile
             try { File.Delete(temporary); }
             catch (IOException) { }
             return false;
+        }
+    }
+
+    /// <summary>
+    /// Temporary files a writer killed mid-write left behind (tens of megabytes each). One another start is
+    /// writing at this moment goes too: its rename then fails, and it simply stores nothing this time.
+    /// </summary>
+    static void RemoveLeftovers(string folder, string name)
+    {
+        foreach (var file in Directory.EnumerateFiles(folder, name + ".tmp-*"))
+        {
+            try { File.Delete(file); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
     }
 

@@ -41,6 +41,15 @@ public sealed class CacheFileTests : IDisposable
         Assert.Empty(Directory.GetFiles(folder, "*.tmp-*"));
     }
 
+    [Fact]
+    public void AHalfFileThatAKilledWriterLeftIsClearedByTheNextWrite()
+    {
+        File.WriteAllBytes(File1 + ".tmp-99999", new byte[1000]);
+        File.WriteAllBytes(Path.Combine(folder, "other.bin.tmp-99999"), []);
+        Assert.True(CacheFile.Write(File1, "k", WriteSample));
+        Assert.Equal([Path.Combine(folder, "other.bin.tmp-99999")], Directory.GetFiles(folder, "*.tmp-*"));
+    }
+
     public static TheoryData<string> Damages() => ["cut short", "one byte flipped", "a byte added", "empty", "a count out of range"];
 
     [Theory]
