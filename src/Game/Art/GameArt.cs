@@ -69,13 +69,13 @@ public sealed class GameArt
     }
 
     /// <summary>
-    /// Largest first, then dealt like cards into one pile per core and the piles laid end to end: the parallel loop
+    /// Largest first, then dealt like cards into one pile per painter and the piles laid end to end: the parallel loop
     /// hands out contiguous ranges, and this keeps the big backdrops in different ranges.
     /// </summary>
     static SpriteRecipe[] Spread(IReadOnlyList<SpriteRecipe> recipes)
     {
         var bySize = recipes.OrderByDescending(r => r.Width * r.Height).ThenBy(r => r.Key, StringComparer.Ordinal).ToArray();
-        var piles = Environment.ProcessorCount;
+        var piles = SpriteBaker.Workers;
         return Enumerable.Range(0, piles).SelectMany(pile => bySize.Where((_, i) => i % piles == pile)).ToArray();
     }
 
