@@ -85,8 +85,8 @@ public static class CacheFile
     }
 
     /// <summary>
-    /// Temporary files a writer killed mid-write left behind (tens of megabytes each). One another start is
-    /// writing at this moment goes too: its rename then fails, and it simply stores nothing this time.
+    /// Temporary files a writer killed mid-write left behind (tens of megabytes each). A file another start is
+    /// writing at this very moment goes too: its rename then fails, and that start simply stores nothing this time.
     /// </summary>
     static void RemoveLeftovers(string folder, string name)
     {
