@@ -17,10 +17,15 @@ public sealed class UpgradeLineLabel : Behaviour
     public SceneObject PriceCoin = null!;
     public Button ButtonBuy = null!;
 
+    int shown = -1;
+
+    /// <summary>The texts are made again only when the line's level changes, not every frame the board is open.</summary>
     protected override void Update()
     {
         var prices = upgrade.Coins_ToUpgrade;
         var n = upgrade.LevelsOf(UnitKey);
+        if (n == shown) return;
+        shown = n;
         var full = n >= prices.Length;
         TextLevel.text = "Level " + n + "/" + prices.Length;
         TextPrice.text = full ? Full : prices[n].ToString();

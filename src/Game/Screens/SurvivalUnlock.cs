@@ -11,13 +11,17 @@ public sealed class SurvivalUnlock : Behaviour
 
     public static bool IsOpen(int level) => Prefs.GetInt(Keys.Level(level)) > 0;
 
+    (int level, bool open, float best)? shown;
+
+    /// <summary>The line is made again only when what it says changes, not every frame the map is shown.</summary>
     protected override void Update()
     {
         var level = SurvivalManager.Instance.Waves.Level;
-        var open = IsOpen(level);
-        ButtonSurvival.interactable = open;
-        Lock.SetActive(!open);
-        var best = SurvivalManager.Best;
-        TextSurvivalBest.text = !open ? $"Win level {level} to open" : best > 0f ? "Best time " + UIManager.Clock(best) : "Endless waves";
+        var now = (level, open: IsOpen(level), best: SurvivalManager.Best);
+        if (now == shown) return;
+        shown = now;
+        ButtonSurvival.interactable = now.open;
+        Lock.SetActive(!now.open);
+        TextSurvivalBest.text = !now.open ? $"Win level {level} to open" : now.best > 0f ? "Best time " + UIManager.Clock(now.best) : "Endless waves";
     }
 }

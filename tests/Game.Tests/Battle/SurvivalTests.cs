@@ -38,7 +38,10 @@ public sealed class SurvivalTests : IDisposable
         game.RunSeconds(1f);
         Assert.Equal(open, game.Object("ButtonSurvival").GetComponent<Button>()!.interactable);
         Assert.Equal(!open, game.Object("ButtonSurvival").transform.FindDeep("SurvivalLock")!.gameObject.activeSelf);
-        Assert.Equal(open ? "Endless waves" : "Win level 3 to open", game.Object("TextSurvivalBest").GetComponent<Text>()!.text);
+        var line = game.Object("TextSurvivalBest").GetComponent<Text>()!.text;
+        Assert.Equal(open ? "Endless waves" : "Win level 3 to open", line);
+        game.RunSeconds(0.5f);
+        Assert.Same(line, game.Object("TextSurvivalBest").GetComponent<Text>()!.text);
         game.Click("ButtonSurvival");
         game.RunSeconds(2.1f);
         Assert.Equal(open, game.Ui().PanelWorldObjectives.activeSelf);

@@ -73,6 +73,11 @@ public sealed class UpgradeTests : IDisposable
         Assert.Equal([true, true, true, false], game.Ui().PanelUpgrade.GetComponent<Upgrade>()!.TowerUnitPlus[..4].Select(m => m.activeSelf));
         Assert.Equal("Level 3/" + Prices.Length, game.Object(Keys.UnitTower + "Level").GetComponent<Text>()!.text);
         Assert.Equal(Prices[3].ToString(), game.Object(Keys.UnitTower + "Price").GetComponent<Text>()!.text);
+
+        // While nothing is bought the open board keeps its texts instead of making them again every frame.
+        var level = game.Object(Keys.UnitTower + "Level").GetComponent<Text>()!.text;
+        game.RunSeconds(0.5f);
+        Assert.Same(level, game.Object(Keys.UnitTower + "Level").GetComponent<Text>()!.text);
     }
 
     [Fact]
