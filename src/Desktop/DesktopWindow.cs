@@ -93,7 +93,8 @@ public sealed class DesktopWindow
                 HandleWindowKeys();
                 input.Poll();
                 letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                var ticks = accumulator.Advance(Raylib.GetFrameTime());
+                // The time before the first frame went to start-up, not play: nothing to catch up with.
+                var ticks = stats.shown == 0 ? 1 : accumulator.Advance(Raylib.GetFrameTime());
                 var logicStart = Stopwatch.GetTimestamp();
                 var steps = 0;
                 while (steps < ticks && run.Step()) steps++;

@@ -9,7 +9,9 @@ namespace Arrowkeep.Desktop;
 /// The interface font: a TrueType face from the system, with Raylib's built-in bitmap font when none is found.
 /// Small texts are rasterised at their own size; larger ones at the next of a few steps and drawn scaled down,
 /// so a text that grows or shrinks in an animation does not rasterise the face at every size it passes through.
-/// A size unused for a while is let go. Layout measures with the very fonts that draw, so they agree.
+/// A size not rasterised yet is made on a worker thread while the nearest size at hand draws its texts (a large
+/// one takes longer than a frame); a size unused for a while is let go. Layout measures with the very fonts that
+/// draw, so they agree.
 /// </summary>
 public sealed class FontLibrary : IFontMetrics, IDisposable
 {
@@ -44,10 +46,19 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
     }
 
     readonly Dictionary<int, Loaded> loaded = new();
-    readonly List<int> unused = new();
+    readonly Dictionary<int, FontRaster> rasterising = new();
+    readonly List<int> sizes = new();
+    readonly byte[]? face;
     long frame;
 
-    FontLibrary(string? path) => this.path = path;
+    FontLibrary(string? path)
+    {
+        this.path = path;
+        if (path is null) return;
+        face = File.ReadAllBytes(path);
+        // The first large text of a session is the title's: have its size ready before it comes.
+        rasterising[Steps[^1]] = new FontRaster(face, Steps[^1], Codepoints);
+    }
 
     /// <summary>The TrueType file in use; null when the built-in font stands in.</summary>
     public string? path { get; }
@@ -71,57 +82,50 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
     public Font Get(int size)
     {
         var raster = RasterSize(size);
-        if (!loaded.TryGetValue(raster, out var entry)) loaded[raster] = entry = new Loaded(Load(raster));
+        if (!loaded.TryGetValue(raster, out var entry)) entry = StandIn(raster) ?? (loaded[raster] = new Loaded(Load(raster)));
         entry.lastUsed = frame;
         return entry.font;
     }
 
+    /// <summary>The loaded size nearest <paramref name="raster"/>, while that one is made in the background; null when none is loaded.</summary>
+    Loaded? StandIn(int raster)
+    {
+        if (face is null || loaded.Count == 0) return null;
+        if (!rasterising.ContainsKey(raster)) rasterising[raster] = new FontRaster(face, raster, Codepoints);
+        return loaded.MinBy(pair => Math.Abs(pair.Key - raster)).Value;
+    }
+
+    /// <summary>The size made now, or taken from the worker already making it.</summary>
     Font Load(int size)
     {
-        var font = path is null ? Raylib.GetFontDefault() : LoadQuietly(path, size);
-        if (!Raylib.IsFontValid(font)) font = Raylib.GetFontDefault();
+        if (face is null) return Raylib.GetFontDefault();
+        if (!rasterising.Remove(size, out var raster)) raster = new FontRaster(face, size, Codepoints);
+        var font = raster.Finish() ?? Raylib.GetFontDefault();
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
     }
 
     /// <summary>
-    /// Counts a frame and lets go of sizes not used for <see cref="UnusedFrames"/>, such as those a title
-    /// animation passed through. Call before anything is drawn, so no batch still holds a released atlas.
+    /// Counts a frame, takes in the sizes the workers have finished and lets go of sizes not used for
+    /// <see cref="UnusedFrames"/>, such as those a title animation passed through. Call before anything is drawn,
+    /// so no batch still holds a released atlas.
     /// </summary>
     public void NextFrame()
     {
-        if (++frame % EngineTime.FramesPerSecond != 0) return;
+        frame++;
+        foreach (var (size, raster) in rasterising)
+            if (raster.done) sizes.Add(size);
+        foreach (var size in sizes) loaded[size] = new Loaded(Load(size)) { lastUsed = frame };
+        sizes.Clear();
+        if (frame % EngineTime.FramesPerSecond != 0) return;
         foreach (var (size, entry) in loaded)
-            if (frame - entry.lastUsed > UnusedFrames) unused.Add(size);
-        foreach (var size in unused)
+            if (frame - entry.lastUsed > UnusedFrames) sizes.Add(size);
+        foreach (var size in sizes)
         {
             Unload(loaded[size].font);
             loaded.Remove(size);
         }
-        unused.Clear();
-    }
-
-    /// <summary>
-    /// Raylib warns about every glyph taller than the size asked for (accented capitals, symbols); they draw fine,
-    /// so the warnings would only be noise on every start.
-    /// </summary>
-    static Font LoadQuietly(string path, int size)
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        DropGlyphImages(font);
-        return font;
-    }
-
-    /// <summary>Each glyph keeps a CPU copy of its picture; drawing and measuring use only the atlas and the metrics.</summary>
-    static unsafe void DropGlyphImages(Font font)
-    {
-        for (var i = 0; i < font.GlyphCount; i++)
-        {
-            Raylib.UnloadImage(font.Glyphs[i].Image);
-            font.Glyphs[i].Image = default;
-        }
+        sizes.Clear();
     }
 
     /// <summary>The built-in font is a small bitmap that needs air between letters; TrueType faces carry their own.</summary>
@@ -147,7 +151,9 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
     public void Dispose()
     {
         foreach (var entry in loaded.Values) Unload(entry.font);
+        foreach (var raster in rasterising.Values) raster.Discard();
         loaded.Clear();
+        rasterising.Clear();
     }
 
     static bool IsTrueType(string? file) =>
