@@ -99,7 +99,7 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
     Font Load(int size)
     {
         if (face is null) return Raylib.GetFontDefault();
-        if (!rasterising.Remove(size, out var raster)) raster = new FontRaster(face, size, Codepoints);
+        if (!rasterising.Remove(size, out var raster)) raster = new FontRaster(face, size, Codepoints, now: true);
         var font = raster.Finish() ?? Raylib.GetFontDefault();
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;

@@ -39,16 +39,19 @@ sealed unsafe class FontRaster
         worker.Start();
     }
 
-    public FontRaster(byte[] face, int size, int[] codepoints)
+    /// <summary>Rasterises on the worker, or on this thread when <paramref name="now"/> (so it waits behind nothing the worker has queued).</summary>
+    public FontRaster(byte[] face, int size, int[] codepoints, bool now = false)
     {
         (this.size, count) = (size, codepoints.Length);
         var made = new TaskCompletionSource<Parts>();
         work = made.Task;
-        jobs.Add(() =>
+        void Run()
         {
             try { made.SetResult(Make(face, size, codepoints)); }
             catch (Exception e) { made.SetException(e); }
-        });
+        }
+        if (now) Run();
+        else jobs.Add(Run);
     }
 
     public bool done => work.IsCompleted;
