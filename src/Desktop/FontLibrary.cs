@@ -54,10 +54,7 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
     FontLibrary(string? path)
     {
         this.path = path;
-        if (path is null) return;
-        face = File.ReadAllBytes(path);
-        // The first large text of a session is the title's: have its size ready before it comes.
-        rasterising[Steps[^1]] = new FontRaster(face, Steps[^1], Codepoints);
+        if (path is not null) face = File.ReadAllBytes(path);
     }
 
     /// <summary>The TrueType file in use; null when the built-in font stands in.</summary>
