@@ -98,7 +98,7 @@ public sealed class FrameStats(bool keepAll)
             output.WriteLine("stats: " + Distribution("logic", rest.Select(f => f.logicMs)));
             output.WriteLine("stats: " + Distribution("draw", rest.Select(f => f.drawMs)));
             double Median(Func<Frame, double> part) => Percentile(rest.Select(part).Order().ToArray(), 0.5);
-            output.WriteLine(Invariant($"stats: drawing, median of each part: render list {Median(f => f.draw.buildMs):F2} ms, canvas {Median(f => f.draw.renderMs):F2} ms, window {Median(f => f.draw.presentMs):F2} ms"));
+            output.WriteLine(Invariant($"stats: drawing, median of each part: render list {Median(f => f.draw.buildMs):F2} ms, canvas {Median(f => f.draw.renderMs):F2} ms, window {Median(f => f.draw.presentMs):F2} ms; {Median(f => f.batches):F0} batches"));
             var slowest = rest.MaxBy(f => f.totalMs);
             output.WriteLine(Invariant($"stats: slowest frame #{slowest.number} ({slowest.totalMs:F2} ms, {slowest.scene}): {Cause(slowest)}"));
         }
