@@ -5,7 +5,7 @@ namespace Arrowkeep.Game;
 
 /// <summary>
 /// Puts the nine spell controllers at the tower, wired to their templates and cooldowns, and hands them to the
-/// screen controller. The Fire Ball controller rides on the archer's turning body, so its balls fly where the archer aims.
+/// screen controller. The Fire Ball controller rides on the archer's aim, so its balls fly where the archer aims.
 /// </summary>
 public static class SpellBuilder
 {
@@ -13,8 +13,8 @@ public static class SpellBuilder
 
     public static void Build(SceneObject tower, UIManager ui, SpellTemplates t, SpellContent c)
     {
-        var body = tower.transform.FindDeep(TowerBuilder.PlayerName)!.Find(TowerBuilder.BodyName)!;
-        ui.FireBall = new SceneObject(nameof(ShootingFireBalls), body).AddComponent<ShootingFireBalls>(s =>
+        var aim = tower.transform.FindDeep(TowerBuilder.PlayerName)!.Find(TowerBuilder.AimName)!;
+        ui.FireBall = new SceneObject(nameof(ShootingFireBalls), aim).AddComponent<ShootingFireBalls>(s =>
             (s.CoolDown, s.FireBallObject) = (c.FireBallCoolDown, t.FireBall));
         var at = new SceneObject(ControllersName, tower.transform);
         ui.FireWall = at.AddComponent<SkillWallFireController>(s => (s.CoolDown, s.FireObject) = (c.WallOfFireCoolDown, t.FireWall));

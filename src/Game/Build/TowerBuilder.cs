@@ -5,12 +5,12 @@ namespace Arrowkeep.Game;
 
 /// <summary>
 /// Puts the tower on the battlefield: its three sprites first (the hit flash colours them) with the foot on the
-/// road's lower edge, the archer on the battlements with the body as its first child and the bow arm beside it,
+/// road's lower edge, the archer on the battlements with its aim as the first child, the body and the bow arm beside it,
 /// the healing effect, and a trigger area tagged "Tower" that reaches down over every enemy lane.
 /// </summary>
 public static class TowerBuilder
 {
-    public const string PlayerName = "Player", BodyName = "Body", ShootPositionName = "ShootPosition";
+    public const string PlayerName = "Player", AimName = "Aim", BodyName = "Body", ShootPositionName = "ShootPosition";
     public const int TowerOrder = 50, ArcherOrder = 120;
     /// <summary>The tower's foot from the tower object, and the size it is shown at.</summary>
     public static readonly Vector2 Foot = new(0f, -3.3f);
@@ -48,7 +48,8 @@ public static class TowerBuilder
 
     /// <summary>
     /// The archer stands at <paramref name="stand"/>; its object sits at shoulder height, where aiming is measured
-    /// from. The body turns about the shoulder too, so the bow arm (a sibling, turning on its own) stays attached.
+    /// from. The aim, an undrawn first child, turns fully toward the pointer and carries the Fire Ball; the drawn body
+    /// leans a share of it about the shoulder, so the bow arm (a sibling, turning on its own) stays attached.
     /// </summary>
     static SceneObject Archer(Transform tower, Vector2 stand, TowerTemplates parts, GameArt art)
     {
@@ -57,6 +58,7 @@ public static class TowerBuilder
         var hip = FigureBuilder.Joint(rig, "Body");
         var player = new SceneObject(PlayerName, tower);
         player.transform.localPosition = new Vector3(stand + shoulder, 0f);
+        var aim = new SceneObject(AimName, player.transform);
         var body = new SceneObject(BodyName, player.transform);
         var torso = Part(body.transform, "Torso", rig.Part("Body"), hip - shoulder, art);
         var legs = Part(player.transform, "Legs", rig.Part("Legs"), hip - shoulder, art);
@@ -66,7 +68,7 @@ public static class TowerBuilder
         var muzzle = new SceneObject(ShootPositionName, hand.transform);
         muzzle.transform.localPosition = new Vector3(rig.Points[ShootPositionName] - shoulder, 0f);
         // Aim first, then the shooting loop: an arrow leaves along this frame's aim.
-        player.AddComponent<PlayerController>(p => p._hand = hand.transform);
+        player.AddComponent<PlayerController>(p => (p._hand, p._body) = (hand.transform, body.transform));
         hand.AddComponent<Animator>(a => a.controller = ArcherAnimations.Create(art));
         hand.AddComponent<Shooting>(s => (s.Arrow, s.ShootPosition) = (parts.Arrow, muzzle.transform));
         var drawn = new[] { legs, torso, hand, bowString }.Select(o => o.GetComponent<SpriteRenderer>()!).ToArray();

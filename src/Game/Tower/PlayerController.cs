@@ -4,20 +4,22 @@ using Arrowkeep.Engine;
 namespace Arrowkeep.Game;
 
 /// <summary>
-/// Turns the archer toward the pointer: the body (first child) leans a share of the angle over a wide band, and the
-/// bow arm, which carries the aim, turns fully over a narrow one; outside its band a part keeps its last rotation.
-/// The mouse aims by hovering; a touch, read last, wins.
+/// Turns the archer toward the pointer: the aim (first child, undrawn; the Fire Ball flies along it) turns fully over
+/// a wide band while the drawn body leans a share of it, and the bow arm, which carries the arrows, turns fully over
+/// a narrow one; outside its band a part keeps its last rotation. The mouse aims by hovering; a touch, read last, wins.
 /// </summary>
 public sealed class PlayerController : Behaviour
 {
     public const float limitUp = 5.0f;
     public const float limitDown = -3.5f;
-    const float BodyFrom = -26f, HandFrom = -10f, HandTo = 20f;
+    public const float BodyFrom = -26f, HandFrom = -10f, HandTo = 20f;
     const float Degrees = 57.29578f;
     /// <summary>The share of the aim the body leans by: a full turn would tilt it far past the bow.</summary>
     public const float BodyLean = 0.3f;
 
     public Transform _hand = null!;
+    /// <summary>The drawn body, which leans with the aim.</summary>
+    public Transform _body = null!;
 
     protected override void Update()
     {
@@ -42,8 +44,18 @@ public sealed class PlayerController : Behaviour
         var archer = transform.position;
         if (p.Y <= limitDown || p.Y >= limitUp || p.X > archer.X) return;
         if (!GameManager.Instance.IsFight || Time.timeScale == 0f) return;
-        var a = MathF.Atan2(archer.Y - p.Y, archer.X - p.X) * Degrees;
-        if (a >= BodyFrom) transform.GetChild(0).rotation = a * BodyLean;
-        if (a >= HandFrom && a <= HandTo) _hand.rotation = a;
+        var a = AngleTo(p);
+        if (a >= BodyFrom) (transform.GetChild(0).rotation, _body.rotation) = (a, a * BodyLean);
+        if (InBowBand(a)) _hand.rotation = a;
     }
+
+    /// <summary>Degrees below the horizontal from the archer's shoulder to <paramref name="p"/>, for a point on its left.</summary>
+    public float AngleTo(Vector3 p)
+    {
+        var archer = transform.position;
+        return MathF.Atan2(archer.Y - p.Y, archer.X - p.X) * Degrees;
+    }
+
+    /// <summary>Whether the bow arm can turn to <paramref name="degrees"/>: where arrows can go.</summary>
+    public static bool InBowBand(float degrees) => degrees >= HandFrom && degrees <= HandTo;
 }

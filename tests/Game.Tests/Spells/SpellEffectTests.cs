@@ -74,6 +74,30 @@ public sealed class SpellEffectTests
         Assert.Equal(SkillAttackEnemy.defaultDamage, f.game.Prefs.GetInt(Keys.DamageSkill));
     }
 
+    public static TheoryData<float, float> Lanes()
+    {
+        var lanes = new TheoryData<float, float>();
+        foreach (var y in new[] { -0.8f, -1.5f, -2.2f, -2.9f, -3.4f })
+            foreach (var x in new[] { -2f, 1f, 4.5f })
+                lanes.Add(x, y);
+        return lanes;
+    }
+
+    /// <summary>Where a player points on the road, from its far end to the tower's foot, the ball flies and burns.</summary>
+    [Theory]
+    [MemberData(nameof(Lanes))]
+    public void AFireBallAimedAtAnEnemyOnAnyLaneHurtsIt(float x, float y)
+    {
+        using var f = new SpellField(Keys.SkillFireBall);
+        const int damage = 37;
+        f.game.Prefs.SetInt(Keys.DamageSkill, damage);
+        var enemy = f.StandingEnemy(new Vector2(x, y));
+        f.Press(Key.Q, new Vector2(x, y));
+        f.game.RunSeconds(1.5f);
+        Assert.Equal(1, f.Cues("SpellFireBallExplosionAudio"));
+        Assert.Equal(1000 - damage, enemy.CurrentHealth);
+    }
+
     [Theory]
     [InlineData(1.0f, true)]
     [InlineData(1.01f, false)]

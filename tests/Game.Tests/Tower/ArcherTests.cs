@@ -8,7 +8,7 @@ public sealed class ArcherTests : IDisposable
     const float Held = 7f;
     readonly SceneHarness game = new SceneHarness().Load();
     PlayerController archer => game.Find<PlayerController>();
-    Transform body => archer.transform.GetChild(0);
+    Transform aim => archer.transform.GetChild(0);
     UIManager ui => game.Find<UIManager>();
 
     public ArcherTests()
@@ -27,15 +27,15 @@ public sealed class ArcherTests : IDisposable
         return new Vector2(at.X - distance, at.Y - distance * MathF.Tan(degrees * MathF.PI / 180f));
     }
 
-    (float body, float hand) AimAt(Vector2 world, bool touch)
+    (float aim, float hand) AimAt(Vector2 world, bool touch)
     {
-        body.rotation = Held;
+        aim.rotation = Held;
         archer._hand.rotation = Held;
         var screen = SceneHarness.WorldToScreen(world);
         if (touch) game.TouchDown(screen);
         else game.MouseMove(screen);
         game.Step();
-        return (body.rotation, archer._hand.rotation);
+        return (aim.rotation, archer._hand.rotation);
     }
 
     [Theory]
@@ -48,13 +48,15 @@ public sealed class ArcherTests : IDisposable
     [InlineData(-25.9f, -25.9f, Held)]
     [InlineData(-30f, Held, Held)]
     [InlineData(40f, 40f, Held)]
-    public void TheBodyLeansOverAWiderBandThanTheBowArmTurns(float angle, float bodyTo, float handTo)
+    public void TheAimTurnsOverAWiderBandThanTheBowArmAndTheDrawnBodyLeansWithIt(float angle, float aimTo, float handTo)
     {
         foreach (var touch in new[] { false, true })
         {
-            var (b, h) = AimAt(FromArcher(angle), touch);
-            Assert.Equal(bodyTo == Held ? Held : bodyTo * PlayerController.BodyLean, b, 2);
+            archer._body.rotation = Held;
+            var (a, h) = AimAt(FromArcher(angle), touch);
+            Assert.Equal(aimTo, a, 2);
             Assert.Equal(handTo, h, 2);
+            Assert.Equal(aimTo == Held ? Held : aimTo * PlayerController.BodyLean, archer._body.rotation, 2);
             game.TouchUp();
             game.MouseMove(Vector2.Zero);
             game.Step(2);
@@ -77,8 +79,8 @@ public sealed class ArcherTests : IDisposable
     [Fact]
     public void JustInsideTheHeightsTheArcherAims()
     {
-        Assert.NotEqual(Held, AimAt(new Vector2(0f, -3.49f), touch: false).body);
-        Assert.NotEqual(Held, AimAt(new Vector2(-7f, 4.99f), touch: false).body);
+        Assert.NotEqual(Held, AimAt(new Vector2(0f, -3.49f), touch: false).aim);
+        Assert.NotEqual(Held, AimAt(new Vector2(-7f, 4.99f), touch: false).aim);
     }
 
     [Theory]
@@ -88,10 +90,10 @@ public sealed class ArcherTests : IDisposable
     {
         game.Engine.Input.screenWidth = width;
         game.Engine.Input.screenHeight = height;
-        body.rotation = Held;
+        aim.rotation = Held;
         game.TouchDown(new Vector2(0f, height));
         game.Step();
-        Assert.Equal(Held, body.rotation);
+        Assert.Equal(Held, aim.rotation);
     }
 
     [Fact]
@@ -224,7 +226,9 @@ public sealed class ArcherTests : IDisposable
         Assert.Equal(arrows, seen.Count);
         var hand = archer._hand;
         Assert.Same(hand.gameObject.GetComponent<Animator>(), game.Find<Shooting>().animatorShoot);
-        Assert.Equal(TowerBuilder.BodyName, archer.transform.GetChild(0).name);
-        Assert.NotSame(hand.parent, archer.transform.GetChild(0));
+        Assert.Equal(TowerBuilder.AimName, aim.name);
+        Assert.Null(aim.gameObject.GetComponent<SpriteRenderer>());
+        Assert.Same(archer.transform, archer._body.parent);
+        Assert.NotSame(hand.parent, archer._body);
     }
 }
