@@ -12,6 +12,8 @@ public static class EffectArt
     /// <summary>Width of the enemy health bar in world units; its sprite's pivot is its left end so it shrinks leftward.</summary>
     public const float HealthBarWidth = 0.8f;
     public const float HealthBarThickness = 0.1f;
+    /// <summary>The aim guide's dot and the mark on a pointer the bow cannot turn to.</summary>
+    public const string AimDot = "Prop/AimDot", OutOfReach = "Prop/OutOfReach";
 
     public static IEnumerable<SpriteRecipe> Build()
     {
@@ -47,6 +49,8 @@ public static class EffectArt
             }
             p.FillCircle(Vector2.Zero, 0.05f, Palette.Royal);
         }, shadow: false);
+        yield return World(AimDot, 0.08f, 0.08f, p => p.Draw(Shape.Circle(Vector2.Zero, 0.055f), Palette.White, Palette.Ink, 0.025f), shadow: false);
+        yield return World(OutOfReach, 0.3f, 0.3f, OutOfReachMark, shadow: false);
         yield return new SpriteRecipe("Enemy/HealthBar", 64, 10, new(0, 0.5f), 64 / HealthBarWidth, default, p =>
         {
             p.Fill(Shape.Rect(new(0, 0), new(64, 10)), Paint.Linear(new(0, 10), new(0, 0), Palette.Lighter(Palette.HealthBar, 0.3f), Palette.Darker(Palette.HealthBar, 0.1f)));
@@ -130,6 +134,16 @@ public static class EffectArt
 
     static SpriteRecipe Particle(string name, float radius, Action<Painter> draw) =>
         SpriteRecipe.World("Particle/" + name, new(-radius, -radius), new(radius, radius), Vector2.Zero, draw, shadow: false);
+
+    /// <summary>A red ring struck through, outlined in ink so it reads on grass, sand, snow and stone alike.</summary>
+    static void OutOfReachMark(Painter p)
+    {
+        var (from, to) = (new Vector2(-0.15f, -0.15f), new Vector2(0.15f, 0.15f));
+        p.StrokeCircle(Vector2.Zero, 0.21f, 0.1f, Palette.Ink);
+        p.Line(from, to, 0.1f, Palette.Ink);
+        p.StrokeCircle(Vector2.Zero, 0.21f, 0.05f, Palette.Royal);
+        p.Line(from, to, 0.05f, Palette.Royal);
+    }
 
     /// <summary>The player's arrow, head to the left (the way it flies).</summary>
     static void PlayerArrow(Painter p)

@@ -33,6 +33,8 @@ public static class Keys
     public const string GameSpeed = "GameSpeed";
     /// <summary>"OFF" keeps the camera still where the game would shake it; absent or "ON" shakes.</summary>
     public const string ScreenShake = "ScreenShake";
+    /// <summary>"OFF" hides the aim guide; absent or "ON" shows it.</summary>
+    public const string AimGuide = "AimGuide";
     /// <summary>The longest survival battle, in seconds of battle time; absent until one has been fought.</summary>
     public const string SurvivalBest = "SurvivalBest";
 

@@ -43,7 +43,31 @@ public static class TowerBuilder
     public static void AddArcher(SceneObject tower, TowerTemplates parts, GameArt art)
     {
         var stand = Foot + art.Rig(TowerArt.RigName).Points["ArcherStand"] * TowerScale;
-        tower.GetComponent<TowerHealth>()!.PlayerObject = Archer(tower.transform, stand, parts, art);
+        var archer = Archer(tower.transform, stand, parts, art);
+        tower.GetComponent<TowerHealth>()!.PlayerObject = archer;
+        AddAimGuide(archer, art);
+    }
+
+    /// <summary>Enough dots to run the length of the field's diagonal.</summary>
+    const int GuideDots = 48;
+    const float GuideAlpha = 0.6f;
+
+    /// <summary>The aim guide stands apart from the tower, so its dots keep their size wherever they are put.</summary>
+    static void AddAimGuide(SceneObject archer, GameArt art)
+    {
+        var guide = new SceneObject(nameof(AimGuide));
+        var dots = Enumerable.Range(0, GuideDots).Select(i => Marker(guide.transform, "AimDot" + i, art.Get(EffectArt.AimDot), GuideAlpha, 0)).ToArray();
+        var mark = Marker(guide.transform, "OutOfReach", art.Get(EffectArt.OutOfReach), 1f, 1);
+        var bow = archer.transform.FindDeep(ShootPositionName)!;
+        guide.AddComponent<AimGuide>(g => (g.Archer, g.Bow, g.Dots, g.Mark) = (archer.GetComponent<PlayerController>()!, bow, dots, mark));
+    }
+
+    static SceneObject Marker(Transform parent, string name, Sprite sprite, float alpha, int order)
+    {
+        var marker = new SceneObject(name, parent);
+        marker.AddComponent<SpriteRenderer>(r => (r.sprite, r.color, r.sortingLayer, r.sortingOrder) = (sprite, Color.white.WithAlpha(alpha), SortingLayer.Effects, order));
+        marker.SetActive(false);
+        return marker;
     }
 
     /// <summary>
