@@ -16,8 +16,10 @@ public sealed record MapContent(
     public static readonly MapContent Empty = new([], [], [], [], [], [], TutorialTexts.Empty);
 }
 
-/// <summary>What each lesson panel asks the player to do.</summary>
-public sealed record TutorialTexts(string OpenTree, string LearnFireBall, string LearnFrigidBlast, string LearnPlagueBane, string DragSpell)
+/// <summary>What each lesson asks the player to do; <see cref="CastSpell"/> holds <see cref="KeyToken"/> where Fire Ball's key goes.</summary>
+public sealed record TutorialTexts(string OpenTree, string LearnFireBall, string LearnFrigidBlast, string LearnPlagueBane, string DragSpell,
+    string CloseTree, string CastSpell, string AimDown)
 {
-    public static readonly TutorialTexts Empty = new("", "", "", "", "");
+    public const string KeyToken = "{key}";
+    public static readonly TutorialTexts Empty = new("", "", "", "", "", "", "", "");
 }

@@ -37,8 +37,11 @@ public static class MapContentLoader
         if (texts is null) return TutorialTexts.Empty;
         string Text(string name) => NonEmpty(reader, texts.Required(name));
         var read = new TutorialTexts(Text(nameof(TutorialTexts.OpenTree)), Text(nameof(TutorialTexts.LearnFireBall)),
-            Text(nameof(TutorialTexts.LearnFrigidBlast)), Text(nameof(TutorialTexts.LearnPlagueBane)), Text(nameof(TutorialTexts.DragSpell)));
+            Text(nameof(TutorialTexts.LearnFrigidBlast)), Text(nameof(TutorialTexts.LearnPlagueBane)), Text(nameof(TutorialTexts.DragSpell)),
+            Text(nameof(TutorialTexts.CloseTree)), Text(nameof(TutorialTexts.CastSpell)), Text(nameof(TutorialTexts.AimDown)));
         texts.Done();
+        if (read.CastSpell.Length > 0 && !read.CastSpell.Contains(TutorialTexts.KeyToken, StringComparison.Ordinal))
+            reader.Report($"{nameof(MapContent.TextToturial)}.{nameof(TutorialTexts.CastSpell)}", $"must name the spell's key as {TutorialTexts.KeyToken}");
         return read;
     }
 

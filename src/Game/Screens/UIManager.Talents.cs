@@ -42,6 +42,7 @@ public sealed partial class UIManager
         {
             Prefs.SetString(Keys.FirstStart, Keys.FirstStartDone);
             SpawnEnemyToturial(EnemyToturial[0], 1);
+            Coach.BeginCastLesson();
         }
         if (Prefs.GetInt(Keys.LevelCharacter) == 2 && !isSpawnLvOne && fight)
         {

@@ -60,11 +60,18 @@ public sealed partial class UIManager
 
     static bool Pressed() => Input.GetMouseButtonUp(0) || (Input.touchCount > 0 && Input.GetTouch(0).phase == TouchPhase.Began);
 
-    /// <summary>A lesson whose spell has been placed puts its panels, hands and covers away, every frame.</summary>
+    /// <summary>
+    /// A lesson whose spell has been placed puts its panels, hands and covers away, every frame; one that was being
+    /// taught in the open tree then points at the tree's close button.
+    /// </summary>
     void EndToturialGame()
     {
         foreach (var lesson in lessons)
-            if (Applies(lesson) && Prefs.GetString(lesson.PlacementKey).Length > 0) HideLesson(lesson);
+        {
+            if (!Applies(lesson) || Prefs.GetString(lesson.PlacementKey).Length == 0) continue;
+            if (lesson.Panel is { activeSelf: true } && Panel_Talent_Tree.activeSelf) Coach.ShowCloseTree();
+            HideLesson(lesson);
+        }
     }
 
     /// <summary>
@@ -100,6 +107,7 @@ public sealed partial class UIManager
     void CloseLessons()
     {
         foreach (var lesson in lessons) HideLesson(lesson);
+        Coach.HideCloseTree();
     }
 
     void HideLesson(Lesson lesson)

@@ -21,6 +21,8 @@ public sealed partial class UIManager : Behaviour
     public SceneObject[] Star = [];
     public SceneObject[] StarOfBattle = [];
     public SceneObject[] EnemyToturial = [];
+    /// <summary>The lessons' steps in battle: closing the tree, burning the practice enemy at the wall, the reach of arrows.</summary>
+    public LessonCoach Coach = null!;
     public SceneObject Panel_Talent_Tree = null!;
     public SceneObject ButtonSetting = null!, ButtonRusume = null!, ButtonSaveAndRetreat = null!;
     public SceneObject PanelUpgrade = null!;

@@ -31,6 +31,8 @@ public sealed class MapContentTests : IDisposable
         { r => r["TextToturial"]!["DragSpell"] = "", "map.json: TextToturial.DragSpell: is empty" },
         { r => r["TextToturial"]!.AsObject().Remove("LearnPlagueBane"), "map.json: TextToturial.LearnPlagueBane: is missing" },
         { r => r["TextToturial"]!["LearnFireBal"] = "Learn", "map.json: TextToturial.LearnFireBal: unknown field" },
+        { r => r["TextToturial"]!["CastSpell"] = "Press Q to burn it", "map.json: TextToturial.CastSpell: must name the spell's key as {key}" },
+        { r => r["TextToturial"]!.AsObject().Remove("AimDown"), "map.json: TextToturial.AimDown: is missing" },
     };
 
     [Theory]

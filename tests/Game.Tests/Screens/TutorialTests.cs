@@ -309,4 +309,77 @@ public sealed class TutorialTests : IDisposable
         Assert.Equal(UIManager.HandDragAnim, hand.GetComponent<Animator>()!.currentStateName);
         Assert.True(rests.atIcon > 0 && rests.atSlot > 0);
     }
+
+    /// <summary>The first lesson up to its spell in the bar, the tree still open.</summary>
+    void FireBallIntoTheBar(string slot)
+    {
+        CampaignIntoLevelOne();
+        game.RunSeconds(1.05f);
+        game.Click("ButtonTalentTree");
+        game.RunSeconds(1.05f);
+        game.Click("Fireball");
+        PressAside();
+        Drag(Keys.SkillFireBall, slot);
+    }
+
+    [Fact]
+    public void OnceFireBallIsInTheBarAHandShowsTheCloseButtonThenTheSlotWhenThePracticeEnemyIsAtTheWall()
+    {
+        FireBallIntoTheBar("SpellSlot3");
+        var coach = Ui.Coach;
+        Assert.True(coach.CloseTree.activeSelf);
+        Assert.Equal("Close the tree", coach.CloseTree.GetComponentInChildren<Text>()!.text);
+        game.Click("ButtonCloseTalentTree");
+        Assert.False(coach.CloseTree.activeSelf);
+        game.RunSeconds(0.1f);
+        var practice = Assert.Single(game.Enemies());
+        Assert.False(coach.CastSpell.activeSelf);
+
+        var walker = practice.GetComponent<MeleeEnemyController>()!;
+        game.Find<TowerHealth>().CurrentHealth = 1_000_000;
+        // Harmless darts, so the practice enemy surely lives to reach the wall.
+        game.Find<Shooting>().Arrow = game.Templates.Tower.Cursor;
+        for (var frame = 0; frame < 60 * 60 && !walker.isTower; frame++) game.Step();
+        Assert.True(walker.isTower);
+        game.Step();
+        Assert.True(coach.CastSpell.activeSelf);
+        Assert.Equal("Arrows cannot reach the foot of the tower: press Q or click Fire Ball to burn it", coach.CastText.text);
+        var slot = game.Object("SpellSlot3").rectTransform.worldRect;
+        Assert.Equal(slot.center.X, coach.SlotHand.position.X, 1);
+        Assert.Equal(slot.yMax, coach.SlotHand.position.Y, 1);
+        Assert.False(Ui.isPause);
+
+        SpellKeys.Remap(Keys.SkillFireBall, Key.E);
+        game.Step();
+        Assert.Contains("press E or click", coach.CastText.text);
+        game.KeysHeld.Add(Key.E);
+        game.MouseMove(SceneHarness.WorldToScreen(new Vector2(practice.Body.position.X, practice.Body.position.Y)));
+        for (var frame = 0; frame < 10 * 60 && practice.CurrentHealth > 0; frame++) game.Step();
+        game.KeysHeld.Clear();
+        Assert.True(practice.CurrentHealth <= 0, "the Fire Ball aimed at the enemy at the wall burns it");
+        game.Step();
+        Assert.False(coach.CastSpell.activeSelf);
+        game.RunSeconds(2f);
+        Assert.False(coach.CastSpell.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(0, 1, true)]
+    [InlineData(2, 1, false)]
+    [InlineData(3, 2, false)]
+    public void TheNoteOnReachShowsInTheFirstLevelUntilWonAndGoesAtTheFirstKill(int starsOfLevelOne, int level, bool shown)
+    {
+        game.Prefs.SetInt(Keys.Level(1), starsOfLevelOne);
+        game.Veteran(3).PlayFromMap(level);
+        game.Step();
+        var note = Ui.Coach.AimDown;
+        Assert.Equal(shown, note.activeSelf);
+        if (!shown) return;
+        Assert.Equal("Aim down the road: arrows fly only as far down as the guide shows", note.GetComponentInChildren<Text>()!.text);
+        game.RunSeconds(3f);
+        Assert.True(note.activeSelf);
+        Kill(game.Enemies()[0]);
+        game.Step();
+        Assert.False(note.activeSelf);
+    }
 }

@@ -49,7 +49,60 @@ public static class TutorialBuilder
         (ui.PanelToturialFireBall, ui.HandClickButtonFireBall, ui.HandDragButtonFireBall) = built[0];
         (ui.PanelTotorialIce, ui.HandClickButtonIceFrigidBlast, ui.HandDragButtonIceFrigidBlast) = built[1];
         (ui.PanelTotorialUnholy, ui.HandClickButtonPlagueBase, ui.HandDragButtonPlagueBase) = built[2];
+        ui.Coach = BuildCoach(canvas, ui.PanelSkill, texts);
+        ui.Coach.CloseTree.transform.SetSiblingIndex(next);
     }
+
+    static readonly Vector2 WideBox = new(560f, 96f);
+
+    /// <summary>
+    /// The lessons' battle steps: a hand on the tree's close button, a hand tapping Fire Ball's slot with the cast
+    /// instruction above the bar, and the note on where arrows can go beside the archer. Neither takes the pointer.
+    /// </summary>
+    static LessonCoach BuildCoach(SceneObject canvas, SceneObject bar, TutorialTexts texts)
+    {
+        var close = Control(canvas, "ButtonCloseTalentTree");
+        var closeTree = Node("HintCloseTree", canvas, BottomLeft, Vector2.Zero, Vector2.Zero);
+        ClickHand(closeTree, "HandClickCloseTree", close).SetActive(true);
+        // Level with the button on the board's frame, so it covers no node.
+        Callout(closeTree, "CloseTreeBoard", new Vector2(close.xMin - TextBox.X / 2f - FingerGap, close.center.Y), TextBox, texts.CloseTree);
+        closeTree.SetActive(false);
+
+        var castSpell = Node("HintCastSpell", bar, Centre, Vector2.Zero, Vector2.Zero);
+        var slotHand = TapHand(castSpell, "HandTapSpellSlot");
+        var castText = Callout(castSpell, "CastSpellBoard", new Vector2(0f, bar.rectTransform.size.Y / 2f + HandSize.Y + WideBox.Y / 2f), WideBox, "");
+        castSpell.SetActive(false);
+
+        var aimDown = Node("HintAimDown", canvas, BottomLeft, Vector2.Zero, Vector2.Zero);
+        Callout(aimDown, "AimDownBoard", new Vector2(CanvasSize.Width * 0.62f, CanvasSize.Height * 0.7f), WideBox, texts.AimDown);
+        aimDown.SetActive(false);
+
+        return canvas.AddComponent<LessonCoach>(c => (c.CloseTree, c.CastSpell, c.SlotHand, c.CastText, c.CastTemplate, c.AimDown) =
+            (closeTree, castSpell, slotHand.transform, castText, texts.CastSpell, aimDown));
+    }
+
+    /// <summary>A parchment board with <paramref name="text"/> centred at <paramref name="at"/> in its parent.</summary>
+    static Text Callout(SceneObject parent, string name, Vector2 at, Vector2 box, string text)
+    {
+        var board = Node(name, parent, Centre, at, box, Centre);
+        Picture(board, "UI/PanelParchment");
+        return Label(board, name + "Text", text, 26, Dark, TextAlign.MiddleCenter, Centre, Vector2.Zero, box - new Vector2(28f, 12f));
+    }
+
+    /// <summary>A hand pointing down onto whatever it is put above, tapping.</summary>
+    static SceneObject TapHand(SceneObject parent, string name)
+    {
+        var hand = Node(name, parent, Centre, Vector2.Zero, Vector2.Zero);
+        Glove(hand, "UI/HandDown", HandDownPivot);
+        PanelAnimations.Attach(hand, TapAnimation(-TapLift));
+        return hand;
+    }
+
+    /// <summary>A hand tapping: it draws back by <paramref name="lift"/> (down for a hand below its control) and presses again.</summary>
+    static AnimatorController TapAnimation(float lift) =>
+        new AnimatorController("HandTap").State(new AnimationClip("HandTap", loop: true, length: TapSeconds)
+            .Position(GloveName, Interpolation.Smooth, (0f, Vector3.Zero), (TapSeconds / 2f, new Vector3(0f, -lift, 0f)), (TapSeconds, Vector3.Zero))
+            .Scale(GloveName, Interpolation.Smooth, (0f, new Vector3(0.92f, 0.92f, 1f)), (TapSeconds / 2f, Vector3.One), (TapSeconds, new Vector3(0.92f, 0.92f, 1f))));
 
     static (SceneObject panel, SceneObject click, SceneObject drag) TreeLessonParts(SceneObject canvas, SceneObject bar, SlotSkill[] slots,
         TreeLesson lesson, string dragText)
@@ -92,9 +145,7 @@ public static class TutorialBuilder
     {
         var hand = Node(name, canvas, BottomLeft, new Vector2(control.center.X, control.yMin - FingerGap), Vector2.Zero);
         Glove(hand, "UI/Hand", HandUpPivot);
-        PanelAnimations.Attach(hand, new AnimatorController("HandTap").State(new AnimationClip("HandTap", loop: true, length: TapSeconds)
-            .Position(GloveName, Interpolation.Smooth, (0f, Vector3.Zero), (TapSeconds / 2f, new Vector3(0f, -TapLift, 0f)), (TapSeconds, Vector3.Zero))
-            .Scale(GloveName, Interpolation.Smooth, (0f, new Vector3(0.92f, 0.92f, 1f)), (TapSeconds / 2f, Vector3.One), (TapSeconds, new Vector3(0.92f, 0.92f, 1f)))));
+        PanelAnimations.Attach(hand, TapAnimation(TapLift));
         hand.SetActive(false);
         return hand;
     }

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Arrowkeep.Engine;
+
+namespace Arrowkeep.Game;
+
+/// <summary>
+/// The lessons' steps in battle. Once a lesson's spell is in the bar a hand shows the tree's close button. In the
+/// guided first battle the practice enemy walks to the wall, where arrows cannot reach: a hand taps Fire Ball's slot
+/// and the text names its key, until that enemy dies. In real battles of the first level, until it is won, a note
+/// says how far down arrows go, until the first kill.
+/// </summary>
+public sealed class LessonCoach : Behaviour
+{
+    public SceneObject CloseTree = null!;
+    public SceneObject CastSpell = null!;
+    /// <summary>The tapping hand, put above whichever slot holds Fire Ball.</summary>
+    public Transform SlotHand = null!;
+    public Text CastText = null!;
+    public string CastTemplate = "";
+    public SceneObject AimDown = null!;
+
+    /// <summary>The first battle's practice enemy once it is on the field; the cast step lasts its life.</summary>
+    BaseEnemyHealth? practice;
+    bool castLesson, aimLesson;
+    int killsAtStart;
+
+    public void ShowCloseTree() => CloseTree.SetActive(true);
+
+    public void HideCloseTree() => CloseTree.SetActive(false);
+
+    /// <summary>The guided first battle's tree has closed and its practice enemy is on its way.</summary>
+    public void BeginCastLesson() => (castLesson, practice) = (true, null);
+
+    /// <summary>A real battle of the first level begins: the note on reach shows until the first kill.</summary>
+    public void BeginAimLesson()
+    {
+        aimLesson = Prefs.GetInt(Keys.Level(1)) == 0;
+        killsAtStart = Keys.Count(Keys.CountEnemyDie);
+    }
+
+    protected override void Update()
+    {
+        UpdateCastLesson();
+        if (aimLesson && (Keys.Count(Keys.CountEnemyDie) > killsAtStart || !GameManager.Instance.IsFight)) aimLesson = false;
+        AimDown.SetActive(aimLesson && !UIManager.Instance.isPause);
+    }
+
+    void UpdateCastLesson()
+    {
+        if (castLesson && practice is null) practice = SceneObject.FindObjectOfType<BaseEnemyHealth>();
+        if (practice is { } enemy && (!enemy.gameObject.IsAlive || enemy.CurrentHealth <= 0)) castLesson = false;
+        var shown = castLesson && AtTheWall(practice) && UIManager.Instance.ButtonSkillFireBall.transform.parent?.gameObject.GetComponent<SlotSkill>() is not null;
+        CastSpell.SetActive(shown);
+        if (!shown) return;
+        var slot = UIManager.Instance.ButtonSkillFireBall.transform.parent!.gameObject.rectTransform.worldRect;
+        SlotHand.position = new Vector3(slot.center.X, slot.yMax, 0f);
+        CastText.text = CastTemplate.Replace(TutorialTexts.KeyToken, SpellKeys.Label(SpellKeys.KeyOf(Keys.SkillFireBall)), StringComparison.Ordinal);
+    }
+
+    static bool AtTheWall(BaseEnemyHealth? enemy) => enemy?.gameObject.GetComponent<MeleeEnemyController>() is { isTower: true };
+}
