@@ -35,6 +35,8 @@ public static class Keys
     public const string ScreenShake = "ScreenShake";
     /// <summary>"OFF" hides the aim guide; absent or "ON" shows it.</summary>
     public const string AimGuide = "AimGuide";
+    /// <summary>"ON" once a battle with real waves has been fought past its first kill under the note on reach.</summary>
+    public const string AimHintSeen = "AimHintSeen";
     /// <summary>The longest survival battle, in seconds of battle time; absent until one has been fought.</summary>
     public const string SurvivalBest = "SurvivalBest";
 

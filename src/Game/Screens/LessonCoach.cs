@@ -6,8 +6,8 @@ namespace Arrowkeep.Game;
 /// <summary>
 /// The lessons' steps in battle. Once a lesson's spell is in the bar a hand shows the tree's close button. In the
 /// guided first battle the practice enemy walks to the wall, where arrows cannot reach: a hand taps Fire Ball's slot
-/// and the text names its key, until that enemy dies. In real battles of the first level, until it is won, a note
-/// says how far down arrows go, until the first kill.
+/// and the text names its key, until that enemy dies. In the first battle with real waves a note says how far down
+/// arrows go, until the first kill; a battle left before that shows it again next time.
 /// </summary>
 public sealed class LessonCoach : Behaviour
 {
@@ -31,17 +31,27 @@ public sealed class LessonCoach : Behaviour
     /// <summary>The guided first battle's tree has closed and its practice enemy is on its way.</summary>
     public void BeginCastLesson() => (castLesson, practice) = (true, null);
 
-    /// <summary>A real battle of the first level begins: the note on reach shows until the first kill.</summary>
+    /// <summary>A battle with real waves begins: the note on reach shows until its first kill, unless one already did.</summary>
     public void BeginAimLesson()
     {
-        aimLesson = Prefs.GetInt(Keys.Level(1)) == 0;
+        aimLesson = Prefs.GetString(Keys.AimHintSeen).Length == 0;
         killsAtStart = Keys.Count(Keys.CountEnemyDie);
     }
 
     protected override void Update()
     {
         UpdateCastLesson();
-        if (aimLesson && (Keys.Count(Keys.CountEnemyDie) > killsAtStart || !GameManager.Instance.IsFight)) aimLesson = false;
+        UpdateAimLesson();
+    }
+
+    void UpdateAimLesson()
+    {
+        if (aimLesson && Keys.Count(Keys.CountEnemyDie) > killsAtStart)
+        {
+            aimLesson = false;
+            Prefs.SetString(Keys.AimHintSeen, Keys.On);
+        }
+        if (!GameManager.Instance.IsFight) aimLesson = false;
         AimDown.SetActive(aimLesson && !UIManager.Instance.isPause);
     }
 

@@ -129,7 +129,7 @@ public sealed partial class UIManager
         {
             LvManager.SelectLevel(Level);
             isPause = false;
-            if (CurrentLevel == 0) Coach.BeginAimLesson();
+            Coach.BeginAimLesson();
         }
         if (characterLevel == 2)
         {

@@ -364,12 +364,13 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, 1, true)]
-    [InlineData(2, 1, false)]
-    [InlineData(3, 2, false)]
-    public void TheNoteOnReachShowsInTheFirstLevelUntilWonAndGoesAtTheFirstKill(int starsOfLevelOne, int level, bool shown)
+    [InlineData(1, false, true)]
+    [InlineData(2, false, true)]
+    [InlineData(1, true, false)]
+    public void TheNoteOnReachShowsInTheFirstRealBattleUntilItsFirstKill(int level, bool seen, bool shown)
     {
-        game.Prefs.SetInt(Keys.Level(1), starsOfLevelOne);
+        game.Prefs.SetInt(Keys.Level(1), 1);
+        if (seen) game.Prefs.SetString(Keys.AimHintSeen, Keys.On);
         game.Veteran(3).PlayFromMap(level);
         game.Step();
         var note = Ui.Coach.AimDown;
@@ -381,5 +382,6 @@ public sealed class TutorialTests : IDisposable
         Kill(game.Enemies()[0]);
         game.Step();
         Assert.False(note.activeSelf);
+        Assert.Equal(Keys.On, game.Prefs.GetString(Keys.AimHintSeen));
     }
 }
