@@ -1,3 +1,4 @@
+using System.Numerics;
 using Arrowkeep.Engine;
 
 namespace Arrowkeep.Game.Tests;
@@ -48,26 +49,36 @@ public sealed class GamePlaySceneTests : IDisposable
     public void ASelectedLevelSpawnsItsWavesOnSchedule()
     {
         game.Step();
-        // Held, the enemies stay where they were spawned.
-        UIManager.Instance.isPause = true;
+        // Unheld, since a held battle holds its schedule too; the enemies walk up to the tower and strike it all along.
+        UIManager.Instance.isPause = false;
+        game.Find<TowerHealth>().CurrentHealth = 1_000_000;
         var levels = game.Find<LevelManager>();
         var level = SceneHarness.RealContent.Levels[0];
         levels.SelectLevel(0);
         levels.CountTimeSpawnAllEnemy(0);
         Assert.Equal(level.ListWave[4].ListEnemy[^1].EndTime, levels.TimeSpawnInCurrentLevel);
 
-        game.RunSeconds(0.1f);
-        Assert.Equal(["ENEMY_BAT(Clone)"], game.Enemies().Select(e => e.name));
-        game.RunSeconds(levels.TimeSpawnInCurrentLevel);
-        var all = level.ListWave.SelectMany(w => w.ListEnemy).Sum(e => e.NumberOfEnemyType);
-        var enemies = game.Enemies();
-        Assert.Equal(all, enemies.Length);
-        var battle = SceneHarness.RealContent.Battle;
-        Assert.All(enemies, e =>
+        // Where each enemy stood when first seen: where it was spawned.
+        var spawnedAt = new Dictionary<BaseEnemyHealth, Vector3>();
+        void Run(float seconds)
         {
-            Assert.Equal(battle.SpawnerPosition.X, e.transform.position.X);
-            Assert.InRange(e.transform.position.Y, battle.LimitSpawnDown, battle.LimitSpawnUp);
-            Assert.Equal("Enemy", e.tag);
+            for (var frame = 0; frame < seconds * 60; frame++)
+            {
+                game.Step();
+                foreach (var enemy in game.Enemies()) spawnedAt.TryAdd(enemy, enemy.transform.position);
+            }
+        }
+        Run(0.1f);
+        Assert.Equal(["ENEMY_BAT(Clone)"], spawnedAt.Keys.Select(e => e.name));
+        Run(levels.TimeSpawnInCurrentLevel);
+        var all = level.ListWave.SelectMany(w => w.ListEnemy).Sum(e => e.NumberOfEnemyType);
+        Assert.Equal(all, spawnedAt.Count);
+        var battle = SceneHarness.RealContent.Battle;
+        Assert.All(spawnedAt, e =>
+        {
+            Assert.Equal(battle.SpawnerPosition.X, e.Value.X);
+            Assert.InRange(e.Value.Y, battle.LimitSpawnDown, battle.LimitSpawnUp);
+            Assert.Equal("Enemy", e.Key.tag);
         });
         Assert.True(game.Find<SpawnerEnemys>().isCompletedSpawn);
     }

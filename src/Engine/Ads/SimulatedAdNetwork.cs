@@ -3,7 +3,8 @@ namespace Arrowkeep.Engine;
 /// <summary>
 /// The ad network the game ships with: loads of the account's ad units complete after
 /// <see cref="AdNetworkSettings.loadSeconds"/> of unscaled time; a full-screen ad is an overlay that survives
-/// scene loads and owns the pointer until its "ButtonCloseAd" is clicked; a banner is a strip at the canvas edge.
+/// scene loads and owns the input until the player closes it, with its "ButtonCloseAd" or by going back (Escape,
+/// the gamepad's East); a banner is a strip at the canvas edge.
 /// </summary>
 public sealed class SimulatedAdNetwork : IAdService
 {
@@ -14,7 +15,7 @@ public sealed class SimulatedAdNetwork : IAdService
     {
         this.engine = engine;
         this.settings = settings;
-        engine.FrameBegun += CompleteDueLoads;
+        engine.FrameBegun += BeginFrame;
     }
 
     public AdNetworkSettings settings { get; }
@@ -23,6 +24,8 @@ public sealed class SimulatedAdNetwork : IAdService
     public IFullScreenAd? showing => covering;
     SimulatedFullScreenAd? covering;
     SceneObject? overlay;
+    /// <summary>The frame after the overlay went down, in which the input goes back to the game.</summary>
+    int releaseInputInFrame;
 
     public void Initialize(Action onComplete) => onComplete();
 
@@ -39,6 +42,20 @@ public sealed class SimulatedAdNetwork : IAdService
     }
 
     internal void Cancel(SimulatedAd ad) => loading.RemoveAll(l => l.ad == ad);
+
+    /// <summary>
+    /// Runs after the engine has taken the frame's input (and the interface has had its clicks). The input stays
+    /// the overlay's for the whole frame in which it closed, so the key that closed it, or the click on its X,
+    /// reaches nothing under it.
+    /// </summary>
+    void BeginFrame()
+    {
+        CompleteDueLoads();
+        if (covering is { } ad && GoingBack(engine.Input)) Uncover(ad, closedByPlayer: true);
+        else if (covering is null && releaseInputInFrame == engine.Time.frameCount) engine.Input.inputCaptured = false;
+    }
+
+    static bool GoingBack(InputState input) => input.GetKeyDown(Key.Escape) || input.GetPadButtonDown(PadButton.East);
 
     void CompleteDueLoads()
     {
@@ -57,7 +74,7 @@ public sealed class SimulatedAdNetwork : IAdService
         engine.MakeCurrent();
         covering = ad;
         overlay = AdVisuals.Overlay(title, () => Uncover(ad, closedByPlayer: true));
-        engine.Input.pointerCaptured = true;
+        engine.Input.inputCaptured = true;
         return true;
     }
 
@@ -68,7 +85,7 @@ public sealed class SimulatedAdNetwork : IAdService
         SceneObject.Destroy(overlay);
         overlay = null;
         covering = null;
-        engine.Input.pointerCaptured = false;
+        releaseInputInFrame = engine.Time.frameCount + 1;
         if (closedByPlayer) ad.OnClosedByPlayer();
     }
 }

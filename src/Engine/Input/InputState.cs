@@ -30,10 +30,10 @@ public sealed class InputState
     public bool focused { get; private set; } = true;
 
     /// <summary>
-    /// Set while something above the game (an advertisement) owns the pointer: scripts then see no touches and
-    /// no mouse button, while the interface event system still serves the owner.
+    /// Set while something above the game (an advertisement) owns the input: scripts then see no touches, no mouse
+    /// button, no keys and no gamepad, while the interface event system still serves the owner.
     /// </summary>
-    public bool pointerCaptured { get; set; }
+    public bool inputCaptured { get; set; }
 
     public int touchCount => touches.Count;
     public IReadOnlyList<Touch> Touches => touches;

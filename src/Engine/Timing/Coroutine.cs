@@ -40,14 +40,23 @@ public sealed class Coroutine
         switch (waiting)
         {
             case null: return time.frameCount > waitFrame;
-            case WaitForSeconds:
-                return time.frameCount > waitFrame && time.scaledTimeExact + EngineTime.Epsilon >= waitTarget;
+            case WaitForSeconds w:
+                if (time.frameCount <= waitFrame) return false;
+                if (w.held?.Invoke() == true) Postpone(time.scaledStepExact);
+                return time.scaledTimeExact + EngineTime.Epsilon >= waitTarget;
             case WaitForSecondsRealtime:
                 return time.frameCount > waitFrame && time.unscaledTimeExact + EngineTime.Epsilon >= waitTarget;
             case WaitUntil until: return time.frameCount > waitFrame && until.condition();
             case Coroutine other: return !other.IsRunning;
             default: return true;
         }
+    }
+
+    /// <summary>A held frame passes for the current wait as at time scale 0: its target, and the schedule's, move on with the clock.</summary>
+    void Postpone(double step)
+    {
+        waitTarget += step;
+        cursorScaled += step;
     }
 
     /// <summary>Runs the sequence from where it stands up to its next wait, if its current wait has elapsed.</summary>

@@ -14,6 +14,8 @@ public sealed class EngineTime
     public int frameCount { get; private set; }
     internal double scaledTimeExact { get; private set; }
     internal double unscaledTimeExact { get; private set; }
+    /// <summary>What this frame added to the scaled time.</summary>
+    internal double scaledStepExact { get; private set; }
 
     public float timeScale
     {
@@ -40,6 +42,7 @@ public sealed class EngineTime
     {
         frameCount++;
         unscaledTimeExact += FrameStep;
-        scaledTimeExact += (double)FrameStep * scale;
+        scaledStepExact = (double)FrameStep * scale;
+        scaledTimeExact += scaledStepExact;
     }
 }

@@ -137,9 +137,10 @@ public sealed class GameManager : Behaviour
         return time < TimeToGetStar[2] ? 1 : 0;
     }
 
+    /// <summary>The battle clock runs while the battle does: not while it is held, and no longer once the tower has fallen.</summary>
     public void TimeToFight()
     {
-        if (IsFight && !UIManager.Instance.isPause) timer += Time.deltaTime;
+        if (IsFight && !UIManager.Instance.isPause && !isTowerFall()) timer += Time.deltaTime;
     }
 
     public void CurserControl()

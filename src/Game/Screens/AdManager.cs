@@ -77,10 +77,12 @@ public sealed class AdManager : Behaviour
         if (!ad.isShowing) ad.Destroy();
     }
 
-    public void ShowInterstitialAd()
+    /// <summary>Shows the loaded interstitial, else asks for the next one; true when an interstitial now covers the screen.</summary>
+    public bool ShowInterstitialAd()
     {
         if (interstitialAd is { } ad && ad.IsLoaded()) ad.Show();
         else RequestInterstitial();
+        return interstitialAd is { isShowing: true };
     }
 
     public void ShowRewardedAd()

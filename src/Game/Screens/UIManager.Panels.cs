@@ -21,7 +21,9 @@ public sealed partial class UIManager
         PanelSetting.SetActive(true);
         StopCoroutine(pendingFreeze);
         pendingFreeze = StartCoroutine(DelayTime());
-        AdManager.instance.ShowInterstitialAd();
+        // The battle must not run on unseen under the advertisement: it freezes at once, while the panel (on
+        // unscaled time) opens under the ad, so the player finds it open when the ad closes.
+        if (AdManager.instance.ShowInterstitialAd()) Time.timeScale = 0f;
     }
 
     /// <summary>Lets the panel's opening play for a moment, then freezes the game.</summary>

@@ -84,6 +84,72 @@ public class SimulatedAdNetworkTests
         Assert.Equal(1, Input.touchCount);
     }
 
+    /// <summary>Counts the frames in which a script saw Escape or the pad's East go down.</summary>
+    sealed class BackListener : Behaviour
+    {
+        public int heard;
+
+        protected override void Update()
+        {
+            if (Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.East)) heard++;
+        }
+    }
+
+    /// <summary>Escape held or let go, or the pad's East.</summary>
+    void HoldBack(bool pad, bool down)
+    {
+        if (pad) Hold(ui.input.padHeld, PadButton.East, down);
+        else Hold(ui.input.keysHeld, Key.Escape, down);
+    }
+
+    static void Hold<T>(HashSet<T> held, T what, bool down)
+    {
+        if (down) held.Add(what);
+        else held.Remove(what);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Going_back_closes_a_full_screen_ad_as_its_X_does_and_the_press_reaches_nothing_under_it(bool pad)
+    {
+        var listener = new SceneObject("Below").AddComponent<BackListener>();
+        var ad = LoadedInterstitial();
+        ad.Show();
+
+        HoldBack(pad, down: true);
+        ui.engine.Step();
+        Assert.Null(network.showing);
+        Assert.Null(SceneObject.Find("ButtonCloseAd"));
+        Assert.Equal(new[] { "closed" }, events);
+        HoldBack(pad, down: false);
+        ui.engine.Step();
+        Assert.Equal(0, listener.heard);
+
+        // With the ad gone, the same press is the game's again.
+        HoldBack(pad, down: true);
+        ui.engine.Step();
+        Assert.Equal(1, listener.heard);
+    }
+
+    [Fact]
+    public void Under_a_full_screen_ad_scripts_see_no_key_or_gamepad_button()
+    {
+        var ad = LoadedInterstitial();
+        ad.Show();
+        ui.input.keysHeld.Add(Key.Space);
+        ui.input.padHeld.Add(PadButton.Start);
+        ui.engine.Step();
+        Assert.False(Input.GetKeyDown(Key.Space));
+        Assert.False(Input.GetPadButtonDown(PadButton.Start));
+        Assert.Same(ad, network.showing);
+
+        ClickClose();
+        ui.engine.Step();
+        Assert.True(Input.GetKey(Key.Space));
+        Assert.True(Input.GetPadButton(PadButton.Start));
+    }
+
     [Fact]
     public void With_ads_off_or_an_unknown_unit_nothing_ever_loads()
     {

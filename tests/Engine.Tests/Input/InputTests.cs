@@ -164,16 +164,27 @@ public class InputTests
     }
 
     [Fact]
-    public void A_captured_pointer_is_hidden_from_scripts_but_keys_are_not()
+    public void Captured_input_is_hidden_from_scripts_but_not_from_the_engine()
     {
         source.PressMouse(new Vector2(50, 50));
         source.keysHeld.Add(Key.Space);
-        engine.Input.pointerCaptured = true;
+        source.padHeld.Add(PadButton.South);
+        source.leftStick = new Vector2(1f, 0f);
+        engine.Input.inputCaptured = true;
         engine.Step();
         Assert.Equal(0, Input.touchCount);
         Assert.False(Input.GetMouseButtonDown(0));
-        Assert.True(Input.GetKeyDown(Key.Space));
+        Assert.False(Input.GetKeyDown(Key.Space));
+        Assert.False(Input.GetKey(Key.Space));
+        Assert.False(Input.anyKeyDown);
+        Assert.False(Input.GetPadButtonDown(PadButton.South));
+        Assert.Equal(Vector2.Zero, Input.leftStick);
         Assert.Equal(1, engine.Input.touchCount);
+        Assert.True(engine.Input.GetKeyDown(Key.Space));
+
+        engine.Input.inputCaptured = false;
+        Assert.True(Input.GetKey(Key.Space));
+        Assert.True(Input.GetPadButton(PadButton.South));
     }
 
     List<Touch> Touches() => Enumerable.Range(0, Input.touchCount).Select(Input.GetTouch).ToList();

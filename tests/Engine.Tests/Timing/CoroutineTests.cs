@@ -88,6 +88,63 @@ public class CoroutineTests
         Assert.Equal(new[] { 660 }, frames);
     }
 
+    /// <summary>
+    /// The frames at which a schedule's waits end when frames 31 to 630 are stopped, either by the time scale or by
+    /// the waits' own hold.
+    /// </summary>
+    static int[] StoppedSchedule(bool byHold, float[] waits)
+    {
+        var (engine, host) = Setup();
+        var frames = new List<int>();
+        var stopped = false;
+        IEnumerator Routine()
+        {
+            foreach (var w in waits)
+            {
+                yield return new WaitForSeconds(w, byHold ? () => stopped : null);
+                frames.Add(engine.Time.frameCount);
+            }
+        }
+        host.StartCoroutine(Routine());
+        engine.Run(30);
+        stopped = true;
+        if (!byHold) engine.Time.timeScale = 0f;
+        engine.Run(600);
+        stopped = false;
+        engine.Time.timeScale = 1f;
+        engine.RunSeconds(20);
+        return frames.ToArray();
+    }
+
+    /// <summary>
+    /// Started before frame 1, stopped for 600 frames from frame 31. A zero wait ends in the next frame even when
+    /// stopped, and back-to-back waits count from the last target, so the frame it took is not lost.
+    /// </summary>
+    [Theory]
+    [InlineData(new[] { 1f, 0.1f, 0.1f, 2.5f }, new[] { 660, 666, 672, 822 })]
+    [InlineData(new[] { 0.25f, 0f, 0.35f, 0.35f, 4f }, new[] { 15, 16, 636, 657, 897 })]
+    [InlineData(new[] { 0.5f, 0f, 0.1f }, new[] { 30, 31, 636 })]
+    public void AHeldWaitStandsStillAsAtTimeScaleZeroAndTheScheduleGoesOnWithoutDrift(float[] waits, int[] frames)
+    {
+        Assert.Equal(frames, StoppedSchedule(byHold: false, waits));
+        Assert.Equal(frames, StoppedSchedule(byHold: true, waits));
+    }
+
+    [Fact]
+    public void AHoldThatNeverHoldsLeavesTheWaitAsItWas()
+    {
+        var (engine, host) = Setup();
+        var frames = new List<int>();
+        IEnumerator Routine()
+        {
+            yield return new WaitForSeconds(0.5f, () => false);
+            frames.Add(engine.Time.frameCount);
+        }
+        host.StartCoroutine(Routine());
+        engine.RunSeconds(1);
+        Assert.Equal(new[] { 30 }, frames);
+    }
+
     [Fact]
     public void NestedSequencesRunInsideTheirParent()
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Arrowkeep.Engine;
 
 namespace Arrowkeep.Game.Tests;
@@ -57,6 +58,81 @@ public sealed class AdManagerTests : IDisposable
         Assert.True(next.IsLoaded());
         Pause();
         Assert.Same(next, Network.showing);
+    }
+
+    /// <summary>The keyboard goes back and pauses with Escape; a gamepad pauses with Start and goes back with East.</summary>
+    void PauseBy(bool pad)
+    {
+        if (pad) game.Press(PadButton.Start);
+        else game.Press(Key.Escape);
+    }
+
+    void GoBackBy(bool pad)
+    {
+        if (pad) game.Press(PadButton.East);
+        else game.Press(Key.Escape);
+    }
+
+    Vector3[] EnemyPositions() => game.Enemies().Select(e => e.transform.position).ToArray();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ThePauseAdHoldsTheBattleAndGoingBackClosesItBeforeThePausePanel(bool pad)
+    {
+        game.Veteran(3).PlayFromMap(1);
+        game.RunSeconds(2f);
+        var manager = game.Find<GameManager>();
+        var ui = game.Ui();
+        Assert.NotEmpty(game.Enemies());
+
+        PauseBy(pad);
+        Assert.NotNull(Network.showing);
+        var clock = manager.timer;
+        var positions = EnemyPositions();
+        game.RunSeconds(3f);
+        // Under the ad no other key or button reaches the game: neither the pad's pause nor the speed key.
+        game.Press(PadButton.Start);
+        game.Press(Key.F);
+        Assert.NotNull(Network.showing);
+
+        GoBackBy(pad);
+        Assert.Null(Network.showing);
+        Assert.True(ui.PanelSetting.activeSelf);
+        Assert.Equal(Vector3.One, ui.PanelSetting.transform.GetChild(0).localScale);
+        Assert.Equal(0f, Time.timeScale);
+        game.RunSeconds(1f);
+        Assert.Equal(clock, manager.timer);
+        Assert.Equal(positions, EnemyPositions());
+
+        // The pause panel is what the player sees then, and going back once more resumes the battle.
+        GoBackBy(pad);
+        Assert.False(ui.PanelSetting.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+        game.RunSeconds(1f);
+        Assert.True(manager.timer > clock);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OnTheMapGoingBackClosesTheDefeatsAdBeforeTheLostLevelsPanel(bool pad)
+    {
+        game.Veteran(3).PlayFromMap(1);
+        game.Find<TowerHealth>().TakeDamage(500);
+        game.RunSeconds(9.5f);
+        Assert.NotNull(Network.showing);
+        var ui = game.Ui();
+        Assert.True(ui.PanelSelectLevel.activeSelf);
+        Assert.True(ui.PanelBattle.activeSelf);
+
+        GoBackBy(pad);
+        Assert.Null(Network.showing);
+        Assert.True(ui.PanelBattle.activeSelf);
+        Assert.Equal(GamePlayScene.Name, SceneManager.activeSceneName);
+        game.Press(Key.Escape);
+        Assert.False(ui.PanelBattle.activeSelf);
+        Assert.True(ui.PanelSelectLevel.activeSelf);
     }
 
     [Fact]

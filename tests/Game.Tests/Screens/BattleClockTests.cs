@@ -53,4 +53,21 @@ public sealed class BattleClockTests : IDisposable
         Assert.False(clock.PanelBattleClock.activeSelf);
         Assert.Equal("Time 1:40", clock.TextVictoryTime.text);
     }
+
+    [Fact]
+    public void TheClockStopsWhenTheTowerFallsAndReadsAsTheDefeatReportDoes()
+    {
+        game.Veteran(3).PlayFromMap(1);
+        game.RunSeconds(16.5f);
+        var manager = game.Find<GameManager>();
+        game.Find<TowerHealth>().TakeDamage(500);
+        var fallenAt = manager.timer;
+        Assert.InRange(fallenAt, 16.4f, 16.6f);
+
+        // The fall runs for seconds before the reload; the battle's time stays that of the fall all along.
+        game.RunSeconds(5f);
+        Assert.Equal(fallenAt, manager.timer);
+        Assert.StartsWith("0:16 ", game.Object("TextBattleClock").GetComponent<Engine.Text>()!.text);
+        Assert.StartsWith("Time 0:16 ", game.Object("TextReportTime").GetComponent<Engine.Text>()!.text);
+    }
 }

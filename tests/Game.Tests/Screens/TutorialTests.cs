@@ -172,6 +172,48 @@ public sealed class TutorialTests : IDisposable
         Assert.True(Ui.isPause);
     }
 
+    /// <summary>
+    /// Every enemy that stood on the field at some frame of the next <paramref name="seconds"/>, by name: the
+    /// archer may shoot some down meanwhile, the schedule still gave them.
+    /// </summary>
+    static string[] MetOver(SceneHarness battle, float seconds)
+    {
+        var met = new HashSet<BaseEnemyHealth>();
+        for (var frame = 0; frame < seconds * 60; frame++)
+        {
+            battle.Step();
+            met.UnionWith(battle.Enemies());
+        }
+        return met.Select(e => e.name).Order().ToArray();
+    }
+
+    /// <summary>The talent tree opened and closed again at once.</summary>
+    static void PeekAtTheTree(SceneHarness battle)
+    {
+        battle.Click("ButtonTalentTree");
+        battle.Click("ButtonCloseTalentTree");
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void ALessonHoldsTheWaveScheduleAndTheClockTooSoNothingPilesUpBehindIt(int characterLevel)
+    {
+        using var unheld = new SceneHarness(seed: 4);
+        unheld.Veteran(characterLevel).PlayFromMap(1);
+        PeekAtTheTree(unheld);
+        var firstSeconds = MetOver(unheld, 6f);
+
+        game.Veteran(characterLevel, lessonsDone: false).PlayFromMap(1);
+        game.RunSeconds(25f);
+        Assert.True(Ui.isPause);
+        PeekAtTheTree(game);
+        Assert.False(Ui.isPause);
+
+        Assert.Equal(firstSeconds, MetOver(game, 6f));
+        Assert.Equal(unheld.Find<GameManager>().timer, game.Find<GameManager>().timer, 0.05f);
+    }
+
     [Fact]
     public void TheDragHintComesBackAtEveryPressWhileTheTreeIsOpenOnly()
     {
