@@ -32,6 +32,15 @@ public sealed partial class EnemyTemplateFactory(EffectTemplates effects, SceneO
         [ENEMY.STONEGOLEMBOSS] = "Rock",
     };
 
+    /// <summary>How a ranged kind sounds as its attack begins and as its shot leaves; a kind not named is silent.</summary>
+    static readonly Dictionary<ENEMY, (Action<AudioManager>? charge, Action<AudioManager>? shot)> Voices = new()
+    {
+        [ENEMY.MAGE] = (a => a.PlayHolderChargeAudio(), a => a.PlayHolderShoot()),
+        [ENEMY.GOBLINCANNON] = (null, a => a.PlayAudioCanonShoot()),
+        [ENEMY.SHAMANBOSS] = (a => a.PlayShamanChargeAudio(), a => a.PlayAudioShamanBlast()),
+        [ENEMY.STONEGOLEMBOSS] = (null, a => a.PlayHeavyThrowAudio()),
+    };
+
     /// <summary>One kind; <paramref name="kinds"/> gives the walking kinds' templates, built before any boss.</summary>
     public SceneObject Create(EnemyStats stats, Func<ENEMY, SceneObject> kinds)
     {
@@ -165,6 +174,7 @@ public sealed partial class EnemyTemplateFactory(EffectTemplates effects, SceneO
             (c.RadiusAttackMin, c.RadiusAttackMax) = (stats.RadiusAttackMin, stats.RadiusAttackMax);
             c.Arrow = arrow;
             c.ShootPosition = shoot;
+            (c.ChargeAudio, c.ShotAudio) = Voices.GetValueOrDefault(stats.Kind);
             extra?.Invoke(c);
         });
     }

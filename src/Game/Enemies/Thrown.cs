@@ -19,10 +19,14 @@ public static class Thrown
         return thrown;
     }
 
-    /// <summary>Puts <paramref name="into"/> where <paramref name="thrown"/> is and removes it; one already gone becomes nothing.</summary>
-    public static SceneObject? Become(SceneObject thrown, SceneObject into, float rotation)
+    /// <summary>
+    /// Puts <paramref name="into"/> where <paramref name="thrown"/> has come down, with the sound of its
+    /// <paramref name="landing"/>, and removes it; one already gone becomes nothing and is not heard.
+    /// </summary>
+    public static SceneObject? Become(SceneObject thrown, SceneObject into, float rotation, Action landing)
     {
         if (!thrown.IsAlive) return null;
+        landing();
         var made = SceneObject.Instantiate(into, thrown.transform.position, rotation);
         SceneObject.Destroy(thrown);
         return made;
