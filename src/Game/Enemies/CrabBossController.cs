@@ -23,6 +23,6 @@ public sealed class CrabBossController : SkillBossController
             .ToArray();
         AudioManager.Instance.PlayEggAudio();
         yield return new WaitForSeconds(LandAfter);
-        foreach (var egg in eggs) Thrown.Become(egg, EggChildEnemy, transform.rotation, AudioManager.Instance.PlayEggLandAudio);
+        Thrown.Land(eggs, EggChildEnemy, transform.rotation, AudioManager.Instance.PlayEggLandAudio);
     }
 }

@@ -21,7 +21,7 @@ public sealed class SlimeBossController : LongRangeEnemyController
         yield return new WaitForSeconds(HatchAfter);
         if (!egg.IsAlive) yield break;
         SceneObject.Destroy(SceneObject.Instantiate(FX_SpawnEnemy, egg.transform.position, transform.rotation), EffectLifetime);
-        Thrown.Become(egg, ChildEnemy, transform.rotation, AudioManager.Instance.PlayEggLandAudio);
+        Thrown.Land([egg], ChildEnemy, transform.rotation, AudioManager.Instance.PlayEggLandAudio);
         AudioManager.Instance.PlayEggBreak();
     }
 }

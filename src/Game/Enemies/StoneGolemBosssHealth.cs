@@ -61,8 +61,7 @@ public sealed class StoneGolemBosssHealth : BaseEnemyHealth
             boulders.Add(Thrown.Throw(GolemBoulder, Body.position, Body.rotation, Rng.Range(ForwardMin, ForwardMax)));
         if (boulders.Count > 0) AudioManager.Instance.PlayHeavyThrowAudio();
         yield return new WaitForSeconds(LandAfter);
-        foreach (var boulder in boulders)
-            if (Thrown.Become(boulder, BabyGolem, transform.rotation, AudioManager.Instance.PlayRockHitAudio) is not null) MaxBabyGolem -= 1;
+        MaxBabyGolem -= Thrown.Land(boulders, BabyGolem, transform.rotation, AudioManager.Instance.PlayRockHitAudio).Count;
         yield return new WaitForSeconds(SettleAfter);
         isUseSkill = true;
     }

@@ -141,7 +141,7 @@ public sealed class EventCueTests : IDisposable
                 thrower.StartCoroutine(thrower.SpawnEggCrabEnemy());
                 Until(() => Named("ThrownCrabEgg(Clone)").Length > 0, cue);
                 break;
-            case "the crab's eggs land":
+            case "the crab's two eggs land together":
                 var crab = Idle<CrabBossController>(ENEMY.CRABBOSS);
                 crab.StartCoroutine(crab.SpawnEggCrabEnemy());
                 Until(() => All<CrabEggController>().Length > 0, cue);
@@ -169,7 +169,7 @@ public sealed class EventCueTests : IDisposable
                 Kill(throwing);
                 Until(() => Named("ThrownBoulder(Clone)").Length > 0, cue);
                 break;
-            case "the golem's boulders land":
+            case "the golem's two boulders land together":
                 var landing = Golem(brood: 2);
                 Kill(landing);
                 Until(() => All<BabyGolemController>().Length > 0, cue);
@@ -238,14 +238,14 @@ public sealed class EventCueTests : IDisposable
     [InlineData("a totem rises", nameof(AudioManager.ShamanTotemAudio), 1)]
     [InlineData("a totem heals", nameof(AudioManager.HealAudio), 1)]
     [InlineData("the crab throws its eggs", nameof(AudioManager.EggAudio), 1)]
-    [InlineData("the crab's eggs land", nameof(AudioManager.EggLandAudio), 2)]
+    [InlineData("the crab's two eggs land together", nameof(AudioManager.EggLandAudio), 1)]
     [InlineData("an egg hatches", nameof(AudioManager.EggBreak), 1)]
     [InlineData("an egg is broken before it hatches", nameof(AudioManager.EggBreak), 0)]
     [InlineData("the slime boss throws an egg", nameof(AudioManager.EggAudio), 1)]
     [InlineData("the slime boss's egg lands and a slime comes out", nameof(AudioManager.EggLandAudio), 1)]
     [InlineData("the slime boss's egg lands and a slime comes out", nameof(AudioManager.EggBreak), 1)]
     [InlineData("the golem throws its brood", nameof(AudioManager.HeavyThrowAudio), 1)]
-    [InlineData("the golem's boulders land", nameof(AudioManager.RockHitAudio), 2)]
+    [InlineData("the golem's two boulders land together", nameof(AudioManager.RockHitAudio), 1)]
     [InlineData("the golem rises again", nameof(AudioManager.StoneGolemBuildAudio), 1)]
     [InlineData("the golem crumbles with a brood to come", nameof(AudioManager.BossDyingAudio), 0)]
     [InlineData("the golem falls for good", nameof(AudioManager.BossDyingAudio), 1)]
