@@ -25,7 +25,7 @@ public class LongRangeEnemyController : Behaviour
     public SceneObject Arrow = null!;
     public Transform ShootPosition = null!;
     public Animator animator = null!;
-    /// <summary>What the kind sounds like as an attack begins and as its shot leaves; none where it is silent.</summary>
+    /// <summary>The kind's sound as an attack begins and as its shot leaves; none where it is silent.</summary>
     public Action<AudioManager>? ChargeAudio, ShotAudio;
     /// <summary>Kept with the controller's fields; no step of the fight reads or writes it.</summary>
     public bool isAttack;

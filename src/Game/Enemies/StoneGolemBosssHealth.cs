@@ -61,7 +61,8 @@ public sealed class StoneGolemBosssHealth : BaseEnemyHealth
             boulders.Add(Thrown.Throw(GolemBoulder, Body.position, Body.rotation, Rng.Range(ForwardMin, ForwardMax)));
         if (boulders.Count > 0) AudioManager.Instance.PlayHeavyThrowAudio();
         yield return new WaitForSeconds(LandAfter);
-        MaxBabyGolem -= Thrown.Land(boulders, BabyGolem, transform.rotation, AudioManager.Instance.PlayRockHitAudio).Count;
+        var brood = Thrown.Land(boulders, BabyGolem, transform.rotation, AudioManager.Instance.PlayRockHitAudio);
+        MaxBabyGolem -= brood.Count;
         yield return new WaitForSeconds(SettleAfter);
         isUseSkill = true;
     }

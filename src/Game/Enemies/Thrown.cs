@@ -24,7 +24,8 @@ public static class Thrown
     /// already gone becomes nothing. Things thrown together land together: one <paramref name="landing"/> is heard
     /// for them all, none when nothing is left to land.
     /// </summary>
-    public static List<SceneObject> Land(IEnumerable<SceneObject> thrown, SceneObject into, float rotation, Action landing)
+    public static List<SceneObject> Land(IEnumerable<SceneObject> thrown, SceneObject into, float rotation,
+        Action landing)
     {
         var made = thrown.Where(t => t.IsAlive).Select(t => Become(t, into, rotation)).ToList();
         if (made.Count > 0) landing();

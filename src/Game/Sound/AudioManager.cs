@@ -176,7 +176,7 @@ public sealed class AudioManager : Behaviour
     public void PlayAudioSpellFireHell() => PlayCue(SpellHellFireAudio);
     public void PlayAudioSword() => PlayCue(SwordAudio);
     public void PlayAudioShamanBlast() => PlayCue(ShamanBlastAudio);
-    /// <summary>Silent: no power-up in the game: potions, upgrades, level-ups and talents each have their own cue.</summary>
+    /// <summary>Silent: no power-up in the game; potions, upgrades, level-ups, talents have their own cues.</summary>
     public void PlayAudioPowerUp() => PlayCue(PowerUpAudio);
     public void PlayHolderChargeAudio() => PlayCue(HolderChargeAudio);
     public void PlayEnemyBurstAudio() => PlayCue(EnemyBurstAudio);
@@ -204,7 +204,7 @@ public sealed class AudioManager : Behaviour
     public void PlayCrowInCommingAudio() => PlayCue(CrowInCommingAudio);
     /// <summary>Silent: no crow in the game (the flyer is the bat).</summary>
     public void PlayCrowDeathAudio() => PlayCue(CrowDeathAudio);
-    /// <summary>Silent: nothing catches fire: the fire spells' casts, bursts and bombs have cues of their own.</summary>
+    /// <summary>Silent: nothing catches fire; the fire spells' casts, bursts and bombs have their own cues.</summary>
     public void PlayIgniteAudio() => PlayCue(IgniteAudio);
     public void PlaySpellIceShadeAudio() => PlayCue(SpellIceShadeAudio);
     public void PlaySpellArmyUndealthAudio() => PlayCue(SpellArmyUndealthAudio);

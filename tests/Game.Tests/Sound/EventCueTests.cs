@@ -10,7 +10,7 @@ namespace Arrowkeep.Game.Tests;
 public sealed class EventCueTests : IDisposable
 {
     const int FrameLimit = 20 * EngineTime.FramesPerSecond;
-    /// <summary>About six units from the tower's x, on the lanes: inside a stopping distance of 7 whatever lane is drawn.</summary>
+    /// <summary>About six units from the tower's x: within a stopping distance of 7 on any lane.</summary>
     static readonly Vector2 InRange = new(0.6f, -2.75f);
     /// <summary>Far enough back that a thrown boulder comes down short of the tower.</summary>
     static readonly Vector2 FarBack = new(-4f, -2.75f);
@@ -49,7 +49,8 @@ public sealed class EventCueTests : IDisposable
     SceneObject[] Named(string name)
     {
         game.Engine.MakeCurrent();
-        return SceneObject.FindObjectsOfType<Component>().Select(c => c.gameObject).Distinct().Where(o => o.name == name).ToArray();
+        return SceneObject.FindObjectsOfType<Component>().Select(c => c.gameObject).Distinct()
+            .Where(o => o.name == name).ToArray();
     }
 
     /// <summary>A ranged enemy standing in range that attacks every half second.</summary>
@@ -71,7 +72,8 @@ public sealed class EventCueTests : IDisposable
 
     static void Kill(BaseEnemyHealth enemy) => enemy.TakeDamage(100_000);
 
-    bool Attacking(LongRangeEnemyController enemy) => enemy.animator.currentStateName == MeleeEnemyController.AttackState;
+    static bool Attacking(LongRangeEnemyController enemy) =>
+        enemy.animator is not null && enemy.animator.currentStateName == MeleeEnemyController.AttackState;
 
     StoneGolemBosssHealth Golem(int brood)
     {
@@ -106,7 +108,7 @@ public sealed class EventCueTests : IDisposable
                 break;
             case "a mage raises its staff":
                 var mage = Ranged(ENEMY.MAGE);
-                Until(() => mage.animator is not null && Attacking(mage), cue);
+                Until(() => Attacking(mage), cue);
                 break;
             case "a mage shoots":
                 Ranged(ENEMY.MAGE);
@@ -114,7 +116,7 @@ public sealed class EventCueTests : IDisposable
                 break;
             case "the shaman raises its staff":
                 var shaman = Ranged(ENEMY.SHAMANBOSS);
-                Until(() => shaman.animator is not null && Attacking(shaman), cue);
+                Until(() => Attacking(shaman), cue);
                 break;
             case "the shaman shoots":
                 Ranged(ENEMY.SHAMANBOSS);
@@ -132,8 +134,8 @@ public sealed class EventCueTests : IDisposable
             case "a totem heals":
                 var hurt = battle.StandingEnemy(new Vector2(-3f, -2.5f), health: 50);
                 game.Engine.MakeCurrent();
-                var totem = game.Templates.Enemies[ENEMY.SHAMANBOSS].GetComponent<ShamanBossController>()!.TotemObject[0];
-                SceneObject.Instantiate(totem, new Vector3(-1f, -2f, 0f));
+                var totems = game.Templates.Enemies[ENEMY.SHAMANBOSS].GetComponent<ShamanBossController>()!.TotemObject;
+                SceneObject.Instantiate(totems[0], new Vector3(-1f, -2f, 0f));
                 Until(() => hurt.CurrentHealth > 50, cue);
                 break;
             case "the crab throws its eggs":
