@@ -211,6 +211,7 @@ public sealed class GameManager : Behaviour
         Coin = Keys.SaturatingAdd(Keys.Count(Keys.Coin), _coin);
         Prefs.SetInt(Keys.Coin, Coin);
         UIManager.Instance.SetTextCoin(Coin);
+        AudioManager.Instance.PlayAudioGetGold();
     }
 
     public bool isTowerFall() => healthTower.CurrentHealth <= 0;

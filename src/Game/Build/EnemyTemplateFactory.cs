@@ -7,8 +7,8 @@ namespace Arrowkeep.Game;
 /// Builds an enemy kind's template from its rig: the figure's parts under "Sprite", the "Body" point for blood and
 /// coins, the strike point, the health bar over its background above the head, a trigger collider around the
 /// figure with a physics body (spells push through its velocity), the kind's animations, and health, reward and
-/// walk or shot from the kind's stats. A ranged kind's projectile is a template of its own, named after its picture;
-/// what a boss summons is built alongside.
+/// walk or shot from the kind's stats. A ranged kind's projectile is a template of its own, named after its picture,
+/// and its attack has the kind's voice; what a boss summons is built alongside.
 /// </summary>
 public sealed partial class EnemyTemplateFactory(EffectTemplates effects, SceneObject potion, GameArt art)
 {
@@ -30,6 +30,15 @@ public sealed partial class EnemyTemplateFactory(EffectTemplates effects, SceneO
         [ENEMY.CRABBOSS] = "Bubble",
         [ENEMY.SHAMANBOSS] = "ShamanOrb",
         [ENEMY.STONEGOLEMBOSS] = "Rock",
+    };
+
+    /// <summary>A ranged kind's sound as an attack begins and as its shot leaves; a kind not named is silent.</summary>
+    static readonly Dictionary<ENEMY, (Action<AudioManager>? charge, Action<AudioManager>? shot)> Voices = new()
+    {
+        [ENEMY.MAGE] = (a => a.PlayHolderChargeAudio(), a => a.PlayHolderShoot()),
+        [ENEMY.GOBLINCANNON] = (null, a => a.PlayAudioCanonShoot()),
+        [ENEMY.SHAMANBOSS] = (a => a.PlayShamanChargeAudio(), a => a.PlayAudioShamanBlast()),
+        [ENEMY.STONEGOLEMBOSS] = (null, a => a.PlayHeavyThrowAudio()),
     };
 
     /// <summary>One kind; <paramref name="kinds"/> gives the walking kinds' templates, built before any boss.</summary>
@@ -165,6 +174,7 @@ public sealed partial class EnemyTemplateFactory(EffectTemplates effects, SceneO
             (c.RadiusAttackMin, c.RadiusAttackMax) = (stats.RadiusAttackMin, stats.RadiusAttackMax);
             c.Arrow = arrow;
             c.ShootPosition = shoot;
+            (c.ChargeAudio, c.ShotAudio) = Voices.GetValueOrDefault(stats.Kind);
             extra?.Invoke(c);
         });
     }

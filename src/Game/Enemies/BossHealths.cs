@@ -24,12 +24,13 @@ public sealed class ShamanBossHealth : BaseEnemyHealth
     }
 }
 
-/// <summary>The slime boss's death earns its medal (written again if already held).</summary>
+/// <summary>The slime boss's death: the boss's dying cue, and its medal (written again if already held).</summary>
 public sealed class SlimeBossHealth : BaseEnemyHealth
 {
     public override void EnemyDie()
     {
         base.EnemyDie();
+        AudioManager.Instance.PlayAudioBossDying();
         StopAndRemove<SlimeBossController>();
         Prefs.SetString(Keys.Achievement9, Keys.MedalTexts[Keys.Achievement9]);
     }

@@ -21,7 +21,8 @@ public sealed class CrabBossController : SkillBossController
         var eggs = new[] { ShootEggPosition1, ShootEggposition2 }
             .Select(at => Thrown.Throw(ObjectEgg, at.position, ShootPosition.rotation, Rng.Range(ForwardMin, ForwardMax)))
             .ToArray();
+        AudioManager.Instance.PlayEggAudio();
         yield return new WaitForSeconds(LandAfter);
-        foreach (var egg in eggs) Thrown.Become(egg, EggChildEnemy, transform.rotation);
+        Thrown.Land(eggs, EggChildEnemy, transform.rotation, AudioManager.Instance.PlayEggLandAudio);
     }
 }

@@ -20,6 +20,7 @@ public sealed class CrabEggController : Behaviour
     {
         if (timer < TimeToEggHatch) return;
         timer = 0f;
+        AudioManager.Instance.PlayEggBreak();
         SceneObject.Instantiate(CrabEnemy, transform.position, transform.rotation);
         SceneObject.Destroy(gameObject);
     }

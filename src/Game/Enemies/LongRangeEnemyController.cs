@@ -7,7 +7,8 @@ namespace Arrowkeep.Game;
 /// <summary>
 /// Walks an enemy toward the tower until it is within a stopping distance drawn at its start, then attacks every
 /// <see cref="CoolDown"/> seconds from there; its timer counts only while it stands in range. The bosses differ in
-/// the two virtual steps: what one frame of fighting does, and what an ordinary attack releases.
+/// the two virtual steps: what one frame of fighting does, and what an ordinary attack releases. A boss enters to
+/// the boss tune, a one-shot over the battle music, which plays on untouched.
 /// </summary>
 public class LongRangeEnemyController : Behaviour
 {
@@ -24,6 +25,8 @@ public class LongRangeEnemyController : Behaviour
     public SceneObject Arrow = null!;
     public Transform ShootPosition = null!;
     public Animator animator = null!;
+    /// <summary>The kind's sound as an attack begins and as its shot leaves; none where it is silent.</summary>
+    public Action<AudioManager>? ChargeAudio, ShotAudio;
     /// <summary>Kept with the controller's fields; no step of the fight reads or writes it.</summary>
     public bool isAttack;
     public Vector3 target;
@@ -39,6 +42,7 @@ public class LongRangeEnemyController : Behaviour
         radiusAttack = Rng.Range(RadiusAttackMin, RadiusAttackMax);
         Bestiary.Record(this, Damage);
         figure = GetComponent<Figure>();
+        if (CompareTag(Tags.Boss)) AudioManager.Instance.PlayMusicBoss();
     }
 
     protected override void Update()
@@ -58,13 +62,17 @@ public class LongRangeEnemyController : Behaviour
     protected void OrdinaryAttack()
     {
         PlayAnimationAttackTower();
+        PlayCharge();
         StartCoroutine(SpawnObjectAttackTower());
     }
+
+    protected void PlayCharge() => ChargeAudio?.Invoke(AudioManager.Instance);
 
     /// <summary>An ordinary attack: the projectile leaves <see cref="ShotDelay"/> after the attack began.</summary>
     public virtual IEnumerator SpawnObjectAttackTower()
     {
         yield return new WaitForSeconds(ShotDelay);
+        ShotAudio?.Invoke(AudioManager.Instance);
         SceneObject.Instantiate(Arrow, ShootPosition.position, ShootPosition.rotation);
     }
 

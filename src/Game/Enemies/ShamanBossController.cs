@@ -17,5 +17,6 @@ public sealed class ShamanBossController : SkillBossController
         var totem = TotemObject[Rng.Range(0, TotemObject.Length)];
         var at = TotemaPosition[Rng.Range(0, TotemaPosition.Length)];
         SceneObject.Instantiate(totem, at.position, transform.rotation);
+        AudioManager.Instance.PlayShamanTotemAudio();
     }
 }

@@ -17,6 +17,7 @@ public abstract class SkillBossController : LongRangeEnemyController
         {
             CountAttack = 0;
             PlayAnimationSkill();
+            PlayCharge();
             StartCoroutine(SpecialAttack());
             return;
         }

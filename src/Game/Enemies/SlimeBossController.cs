@@ -17,9 +17,11 @@ public sealed class SlimeBossController : LongRangeEnemyController
         yield return new WaitForSeconds(ShotDelay);
         // One or two units a second forward, whole numbers only.
         var egg = Thrown.Throw(ObjectEgg, ShootPosition.position, ShootPosition.rotation, Rng.Range(1, 3));
+        AudioManager.Instance.PlayEggAudio();
         yield return new WaitForSeconds(HatchAfter);
         if (!egg.IsAlive) yield break;
         SceneObject.Destroy(SceneObject.Instantiate(FX_SpawnEnemy, egg.transform.position, transform.rotation), EffectLifetime);
-        Thrown.Become(egg, ChildEnemy, transform.rotation);
+        Thrown.Land([egg], ChildEnemy, transform.rotation, AudioManager.Instance.PlayEggLandAudio);
+        AudioManager.Instance.PlayEggBreak();
     }
 }

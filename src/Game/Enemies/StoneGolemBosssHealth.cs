@@ -7,8 +7,8 @@ namespace Arrowkeep.Game;
 /// <summary>
 /// The stone golem's health: each time it runs out the golem pays its rewards, crumbles into rubble and throws
 /// boulders that become its brood, then waits for the field to clear of them. It rises again at full health while
-/// its last brood was not empty; after an empty one it is gone for good, and if neither it nor a baby of its ever
-/// hurt the tower, the medal is earned.
+/// its last brood was not empty; a death with an empty brood is its last (the boss's dying cue marks it), and if
+/// neither it nor a baby of its ever hurt the tower, the medal is earned.
 /// </summary>
 public sealed class StoneGolemBosssHealth : BaseEnemyHealth
 {
@@ -37,6 +37,7 @@ public sealed class StoneGolemBosssHealth : BaseEnemyHealth
     {
         base.EnemyDie();
         CurrentBabyGolem = Math.Min(MaxBabyGolem, BossContentReader.MaxBrood);
+        if (CurrentBabyGolem <= 0) AudioManager.Instance.PlayAudioBossDying();
         GetComponent<LongRangeEnemyController>()!.enabled = false;
         StartCoroutine(CoSpawnEffectStoneEnemyDie());
         StartCoroutine(CoSpawnBabyGolem());
@@ -58,9 +59,10 @@ public sealed class StoneGolemBosssHealth : BaseEnemyHealth
         var boulders = new List<SceneObject>();
         for (var i = 0; i < CurrentBabyGolem; i++)
             boulders.Add(Thrown.Throw(GolemBoulder, Body.position, Body.rotation, Rng.Range(ForwardMin, ForwardMax)));
+        if (boulders.Count > 0) AudioManager.Instance.PlayHeavyThrowAudio();
         yield return new WaitForSeconds(LandAfter);
-        foreach (var boulder in boulders)
-            if (Thrown.Become(boulder, BabyGolem, transform.rotation) is not null) MaxBabyGolem -= 1;
+        var brood = Thrown.Land(boulders, BabyGolem, transform.rotation, AudioManager.Instance.PlayRockHitAudio);
+        MaxBabyGolem -= brood.Count;
         yield return new WaitForSeconds(SettleAfter);
         isUseSkill = true;
     }
@@ -84,6 +86,7 @@ public sealed class StoneGolemBosssHealth : BaseEnemyHealth
         WallGround.SetActive(false);
         Tint(Color.white);
         animatorEnemy.Play(RevivalState);
+        AudioManager.Instance.PlayStoneGolemBuildAudio();
         GetComponent<LongRangeEnemyController>()!.enabled = true;
         CurrentHealth = MaxHealth;
         CurrentBabyGolem = MaxBabyGolem;

@@ -19,10 +19,21 @@ public static class Thrown
         return thrown;
     }
 
-    /// <summary>Puts <paramref name="into"/> where <paramref name="thrown"/> is and removes it; one already gone becomes nothing.</summary>
-    public static SceneObject? Become(SceneObject thrown, SceneObject into, float rotation)
+    /// <summary>
+    /// Puts <paramref name="into"/> where each of <paramref name="thrown"/> has come down and removes it; one
+    /// already gone becomes nothing. Things thrown together land together: one <paramref name="landing"/> is heard
+    /// for them all, none when nothing is left to land.
+    /// </summary>
+    public static List<SceneObject> Land(IEnumerable<SceneObject> thrown, SceneObject into, float rotation,
+        Action landing)
     {
-        if (!thrown.IsAlive) return null;
+        var made = thrown.Where(t => t.IsAlive).Select(t => Become(t, into, rotation)).ToList();
+        if (made.Count > 0) landing();
+        return made;
+    }
+
+    static SceneObject Become(SceneObject thrown, SceneObject into, float rotation)
+    {
         var made = SceneObject.Instantiate(into, thrown.transform.position, rotation);
         SceneObject.Destroy(thrown);
         return made;

@@ -4,9 +4,10 @@ namespace Arrowkeep.Game;
 
 /// <summary>
 /// The talent trees as a whole. Every frame it opens each tree's second tier at 9 levels spent in it and the third
-/// at 14, stores each tree's sum, awards the spell medal at 26, and unlocks the spell icon of every learned spell
-/// node: draggable into the spell bar while the game is held, with its button off meanwhile. It lives on an object
-/// that is always active, so learned spells are unlocked in every scene load whether or not the tree is opened.
+/// at 14 (heard as an unlock when a learned level opens one), stores each tree's sum, awards the spell medal at 26,
+/// and unlocks the spell icon of every learned spell node: draggable into the spell bar while the game is held, with
+/// its button off meanwhile. It lives on an object that is always active, so learned spells are unlocked in every
+/// scene load whether or not the tree is opened.
 /// </summary>
 public sealed class TalentTreeManager : Behaviour
 {
@@ -42,17 +43,29 @@ public sealed class TalentTreeManager : Behaviour
         UnLockSkill(UnholyTree[6], ArmyOfUndead);
     }
 
+    /// <summary>Each tree's sum in the frame before, to hear a tier open.</summary>
+    readonly Dictionary<string, int> sumsBefore = new();
+
     /// <summary>Sums the levels the tree's nodes hold now; nodes not yet shown this scene load count 0.</summary>
     void UnLockTree(SceneObject[] _tree, string _nameTree)
     {
         var sum = 0;
         foreach (var node in _tree) sum += node.GetComponent<ClickHandler>()!.LevelSkill;
+        var before = sumsBefore.GetValueOrDefault(_nameTree);
+        sumsBefore[_nameTree] = sum;
         if (sum < 1) return;
         Prefs.SetInt(_nameTree, sum);
         if (sum >= SecondTier) OpenTier(_tree, 3);
         if (sum >= ThirdTier) OpenTier(_tree, 6);
         if (sum >= MedalLevels) Prefs.SetString(Keys.Achievement8, Keys.MedalTexts[Keys.Achievement8]);
+        if (Opened(before, sum, SecondTier) || Opened(before, sum, ThirdTier)) AudioManager.Instance.PlayUnlockAudio();
     }
+
+    /// <summary>
+    /// A learned level took the tree past <paramref name="tier"/>; a tree whose nodes have just come up (from 0)
+    /// shows tiers opened before and is silent.
+    /// </summary>
+    static bool Opened(int before, int now, int tier) => before > 0 && before < tier && now >= tier;
 
     /// <summary>Opens the three nodes from <paramref name="first"/> and hides their lock overlays (each node's first child).</summary>
     static void OpenTier(SceneObject[] tree, int first)

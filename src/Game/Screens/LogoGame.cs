@@ -10,4 +10,6 @@ public sealed class LogoGame : Behaviour
     public void PlayAudioWooshBackground() => AudioManager.Instance.PlayWoosh();
 
     public void PlayAudioShowTextGame() => AudioManager.Instance.PlayImpactLogoAudio();
+
+    public void PlayAudioSlideLogo() => AudioManager.Instance.PlayLogoSlideAudio();
 }

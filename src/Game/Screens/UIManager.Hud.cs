@@ -42,6 +42,7 @@ public sealed partial class UIManager
         var turn = TakeNoticeTurn();
         while (!IsNoticeTurn(turn)) yield return null;
         ShowNotice("Starting Wave " + _waveNumber);
+        AudioManager.Instance.PlayBannerFallAudio();
         yield return new WaitForSeconds(WaveNoticeSeconds);
         EndNotice(PanelNotifWave);
     }
@@ -54,6 +55,7 @@ public sealed partial class UIManager
         var turn = TakeNoticeTurn();
         while (!IsNoticeTurn(turn)) yield return null;
         ShowNotice("Complete!");
+        AudioManager.Instance.PlayBannerCompleteAudio();
         yield return new WaitForSeconds(CompleteNoticeSeconds);
         EndNotice(PanelNotifWave);
     }

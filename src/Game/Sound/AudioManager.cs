@@ -5,7 +5,8 @@ namespace Arrowkeep.Game;
 /// <summary>
 /// The game's one sound and music player, kept across scene loads. Music loops on one source, every cue is a
 /// one-shot on the other, and each frame both volumes follow the "MUSIC" and "SOUND" settings. Callers ask for
-/// a cue by name and never touch a clip or a source.
+/// a cue by name and never touch a clip or a source. The boss tune is a cue like the others, over the battle music.
+/// The few cues marked silent keep their place in the set though nothing in the game calls them.
 /// </summary>
 public sealed class AudioManager : Behaviour
 {
@@ -175,12 +176,14 @@ public sealed class AudioManager : Behaviour
     public void PlayAudioSpellFireHell() => PlayCue(SpellHellFireAudio);
     public void PlayAudioSword() => PlayCue(SwordAudio);
     public void PlayAudioShamanBlast() => PlayCue(ShamanBlastAudio);
+    /// <summary>Silent: no power-up in the game; potions, upgrades, level-ups, talents have their own cues.</summary>
     public void PlayAudioPowerUp() => PlayCue(PowerUpAudio);
     public void PlayHolderChargeAudio() => PlayCue(HolderChargeAudio);
     public void PlayEnemyBurstAudio() => PlayCue(EnemyBurstAudio);
     public void PlayBannerCompleteAudio() => PlayCue(BannerCompleteAudio);
     public void PlayUnlockAudio() => PlayCue(UnlockAudio);
     public void PlayUiCloseAudio() => PlayCue(UiCloseAudio);
+    /// <summary>Silent: no chest in the game.</summary>
     public void PlayChestOpenAudio() => PlayCue(ChestOpenAudio);
     public void PlayBannerFallAudio() => PlayCue(BannerFal);
     public void PlayEggBreak() => PlayCue(EggBreak);
@@ -192,12 +195,16 @@ public sealed class AudioManager : Behaviour
     public void PlayHealAudio() => PlayCue(HealAudio);
     public void PlaySpellIceshareExplosionAudio() => PlayCue(SpellIceshareExplosionAudio);
     public void PlayBattleAudio() => PlayCue(BattleAudio);
+    /// <summary>Silent: the Fire Ball's throw and burst have cues of their own; the ball has no third moment.</summary>
     public void PlaySpellFireBallAudio() => PlayCue(SpellFireBallAudio);
     public void PlayUpgradeAudio() => PlayCue(UpgradeAudio);
     public void PlaySpellWallOfFireAudio() => PlayCue(SpellWallOfFireAudio);
     public void PlayResetAudio() => PlayCue(ResetAudio);
+    /// <summary>Silent: no crow in the game (the flyer is the bat).</summary>
     public void PlayCrowInCommingAudio() => PlayCue(CrowInCommingAudio);
+    /// <summary>Silent: no crow in the game (the flyer is the bat).</summary>
     public void PlayCrowDeathAudio() => PlayCue(CrowDeathAudio);
+    /// <summary>Silent: nothing catches fire; the fire spells' casts, bursts and bombs have their own cues.</summary>
     public void PlayIgniteAudio() => PlayCue(IgniteAudio);
     public void PlaySpellIceShadeAudio() => PlayCue(SpellIceShadeAudio);
     public void PlaySpellArmyUndealthAudio() => PlayCue(SpellArmyUndealthAudio);
@@ -223,6 +230,7 @@ public sealed class AudioManager : Behaviour
     public void PlayHeavyThrowAudio() => PlayCue(HeavyThrowAudio);
     public void PlayArrowShootAudio() => PlayCue(ArrowShootAudio);
     public void PlaySpellGargoyleAudio() => PlayCue(SpellGargoyleAudio);
+    /// <summary>Silent: no ice wall among the spells.</summary>
     public void PlaySpellIceWallAudio() => PlayCue(SpellIceWallAudio);
     public void PlayChainAudio() => PlayCue(ChainAudioAudio);
 }

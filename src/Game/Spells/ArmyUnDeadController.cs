@@ -17,6 +17,7 @@ public sealed class ArmyUnDeadController : Behaviour
     protected override void OnTriggerEnter(Collider2D other)
     {
         if (SpellDamage.LivingTarget(other) is not { } enemy) return;
+        AudioManager.Instance.PlayHitSwordAudio();
         BattleStatistics.Hurt(enemy, Damage, Keys.SkillArmyUndead);
         StartCoroutine(KnockBack.Play(other.gameObject.GetComponent<Rigidbody2D>(), addForce));
     }

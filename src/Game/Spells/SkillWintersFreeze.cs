@@ -44,6 +44,7 @@ public sealed class SkillWintersFreeze : SpellController
     {
         var ui = UIManager.Instance;
         ui.ShowPanelEffectWintersFreeze();
+        AudioManager.Instance.PlaySpellWintersFreezeLoopAudio();
         // However the sequence ends, this cast's share of the overlay goes with it.
         try
         {

@@ -29,6 +29,7 @@ public sealed class WintersFreezeController : Behaviour
 
     void Shatter()
     {
+        AudioManager.Instance.PlayAudioSpellIceBreak();
         SceneObject.Destroy(SceneObject.Instantiate(FX_Explosion, transform.position, transform.rotation), ShatterLifetime);
         CameraShake();
         SceneObject.Destroy(gameObject);

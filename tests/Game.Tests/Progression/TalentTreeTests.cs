@@ -31,6 +31,8 @@ public sealed class TalentTreeTests : IDisposable
 
     int Clicks() => recorder.CueLog.Count(c => c.Name == nameof(AudioManager.ClickAudio));
 
+    int Unlocks() => recorder.CueLog.Count(c => c.Name == nameof(AudioManager.UnlockAudio));
+
     [Fact]
     public void WithoutPointsAClickChangesNothingAndIsSilent()
     {
@@ -78,6 +80,8 @@ public sealed class TalentTreeTests : IDisposable
         Assert.True(Node(opens).isLock);
         Assert.True(LockShown(opens));
         Assert.NotEqual(Color.white, game.Object(opens).GetComponent<Image>()!.color);
+        // Tiers open already when the tree comes up are shown without a sound.
+        Assert.Equal(0, Unlocks());
 
         game.Click(clicked);
         game.Step();
@@ -85,6 +89,21 @@ public sealed class TalentTreeTests : IDisposable
         Assert.False(LockShown(opens));
         Assert.Equal(Color.white, game.Object(opens).GetComponent<Image>()!.color);
         if (staysShut is not null) Assert.True(Node(staysShut).isLock);
+        Assert.Equal(1, Unlocks());
+        game.RunSeconds(1f);
+        Assert.Equal(1, Unlocks());
+    }
+
+    [Fact]
+    public void ALevelThatOpensNoTierIsNoUnlock()
+    {
+        game.Prefs.SetInt(Keys.PointsTalent, 2);
+        OpenFromMap();
+        game.Click("Fireball");
+        game.Click("Fireball");
+        game.Step();
+        Assert.Equal(2, Clicks());
+        Assert.Equal(0, Unlocks());
     }
 
     [Fact]

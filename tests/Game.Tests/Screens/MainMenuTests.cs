@@ -24,16 +24,19 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
-    public void TheTitlePlaysItsThreeSoundsInTurnAndEndsOnTheMenu()
+    public void TheTitlePlaysItsFourSoundsInTurnAndEndsOnTheMenu()
     {
         game.Load(MainMenuScene.Name).Step();
         var menu = Menu();
         Assert.Equal(60, Application.targetFrameRate);
         Assert.Same(game.Find<AudioManager>().MenuMusic, Recorder.Music);
 
-        game.RunSeconds(1.8f);
-        Assert.False(menu.PanelTextMenu.activeSelf);
+        game.RunSeconds(1.4f);
         Assert.Equal(["Woosh", "BowWooshAudio", "ImpactLogoAudio"], Cues());
+        // Crest and name slide up to the top with a swish.
+        game.RunSeconds(0.4f);
+        Assert.False(menu.PanelTextMenu.activeSelf);
+        Assert.Equal(["Woosh", "BowWooshAudio", "ImpactLogoAudio", "LogoSlideAudio"], Cues());
 
         game.RunSeconds(0.5f);
         Assert.True(menu.PanelTextMenu.activeSelf);
@@ -41,7 +44,7 @@ public sealed class MainMenuTests : IDisposable
         Assert.True(Title().IsInState(TitleAnimations.LogoEnd));
         Assert.Equal(MainMenuUIManager.MenuAnim, menu.PanelTextMenu.GetComponent<Animator>()!.currentStateName);
         game.RunSeconds(3f);
-        Assert.Equal(3, Cues().Length);
+        Assert.Equal(4, Cues().Length);
     }
 
     [Theory]

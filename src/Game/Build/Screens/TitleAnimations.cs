@@ -5,8 +5,8 @@ namespace Arrowkeep.Game;
 
 /// <summary>
 /// The front screen's animations. The title: the battlefield swells in out of black with a woosh, the crest drops
-/// from the sky with the swish of a bow, the name slams down with a thud that shakes the crest, then both rise
-/// to the top and the menu opens below them. The menu's board fades in and its buttons pop in one by one.
+/// from the sky with the swish of a bow, the name slams down with a thud that shakes the crest, then both slide up
+/// to the top with a swish and the menu opens below them. The menu's board fades in and its buttons pop in one by one.
 /// </summary>
 public static class TitleAnimations
 {
@@ -16,6 +16,8 @@ public static class TitleAnimations
 
     const float Length = 2.1f;
     const float MenuAt = 1.95f;
+    /// <summary>When crest and name start up to the top.</summary>
+    const float RiseAt = 1.55f;
     static readonly Vector3 LogoRest = new(0f, 215f, 0f), LogoCentre = new(0f, 110f, 0f), RibbonRest = new(0f, 70f, 0f), RibbonCentre = new(0f, -92f, 0f);
     static readonly Vector3 LogoRestScale = new(0.72f, 0.72f, 1f), Big = new(2.4f, 2.4f, 1f), Zoomed = new(1.15f, 1.15f, 1f);
 
@@ -31,14 +33,15 @@ public static class TitleAnimations
         .Event(0.05f, nameof(LogoGame.PlayAudioWooshBackground))
         .Event(0.5f, nameof(LogoGame.PlayAudioWooshLogo))
         .Event(1.22f, nameof(LogoGame.PlayAudioShowTextGame))
+        .Event(RiseAt, nameof(LogoGame.PlayAudioSlideLogo))
         .Scale(Background, Interpolation.Smooth, (0f, Zoomed), (0.8f, Vector3.One))
         .Alpha(Background, Interpolation.Linear, (0f, 0f), (0.5f, 1f))
         .Position(Logo, Interpolation.Smooth, (0f, new Vector3(0f, 760f, 0f)), (0.5f, new Vector3(0f, 760f, 0f)), (0.85f, LogoCentre - new Vector3(0f, 20f, 0f)),
             (1f, LogoCentre), (1.22f, LogoCentre), (1.26f, LogoCentre + new Vector3(0f, 9f, 0f)), (1.31f, LogoCentre - new Vector3(0f, 6f, 0f)),
-            (1.36f, LogoCentre), (1.55f, LogoCentre), (2f, LogoRest))
+            (1.36f, LogoCentre), (RiseAt, LogoCentre), (2f, LogoRest))
         .Rotation(Logo, Interpolation.Smooth, (0.5f, -30f), (0.85f, 6f), (1f, 0f))
-        .Scale(Logo, Interpolation.Smooth, (0.5f, new Vector3(0.5f, 0.5f, 1f)), (0.85f, new Vector3(1.08f, 1.08f, 1f)), (1f, Vector3.One), (1.55f, Vector3.One), (2f, LogoRestScale))
-        .Position(TextGameRibbon, Interpolation.Smooth, (1.55f, RibbonCentre), (2f, RibbonRest))
+        .Scale(Logo, Interpolation.Smooth, (0.5f, new Vector3(0.5f, 0.5f, 1f)), (0.85f, new Vector3(1.08f, 1.08f, 1f)), (1f, Vector3.One), (RiseAt, Vector3.One), (2f, LogoRestScale))
+        .Position(TextGameRibbon, Interpolation.Smooth, (RiseAt, RibbonCentre), (2f, RibbonRest))
         .Scale(TextGameRibbon, Interpolation.Smooth, (1.05f, Big), (1.22f, new Vector3(0.94f, 0.94f, 1f)), (1.32f, Vector3.One))
         .Alpha(TextGameRibbon, Interpolation.Linear, (1.05f, 0f), (1.18f, 1f))
         .Active(MainMenuScene.PanelTextMenu, (0f, false), (MenuAt, true));
