@@ -65,7 +65,7 @@ public sealed record LaunchOptions
                 _ => throw new LaunchOptionsException($"unknown option {name} (known: {string.Join(", ", Known)})"),
             };
         }
-        if (options.Simulate is null && (options.Progress ?? options.Report ?? options.Bot ?? options.Tries?.ToString()) is not null)
+        if (options.Simulate is null && (options.Progress ?? options.Report ?? options.Bot ?? options.Tries?.ToString(CultureInfo.InvariantCulture)) is not null)
             throw new LaunchOptionsException("--progress, --tries, --report and --bot go with --simulate");
         return options;
     }

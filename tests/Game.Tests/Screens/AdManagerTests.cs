@@ -1,3 +1,4 @@
+using System.Globalization;
 using Arrowkeep.Engine;
 
 namespace Arrowkeep.Game.Tests;
@@ -116,7 +117,7 @@ public sealed class AdManagerTests : IDisposable
         game.RunSeconds(watched);
         CloseAd();
         Assert.Equal(coins, game.Prefs.GetInt(Keys.Coin));
-        Assert.Equal(coins.ToString(), ui.TextCoin.text);
+        Assert.Equal(coins.ToString(CultureInfo.InvariantCulture), ui.TextCoin.text);
         Assert.Equal(["HandleRewardedAdClosed event received"], log);
         game.RunSeconds(1.1f);
         Assert.True(video.IsLoaded());
