@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using static System.FormattableString;
 
 namespace Arrowkeep.Bench;
 
@@ -29,9 +30,9 @@ public static class FrameTable
         output.WriteLine("| N (enemies + arrows + N/3 effects) | median ms | p95 ms | max ms | pairs examined |");
         output.WriteLine("|---:|---:|---:|---:|---:|");
         foreach (var n in Sizes)
-            output.WriteLine($"| {n} | {Percentile(times[n], 0.5):F3} | {Percentile(times[n], 0.95):F3} | {times[n].Max():F3} | {pairs[n]:N0} |");
+            output.WriteLine(Invariant($"| {n} | {Percentile(times[n], 0.5):F3} | {Percentile(times[n], 0.95):F3} | {times[n].Max():F3} | {pairs[n]:N0} |"));
         double Median(int n) => Percentile(times[n], 0.5);
-        output.WriteLine($"cost(600) / cost(300) = {Median(600) / Median(300):F2}; cost(75) / cost(300) = {Median(75) / Median(300):F2}");
+        output.WriteLine(Invariant($"cost(600) / cost(300) = {Median(600) / Median(300):F2}; cost(75) / cost(300) = {Median(75) / Median(300):F2}"));
         output.WriteLine();
         output.WriteLine("| colliders (walkers + arrows + 1) | pairs examined |");
         output.WriteLine("|---:|---:|");
@@ -39,7 +40,7 @@ public static class FrameTable
         {
             var engine = BroadPhaseBenchmarks.Build(n);
             engine.Step();
-            output.WriteLine($"| {2 * n + 1} | {engine.Physics.CandidateChecks:N0} |");
+            output.WriteLine(Invariant($"| {2 * n + 1} | {engine.Physics.CandidateChecks:N0} |"));
         }
     }
 
@@ -53,7 +54,7 @@ public static class FrameTable
         var heap = GC.GetTotalMemory(false);
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         using var self = Process.GetCurrentProcess();
-        output.WriteLine($"art bake: {bake.TotalMilliseconds:F0} ms, {art.Keys.Count} sprites, {pixels >> 20} MB of pixels; " +
+        output.WriteLine(Invariant($"art bake: {bake.TotalMilliseconds:F0} ms, {art.Keys.Count} sprites, {pixels >> 20} MB of pixels; ") +
             $"heap {heap >> 20} MB after the bake, {GC.GetTotalMemory(false) >> 20} MB live; peak RSS {self.PeakWorkingSet64 >> 20} MB");
         GC.KeepAlive(art);
         output.WriteLine();

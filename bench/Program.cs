@@ -1,3 +1,4 @@
+using System.Globalization;
 using Arrowkeep.Bench;
 using BenchmarkDotNet.Running;
 
@@ -6,6 +7,6 @@ using BenchmarkDotNet.Running;
 // anything else goes to BenchmarkDotNet (for example --filter '*'), which runs every benchmark in this process: they
 // need the content folder beside this program.
 if (args is ["table"]) FrameTable.Print(Console.Out);
-else if (args is ["crowd", var folder, ..]) CrowdContent.Write(folder, args.Length > 2 ? int.Parse(args[2]) : 300);
-else if (args is ["level", var dataFolder, ..]) LevelRun.Write(dataFolder, args.Length > 2 ? int.Parse(args[2]) : 12);
+else if (args is ["crowd", var folder, ..]) CrowdContent.Write(folder, args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 300);
+else if (args is ["level", var dataFolder, ..]) LevelRun.Write(dataFolder, args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 12);
 else BenchmarkSwitcher.FromAssembly(typeof(CrowdedField).Assembly).Run(args);

@@ -58,6 +58,7 @@ public sealed class DesktopWindow
             errors.WriteLine(Prefix + "the window could not be opened");
             return 1;
         }
+        WindowIcon.Set();
         ShowAtSavedSize();
         var audio = RaylibAudio.Open(errors);
         try

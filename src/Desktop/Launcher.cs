@@ -6,7 +6,7 @@ namespace Arrowkeep.Desktop;
 /// <summary>
 /// Follows the command line: validates content, opens the preference store, builds the engine and runs it
 /// headless or in the window. Every failure the player can cause ends in one line on standard error and an
-/// exit code, never a stack trace.
+/// exit code, never a stack trace; an internal error's stack trace goes to a <see cref="CrashLog"/> that its line names.
 /// </summary>
 public static class Launcher
 {
@@ -19,9 +19,11 @@ public static class Launcher
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
+        LaunchOptions? options = null;
         try
         {
-            return Launch(LaunchOptions.Parse(args), output, errors);
+            options = LaunchOptions.Parse(args);
+            return Launch(options, output, errors);
         }
         catch (DataFolderInUseException e)
         {
@@ -46,7 +48,8 @@ public static class Launcher
         }
         catch (Exception e)
         {
-            errors.WriteLine(Prefix + $"internal error: {e.GetType().Name}: {OneLine(e.Message)}");
+            var log = CrashLog.Write(options?.DataDir, args, e, DateTimeOffset.UtcNow);
+            errors.WriteLine(Prefix + $"internal error: {e.GetType().Name}: {OneLine(e.Message)}" + (log is null ? "" : $" (the details are in {log})"));
             return InternalErrorExitCode;
         }
     }
@@ -56,6 +59,11 @@ public static class Launcher
         if (options.Help)
         {
             output.Write(LaunchOptions.Usage);
+            return 0;
+        }
+        if (options.Version)
+        {
+            output.WriteLine($"{GameInfo.Title} {ProgramVersion.Text}");
             return 0;
         }
         var contentDir = ContentFolder(options);

@@ -145,7 +145,7 @@ public sealed class ContentTests : IDisposable
         var real = SceneHarness.RealContent;
         var uses = real.Levels.SelectMany(l => l.ListWave).SelectMany(w => w.ListEnemy).Count(e => e.EnemyType == "ENEMY_TROLL")
             + real.Survival.Kinds.Count(k => k.EnemyType == "ENEMY_TROLL");
-        Assert.Equal(uses, problems.Count(p => p.EndsWith("no enemy template named \"ENEMY_TROLL\"")));
+        Assert.Equal(uses, problems.Count(p => p.EndsWith("no enemy template named \"ENEMY_TROLL\"", StringComparison.Ordinal)));
     }
 
     [Theory]

@@ -25,7 +25,7 @@ public sealed class Curve
     {
         if (times.Length == 0 || times.Length != values.Length) throw new ArgumentException("a curve needs one value per key and at least one key");
         for (var i = 1; i < times.Length; i++)
-            if (times[i] < times[i - 1]) throw new ArgumentException($"curve keys must be in time order ({times[i - 1]} before {times[i]})");
+            if (times[i] < times[i - 1]) throw new ArgumentException(FormattableString.Invariant($"curve keys must be in time order ({times[i - 1]} before {times[i]})"));
         this.interpolation = interpolation;
         this.times = times;
         this.values = values;

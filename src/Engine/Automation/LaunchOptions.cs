@@ -19,6 +19,8 @@ public sealed record LaunchOptions
     /// <summary>No advertisement is ever filled, whatever the content's settings say.</summary>
     public bool NoAds { get; init; }
     public bool Help { get; init; }
+    /// <summary>Print the version and the commit the program was built from.</summary>
+    public bool Version { get; init; }
     /// <summary>Print what the frames cost at exit.</summary>
     public bool Stats { get; init; }
     /// <summary>"campaign" or a level's number: a bot plays it headless and the balance table is printed.</summary>
@@ -56,6 +58,7 @@ public sealed record LaunchOptions
                 "--export-art" => options with { ExportArt = Value() },
                 "--no-ads" => options with { NoAds = true },
                 "--help" or "-h" => options with { Help = true },
+                "--version" => options with { Version = true },
                 "--stats" => options with { Stats = true },
                 "--simulate" => options with { Simulate = Value() },
                 "--progress" => options with { Progress = Value() },
@@ -65,7 +68,7 @@ public sealed record LaunchOptions
                 _ => throw new LaunchOptionsException($"unknown option {name} (known: {string.Join(", ", Known)})"),
             };
         }
-        if (options.Simulate is null && (options.Progress ?? options.Report ?? options.Bot ?? options.Tries?.ToString()) is not null)
+        if (options.Simulate is null && (options.Progress ?? options.Report ?? options.Bot ?? options.Tries?.ToString(CultureInfo.InvariantCulture)) is not null)
             throw new LaunchOptionsException("--progress, --tries, --report and --bot go with --simulate");
         return options;
     }
@@ -91,6 +94,7 @@ public sealed record LaunchOptions
         ("--report", "FILE", "with --simulate: also write the table as Markdown"),
         ("--bot", "KIND", "with --simulate: \"attentive\" (default) or \"lazy\", who buys nothing"),
         ("--help", "", "print these options and exit"),
+        ("--version", "", "print the version and the commit it was built from, and exit"),
     ];
 
     public static readonly IReadOnlyList<string> Known = Options.Select(o => o.name).ToArray();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
@@ -129,7 +130,7 @@ public sealed class StateDump(GameEngine engine)
                 WriteFloatValue(w, v.Z);
                 w.WriteEndArray();
                 break;
-            default: w.WriteString(name, value.ToString()); break;
+            default: w.WriteString(name, Convert.ToString(value, CultureInfo.InvariantCulture)); break;
         }
     }
 

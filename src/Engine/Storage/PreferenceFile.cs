@@ -164,7 +164,7 @@ internal sealed class PreferenceFile
 
     bool TrySetAside(string path, List<string> report)
     {
-        var aside = UnusedName(path + CorruptInfix + clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'"));
+        var aside = UnusedName(path + CorruptInfix + FileStamp.Of(clock.GetUtcNow()));
         try
         {
             MoveAside(path, aside);

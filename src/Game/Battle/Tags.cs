@@ -1,3 +1,4 @@
+using System.Globalization;
 using Arrowkeep.Engine;
 
 namespace Arrowkeep.Game;
@@ -33,7 +34,7 @@ public static class Tags
 
     /// <summary>The number of the slot of that name, else 0.</summary>
     public static int SpellSlotNumber(string name) =>
-        name.StartsWith(SpellSlotPrefix, StringComparison.Ordinal) && int.TryParse(name.AsSpan(SpellSlotPrefix.Length), out var n) ? n : 0;
+        name.StartsWith(SpellSlotPrefix, StringComparison.Ordinal) && int.TryParse(name.AsSpan(SpellSlotPrefix.Length), CultureInfo.InvariantCulture, out var n) ? n : 0;
 
     public const string SpellSlotPrefix = "SpellSlot";
     /// <summary>How many slots the spell bar has.</summary>

@@ -72,7 +72,7 @@ public static class SoundContentLoader
         if (song.Chords.Length == 0) Report(reader, entry, "chords", "a song needs at least one bar");
         if (song.Tracks.Length == 0) Report(reader, entry, "tracks", "a song needs at least one track");
         if (song.Chords.Length > 0 && Sequencer.Tail(song) >= song.Length)
-            Report(reader, entry, "instruments", $"notes ring on for {Sequencer.Tail(song)} s, longer than the whole loop");
+            Report(reader, entry, "instruments", FormattableString.Invariant($"notes ring on for {Sequencer.Tail(song)} s, longer than the whole loop"));
         entry.Done();
         return song;
     }

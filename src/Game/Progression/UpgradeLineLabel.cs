@@ -1,3 +1,4 @@
+using System.Globalization;
 using Arrowkeep.Engine;
 
 namespace Arrowkeep.Game;
@@ -28,7 +29,7 @@ public sealed class UpgradeLineLabel : Behaviour
         shown = n;
         var full = n >= prices.Length;
         TextLevel.text = "Level " + n + "/" + prices.Length;
-        TextPrice.text = full ? Full : prices[n].ToString();
+        TextPrice.text = full ? Full : prices[n].ToString(CultureInfo.InvariantCulture);
         PriceCoin.SetActive(!full);
         ButtonBuy.interactable = !full;
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Arrowkeep.Engine;
 
 namespace Arrowkeep.Game;
@@ -18,7 +19,7 @@ public sealed class LevelUnlock : Behaviour
     /// <summary>The star key of the level before this one, read from the marker's name once.</summary>
     string previousLevelKey = "";
 
-    protected override void Start() => previousLevelKey = Keys.Level(int.Parse(name[NamePrefixLength..]) - 1);
+    protected override void Start() => previousLevelKey = Keys.Level(int.Parse(name[NamePrefixLength..], CultureInfo.InvariantCulture) - 1);
 
     protected override void Update()
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections;
 using Arrowkeep.Engine;
 
@@ -30,9 +31,9 @@ public sealed partial class UIManager
 
     public void SetTextCoin(int _coin)
     {
-        TextCoin.text = _coin.ToString();
-        TextCoinUpgrade.text = _coin.ToString();
-        TextCoinMap.text = _coin.ToString();
+        TextCoin.text = _coin.ToString(CultureInfo.InvariantCulture);
+        TextCoinUpgrade.text = _coin.ToString(CultureInfo.InvariantCulture);
+        TextCoinMap.text = _coin.ToString(CultureInfo.InvariantCulture);
     }
 
     public void SetTextTalentPoints(int _talentPoints) => TalentPointsText.text = "Talent Point: " + _talentPoints;

@@ -100,7 +100,7 @@ public sealed partial class BotPlayer(GameEngine engine, VirtualHand hand, int[]
         for (var frames = 0; !condition(); frames++)
         {
             if (frames > ScriptRunner.FramesFor(PatienceSeconds))
-                throw new InvalidOperationException($"the bot waited {PatienceSeconds} s for {what ?? "the next screen"} in vain");
+                throw new InvalidOperationException(FormattableString.Invariant($"the bot waited {PatienceSeconds} s for {what ?? "the next screen"} in vain"));
             yield return true;
         }
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Arrowkeep.Engine;
 
 namespace Arrowkeep.Game;
@@ -49,7 +50,7 @@ public sealed class Simulation(GameEngine engine, GameContent content, Simulatio
             var won = false;
             for (var t = 1; t <= plan.Tries && !won; t++)
             {
-                foreach (var f in Battle(bot, level, level.ToString(), t.ToString())) yield return f;
+                foreach (var f in Battle(bot, level, level.ToString(CultureInfo.InvariantCulture), t.ToString(CultureInfo.InvariantCulture))) yield return f;
                 won = rows[^1].Won;
             }
             if (!won)
@@ -58,7 +59,7 @@ public sealed class Simulation(GameEngine engine, GameContent content, Simulatio
                 yield break;
             }
             for (var r = 1; r <= plan.Replays && Prefs.GetInt(Keys.Level(level)) < 3; r++)
-                foreach (var f in Battle(bot, level, level.ToString(), "replay " + r)) yield return f;
+                foreach (var f in Battle(bot, level, level.ToString(CultureInfo.InvariantCulture), "replay " + r.ToString(CultureInfo.InvariantCulture))) yield return f;
         }
     }
 
@@ -74,7 +75,7 @@ public sealed class Simulation(GameEngine engine, GameContent content, Simulatio
         foreach (var f in bot.Fight())
         {
             // Frames, not the battle clock, which stands still while the battle is held.
-            if (++frames > ScriptRunner.FramesFor(LongestBattleSeconds)) throw new InvalidOperationException($"level {level} ran past {LongestBattleSeconds / 60f} minutes of battle");
+            if (++frames > ScriptRunner.FramesFor(LongestBattleSeconds)) throw new InvalidOperationException(FormattableString.Invariant($"level {level} ran past {LongestBattleSeconds / 60f} minutes of battle"));
             yield return f;
         }
         var row = new BattleRow(label, attempt, game.isVictory, game.timer, game.isVictory ? game.StarRating(game.timer) : 0,

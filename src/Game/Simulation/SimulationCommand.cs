@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using Arrowkeep.Engine;
 
@@ -38,7 +39,7 @@ public static class SimulationCommand
             var table = BattleRow.Table(simulation.Rows);
             output.WriteLine();
             output.Write(table);
-            output.WriteLine($"{simulation.Rows.Count} battles, {simulation.Frames} frames in {clock.Elapsed.TotalSeconds:0.0} s");
+            output.WriteLine(FormattableString.Invariant($"{simulation.Rows.Count} battles, {simulation.Frames} frames in {clock.Elapsed.TotalSeconds:0.0} s"));
             if (options.Report is { } report) WriteReport(report, Command(options, plan, seed), table);
             return 0;
         }
@@ -51,7 +52,7 @@ public static class SimulationCommand
     static SimulationPlan Plan(LaunchOptions options, int levels)
     {
         int? level = options.Simulate == Campaign ? null
-            : int.TryParse(options.Simulate, out var n) && n >= 1 && n <= levels ? n
+            : int.TryParse(options.Simulate, CultureInfo.InvariantCulture, out var n) && n >= 1 && n <= levels ? n
             : throw new LaunchOptionsException($"--simulate needs \"{Campaign}\" or a level from 1 to {levels}, not \"{options.Simulate}\"");
         if (level is null && options.Progress is not null) throw new LaunchOptionsException($"the {Campaign} starts from a fresh store; --progress goes with a level");
         var lazy = (options.Bot ?? Attentive) switch
@@ -71,7 +72,7 @@ public static class SimulationCommand
 
     /// <summary>The command line that plays this plan again.</summary>
     static string Command(LaunchOptions options, SimulationPlan plan, int seed) =>
-        "dotnet run --project src/Desktop -c Release -- --simulate " + (plan.Level?.ToString() ?? Campaign)
+        "dotnet run --project src/Desktop -c Release -- --simulate " + (plan.Level?.ToString(CultureInfo.InvariantCulture) ?? Campaign)
         + (options.Progress is { } p ? " --progress " + p : "") + $" --tries {plan.Tries} --seed {seed}" + (plan.Lazy ? " --bot lazy" : "");
 
     static void WriteReport(string file, string command, string table)

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Arrowkeep.Game;
 
 /// <summary>Note names and MIDI numbers (C4 = 60, A4 = 440 Hz).</summary>
@@ -28,7 +30,7 @@ public static class Pitch
     /// <summary>A note name such as "C5", "F#4" or "Bb3" as a MIDI number.</summary>
     public static int? ParseNote(string text)
     {
-        if (!ParseClass(text, out var pc, out var rest) || !int.TryParse(rest, out var octave) || octave is < 0 or > 8) return null;
+        if (!ParseClass(text, out var pc, out var rest) || !int.TryParse(rest, CultureInfo.InvariantCulture, out var octave) || octave is < 0 or > 8) return null;
         return Midi(pc, octave);
     }
 }

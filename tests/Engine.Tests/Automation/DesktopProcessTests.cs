@@ -170,6 +170,42 @@ public class DesktopProcessTests
     }
 
     [Fact]
+    public void VersionNamesTheBuildAndTheCommitItCameFrom()
+    {
+        var result = Run("--version");
+
+        Assert.Equal((0, ""), (result.exitCode, result.errors));
+        // Built from a git checkout, as the tests are, the version carries the commit.
+        Assert.Matches(@"^Arrowkeep \d+\.\d+\.\d+\+[0-9a-f]{40}\n$", result.output);
+    }
+
+    [Fact]
+    public void AnInternalErrorLeavesItsStackTraceInACrashLogThatItsLineNames()
+    {
+        // The help written into a full disk: a fault the program has no answer for.
+        var start = StartInfo("--data-dir", data, "--help");
+        start.ArgumentList.Insert(0, start.FileName);
+        start.ArgumentList.Insert(0, "exec \"$0\" \"$@\" >/dev/full");
+        start.ArgumentList.Insert(0, "-c");
+        start.FileName = "/bin/sh";
+        using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+
+        Assert.Equal(70, process.ExitCode);
+        var log = Assert.Single(Directory.GetFiles(data, "crash-*.log"));
+        Assert.Matches(@"/crash-\d{8}T\d{6}Z\.log$", log);
+        var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("arrowkeep: internal error: IOException: ", line);
+        Assert.EndsWith($" (the details are in {log})", line);
+        var text = File.ReadAllText(log);
+        Assert.StartsWith("Arrowkeep ", text);
+        Assert.Contains($"command line: --data-dir {data} --help", text);
+        Assert.Contains("System.IO.IOException: ", text);
+        Assert.Contains("at Arrowkeep.Desktop.Launcher.Run(", text);
+    }
+
+    [Fact]
     public void ProgressThatCannotBeSavedAtTheEndIsSaidPlainlyAndTheExitIsNotZero()
     {
         // A folder in the way of the temporary file makes every save fail, even for root.

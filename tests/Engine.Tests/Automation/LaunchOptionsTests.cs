@@ -9,12 +9,13 @@ public class LaunchOptionsTests
         [
             "--scene", "GamePlay", "--data-dir", "d", "--content", "c", "--seed", "-42", "--headless", "--script", "s.json",
             "--frames", "120", "--screenshot", "shot.png", "--check-content", "--export-audio", "wav", "--export-art", "png", "--no-ads",
+            "--version",
         ]);
 
         Assert.Equal(new LaunchOptions
         {
             Scene = "GamePlay", DataDir = "d", ContentDir = "c", Seed = -42, Headless = true, Script = "s.json", Frames = 120,
-            Screenshot = "shot.png", CheckContent = true, ExportAudio = "wav", ExportArt = "png", NoAds = true,
+            Screenshot = "shot.png", CheckContent = true, ExportAudio = "wav", ExportArt = "png", NoAds = true, Version = true,
         }, options);
         Assert.Equal(new LaunchOptions(), LaunchOptions.Parse([]));
         Assert.Equal(new LaunchOptions { Simulate = "3", Progress = "p.json", Tries = 4, Report = "r.md", Bot = "lazy" },

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 
 namespace Arrowkeep.Engine.Tests;
@@ -53,7 +54,7 @@ public sealed class KillTests : IDisposable
         {
             var when = $"round {round} (seed {seed})";
             using var game = Process.Start(DesktopProcessTests.StartInfo(
-                "--headless", "--data-dir", data, "--scene", "GamePlay", "--script", script, "--seed", round.ToString()))!;
+                "--headless", "--data-dir", data, "--scene", "GamePlay", "--script", script, "--seed", round.ToString(CultureInfo.InvariantCulture)))!;
             _ = game.StandardOutput.ReadToEndAsync();
             var errors = game.StandardError.ReadToEndAsync();
             // Half the kills fall at a random moment of the start-up, half within a second of the battle's first save.

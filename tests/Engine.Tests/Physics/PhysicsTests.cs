@@ -61,7 +61,7 @@ public class PhysicsTests
         wall.layer = 9;
 
         engine.Step();
-        Assert.Equal(["W1:Enter Wall", "W2:Enter Wall"], Contacts(log).Where(l => l.StartsWith('W') && !l.StartsWith("Wall")));
+        Assert.Equal(["W1:Enter Wall", "W2:Enter Wall"], Contacts(log).Where(l => l.StartsWith('W') && !l.StartsWith("Wall", StringComparison.Ordinal)));
         Assert.Equal(2, engine.Physics.ContactCount);
 
         log.Clear();
@@ -90,7 +90,7 @@ public class PhysicsTests
         engine.Run(3);
 
         Assert.Contains("A:Enter B", Contacts(log));
-        Assert.DoesNotContain(Contacts(log), l => l.EndsWith(" C"));
+        Assert.DoesNotContain(Contacts(log), l => l.EndsWith(" C", StringComparison.Ordinal));
         var onlyB = new Vector2(-0.55f, 0f);
         var collider = SceneObject.Find("B")!.GetComponent<BoxCollider2D>()!;
         Assert.Same(collider, Physics2D.OverlapPoint(onlyB));
@@ -124,7 +124,7 @@ public class PhysicsTests
         engine.Step();
         Assert.Contains("Potion:Exit Picker", log);
         Assert.Contains("Cursor:Exit Picker", log);
-        Assert.DoesNotContain(Contacts(log), l => l.StartsWith("Picker:"));
+        Assert.DoesNotContain(Contacts(log), l => l.StartsWith("Picker:", StringComparison.Ordinal));
         Assert.NotNull(cursor);
     }
 
@@ -236,7 +236,7 @@ public class BroadPhaseTests
         Box("Gate", new Vector2(3.5f, -2.5f), new Vector2(1f, 2f), trigger: true, log);
         engine.Step();
         Assert.InRange(engine.Physics.CandidateChecks, 1, count / 2);
-        Assert.Equal(engine.Physics.ContactCount, log.Count(l => l.StartsWith("Gate:Enter")));
+        Assert.Equal(engine.Physics.ContactCount, log.Count(l => l.StartsWith("Gate:Enter", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -261,9 +261,9 @@ public class BroadPhaseTests
         var log = new HookLog();
         Box("Zone", Vector2.Zero, new Vector2(8f, 8f), trigger: true, log);
         foreach (var x in new[] { 2.5f, -3f, 0.5f, -1f, 3.5f, 1f })
-            Box("At" + x, new Vector2(x, x), new Vector2(0.5f), trigger: false);
+            Box(FormattableString.Invariant($"At{x}"), new Vector2(x, x), new Vector2(0.5f), trigger: false);
         engine.Step();
         Assert.Equal(["Zone:Enter At-3", "Zone:Enter At-1", "Zone:Enter At0.5", "Zone:Enter At1", "Zone:Enter At2.5", "Zone:Enter At3.5"],
-            log.Where(l => l.StartsWith("Zone:Enter")));
+            log.Where(l => l.StartsWith("Zone:Enter", StringComparison.Ordinal)));
     }
 }

@@ -268,6 +268,18 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(9, Open().GetInt("Coin"));
     }
 
+    [Theory]
+    [InlineData("de-DE")]
+    [InlineData("th-TH")] // the Buddhist era's years
+    [InlineData("ar-SA")] // the Umm al-Qura calendar and Arabic separators
+    public void TheSetAsideCopyIsNamedByTheUtcTimeInAnyCulture(string culture)
+    {
+        File.WriteAllText(MainFile, "not json at all");
+        using (TestCulture.Use(culture)) Open();
+
+        Assert.Equal("prefs.json.corrupt-20261222T120000Z", Path.GetFileName(Assert.Single(Directory.GetFiles(folder, "prefs.json.corrupt-*"))));
+    }
+
     [Fact]
     public void CrashBeforeTheRenameLeavesTheOldFileInForce()
     {

@@ -7,7 +7,7 @@ public class EventTests
     readonly UiKit ui = new();
     readonly List<RaycastResult> hits = new();
 
-    string[] Events(params string[] kinds) => ui.log.Where(e => kinds.Length == 0 || kinds.Any(k => e.EndsWith(":" + k))).ToArray();
+    string[] Events(params string[] kinds) => ui.log.Where(e => kinds.Length == 0 || kinds.Any(k => e.EndsWith(":" + k, StringComparison.Ordinal))).ToArray();
 
     [Fact]
     public void The_topmost_element_is_hit_first_and_later_canvases_lie_above()

@@ -60,7 +60,7 @@ public sealed class GameArtTests(BakedArt baked) : IClassFixture<BakedArt>
     {
         var rig = art.Rig(kind);
         var height = RigHeight(rig);
-        var boss = kind.EndsWith("BOSS");
+        var boss = kind.EndsWith("BOSS", StringComparison.Ordinal);
         var (low, high) = kind switch
         {
             _ when boss => (1.9f, 3.2f),

@@ -34,7 +34,7 @@ public sealed class AllLevelsTests
             game.AimAtTheMostUrgent(archer);
             game.Step();
         }
-        var left = string.Join(", ", game.Enemies().Select(e => $"{e.name}@{e.transform.position.X:0.0},{e.transform.position.Y:0.0} hp {e.CurrentHealth}"));
+        var left = string.Join(", ", game.Enemies().Select(e => FormattableString.Invariant($"{e.name}@{e.transform.position.X:0.0},{e.transform.position.Y:0.0} hp {e.CurrentHealth}")));
         Assert.True(manager.isVictory, $"no victory; left: {left}");
         Assert.InRange(game.Prefs.GetInt(Keys.Level(level)), 1, 3);
         // Every kind of the level came onto the field and was met.

@@ -53,7 +53,7 @@ public sealed class BattleReportTests : IDisposable
         Assert.Equal($"Coins +{coins} · Experience +{kills.Values.Sum()}", Shown("TextReportEarned"));
         var stars = gm.StarRating(gm.timer);
         Assert.Equal($"Time {UIManager.Clock(gm.timer)} · {new string('★', stars)}{new string('☆', 3 - stars)}", Shown("TextReportTime"));
-        Assert.Equal($"Bat  {kills["ENEMY_BAT"]}", Shown("TextReportKills").Split('\n').Single(l => l.StartsWith("Bat")));
+        Assert.Equal($"Bat  {kills["ENEMY_BAT"]}", Shown("TextReportKills").Split('\n').Single(l => l.StartsWith("Bat", StringComparison.Ordinal)));
         Assert.Equal($"Arrows  {damage}", Shown("TextReportDamage"));
         game.Press(Key.Escape);
         Assert.True(game.Object("ButtonContinue").activeSelf);

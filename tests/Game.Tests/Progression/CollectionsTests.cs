@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Arrowkeep.Engine;
 
@@ -106,7 +107,7 @@ public sealed class CollectionsTests : IDisposable
         Assert.Equal(Color.white, tile.EnemyDetected.GetComponent<Image>()!.color);
         Hover(Bat);
         var bat = SceneHarness.RealContent.Enemies.Single(e => e.Kind == ENEMY.BAT);
-        Assert.Equal(["Bat", bat.MaxHealth.ToString(), bat.Damage.ToString()], [tile.TextNameEnemy.text, tile.TextEnemyHealth.text, tile.TextEnemyDamage.text]);
+        Assert.Equal(["Bat", bat.MaxHealth.ToString(CultureInfo.InvariantCulture), bat.Damage.ToString(CultureInfo.InvariantCulture)], [tile.TextNameEnemy.text, tile.TextEnemyHealth.text, tile.TextEnemyDamage.text]);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Arrowkeep.Engine;
 
 namespace Arrowkeep.Game.Tests;
@@ -72,7 +73,7 @@ public sealed class UpgradeTests : IDisposable
         Assert.Equal(10_000 - Prices[..3].Sum(), game.Prefs.GetInt(Keys.Coin));
         Assert.Equal([true, true, true, false], game.Ui().PanelUpgrade.GetComponent<Upgrade>()!.TowerUnitPlus[..4].Select(m => m.activeSelf));
         Assert.Equal("Level 3/" + Prices.Length, game.Object(Keys.UnitTower + "Level").GetComponent<Text>()!.text);
-        Assert.Equal(Prices[3].ToString(), game.Object(Keys.UnitTower + "Price").GetComponent<Text>()!.text);
+        Assert.Equal(Prices[3].ToString(CultureInfo.InvariantCulture), game.Object(Keys.UnitTower + "Price").GetComponent<Text>()!.text);
 
         // While nothing is bought the open board keeps its texts instead of making them again every frame.
         var level = game.Object(Keys.UnitTower + "Level").GetComponent<Text>()!.text;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Arrowkeep.Engine;
 
@@ -192,7 +193,7 @@ public sealed class AdManagerTests : IDisposable
         game.RunSeconds(watched);
         CloseAd();
         Assert.Equal(coins, game.Prefs.GetInt(Keys.Coin));
-        Assert.Equal(coins.ToString(), ui.TextCoin.text);
+        Assert.Equal(coins.ToString(CultureInfo.InvariantCulture), ui.TextCoin.text);
         Assert.Equal(["HandleRewardedAdClosed event received"], log);
         game.RunSeconds(1.1f);
         Assert.True(video.IsLoaded());

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Arrowkeep.Engine;
 
 namespace Arrowkeep.Game.Tests;
@@ -21,7 +22,7 @@ public sealed class SimulationTests
         Assert.All(rows, row => Assert.Contains("| won |", row));
         // The lesson's spell was learned through the tree and cast from the bar in the level after it.
         Assert.Contains(Keys.FireTree[0], rows[0].Split('|')[10]);
-        Assert.True(int.Parse(rows[1].Split('|')[9]) > 0, rows[1]);
+        Assert.True(int.Parse(rows[1].Split('|')[9], CultureInfo.InvariantCulture) > 0, rows[1]);
         Assert.Contains("--simulate 1 --tries 2 --seed 1", File.ReadAllText(report));
     }
 

@@ -182,7 +182,7 @@ public class AudioManagerTests
     public void EachCueIsDeclaredInOrderAndPlaysItsOwnClipOnceOnTheSoundSource(int index, string cue, string clipField)
     {
         var declared = typeof(AudioManager).GetMethods()
-            .Where(m => m.DeclaringType == typeof(AudioManager) && m.Name.StartsWith("Play"))
+            .Where(m => m.DeclaringType == typeof(AudioManager) && m.Name.StartsWith("Play", StringComparison.Ordinal))
             .Where(m => m.Name is not (nameof(AudioManager.PlayMenuMusic) or nameof(AudioManager.PlayGamePlayMusic)))
             .OrderBy(m => m.MetadataToken)
             .Select(m => m.Name)
