@@ -99,10 +99,7 @@ public sealed partial class UIManager
     /// <summary>The banner over the defeat, shown at once in place of any notice and kept until the scene reloads.</summary>
     public SceneObject PanelDefeat = null!;
 
-    /// <summary>
-    /// The tower has fallen: the defeat banner replaces the notices, and the next map reports this battle beside
-    /// the level's panel.
-    /// </summary>
+    /// <summary>The tower has fallen: the defeat banner replaces the notices, and the next map reports this battle.</summary>
     public void ShowDefeat()
     {
         noticesClosed = true;

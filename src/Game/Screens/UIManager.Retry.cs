@@ -22,7 +22,7 @@ public sealed partial class UIManager
     /// </summary>
     static readonly ConditionalWeakTable<GameEngine, MapOpening> nextOpening = new();
 
-    /// <summary>The report of a lost battle on the map, and the place of the battle panel's board, which it moves aside.</summary>
+    /// <summary>The report of a lost battle on the map, and the place of the battle panel's board, moved aside for it.</summary>
     public SceneObject PanelDefeatReport = null!, BattlePlace = null!;
     /// <summary>The battle panel's own buttons, put away while the report beside it offers its own.</summary>
     public SceneObject ButtonBattle = null!, ButtonCloseBattle = null!;

@@ -6,8 +6,24 @@ namespace Arrowkeep.Game.Tests;
 public sealed class RetryTests : IDisposable
 {
     readonly SceneHarness game = new(seed: 6);
+    readonly AudioRecorder sound;
+
+    public RetryTests()
+    {
+        sound = new AudioRecorder(game.Engine);
+        game.Engine.Audio = sound;
+    }
 
     public void Dispose() => game.Dispose();
+
+    /// <summary>A press of a button, which sounds its click like every other.</summary>
+    void Pressing(Action press)
+    {
+        int Clicks() => sound.CueLog.Count(c => c.Name == nameof(AudioManager.ClickAudio));
+        var before = Clicks();
+        press();
+        Assert.Equal(before + 1, Clicks());
+    }
 
     /// <summary>A player at character level 5 who has won the first level, so the second is open too.</summary>
     SceneHarness Player()
@@ -80,7 +96,7 @@ public sealed class RetryTests : IDisposable
         // The report offers the way on; the panel's own buttons wait until it is closed.
         Assert.Null(SceneObject.Find("ButtonBattle"));
 
-        game.Click("ButtonRetryDefeat");
+        Pressing(() => game.Click("ButtonRetryDefeat"));
         Assert.False(map.PanelDefeatReport.activeSelf);
         game.RunSeconds(2.1f);
         AssertAFreshBattleStarts(1);
@@ -102,8 +118,10 @@ public sealed class RetryTests : IDisposable
         var stars = game.Prefs.GetInt(Keys.Level(1));
         Assert.InRange(stars, 1, 3);
 
-        game.Click("ButtonRetry");
-        game.Step();
+        game.Press(Key.Tab);
+        game.Press(Key.Right);
+        Assert.Equal("ButtonRetry", game.Engine.EventSystem.focused?.name);
+        Pressing(() => game.Press(Key.Enter));
         Assert.NotSame(gm, game.Find<GameManager>());
         var ui = game.Ui();
         // Straight into the fight-start swords, over the black the scene opens with: the map is never shown.
@@ -127,7 +145,7 @@ public sealed class RetryTests : IDisposable
         game.RunSeconds(0.5f);
         Assert.Equal(0f, Time.timeScale);
 
-        game.Click("ButtonRestart");
+        Pressing(() => game.Click("ButtonRestart"));
         Assert.Equal(1f, Time.timeScale);
         Assert.NotSame(tower, game.Find<TowerHealth>());
         game.RunSeconds(2f);
@@ -145,7 +163,7 @@ public sealed class RetryTests : IDisposable
         game.Press(Key.Right);
         Assert.Equal("ButtonCloseDefeatReport", game.Engine.EventSystem.focused?.name);
 
-        game.Press(Key.Escape);
+        Pressing(() => game.Press(Key.Escape));
         Assert.False(map.PanelDefeatReport.activeSelf);
         Assert.True(map.PanelBattle.activeSelf);
         Assert.True(game.Object("ButtonBattle").activeSelf);
@@ -171,7 +189,7 @@ public sealed class RetryTests : IDisposable
         Assert.False(map.PanelBattle.activeSelf);
         Assert.Equal("Time " + UIManager.Clock(survived), game.Object("TextReportTime").GetComponent<Text>()!.text);
 
-        game.Click("ButtonRetryDefeat");
+        Pressing(() => game.Click("ButtonRetryDefeat"));
         game.RunSeconds(2.1f);
         Assert.Equal("Survive as long as you can", map.TextWorldObject1.text);
         game.Click("ButtonContinueBeginFight");

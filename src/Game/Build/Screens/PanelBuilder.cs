@@ -96,8 +96,8 @@ public static class PanelBuilder
 
     /// <summary>
     /// The victory panel: its own image darkens the screen; its first child's first child is the continue button,
-    /// shown last and carrying the retry and report buttons beside it; the earned stars appear over their empty places. Its
-    /// second child is the report page.
+    /// shown last and carrying the retry and report buttons beside it; the earned stars appear over their empty
+    /// places. Its second child is the report page.
     /// </summary>
     public static void BuildVictory(UIManager ui, SceneObject canvas, ProgressionContent names)
     {

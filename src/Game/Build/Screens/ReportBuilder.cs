@@ -10,8 +10,9 @@ namespace Arrowkeep.Game;
 /// </summary>
 public static class ReportBuilder
 {
-    public const float Width = 500f, Height = 420f;
-    const float ColumnX = Width / 4f, ColumnWidth = Width / 2f - 24f, LineWidth = Width - 60f;
+    public const float Width = 520f, Height = 420f;
+    /// <summary>The columns keep clear of the board's frame and of each other.</summary>
+    const float ColumnWidth = Width / 2f - 50f, ColumnX = (ColumnWidth + 30f) / 2f, LineWidth = Width - 60f;
 
     public static SceneObject Build(SceneObject parent, string name, Vector2 position, ProgressionContent names, float footer = 0f)
     {
