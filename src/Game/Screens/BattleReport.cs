@@ -4,7 +4,7 @@ namespace Arrowkeep.Game;
 
 /// <summary>
 /// A page of the battle's numbers: kills by kind, arrows and their accuracy, damage by source, what the kills
-/// paid, the time and the stars. Filled as it opens, so it shows the battle as it ended.
+/// paid, the time and the stars. Filled as it is opened, so it shows the battle as it ended.
 /// </summary>
 public sealed class BattleReport : Behaviour
 {
@@ -12,29 +12,30 @@ public sealed class BattleReport : Behaviour
     /// <summary>Shown names of the enemy kinds by template name, and of the damage sources by source.</summary>
     public IReadOnlyDictionary<string, string> KindNames = new Dictionary<string, string>(), SourceNames = new Dictionary<string, string>();
 
-    protected override void OnEnable() => Fill();
-
+    /// <summary>Shows the battle of this scene as it stands.</summary>
     public void Fill()
     {
-        if (BattleStatistics.Current is not { } stats) return;
-        TextReportKills.text = Listing(stats.Kills, KindNames, "No kills");
-        TextReportDamage.text = Listing(stats.Damage, SourceNames, "No damage dealt");
-        TextReportArrows.text = $"Arrows: {stats.ArrowsShot} shot, {stats.ArrowsHit} hit ({stats.Accuracy}%)";
-        TextReportEarned.text = $"Coins +{stats.CoinsEarned} · Experience +{stats.ExperienceEarned}";
-        TextReportTime.text = TimeLine(GameManager.Instance);
+        if (BattleStatistics.Current is { } stats) Fill(BattleSummary.Of(stats, GameManager.Instance));
+    }
+
+    public void Fill(BattleSummary battle)
+    {
+        TextReportKills.text = Listing(battle.Kills, KindNames, "No kills");
+        TextReportDamage.text = Listing(battle.Damage, SourceNames, "No damage dealt");
+        TextReportArrows.text = $"Arrows: {battle.ArrowsShot} shot, {battle.ArrowsHit} hit ({battle.Accuracy}%)";
+        TextReportEarned.text = $"Coins +{battle.CoinsEarned} · Experience +{battle.ExperienceEarned}";
+        TextReportTime.text = TimeLine(battle);
     }
 
     /// <summary>One line per entry, the largest first: "Bat 12".</summary>
-    static string Listing(Dictionary<string, int> counts, IReadOnlyDictionary<string, string> names, string none) =>
+    static string Listing(IReadOnlyDictionary<string, int> counts, IReadOnlyDictionary<string, string> names, string none) =>
         counts.Count == 0 ? none
             : string.Join('\n', counts.OrderByDescending(c => c.Value).Select(c => $"{names.GetValueOrDefault(c.Key, c.Key)}  {c.Value}"));
 
-    /// <summary>The battle's time with the stars it won; an endless battle has no stars, a lost one none won.</summary>
-    static string TimeLine(GameManager game)
+    /// <summary>The battle's time with the stars it won; an endless battle has no stars.</summary>
+    static string TimeLine(BattleSummary battle)
     {
-        var clock = "Time " + UIManager.Clock(game.IsSurvival ? SurvivalManager.Instance.survived : game.timer);
-        if (game.IsSurvival) return clock;
-        var stars = game.isVictory ? game.StarRating(game.timer) : 0;
-        return $"{clock} · {new string('★', stars)}{new string('☆', 3 - stars)}";
+        var clock = "Time " + UIManager.Clock(battle.Time);
+        return battle.Stars is { } stars ? $"{clock} · {new string('★', stars)}{new string('☆', 3 - stars)}" : clock;
     }
 }

@@ -102,7 +102,7 @@ public sealed partial class UIManager
     /// <summary>The banner over the defeat, shown at once in place of any notice and kept until the scene reloads.</summary>
     public SceneObject PanelDefeat = null!;
 
-    /// <summary>The tower has fallen: the defeat banner replaces the notices, and the next map reopens this level.</summary>
+    /// <summary>The tower has fallen: the defeat banner replaces the notices, and the next map reports this battle.</summary>
     public void ShowDefeat()
     {
         noticesClosed = true;
@@ -111,8 +111,7 @@ public sealed partial class UIManager
         PanelDefeat.SetActive(true);
         PanelDefeat.GetComponent<Animator>()!.Play("PanelDefeat");
         if (GameManager.Instance.IsSurvival) ShowSurvivalDefeat();
-        else RememberLostLevel();
-        PanelDefeatReport.SetActive(true);
+        ReportOnTheNextMap();
     }
 
     public IEnumerator ShowPanelVictory(int _star)
@@ -138,12 +137,7 @@ public sealed partial class UIManager
         PanelVictory.transform.GetChild(0).GetChild(0).gameObject.SetActive(true);
     }
 
-    public void OnClickButtonContinue()
-    {
-        AudioManager.Instance.PlayMenuMusic();
-        SceneManager.LoadScene(SceneNames.GamePlay);
-        Time.timeScale = 1f;
-    }
+    public void OnClickButtonContinue() => LeaveFor(SceneNames.GamePlay);
 
     public IEnumerator PlayEffectFadeIn()
     {

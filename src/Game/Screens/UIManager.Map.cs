@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Runtime.CompilerServices;
 using Arrowkeep.Engine;
 
 namespace Arrowkeep.Game;
@@ -19,18 +18,22 @@ public sealed partial class UIManager
     public void OnClickButtonLevel(int _level)
     {
         AudioManager.Instance.PlayChainAudio();
-        Level = _level - 1;
-        CurrentLevel = _level - 1;
+        ChooseLevel(_level - 1);
         PanelBattle.SetActive(true);
         TextMapName.text = TextNameMap[CurrentLevel];
         TextInfoMap.text = TextInfMap[CurrentLevel];
-        var picture = Resources.Load<Sprite>(SpriteNameMap[CurrentLevel]);
-        ImageMap.sprite = picture;
-        Background.GetComponent<SpriteRenderer>()!.sprite = picture;
+        ImageMap.sprite = Background.GetComponent<SpriteRenderer>()!.sprite;
         PanelBattle.GetComponentInChildren<Animator>()!.Play("BattleAnim");
         ShowStarsOfBattle(Prefs.GetInt(Keys.Level(_level)));
         ShowStarTimes(StarTimesMap[CurrentLevel]);
         ShowBestTime(Prefs.GetFloat(Keys.BestTime(_level)));
+    }
+
+    /// <summary>The level (from 0) the next battle is fought on, its battlefield laid behind the map.</summary>
+    void ChooseLevel(int level)
+    {
+        Level = CurrentLevel = level;
+        Background.GetComponent<SpriteRenderer>()!.sprite = Resources.Load<Sprite>(SpriteNameMap[level]);
     }
 
     void ShowStarsOfBattle(int stars)
@@ -57,21 +60,6 @@ public sealed partial class UIManager
         return $"{whole / 60}:{whole % 60:00}";
     }
 
-    /// <summary>
-    /// The level of the battle just lost, per engine: the map the defeat reloads opens its battle panel, so a retry
-    /// is one click. Only that next map uses it, so it stays in memory rather than in the store.
-    /// </summary>
-    static readonly ConditionalWeakTable<GameEngine, StrongBox<int>> lostLevel = new();
-
-    void RememberLostLevel() => lostLevel.AddOrUpdate(GameEngine.Current, new StrongBox<int>(CurrentLevel));
-
-    void ReopenLostLevel()
-    {
-        if (!lostLevel.TryGetValue(GameEngine.Current, out var lost)) return;
-        lostLevel.Remove(GameEngine.Current);
-        OnClickButtonLevel(lost.Value + 1);
-    }
-
     public void OnClickButtonCloseBattle()
     {
         AudioManager.Instance.PlayUiCloseAudio();
@@ -81,6 +69,11 @@ public sealed partial class UIManager
     public void OnClickButtonBattle()
     {
         StartCoroutine(PlayEffectBeginFight());
+        ShowLevelObjectives();
+    }
+
+    void ShowLevelObjectives()
+    {
         TextWorldObject1.text = StringWorldObject1[CurrentLevel];
         TextWorldObject2.text = StringWorldObject2[CurrentLevel];
     }
@@ -89,6 +82,12 @@ public sealed partial class UIManager
     {
         StartCoroutine(PlayEffectFadeOut());
         yield return new WaitForSeconds(0.5f);
+        yield return CrossSwordsIntoBattle();
+    }
+
+    /// <summary>Over the black of a fade: the swords, then the battlefield fades in and the objectives open.</summary>
+    IEnumerator CrossSwordsIntoBattle()
+    {
         PanelBeginFight.SetActive(true);
         PanelBeginFight.GetComponent<Animator>()!.Play("AnimationSword");
         AudioManager.Instance.PlayAudioSword();
@@ -161,9 +160,13 @@ public sealed partial class UIManager
         OnClickButtonBackToMenu();
     }
 
-    /// <summary>Escape on the map closes the battle panel when it is open, else leaves for the main menu.</summary>
+    /// <summary>
+    /// Escape on the map closes the battle panel when it is open, else leaves for the main menu. Over a lost
+    /// battle's report it does neither: the report's own close button answers it.
+    /// </summary>
     void MapOnEscape()
     {
+        if (PanelDefeatReport.activeSelf) return;
         if (PanelBattle.activeSelf) OnClickButtonCloseBattle();
         else if (!PanelUpgrade.activeSelf && !PanelPopUpBonusCoin.activeSelf && !Panel_Talent_Tree.activeSelf) OnClickButtonMapMenu();
     }

@@ -64,15 +64,20 @@ public sealed partial class UIManager
     public void OnClickButtonSaveAndRetreat()
     {
         AudioManager.Instance.PlayClickAudio();
-        AudioManager.Instance.PlayMenuMusic();
-        SceneManager.LoadScene(SceneNames.GamePlay);
-        Time.timeScale = 1f;
+        LeaveFor(SceneNames.GamePlay);
     }
 
-    public void OnClickButtonBackToMenu()
+    public void OnClickButtonBackToMenu() => LeaveFor(SceneNames.MainMenu);
+
+    /// <summary>
+    /// Leaves this scene for a fresh <paramref name="scene"/> at the end of the frame, to the menu music and with
+    /// time running again: a freeze still to come would otherwise stop the next scene.
+    /// </summary>
+    void LeaveFor(string scene)
     {
+        StopCoroutine(pendingFreeze);
         AudioManager.Instance.PlayMenuMusic();
-        SceneManager.LoadScene(SceneNames.MainMenu);
+        SceneManager.LoadScene(scene);
         Time.timeScale = 1f;
     }
 

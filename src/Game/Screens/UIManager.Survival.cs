@@ -4,12 +4,12 @@ namespace Arrowkeep.Game;
 
 /// <summary>
 /// The survival button of the world map, the start of the endless battle and its defeat line; and the battle
-/// report beside the victory and under the defeat.
+/// report of the victory panel.
 /// </summary>
 public sealed partial class UIManager
 {
-    /// <summary>The victory panel's report page, and the report shown under the defeat banner.</summary>
-    public SceneObject PanelVictoryReport = null!, PanelDefeatReport = null!;
+    /// <summary>The victory panel's report page.</summary>
+    public SceneObject PanelVictoryReport = null!;
 
     /// <summary>The victory panel's report button: its board gives way to the report page.</summary>
     public void OnClickButtonReport() => ShowVictoryReport(true);
@@ -21,6 +21,7 @@ public sealed partial class UIManager
         AudioManager.Instance.PlayClickAudio();
         PanelVictory.transform.GetChild(0).gameObject.SetActive(!report);
         PanelVictoryReport.SetActive(report);
+        if (report) PanelVictoryReport.GetComponent<BattleReport>()!.Fill();
     }
 
     /// <summary>Chosen on the map: the objectives' continue button starts the endless battle.</summary>
@@ -31,13 +32,17 @@ public sealed partial class UIManager
     /// <summary>The map's survival button: the fight-start sequence on the battlefield of the level that opens it.</summary>
     public void OnClickButtonSurvival()
     {
-        var survival = SurvivalManager.Instance;
-        if (!SurvivalUnlock.IsOpen(survival.Waves.Level)) return;
+        if (!SurvivalUnlock.IsOpen(SurvivalManager.Instance.Waves.Level)) return;
         AudioManager.Instance.PlayChainAudio();
-        isSurvivalChosen = true;
-        Level = CurrentLevel = survival.Waves.Level - 1;
-        Background.GetComponent<SpriteRenderer>()!.sprite = Resources.Load<Sprite>(SpriteNameMap[CurrentLevel]);
+        ChooseSurvival();
         StartCoroutine(PlayEffectBeginFight());
+    }
+
+    /// <summary>The next battle is the endless one, with its objectives.</summary>
+    void ChooseSurvival()
+    {
+        isSurvivalChosen = true;
+        ChooseLevel(SurvivalManager.Instance.Waves.Level - 1);
         TextWorldObject1.text = "Survive as long as you can";
         TextWorldObject2.text = SurvivalManager.Best > 0f ? "Beat your best time " + Clock(SurvivalManager.Best) : "The waves never end";
     }

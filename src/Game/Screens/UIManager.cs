@@ -73,11 +73,10 @@ public sealed partial class UIManager : Behaviour
         SetUpSpellBar();
         SetUpLessons();
         OffDragHandeler();
-        StartCoroutine(PlayEffectFadeIn());
         isToturialSkillIce = isToturialSkillUnholy = isSpawnLvOne = false;
         isPause = true;
         wave = new bool[WaveNotices];
-        ReopenLostLevel();
+        OpenMap();
     }
 
     protected override void Update()

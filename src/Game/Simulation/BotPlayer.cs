@@ -32,6 +32,8 @@ public sealed partial class BotPlayer(GameEngine engine, VirtualHand hand, int[]
         SpellsCast = 0;
         foreach (var f in WaitFor(() => Active(Names.Map))) yield return f;
         foreach (var f in Settle()) yield return f;
+        // A lost battle's report stands over the map until it is closed.
+        if (Active(Names.DefeatReport)) foreach (var f in Click(Names.CloseDefeatReport)) yield return f;
         if (!lazy && (NeedsTree() || NextUpgrade() is not null))
         {
             // The reopened panel of a lost level covers the map's buttons.
@@ -124,6 +126,7 @@ public sealed partial class BotPlayer(GameEngine engine, VirtualHand hand, int[]
     {
         public const string Map = "PanelSelectLevel", BattlePanel = "PanelBattle", BattleButton = "ButtonBattle", CloseBattle = "ButtonCloseBattle";
         public const string BeginFight = "ButtonContinueBeginFight", Continue = "ButtonContinue";
+        public const string DefeatReport = "PanelDefeatReport", CloseDefeatReport = "ButtonCloseDefeatReport";
         public const string MapTalents = "ButtonTalents", BattleTalents = "ButtonTalentTree", TalentTree = "Panel_Talent_Tree";
         public const string CloseTalents = "ButtonCloseTalentTree";
         public const string Upgrades = "ButtonUpgrade", CloseUpgrades = "ButtonClosePanelUpgrade", UpgradePanel = "PanelUpgrade";

@@ -91,21 +91,44 @@ public sealed class BattleReportTests : IDisposable
         Assert.Equal(FrigidBlastAttackEnemy.defaultDamage, Stats.Damage[Keys.SkillFridBlast]);
         SceneObject.Destroy(fire);
         SceneObject.Destroy(frost);
-        var report = game.Ui().PanelDefeatReport.GetComponent<BattleReport>()!;
+        var report = game.Ui().PanelVictoryReport.GetComponent<BattleReport>()!;
         report.Fill();
         Assert.Equal($"Wall of Fire  {SkillAttackEnemy.defaultDamage}\nFrigid Blast  {FrigidBlastAttackEnemy.defaultDamage}", report.TextReportDamage.text);
         Assert.True(enemy.CurrentHealth > 0);
     }
 
     [Fact]
-    public void TheDefeatShowsTheReportUnderItsBanner()
+    public void TheDefeatsReportCrossesTheReloadToTheMapAndStaysUntilClosed()
     {
-        game.Prefs.SetInt(Keys.TowerHealth, 1);
         game.Veteran(5).PlayFromMap(1);
-        var tower = game.Find<TowerHealth>();
-        while (tower.CurrentHealth > 0) game.Step();
-        Assert.True(game.Ui().PanelDefeat.activeSelf);
-        Assert.True(game.Ui().PanelDefeatReport.activeSelf);
-        Assert.EndsWith("· ☆☆☆", game.Object("TextReportTime").GetComponent<Text>()!.text);
+        for (var f = 0; f < 60 * 25; f++)
+        {
+            game.AimAtTheFront();
+            game.Step();
+        }
+        var stats = Stats;
+        var gm = game.Find<GameManager>();
+        game.Find<TowerHealth>().TakeDamage(10_000);
+        var (shot, hit, killed, damage, time) = (stats.ArrowsShot, stats.ArrowsHit, stats.Kills.Values.Sum(), stats.Damage[BattleStatistics.Arrows], gm.timer);
+        Assert.True(killed > 0 && hit > 0);
+        Assert.False(game.Ui().PanelDefeatReport.activeSelf);   // the fall shows its banner alone
+
+        game.RunSeconds(9.1f);
+        var map = game.Ui();
+        Assert.NotSame(gm, game.Find<GameManager>());
+        Assert.Equal(0, Stats.ArrowsShot);
+        Assert.True(map.PanelBattle.activeSelf);
+        Assert.Equal(map.TextNameMap[0], map.TextMapName.text);
+        string Shown(string name) => game.Object(name).GetComponent<Text>()!.text;
+        Assert.Equal($"Arrows: {shot} shot, {hit} hit ({100 * hit / shot}%)", Shown("TextReportArrows"));
+        Assert.Equal($"Time {UIManager.Clock(time)} · ☆☆☆", Shown("TextReportTime"));
+        Assert.Equal($"Arrows  {damage}", Shown("TextReportDamage"));
+        Assert.Equal(killed, Shown("TextReportKills").Split('\n').Sum(line => int.Parse(line.Split("  ")[1])));
+
+        game.RunSeconds(60f);
+        Assert.True(map.PanelDefeatReport.activeSelf);
+        game.Click("ButtonCloseDefeatReport");
+        Assert.False(map.PanelDefeatReport.activeSelf);
+        Assert.True(map.PanelBattle.activeSelf);
     }
 }

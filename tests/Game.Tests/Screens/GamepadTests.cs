@@ -31,6 +31,8 @@ public sealed class GamepadTests : IDisposable
         game.RunSeconds(0.5f);
         game.Press(PadButton.DpadDown);
         game.Press(PadButton.DpadDown);
+        Assert.Equal("ButtonRestart", game.Engine.EventSystem.focused?.name);
+        game.Press(PadButton.DpadDown);
         Assert.Equal("ButtonSettingAudio", game.Engine.EventSystem.focused?.name);
         game.Press(PadButton.South);
         Assert.True(ui.PanelSetting.transform.GetChild(1).gameObject.activeSelf);

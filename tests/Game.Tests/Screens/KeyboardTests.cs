@@ -24,6 +24,8 @@ public sealed class KeyboardTests : IDisposable
         game.Press(Key.Down);
         Assert.Equal("ButtonRusume", Focused());
         game.Press(Key.Down);
+        Assert.Equal("ButtonRestart", Focused());
+        game.Press(Key.Down);
         Assert.Equal("ButtonSettingAudio", Focused());
         game.Press(Key.Down);
         game.Press(Key.Down);

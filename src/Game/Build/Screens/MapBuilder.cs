@@ -97,11 +97,18 @@ public static class MapBuilder
         });
     }
 
-    /// <summary>The chosen level's panel: name on the ribbon, picture and stars left, description and star times right, the level's best time under its stars.</summary>
+    public static readonly Vector2 BattleBoardSize = new(920f, 560f);
+
+    /// <summary>
+    /// The chosen level's panel: name on the ribbon, picture and stars left, description and star times right, the
+    /// level's best time under its stars. Its board stands in a place of its own, which moves it aside for the
+    /// report of a lost battle.
+    /// </summary>
     public static void BuildBattlePanel(UIManager ui, SceneObject canvas)
     {
         ui.PanelBattle = PanelBuilder.Modal("PanelBattle", canvas);
-        var board = Board(PanelAnimations.Board, ui.PanelBattle, new Vector2(0f, -10f), new Vector2(920f, 560f));
+        ui.BattlePlace = Fill("BattlePlace", ui.PanelBattle);
+        var board = Board(PanelAnimations.Board, ui.BattlePlace, new Vector2(0f, -10f), BattleBoardSize);
         Fadeable(board);
         ui.TextMapName = Ribbon(board, "TextMapName", "");
 
@@ -123,9 +130,9 @@ public static class MapBuilder
             ui.TextStarTimes[k] = Label(board, "TextStarTime" + (k + 1), "", 22, Light, TextAlign.MiddleLeft, TopRight, new Vector2(-60f, y), new Vector2(220f, 30f));
         }
 
-        Button(board, "ButtonBattle", "UI/Button", ui.OnClickButtonBattle, BottomRight, new Vector2(-50f, 40f), new Vector2(260f, 80f), "Battle!", 34);
-        PanelBuilder.CloseButton(board, "ButtonCloseBattle", ui.OnClickButtonCloseBattle);
-        PanelAnimations.Attach(ui.PanelBattle, PanelAnimations.PopOpen("BattleAnim"));
+        ui.ButtonBattle = Button(board, "ButtonBattle", "UI/Button", ui.OnClickButtonBattle, BottomRight, new Vector2(-50f, 40f), new Vector2(260f, 80f), "Battle!", 34).gameObject;
+        ui.ButtonCloseBattle = PanelBuilder.CloseButton(board, "ButtonCloseBattle", ui.OnClickButtonCloseBattle).gameObject;
+        PanelAnimations.Attach(ui.PanelBattle, PanelAnimations.PopOpen("BattleAnim", ui.BattlePlace.name + "/" + board.name));
         ui.PanelBattle.SetActive(false);
     }
 }

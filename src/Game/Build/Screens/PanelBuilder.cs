@@ -65,11 +65,12 @@ public static class PanelBuilder
     public static void BuildPause(UIManager ui, SceneObject canvas)
     {
         ui.PanelSetting = Modal("PanelSetting", canvas);
-        var main = Page("PanelSettingMain", ui.PanelSetting, "Paused", 470f);
+        var main = Page("PanelSettingMain", ui.PanelSetting, "Paused", 556f);
         ui.ButtonRusume = Button(main, "ButtonRusume", "UI/Button", ui.OnClickButtonRusume, Top, new Vector2(0f, -100f), WideButton, "Resume").gameObject;
-        Button(main, "ButtonSettingAudio", "UI/ButtonWood", ui.OnClickButtonSettingAudio, Top, new Vector2(0f, -186f), WideButton, "Audio");
-        ui.ButtonSaveAndRetreat = Button(main, "ButtonSaveAndRetreat", "UI/ButtonWood", ui.OnClickButtonSaveAndRetreat, Top, new Vector2(0f, -272f), WideButton, "Retreat to Map").gameObject;
-        Button(main, "ButtonBackToMenu", "UI/ButtonRed", ui.OnClickButtonBackToMenu, Top, new Vector2(0f, -358f), WideButton, "Main Menu");
+        Button(main, "ButtonRestart", "UI/ButtonWood", ui.OnClickButtonRestart, Top, new Vector2(0f, -186f), WideButton, "Restart");
+        Button(main, "ButtonSettingAudio", "UI/ButtonWood", ui.OnClickButtonSettingAudio, Top, new Vector2(0f, -272f), WideButton, "Audio");
+        ui.ButtonSaveAndRetreat = Button(main, "ButtonSaveAndRetreat", "UI/ButtonWood", ui.OnClickButtonSaveAndRetreat, Top, new Vector2(0f, -358f), WideButton, "Retreat to Map").gameObject;
+        Button(main, "ButtonBackToMenu", "UI/ButtonRed", ui.OnClickButtonBackToMenu, Top, new Vector2(0f, -444f), WideButton, "Main Menu");
 
         var audio = Page("PanelSettingAudio", ui.PanelSetting, "Audio", 390f);
         ui.TextMusicAudio = Button(audio, "ButtonSettingMusic", "UI/ButtonWood", ui.OnClickButtonSettingMusic, Top, new Vector2(0f, -100f), WideButton, "MUSIC : ON")
@@ -95,17 +96,19 @@ public static class PanelBuilder
 
     /// <summary>
     /// The victory panel: its own image darkens the screen; its first child's first child is the continue button,
-    /// shown last and carrying the report button beside it; the earned stars appear over their empty places. Its
-    /// second child is the report page.
+    /// shown last and carrying the retry and report buttons beside it; the earned stars appear over their empty
+    /// places. Its second child is the report page.
     /// </summary>
     public static void BuildVictory(UIManager ui, SceneObject canvas, ProgressionContent names)
     {
         ui.PanelVictory = Modal("PanelVictory", canvas);
         ui.PanelVictory.GetComponent<Image>()!.color = Color.black.WithAlpha(0f);
-        var board = Board("VictoryBoard", ui.PanelVictory, new Vector2(0f, -56f), new Vector2(620f, 420f));
-        var half = new Vector2(260f, 74f);
-        var proceed = Button(board, "ButtonContinue", "UI/Button", ui.OnClickButtonContinue, Bottom, new Vector2(-140f, 40f), half, "Continue", 32).gameObject;
-        Button(proceed, "ButtonReport", "UI/ButtonWood", ui.OnClickButtonReport, Centre, new Vector2(280f, 0f), half, "Report", 32);
+        var board = Board("VictoryBoard", ui.PanelVictory, new Vector2(0f, -56f), new Vector2(660f, 420f));
+        var third = new Vector2(196f, 74f);
+        const float spacing = 206f;
+        var proceed = Button(board, "ButtonContinue", "UI/Button", ui.OnClickButtonContinue, Bottom, new Vector2(-spacing, 40f), third, "Continue", 32).gameObject;
+        Button(proceed, "ButtonRetry", "UI/ButtonWood", ui.OnClickButtonRetry, Centre, new Vector2(spacing, 0f), third, "Retry", 32);
+        Button(proceed, "ButtonReport", "UI/ButtonWood", ui.OnClickButtonReport, Centre, new Vector2(2f * spacing, 0f), third, "Report", 32);
         proceed.SetActive(false);
         ui.PanelVictoryReport = ReportBuilder.Build(ui.PanelVictory, "PanelVictoryReport", new Vector2(0f, -40f), names);
         CloseButton(ui.PanelVictoryReport, "ButtonCloseReport", ui.OnClickButtonCloseReport);
@@ -133,10 +136,26 @@ public static class PanelBuilder
         return stars;
     }
 
-    /// <summary>The battle's numbers under the defeat banner, kept clear of the falling tower at the right.</summary>
+    /// <summary>
+    /// The map's report of a lost battle, with "Retry" and "Close" under its numbers. Beside the lost level's panel
+    /// the two share the screen, the level's panel made smaller at the left; the report of an endless battle stands
+    /// alone in the middle, darkening the map itself.
+    /// </summary>
     public static void BuildDefeatReport(UIManager ui, SceneObject canvas, ProgressionContent names)
     {
-        ui.PanelDefeatReport = ReportBuilder.Build(canvas, "PanelDefeatReport", new Vector2(-120f, -170f), names);
+        const float margin = 24f, footer = 90f;
+        ui.PanelDefeatReport = Modal("PanelDefeatReport", canvas);
+        var report = ReportBuilder.Build(ui.PanelDefeatReport, "DefeatReport", new Vector2(0f, -10f), names, footer);
+        Fadeable(report);
+        var button = new Vector2(200f, 70f);
+        Button(report, "ButtonRetryDefeat", "UI/Button", ui.OnClickButtonRetryDefeat, Bottom, new Vector2(-110f, 30f), button, "Retry", 30);
+        var close = Button(report, "ButtonCloseDefeatReport", "UI/ButtonWood", ui.OnClickButtonCloseDefeatReport, Bottom, new Vector2(110f, 30f), button, "Close", 30);
+        close.gameObject.AddComponent<EscapeCloses>(e => e.close = close);
+
+        var room = Screen.Width - 3f * margin - ReportBuilder.Width;
+        ui.ReportBesideBattle = new Placement(new Vector2((Screen.Width - ReportBuilder.Width) / 2f - margin, 0f), 1f);
+        ui.BattleBesideReport = new Placement(new Vector2((room - Screen.Width) / 2f + margin, 0f), room / MapBuilder.BattleBoardSize.X);
+        PanelAnimations.Attach(ui.PanelDefeatReport, PanelAnimations.PopOpen("DefeatReportAnim", report.name));
         ui.PanelDefeatReport.SetActive(false);
     }
 
