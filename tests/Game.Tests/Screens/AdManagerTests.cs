@@ -131,6 +131,11 @@ public sealed class AdManagerTests : IDisposable
         Assert.Null(Network.showing);
         Assert.True(ui.PanelBattle.activeSelf);
         Assert.Equal(GamePlayScene.Name, SceneManager.activeSceneName);
+        // Then the defeat's report beside the panel, then the panel.
+        Assert.True(ui.PanelDefeatReport.activeSelf);
+        game.Press(Key.Escape);
+        Assert.False(ui.PanelDefeatReport.activeSelf);
+        Assert.True(ui.PanelBattle.activeSelf);
         game.Press(Key.Escape);
         Assert.False(ui.PanelBattle.activeSelf);
         Assert.True(ui.PanelSelectLevel.activeSelf);

@@ -68,6 +68,8 @@ public sealed class BattleClockTests : IDisposable
         game.RunSeconds(5f);
         Assert.Equal(fallenAt, manager.timer);
         Assert.StartsWith("0:16 ", game.Object("TextBattleClock").GetComponent<Engine.Text>()!.text);
+        // The defeat's report on the map after the reload.
+        game.RunSeconds(5f);
         Assert.StartsWith("Time 0:16 ", game.Object("TextReportTime").GetComponent<Engine.Text>()!.text);
     }
 }
