@@ -64,8 +64,16 @@ public static class Keys
     public const int DefaultTowerHealth = 100;
     public const int DefaultArrowDamage = 3;
     public const float DefaultSpeedShoot = 1f;
-    public const int DefaultDamageSkill = 20;
-    public const int DefaultFrigidBlastDamage = 10;
+
+    /// <summary>
+    /// The spell damages older versions wrote in as soon as a spell first struck and at every upgrade refund. The
+    /// defaults now come from spells.json and are never stored; while no spell-damage level is bought, a stored value
+    /// equal to one of these is such a written-in default, not a damage the player earned.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, int> WrittenSpellDamages = new Dictionary<string, int>
+    {
+        [DamageSkill] = 20, [FrigidBlastDamage] = 10,
+    };
 
     /// <summary>The key a player chose for a spell, by its placement key: a key's name ("Q", "Alpha1"); absent = its default.</summary>
     public static string SpellKey(string placementKey) => "Key" + placementKey;
@@ -147,7 +155,10 @@ public static class Keys
         Prefs.SetInt(PointsTalent, Count(LevelCharacter));
     }
 
-    /// <summary>Pays <paramref name="refund"/> (the prices of the bought steps) back and returns every upgrade to its default.</summary>
+    /// <summary>
+    /// Pays <paramref name="refund"/> (the prices of the bought steps) back and returns every upgrade to its default;
+    /// the spell damages are forgotten, so the content's defaults apply.
+    /// </summary>
     public static void ResetUpgrades(int refund)
     {
         AddToCount(Coin, refund);
@@ -155,7 +166,6 @@ public static class Keys
         Prefs.SetInt(TowerHealth, DefaultTowerHealth);
         Prefs.SetInt(ArrowDamage, DefaultArrowDamage);
         Prefs.SetFloat(SpeedShoot, DefaultSpeedShoot);
-        Prefs.SetInt(FrigidBlastDamage, DefaultFrigidBlastDamage);
-        Prefs.SetInt(DamageSkill, DefaultDamageSkill);
+        foreach (var key in WrittenSpellDamages.Keys) Prefs.DeleteKey(key);
     }
 }
