@@ -41,7 +41,7 @@ public sealed class SpellField : IDisposable
     public SceneObject Icon(string key)
     {
         game.Engine.MakeCurrent();
-        return ui.GetType().GetFields().Select(f => f.GetValue(ui)).OfType<SceneObject>().First(o => o.name == key);
+        return ui.Spells[key].Icon;
     }
 
     public int Cues(string clip) => audio.CueLog.Count(c => c.Name == clip);
