@@ -158,6 +158,4 @@ public sealed partial class UIManager
             yield return new WaitForSeconds(SlotBlinkStep);
         }
     }
-
-    public void HideHandDrag(SceneObject _handDrag) => _handDrag.SetActive(false);
 }

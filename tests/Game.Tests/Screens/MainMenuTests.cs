@@ -137,22 +137,14 @@ public sealed class MainMenuTests : IDisposable
         var menu = AtTheMenu();
         game.Click("ButtonSetting");
         game.Click("ButtonAskClearData");
-        void Escape()
-        {
-            game.KeysHeld.Add(Key.Escape);
-            game.Step();
-            game.KeysHeld.Clear();
-            game.Step();
-        }
-
-        Escape();
+        game.Press(Key.Escape);
         Assert.False(menu.PanelClearData.activeSelf);
         Assert.True(menu.PanelSetting.activeSelf);
         Assert.Equal(5, game.Prefs.GetInt(Keys.Coin));
-        Escape();
+        game.Press(Key.Escape);
         Assert.False(menu.PanelSetting.activeSelf);
         Assert.True(menu.PanelTextMenu.activeSelf);
-        Escape();
+        game.Press(Key.Escape);
         Assert.True(menu.PanelTextMenu.activeSelf);
     }
 

@@ -14,10 +14,7 @@ public sealed class SpellEffectTests
         using var f = new SpellField(Keys.SkillWallOfFire);
         f.Press(Key.R, new Vector2(-3f, -0.5f));
         Assert.Equal(0, f.Cues("SpellWallOfFireAudio"));
-        f.game.MouseMove(SceneHarness.WorldToScreen(new Vector2(-3f, -2f)));
-        f.game.KeysHeld.Add(Key.R);
-        f.game.Step();
-        f.game.KeysHeld.Clear();
+        f.Press(Key.R, new Vector2(-3f, -2f));
         Assert.Empty(f.Clones("FireWall"));
         f.game.RunSeconds(0.1f);
         var first = Assert.Single(f.Clones("FireWall"));

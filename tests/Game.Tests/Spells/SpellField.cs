@@ -50,10 +50,7 @@ public sealed class SpellField : IDisposable
     public void Press(Key key, Vector2 world)
     {
         game.MouseMove(SceneHarness.WorldToScreen(world));
-        game.KeysHeld.Add(key);
-        game.Step();
-        game.KeysHeld.Remove(key);
-        game.Step();
+        game.Press(key);
     }
 
     /// <summary>Every live object named as a clone of <paramref name="template"/>.</summary>
