@@ -29,7 +29,7 @@ public static class Keys
     public const string Ice = "Ice";
     public const string Unholy = "Unholy";
     public const string btnindex = "btnindex";
-    /// <summary>The fast-forward chosen last: 1, 2 or 3 (absent = 1).</summary>
+    /// <summary>The fast-forward chosen last: 1 up to <see cref="GameSpeedController.MaxSpeed"/> (absent = 1).</summary>
     public const string GameSpeed = "GameSpeed";
     /// <summary>"OFF" keeps the camera still where the game would shake it; absent or "ON" shakes.</summary>
     public const string ScreenShake = "ScreenShake";
@@ -110,12 +110,12 @@ public static class Keys
         ["Plague_Bane"] = "SkillPlagueBane", ["SGargoyle"] = "SkillGargoyle", ["ArmyOfUndead"] = "SkillArmyUndead",
     };
 
-    /// <summary>The 9 placement keys; each is also the object name of that spell's icon.</summary>
+    /// <summary>The placement keys, one per spell; each is also the object name of that spell's icon.</summary>
     public const string SkillFireBall = "SkillFireBall", SkillFridBlast = "SkillFridBlast", SkillWinterFreeze = "SkillWinterFreeze",
         SkillWallOfFire = "SkillWallOfFire", SkillHellFire = "SkillHellFire", SkillPlagueBane = "SkillPlagueBane",
         SkillGargoyle = "SkillGargoyle", SkillArmyUndead = "SkillArmyUndead", SkillIceShard = "SkillIceShard";
 
-    /// <summary>The 9 placement keys, in the order a spell slot restores them; each is also the object name of that spell's icon.</summary>
+    /// <summary>The placement keys, in the order a spell slot restores them; each is also the object name of that spell's icon.</summary>
     public static readonly IReadOnlyList<string> PlacementKeys =
     [
         SkillFireBall, SkillFridBlast, SkillWinterFreeze, SkillWallOfFire, SkillHellFire,

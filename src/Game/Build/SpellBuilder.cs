@@ -4,7 +4,7 @@ using Arrowkeep.Engine;
 namespace Arrowkeep.Game;
 
 /// <summary>
-/// Puts the nine spell controllers at the tower, wired to their templates and cooldowns, and hands each with its
+/// Puts the spell controllers at the tower, wired to their templates and cooldowns, and hands each with its
 /// cast operation to the screen controller's spell table. The Fire Ball controller rides on the archer's turning
 /// body, so its balls fly where the archer aims.
 /// </summary>

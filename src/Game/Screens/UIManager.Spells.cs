@@ -146,7 +146,7 @@ public sealed partial class UIManager
         PanelSkill.SetActive(GameManager.Instance.IsFight);
     }
 
-    /// <summary>Seven blinks of the spell bar's frame, 1.4 s in all; it ends opaque.</summary>
+    /// <summary><see cref="SlotBlinks"/> blinks of the spell bar's frame, each <see cref="SlotBlinkStep"/> clear and as long opaque; it ends opaque.</summary>
     public IEnumerator PlayEffectSlotSkill()
     {
         var frame = SlotSkill.GetComponent<Image>()!;

@@ -5,7 +5,7 @@ using static Arrowkeep.Game.UiParts;
 namespace Arrowkeep.Game;
 
 /// <summary>
-/// The spell bar at the bottom centre: its frame, five slots "SpellSlot1".."SpellSlot5", and above it the spell book
+/// The spell bar at the bottom centre: its frame, its slots "SpellSlot1", "SpellSlot2", ..., and above it the spell book
 /// with each icon's home "Home" + its placement key, shown while icons can be dragged. Also the frost overlay of
 /// Winter's Freeze, which lets every pointer event through.
 /// </summary>
@@ -51,7 +51,7 @@ public static class SpellBarBuilder
         return slot.AddComponent<SlotSkill>();
     }
 
-    /// <summary>A board above the bar with the nine homes, school by school.</summary>
+    /// <summary>A board above the bar with every spell's home, school by school.</summary>
     static SceneObject Book(SceneObject bar)
     {
         var width = Keys.PlacementKeys.Count * HomeSize + (Keys.PlacementKeys.Count - 1) * HomeSpacing + 40f;
