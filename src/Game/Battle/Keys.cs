@@ -72,7 +72,8 @@ public static class Keys
     /// </summary>
     public static readonly IReadOnlyDictionary<string, int> WrittenSpellDamages = new Dictionary<string, int>
     {
-        [DamageSkill] = 20, [FrigidBlastDamage] = 10,
+        [DamageSkill] = 20,
+        [FrigidBlastDamage] = 10,
     };
 
     /// <summary>The key a player chose for a spell, by its placement key: a key's name ("Q", "Alpha1"); absent = its default.</summary>
