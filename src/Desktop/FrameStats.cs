@@ -13,6 +13,8 @@ public sealed class FrameStats(bool keepAll)
 {
     /// <summary>Frames the overlay sums up: two seconds at 60 per second.</summary>
     const int Recent = 120;
+    /// <summary>Frames between two makings of the overlay's lines: four times a second.</summary>
+    const int OverlayEvery = 15;
 
     readonly record struct Frame(int number, double at, double logicMs, int steps, DrawTimes draw, int batches, int collections, string scene)
     {
@@ -49,13 +51,13 @@ public sealed class FrameStats(bool keepAll)
     /// <summary>Frames counted so far.</summary>
     public int shown { get; private set; }
 
-    /// <summary>The overlay's lines, made afresh at most every 15 frames (four times a second) and only while shown.</summary>
+    /// <summary>The overlay's lines, made afresh at most every <see cref="OverlayEvery"/> frames and only while shown.</summary>
     public string Overlay
     {
         get
         {
-            if (shown / 15 == overlayAt || shown == 0) return overlay;
-            overlayAt = shown / 15;
+            if (shown / OverlayEvery == overlayAt || shown == 0) return overlay;
+            overlayAt = shown / OverlayEvery;
             return overlay = Summarise();
         }
     }

@@ -83,6 +83,8 @@ public sealed class ContentTests : IDisposable
         { "spells.json", r => r["IceShard"]!["CoolDown"] = 0, "spells.json: IceShard.CoolDown: must be above 0" },
         { "spells.json", r => r["Gargoyle"]!.AsObject().Remove("Speed"), "spells.json: Gargoyle.Speed: is missing" },
         { "spells.json", r => r["PlagueBane"]!["Damage"] = 5, "spells.json: PlagueBane.Damage: unknown field" },
+        { "spells.json", r => r.AsObject().Remove("SpellDamage"), "spells.json: SpellDamage: is missing" },
+        { "spells.json", r => r["FrigidBlast"]!["Damage"] = 0, "spells.json: FrigidBlast.Damage: must be at least 1" },
         { "enemies.json", r => r["enemies"]!["BAT"]!["GetCoin"] = int.MaxValue, "enemies.json: enemies.BAT.GetCoin: must be at most 100000" },
         { "enemies.json", r => r["enemies"]!["OGRE"]!["MaxHealth"] = 2_000_000_000, "enemies.json: enemies.OGRE.MaxHealth: must be at most 1000000" },
         { "enemies.json", r => r["enemies"]!["ORC"]!["Damage"] = 1e30, "enemies.json: enemies.ORC.Damage: must be at most 100000" },

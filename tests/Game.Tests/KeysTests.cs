@@ -58,8 +58,8 @@ public class KeysTests
         Assert.Equal(100, store.GetInt(Keys.TowerHealth));
         Assert.Equal(3, store.GetInt(Keys.ArrowDamage));
         Assert.Equal(1f, store.GetFloat(Keys.SpeedShoot));
-        Assert.Equal(20, store.GetInt(Keys.DamageSkill));
-        Assert.Equal(10, store.GetInt(Keys.FrigidBlastDamage));
+        Assert.False(store.HasKey(Keys.DamageSkill));
+        Assert.False(store.HasKey(Keys.FrigidBlastDamage));
     }
 
     [Fact]

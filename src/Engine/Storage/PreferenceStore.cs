@@ -1,5 +1,4 @@
 using System.Text;
-using System.Text.Json;
 
 namespace Arrowkeep.Engine;
 
@@ -120,9 +119,6 @@ public sealed class PreferenceStore
 
     /// <summary>The store in the file format.</summary>
     public string ToJson() => Encoding.UTF8.GetString(PreferenceJson.ToUtf8(Entries));
-
-    /// <summary>Writes the store in the file format as one JSON value, for embedding (the state dump).</summary>
-    public void WriteJson(Utf8JsonWriter writer) => PreferenceJson.Write(writer, Entries);
 
     /// <summary>
     /// Replaces every entry with those of a text in the file format. A faulty text is a

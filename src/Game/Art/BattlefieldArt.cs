@@ -4,10 +4,10 @@ using Arrowkeep.Engine;
 namespace Arrowkeep.Game;
 
 /// <summary>
-/// The twelve battlefield backdrops ("Battlefield/Level1" ...), 1280 x 800 canvas pixels covering the camera's view:
+/// The battlefield backdrops, one per level ("Battlefield/Level1" ...), 1280 x 800 canvas pixels covering the camera's view:
 /// sky, distant hills, the near country with the level's own scenery, and the road where enemies walk, wide enough for every lane the spawner
-/// uses (world y −3.4 to 0.2, with a margin).
-/// Nothing tall stands right of world x 5.5, where the tower is.
+/// uses (battle.json's LimitSpawnDown to LimitSpawnUp, with a margin).
+/// Nothing tall stands right of <see cref="TowerClearX"/>, where the tower is.
 /// </summary>
 public static class BattlefieldArt
 {

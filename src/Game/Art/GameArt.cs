@@ -6,7 +6,7 @@ namespace Arrowkeep.Game;
 /// <summary>
 /// Every picture of the game, drawn once at start-up on all cores, handed out by key; and the rigs that assemble
 /// characters from part sprites. Keys: "Tower/*", "Archer/*", "Enemy/&lt;KIND&gt;/&lt;part&gt;", "Spell/*", "Projectile/*",
-/// "Prop/*", "Particle/*", "Icon/&lt;placement key&gt;", "UI/*", "Upgrade/*", "Talent/*", "Medal/*", "Map/World", "Battlefield/Level1".."Level12".
+/// "Prop/*", "Particle/*", "Icon/&lt;placement key&gt;", "UI/*", "Upgrade/*", "Talent/*", "Medal/*", "Map/World", "Battlefield/Level1", "Battlefield/Level2", ...
 /// </summary>
 public sealed class GameArt
 {

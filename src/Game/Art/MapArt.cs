@@ -5,11 +5,11 @@ namespace Arrowkeep.Game;
 
 /// <summary>
 /// The painted world map ("Map/World", 1280 x 800): an island whose countries run from meadows in the south-west to the
-/// volcano in the north-east, with a dotted road winding through the twelve level markers.
+/// volcano in the north-east, with a dotted road winding through the level markers.
 /// </summary>
 public static class MapArt
 {
-    /// <summary>Centres of the level markers "Level1" ... "Level12" in canvas pixels (origin bottom left, y up).</summary>
+    /// <summary>Centres of the level markers "Level1", "Level2", ... in canvas pixels (origin bottom left, y up).</summary>
     public static readonly IReadOnlyList<Vector2> MarkerPositions =
     [
         new(150, 150), new(300, 215), new(250, 360), new(400, 450), new(560, 390), new(650, 240),

@@ -29,7 +29,7 @@ public static class Keys
     public const string Ice = "Ice";
     public const string Unholy = "Unholy";
     public const string btnindex = "btnindex";
-    /// <summary>The fast-forward chosen last: 1, 2 or 3 (absent = 1).</summary>
+    /// <summary>The fast-forward chosen last: 1 up to <see cref="GameSpeedController.MaxSpeed"/> (absent = 1).</summary>
     public const string GameSpeed = "GameSpeed";
     /// <summary>"OFF" keeps the camera still where the game would shake it; absent or "ON" shakes.</summary>
     public const string ScreenShake = "ScreenShake";
@@ -68,8 +68,17 @@ public static class Keys
     public const int DefaultTowerHealth = 100;
     public const int DefaultArrowDamage = 3;
     public const float DefaultSpeedShoot = 1f;
-    public const int DefaultDamageSkill = 20;
-    public const int DefaultFrigidBlastDamage = 10;
+
+    /// <summary>
+    /// The spell damages older versions wrote in as soon as a spell first struck and at every upgrade refund. The
+    /// defaults now come from spells.json and are never stored; while no spell-damage level is bought, a stored value
+    /// equal to one of these is such a written-in default, not a damage the player earned.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, int> WrittenSpellDamages = new Dictionary<string, int>
+    {
+        [DamageSkill] = 20,
+        [FrigidBlastDamage] = 10,
+    };
 
     /// <summary>The key a player chose for a spell, by its placement key: a key's name ("Q", "Alpha1"); absent = its default.</summary>
     public static string SpellKey(string placementKey) => "Key" + placementKey;
@@ -106,12 +115,12 @@ public static class Keys
         ["Plague_Bane"] = "SkillPlagueBane", ["SGargoyle"] = "SkillGargoyle", ["ArmyOfUndead"] = "SkillArmyUndead",
     };
 
-    /// <summary>The 9 placement keys; each is also the object name of that spell's icon.</summary>
+    /// <summary>The placement keys, one per spell; each is also the object name of that spell's icon.</summary>
     public const string SkillFireBall = "SkillFireBall", SkillFridBlast = "SkillFridBlast", SkillWinterFreeze = "SkillWinterFreeze",
         SkillWallOfFire = "SkillWallOfFire", SkillHellFire = "SkillHellFire", SkillPlagueBane = "SkillPlagueBane",
         SkillGargoyle = "SkillGargoyle", SkillArmyUndead = "SkillArmyUndead", SkillIceShard = "SkillIceShard";
 
-    /// <summary>The 9 placement keys, in the order a spell slot restores them; each is also the object name of that spell's icon.</summary>
+    /// <summary>The placement keys, in the order a spell slot restores them; each is also the object name of that spell's icon.</summary>
     public static readonly IReadOnlyList<string> PlacementKeys =
     [
         SkillFireBall, SkillFridBlast, SkillWinterFreeze, SkillWallOfFire, SkillHellFire,
@@ -151,7 +160,10 @@ public static class Keys
         Prefs.SetInt(PointsTalent, Count(LevelCharacter));
     }
 
-    /// <summary>Pays <paramref name="refund"/> (the prices of the bought steps) back and returns every upgrade to its default.</summary>
+    /// <summary>
+    /// Pays <paramref name="refund"/> (the prices of the bought steps) back and returns every upgrade to its default;
+    /// the spell damages are forgotten, so the content's defaults apply.
+    /// </summary>
     public static void ResetUpgrades(int refund)
     {
         AddToCount(Coin, refund);
@@ -159,7 +171,6 @@ public static class Keys
         Prefs.SetInt(TowerHealth, DefaultTowerHealth);
         Prefs.SetInt(ArrowDamage, DefaultArrowDamage);
         Prefs.SetFloat(SpeedShoot, DefaultSpeedShoot);
-        Prefs.SetInt(FrigidBlastDamage, DefaultFrigidBlastDamage);
-        Prefs.SetInt(DamageSkill, DefaultDamageSkill);
+        foreach (var key in WrittenSpellDamages.Keys) Prefs.DeleteKey(key);
     }
 }

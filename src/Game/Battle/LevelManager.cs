@@ -3,7 +3,7 @@ using Arrowkeep.Engine;
 namespace Arrowkeep.Game;
 
 /// <summary>
-/// The level table, and the start of a level's spawning: every entry of the first five waves runs its own
+/// The level table, and the start of a level's spawning: every entry of the first <see cref="WavesPerLevel"/> waves runs its own
 /// spawning sequence from the same moment, so waves are layers of one schedule rather than stages.
 /// </summary>
 public sealed class LevelManager : Behaviour

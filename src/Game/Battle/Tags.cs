@@ -29,7 +29,7 @@ public static class Tags
     /// <summary>The stone golem, which its brood walks back to.</summary>
     public static readonly string GolemName = TemplateOf(ENEMY.STONEGOLEMBOSS) + SceneObject.CloneSuffix;
 
-    /// <summary>The spell bar's slots, "SpellSlot1" to "SpellSlot5".</summary>
+    /// <summary>The spell bar's slots, "SpellSlot1" up to <see cref="SpellSlotCount"/>.</summary>
     public static string SpellSlot(int number) => SpellSlotPrefix + number;
 
     /// <summary>The number of the slot of that name, else 0.</summary>

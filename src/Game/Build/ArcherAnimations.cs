@@ -13,7 +13,7 @@ public static class ArcherAnimations
     public const string StringPath = "String";
     public const float Length = 0.8f, Release = 0.55f;
     const float FrameTime = 0.05f;
-    /// <summary>String frame per 0.05 s: at rest, half drawn, fully drawn until the release, at rest again.</summary>
+    /// <summary>String frame per <see cref="FrameTime"/>: at rest, half drawn, fully drawn until the release, at rest again.</summary>
     static readonly int[] Frames = [0, 0, 1, 1, 1, 1, 2, 2, 2, 2, 2, 0, 0, 0, 0, 0];
 
     public static AnimatorController Create(GameArt art)

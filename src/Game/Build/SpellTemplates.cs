@@ -14,11 +14,13 @@ public sealed class SpellTemplates
 
     readonly EffectTemplates effects;
     readonly GameArt art;
+    readonly SpellContent content;
 
     public SpellTemplates(SpellContent content, EffectTemplates effects, GameArt art)
     {
         this.effects = effects;
         this.art = art;
+        this.content = content;
         FireBall = CreateFireBall(content.FireBallSpeed);
         FireWall = Harmful("FireWall", Keys.SkillWallOfFire, 0.45f, "Spell/FireWall");
         effects.AddFlames(FireWall, 0.25f, 18f, 1.6f, 0.7f);
@@ -62,12 +64,12 @@ public sealed class SpellTemplates
         return template;
     }
 
-    /// <summary>A damage area of <paramref name="spell"/>: every living enemy entering the circle takes the stored spell damage once.</summary>
+    /// <summary>A damage area of <paramref name="spell"/>: every living enemy entering the circle takes the spell damage once.</summary>
     SceneObject Harmful(string name, string spell, float radius, string? sprite = null)
     {
         var template = Visual(name, sprite);
         template.AddComponent<CircleCollider2D>(c => (c.isTrigger, c.radius) = (true, radius));
-        template.AddComponent<SkillAttackEnemy>(s => s.Source = spell);
+        template.AddComponent<SkillAttackEnemy>(s => (s.defaultDamage, s.Source) = (content.SpellDamage, spell));
         return template;
     }
 
@@ -91,7 +93,7 @@ public sealed class SpellTemplates
     {
         var blast = effects.FrostBlast(Visual("FrigidBlast", "Spell/FrigidBlast"));
         blast.AddComponent<CircleCollider2D>(c => (c.isTrigger, c.radius) = (true, 1.2f));
-        blast.AddComponent<FrigidBlastAttackEnemy>();
+        blast.AddComponent<FrigidBlastAttackEnemy>(f => f.defaultDamage = content.FrigidBlastDamage);
         return blast;
     }
 

@@ -3,8 +3,9 @@ using System.Globalization;
 namespace Arrowkeep.Game;
 
 /// <summary>
-/// Reads levels.json: the levels, each with at least five waves of spawn entries that name enemy templates.
-/// The fifth wave's last entry must be the one that finishes last, since the level's spawn time is read from it.
+/// Reads levels.json: the levels, each with at least <see cref="LevelManager.WavesPerLevel"/> waves of spawn entries
+/// that name enemy templates. The last of those waves must end with the entry that finishes last, since the level's
+/// spawn time is read from it.
 /// </summary>
 public static class LevelContentLoader
 {

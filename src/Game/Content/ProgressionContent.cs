@@ -3,12 +3,16 @@ namespace Arrowkeep.Game;
 /// <summary>One medal tile as shown: its key, its name and how it is won.</summary>
 public sealed record MedalContent(string Key, string Name, string Info);
 
-/// <summary>The upgrade prices, the medal tiles in their order, the talent nodes' names and the bestiary's name for each enemy kind.</summary>
+/// <summary>What one level of each upgrade line adds to its stored value.</summary>
+public sealed record UpgradeSteps(int TowerHealth, int ArrowDamage, float SpeedShoot, int SpellDamage);
+
+/// <summary>The upgrade prices and steps, the medal tiles in their order, the talent nodes' names and the bestiary's name for each enemy kind.</summary>
 public sealed record ProgressionContent(
     int[] Coins_ToUpgrade,
+    UpgradeSteps UpgradeSteps,
     IReadOnlyList<MedalContent> Medals,
     IReadOnlyDictionary<string, string> TalentNames,
     IReadOnlyDictionary<ENEMY, string> BestiaryNames)
 {
-    public static readonly ProgressionContent Empty = new([], [], new Dictionary<string, string>(), new Dictionary<ENEMY, string>());
+    public static readonly ProgressionContent Empty = new([], new UpgradeSteps(0, 0, 0f, 0), [], new Dictionary<string, string>(), new Dictionary<ENEMY, string>());
 }

@@ -1,7 +1,7 @@
 namespace Arrowkeep.Game;
 
 /// <summary>
-/// Reads progression.json: the one price table of the upgrade lines, the medal tiles (every medal key the game
+/// Reads progression.json: the one price table of the upgrade lines and what a level of each adds, the medal tiles (every medal key the game
 /// writes, each once, with a name and a description), the name of every talent node, and the bestiary's display
 /// names by enemy kind.
 /// </summary>
@@ -12,6 +12,8 @@ public static class ProgressionContentLoader
     public const int MinPrices = 9;
     /// <summary>One "+" mark per price has to fit on a line of the upgrade board.</summary>
     public const int MaxPrices = 12;
+    /// <summary>A level of shooting speed adds at most the whole starting factor.</summary>
+    const float MaxSpeedStep = Keys.DefaultSpeedShoot;
 
     public static ProgressionContent? Load(string folder, ContentProblems problems)
     {
@@ -20,6 +22,7 @@ public static class ProgressionContentLoader
         if (root is null) return null;
         var content = new ProgressionContent(
             Prices(reader, root.Required(nameof(ProgressionContent.Coins_ToUpgrade))),
+            Steps(reader, reader.Object(root.Required(nameof(ProgressionContent.UpgradeSteps)))),
             Medals(reader, reader.Object(root.Required("Medals"))),
             TalentNames(reader, reader.Object(root.Required("Talents"))),
             BestiaryNames(reader, reader.Object(root.Required("Bestiary"))));
@@ -33,6 +36,17 @@ public static class ProgressionContentLoader
         if (value is { } v && v.element.ValueKind == System.Text.Json.JsonValueKind.Array && prices.Length is < MinPrices or > MaxPrices)
             reader.Report(v.path, $"has {prices.Length} prices; needs {MinPrices} to {MaxPrices}");
         return prices;
+    }
+
+    static UpgradeSteps Steps(ContentReader reader, ContentObject? steps)
+    {
+        var read = new UpgradeSteps(
+            reader.Int(steps?.Required(nameof(UpgradeSteps.TowerHealth)), min: 1, max: ContentLimits.Health),
+            reader.Int(steps?.Required(nameof(UpgradeSteps.ArrowDamage)), min: 1, max: (int)ContentLimits.Damage),
+            reader.Positive(steps?.Required(nameof(UpgradeSteps.SpeedShoot)), MaxSpeedStep),
+            reader.Int(steps?.Required(nameof(UpgradeSteps.SpellDamage)), min: 1, max: (int)ContentLimits.Damage));
+        steps?.Done();
+        return read;
     }
 
     static MedalContent[] Medals(ContentReader reader, ContentObject? medals)

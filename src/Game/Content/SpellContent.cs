@@ -2,16 +2,21 @@ using System.Numerics;
 
 namespace Arrowkeep.Game;
 
-/// <summary>The spells' tuning: every cooldown, the speeds of what flies or marches, the authored damages and spawn points.</summary>
+/// <summary>The spells' tuning: every cooldown, the speeds of what flies or marches, the damages and spawn points.</summary>
 public sealed record SpellContent
 {
     public static readonly SpellContent Empty = new();
+
+    /// <summary>The common spell damage before any upgrade; the store holds it once an upgrade has raised it.</summary>
+    public int SpellDamage { get; init; }
 
     public float FireBallCoolDown { get; init; }
     public float FireBallSpeed { get; init; }
     public float WallOfFireCoolDown { get; init; }
     public float HellFireCoolDown { get; init; }
     public float FrigidBlastCoolDown { get; init; }
+    /// <summary>The frigid blast's damage before any upgrade; the store holds it once an upgrade has raised it.</summary>
+    public int FrigidBlastDamage { get; init; }
     public float IceShardCoolDown { get; init; }
     public float WintersFreezeCoolDown { get; init; }
     public float IcicleSpeed { get; init; }

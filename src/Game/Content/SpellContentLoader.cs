@@ -1,6 +1,6 @@
 namespace Arrowkeep.Game;
 
-/// <summary>Reads spells.json: one entry per spell with its cooldown and the values of what it sends out.</summary>
+/// <summary>Reads spells.json: the common spell damage, and one entry per spell with its cooldown and the values of what it sends out.</summary>
 public static class SpellContentLoader
 {
     public const string File = "spells.json";
@@ -12,20 +12,23 @@ public static class SpellContentLoader
         if (root is null) return null;
         ContentObject? Spell(string name) => reader.Object(root.Required(name));
         var fireBall = Spell("FireBall");
+        var frigidBlast = Spell("FrigidBlast");
         var winter = Spell("WintersFreeze");
         var gargoyle = Spell("Gargoyle");
         var undead = Spell("ArmyOfUndead");
         var content = new SpellContent
         {
+            SpellDamage = Damage(reader, root.Required("SpellDamage")),
             FireBallCoolDown = CoolDown(reader, fireBall),
             FireBallSpeed = FireBallSpeed(reader, fireBall),
             WallOfFireCoolDown = CoolDownOnly(reader, Spell("WallOfFire")),
             HellFireCoolDown = CoolDownOnly(reader, Spell("HellFire")),
-            FrigidBlastCoolDown = CoolDownOnly(reader, Spell("FrigidBlast")),
+            FrigidBlastCoolDown = CoolDown(reader, frigidBlast),
+            FrigidBlastDamage = Damage(reader, frigidBlast?.Required("Damage")),
             IceShardCoolDown = CoolDownOnly(reader, Spell("IceShard")),
             WintersFreezeCoolDown = CoolDown(reader, winter),
             IcicleSpeed = reader.Positive(winter?.Required("IcicleSpeed"), ContentLimits.Speed),
-            IcicleDamage = reader.Int(winter?.Required("IcicleDamage"), min: 1, max: (int)ContentLimits.Damage),
+            IcicleDamage = Damage(reader, winter?.Required("IcicleDamage")),
             IcicleGround = IcicleGround(reader, winter),
             PlagueBaneCoolDown = CoolDownOnly(reader, Spell("PlagueBane")),
             GargoyleCoolDown = CoolDown(reader, gargoyle),
@@ -33,13 +36,16 @@ public static class SpellContentLoader
             SpawnGargoylePosition = reader.Vector(gargoyle?.Required("SpawnGargoylePosition")),
             ArmyOfUndeadCoolDown = CoolDown(reader, undead),
             UndeadSpeed = reader.Positive(undead?.Required("Speed"), ContentLimits.Speed),
-            UndeadDamage = reader.Int(undead?.Required("Damage"), min: 1, max: (int)ContentLimits.Damage),
+            UndeadDamage = Damage(reader, undead?.Required("Damage")),
             UndeadSpawnPosition = reader.Vector(undead?.Required("SpawnPosition")),
         };
-        foreach (var spell in new[] { fireBall, winter, gargoyle, undead }) spell?.Done();
+        foreach (var spell in new[] { fireBall, frigidBlast, winter, gargoyle, undead }) spell?.Done();
         root.Done();
         return content;
     }
+
+    /// <summary>At least 1: a damage of 0 would let a spell touch enemies for nothing.</summary>
+    static int Damage(ContentReader reader, ContentValue? value) => reader.Int(value, min: 1, max: (int)ContentLimits.Damage);
 
     static float CoolDown(ContentReader reader, ContentObject? spell) => reader.Positive(spell?.Required("CoolDown"), ContentLimits.Seconds);
 

@@ -3,11 +3,11 @@ using Arrowkeep.Engine;
 namespace Arrowkeep.Game;
 
 /// <summary>
-/// The talent trees as a whole. Every frame it opens each tree's second tier at 9 levels spent in it and the third
-/// at 14 (heard as an unlock when a learned level opens one), stores each tree's sum, awards the spell medal at 26,
-/// and unlocks the spell icon of every learned spell node: draggable into the spell bar while the game is held, with
-/// its button off meanwhile. It lives on an object that is always active, so learned spells are unlocked in every
-/// scene load whether or not the tree is opened.
+/// The talent trees as a whole. Every frame it opens each tree's second and third tiers once the levels spent in it
+/// reach <see cref="SecondTier"/> and <see cref="ThirdTier"/> (heard as an unlock when a learned level opens one),
+/// stores each tree's sum, awards the spell medal at <see cref="MedalLevels"/>, and unlocks the spell icon of every
+/// learned spell node: draggable into the spell bar while the game is held, with its button off meanwhile. It lives
+/// on an object that is always active, so learned spells are unlocked in every scene load whether or not the tree is opened.
 /// </summary>
 public sealed class TalentTreeManager : Behaviour
 {

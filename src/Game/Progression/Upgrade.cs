@@ -10,8 +10,6 @@ namespace Arrowkeep.Game;
 /// </summary>
 public sealed class Upgrade : Behaviour
 {
-    const int TowerStep = 25, ArrowStep = 1, SkillStep = 2;
-    const float SpeedStep = 0.1f;
     /// <summary>Levels of one line that win the upgrade medal.</summary>
     public const int MedalLevels = 9;
 
@@ -20,6 +18,10 @@ public sealed class Upgrade : Behaviour
     public SceneObject[] ArrowUnitPlus = [];
     public SceneObject[] SkillUnitPlus = [];
     public int[] Coins_ToUpgrade = [];
+    /// <summary>What a level of each line adds.</summary>
+    public UpgradeSteps Steps = null!;
+    /// <summary>The spell damages before any upgrade, which the first spell-damage level adds to.</summary>
+    public int DefaultDamageSkill, DefaultFrigidBlastDamage;
     public int CurrentCoin;
     /// <summary>The levels of each line as of its last button press or the refund; only the medal reads them.</summary>
     public int unitTower, unitArrow, unitSpeed, unitSkillDamage;
@@ -44,23 +46,23 @@ public sealed class Upgrade : Behaviour
 
     public void OnClickButtonUpgradeTower() => Buy(Keys.UnitTower, ref unitTower, () =>
     {
-        towerHealth.MaxHealth += TowerStep;
+        towerHealth.MaxHealth += Steps.TowerHealth;
         Prefs.SetInt(Keys.TowerHealth, towerHealth.MaxHealth);
         RefillTower();
     });
 
-    public void OnClickButtonUpgradeArrow() => Buy(Keys.UnitArrow, ref unitArrow, () => Raise(Keys.ArrowDamage, Keys.DefaultArrowDamage, ArrowStep));
+    public void OnClickButtonUpgradeArrow() => Buy(Keys.UnitArrow, ref unitArrow, () => Raise(Keys.ArrowDamage, Keys.DefaultArrowDamage, Steps.ArrowDamage));
 
     public void OnClickButtonUpgradeSpeedShoot() => Buy(Keys.UnitSpeed, ref unitSpeed, () =>
     {
         var speed = Prefs.GetFloat(Keys.SpeedShoot);
-        Prefs.SetFloat(Keys.SpeedShoot, (speed == 0f ? Keys.DefaultSpeedShoot : speed) + SpeedStep);
+        Prefs.SetFloat(Keys.SpeedShoot, (speed == 0f ? Keys.DefaultSpeedShoot : speed) + Steps.SpeedShoot);
     });
 
     public void OnClickbuttonUpgradeSkillDamage() => Buy(Keys.UnitSkillDamage, ref unitSkillDamage, () =>
     {
-        Raise(Keys.FrigidBlastDamage, Keys.DefaultFrigidBlastDamage, SkillStep);
-        Raise(Keys.DamageSkill, Keys.DefaultDamageSkill, SkillStep);
+        RaiseSpellDamage(Keys.FrigidBlastDamage, DefaultFrigidBlastDamage);
+        RaiseSpellDamage(Keys.DamageSkill, DefaultDamageSkill);
     });
 
     /// <summary>
@@ -95,6 +97,9 @@ public sealed class Upgrade : Behaviour
         var value = Prefs.GetInt(key);
         Prefs.SetInt(key, (value == 0 ? fallback : value) + step);
     }
+
+    /// <summary>Stores the spell damage the player has now, plus a step; read before the level is counted.</summary>
+    void RaiseSpellDamage(string key, int defaultDamage) => Prefs.SetInt(key, SpellDamage.Load(key, defaultDamage) + Steps.SpellDamage);
 
     void RefillTower()
     {

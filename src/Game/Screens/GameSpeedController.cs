@@ -3,7 +3,7 @@ using Arrowkeep.Engine;
 namespace Arrowkeep.Game;
 
 /// <summary>
-/// Fast-forward: the HUD's speed button and the F key step through ×1, ×2 and ×3, and the choice is remembered.
+/// Fast-forward: the HUD's speed button and the F key step through ×1 up to ×<see cref="MaxSpeed"/>, and the choice is remembered.
 /// A fought battle runs that many 1/60 s frames per tick, so every mover, cooldown and the star clock behave as at
 /// ×1. Whatever holds the battle (the talent tree, the lessons, the victory) and the pause panel, already while it
 /// opens, run at ×1, as does the tower's fall.

@@ -55,7 +55,7 @@ public sealed class MainMenuUIManager : Behaviour
         StartCoroutine(PlayEffectFadeOut());
     }
 
-    /// <summary>Darkens in five steps over 0.6 s, holds black 0.5 s, then loads the campaign; the fade takes every press.</summary>
+    /// <summary>Darkens (<see cref="ScreenFade"/>), holds black for <see cref="HoldBlack"/>, then loads the campaign; the fade takes every press.</summary>
     public IEnumerator PlayEffectFadeOut()
     {
         PanelEffectFadeInFadeOut.SetActive(true);

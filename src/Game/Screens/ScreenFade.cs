@@ -2,7 +2,7 @@ using Arrowkeep.Engine;
 
 namespace Arrowkeep.Game;
 
-/// <summary>The full-screen fade both screens leave through: from clear to black in five steps of 0.1 s.</summary>
+/// <summary>The full-screen fade both screens leave through: from clear to black in <see cref="Steps"/> steps of <see cref="Step"/> seconds.</summary>
 public static class ScreenFade
 {
     public const float Step = 0.1f;

@@ -6,26 +6,37 @@ using SpellSlot = Arrowkeep.Game.SlotSkill;
 namespace Arrowkeep.Game;
 
 /// <summary>
-/// The spell bar's side of the screen controller: the nine spell icons and their controllers, lighting and dimming
-/// the icons, their clicks, the drag handlers, the slot blink and the frost overlay.
+/// The spell bar's side of the screen controller: the spells' icons and controllers in one table by placement key,
+/// lighting and dimming the icons, their clicks, the drag handlers, the slot blink and the frost overlay.
 /// </summary>
 public sealed partial class UIManager
 {
     const int SlotBlinks = 7;
     const float SlotBlinkStep = 0.1f;
 
-    public SceneObject ButtonSkillFireBall = null!, ButtonSkillFireWall = null!, ButtonSkillHellFire = null!,
-        ButtonSkillFrigidBlast = null!, ButtonSkillIceShard = null!, ButtonSkillWintersFreeze = null!,
-        ButtonSkillPlagueBane = null!, ButtonSkillGargoyle = null!, ButtonSkillArmyUndead = null!;
-    public ShootingFireBalls FireBall = null!;
-    public SkillWallFireController FireWall = null!;
-    public SkillHellFireController HellFire = null!;
-    public SkillFrigidBlast FrigidBlast = null!;
-    public SkillIceShardController IceShard = null!;
-    public SkillWintersFreeze WintersFreeze = null!;
-    public SkillPlagueBaneController PlagueBase = null!;
-    public SkillGargoyleController Gargoyle = null!;
-    public SkillArmyOfUndead ArmyUndead = null!;
+    /// <summary>Every spell by placement key; the named icon and controller members below read this one table.</summary>
+    public readonly IReadOnlyDictionary<string, SpellRow> Spells = Keys.PlacementKeys.ToDictionary(key => key, _ => new SpellRow());
+
+    public SceneObject ButtonSkillFireBall => Spells[Keys.SkillFireBall].Icon;
+    public SceneObject ButtonSkillFireWall => Spells[Keys.SkillWallOfFire].Icon;
+    public SceneObject ButtonSkillHellFire => Spells[Keys.SkillHellFire].Icon;
+    public SceneObject ButtonSkillFrigidBlast => Spells[Keys.SkillFridBlast].Icon;
+    public SceneObject ButtonSkillIceShard => Spells[Keys.SkillIceShard].Icon;
+    public SceneObject ButtonSkillWintersFreeze => Spells[Keys.SkillWinterFreeze].Icon;
+    public SceneObject ButtonSkillPlagueBane => Spells[Keys.SkillPlagueBane].Icon;
+    public SceneObject ButtonSkillGargoyle => Spells[Keys.SkillGargoyle].Icon;
+    public SceneObject ButtonSkillArmyUndead => Spells[Keys.SkillArmyUndead].Icon;
+
+    public ShootingFireBalls FireBall => Controller<ShootingFireBalls>(Keys.SkillFireBall);
+    public SkillWallFireController FireWall => Controller<SkillWallFireController>(Keys.SkillWallOfFire);
+    public SkillHellFireController HellFire => Controller<SkillHellFireController>(Keys.SkillHellFire);
+    public SkillFrigidBlast FrigidBlast => Controller<SkillFrigidBlast>(Keys.SkillFridBlast);
+    public SkillIceShardController IceShard => Controller<SkillIceShardController>(Keys.SkillIceShard);
+    public SkillWintersFreeze WintersFreeze => Controller<SkillWintersFreeze>(Keys.SkillWinterFreeze);
+    public SkillPlagueBaneController PlagueBase => Controller<SkillPlagueBaneController>(Keys.SkillPlagueBane);
+    public SkillGargoyleController Gargoyle => Controller<SkillGargoyleController>(Keys.SkillGargoyle);
+    public SkillArmyOfUndead ArmyUndead => Controller<SkillArmyOfUndead>(Keys.SkillArmyUndead);
+
     public DragHandeler[] dragHandeler = [];
     /// <summary>The spell bar's frame, which blinks while the first spells are dragged.</summary>
     public SceneObject SlotSkill = null!;
@@ -38,8 +49,7 @@ public sealed partial class UIManager
     /// <summary>Where the spell bar sits among the interface while it is not brought to the front.</summary>
     int spellBarIndex = -1;
 
-    SceneObject[] SpellIcons => [ButtonSkillFireBall, ButtonSkillFireWall, ButtonSkillHellFire, ButtonSkillFrigidBlast,
-        ButtonSkillIceShard, ButtonSkillWintersFreeze, ButtonSkillPlagueBane, ButtonSkillGargoyle, ButtonSkillArmyUndead];
+    T Controller<T>(string placementKey) where T : SpellController => (T)Spells[placementKey].Controller;
 
     /// <summary>
     /// Collects every icon's drag handler, the inactive ones too, and rebuilds the bar from the store at once,
@@ -47,54 +57,59 @@ public sealed partial class UIManager
     /// </summary>
     void SetUpSpellBar()
     {
-        dragHandeler = SpellIcons.Select(icon => icon.GetComponent<DragHandeler>()!).ToArray();
+        dragHandeler = Spells.Values.Select(spell => spell.Icon.GetComponent<DragHandeler>()!).ToArray();
         foreach (var slot in PanelSkill.GetComponentsInChildren<SpellSlot>(includeInactive: true)) slot.RestoreFromStore();
     }
 
-    public void ShowButtonSkillFireBall() => ShowIcon(ButtonSkillFireBall);
-    public void ShowButtonSkillFireWall() => ShowIcon(ButtonSkillFireWall);
-    public void ShowButtonSkillHellFire() => ShowIcon(ButtonSkillHellFire);
-    public void ShowButtonSkillFrigidBlast() => ShowIcon(ButtonSkillFrigidBlast);
-    public void ShowButtonSkillIceShard() => ShowIcon(ButtonSkillIceShard);
-    public void ShowButtonWintersFreeze() => ShowIcon(ButtonSkillWintersFreeze);
-    public void ShowButtonSkillPlagueBane() => ShowIcon(ButtonSkillPlagueBane);
-    public void ShowButtonSkillGargoyle() => ShowIcon(ButtonSkillGargoyle);
-    public void ShowButtonArmyOfUndead() => ShowIcon(ButtonSkillArmyUndead);
+    public void ShowButtonSkillFireBall() => ShowSpellIcon(Keys.SkillFireBall);
+    public void ShowButtonSkillFireWall() => ShowSpellIcon(Keys.SkillWallOfFire);
+    public void ShowButtonSkillHellFire() => ShowSpellIcon(Keys.SkillHellFire);
+    public void ShowButtonSkillFrigidBlast() => ShowSpellIcon(Keys.SkillFridBlast);
+    public void ShowButtonSkillIceShard() => ShowSpellIcon(Keys.SkillIceShard);
+    public void ShowButtonWintersFreeze() => ShowSpellIcon(Keys.SkillWinterFreeze);
+    public void ShowButtonSkillPlagueBane() => ShowSpellIcon(Keys.SkillPlagueBane);
+    public void ShowButtonSkillGargoyle() => ShowSpellIcon(Keys.SkillGargoyle);
+    public void ShowButtonArmyOfUndead() => ShowSpellIcon(Keys.SkillArmyUndead);
 
-    public void HideButtonSkillFireBall() => HideIcon(ButtonSkillFireBall);
-    public void HideButtonSkillFireWall() => HideIcon(ButtonSkillFireWall);
-    public void HideButtonSkillHellFire() => HideIcon(ButtonSkillHellFire);
-    public void HideButtonSkillFrigidBlast() => HideIcon(ButtonSkillFrigidBlast);
-    public void HideButtonSkillIceShard() => HideIcon(ButtonSkillIceShard);
-    public void HideButtonWintersFreeze() => HideIcon(ButtonSkillWintersFreeze);
-    public void HideButtonSkillPlagueBane() => HideIcon(ButtonSkillPlagueBane);
-    public void HideButtonSkillGargoyle() => HideIcon(ButtonSkillGargoyle);
-    public void HideButtonArmyOfUndead() => HideIcon(ButtonSkillArmyUndead);
+    public void HideButtonSkillFireBall() => HideSpellIcon(Keys.SkillFireBall);
+    public void HideButtonSkillFireWall() => HideSpellIcon(Keys.SkillWallOfFire);
+    public void HideButtonSkillHellFire() => HideSpellIcon(Keys.SkillHellFire);
+    public void HideButtonSkillFrigidBlast() => HideSpellIcon(Keys.SkillFridBlast);
+    public void HideButtonSkillIceShard() => HideSpellIcon(Keys.SkillIceShard);
+    public void HideButtonWintersFreeze() => HideSpellIcon(Keys.SkillWinterFreeze);
+    public void HideButtonSkillPlagueBane() => HideSpellIcon(Keys.SkillPlagueBane);
+    public void HideButtonSkillGargoyle() => HideSpellIcon(Keys.SkillGargoyle);
+    public void HideButtonArmyOfUndead() => HideSpellIcon(Keys.SkillArmyUndead);
 
-    /// <summary>Lights an unlocked icon and lets it be clicked; a locked one stays as it is.</summary>
-    void ShowIcon(SceneObject icon)
+    public void OnClickButtonSkillShootFireBall() => OnClickSpell(Keys.SkillFireBall);
+    public void OnClickButtonFireWall() => OnClickSpell(Keys.SkillWallOfFire);
+    public void OnClickButtonHellFire() => OnClickSpell(Keys.SkillHellFire);
+    public void OnClickButtonSkillFrigidBlast() => OnClickSpell(Keys.SkillFridBlast);
+    public void OnClickButtonIceShard() => OnClickSpell(Keys.SkillIceShard);
+    public void OnClickButtonSkillWintersFreeze() => OnClickSpell(Keys.SkillWinterFreeze);
+    public void OnClickButtonSkillPlagueBase() => OnClickSpell(Keys.SkillPlagueBane);
+    public void OnClickButtonGragoyle() => OnClickSpell(Keys.SkillGargoyle);
+    public void OnClickButtonArmyUndead() => OnClickSpell(Keys.SkillArmyUndead);
+
+    /// <summary>Lights the spell's icon and lets it be clicked, unless the spell is locked: then it stays as it is.</summary>
+    public void ShowSpellIcon(string placementKey)
     {
+        var icon = Spells[placementKey].Icon;
         if (icon.GetComponent<DragHandeler>()!.isLock) return;
         icon.GetComponent<Image>()!.color = defaultColor;
         icon.GetComponent<Button>()!.enabled = true;
     }
 
-    /// <summary>Dims an icon and stops its clicks, locked or not.</summary>
-    void HideIcon(SceneObject icon)
+    /// <summary>Dims the spell's icon and stops its clicks, locked or not.</summary>
+    public void HideSpellIcon(string placementKey)
     {
+        var icon = Spells[placementKey].Icon;
         icon.GetComponent<Image>()!.color = colorBlurEffect;
         icon.GetComponent<Button>()!.enabled = false;
     }
 
-    public void OnClickButtonSkillShootFireBall() => FireBall.ShootFireBall();
-    public void OnClickButtonFireWall() => FireWall.RecallWallFire();
-    public void OnClickButtonHellFire() => HellFire.RecallSkillHellFire();
-    public void OnClickButtonSkillFrigidBlast() => FrigidBlast.ShootFrigidBlast();
-    public void OnClickButtonIceShard() => IceShard.RecallIceShard();
-    public void OnClickButtonSkillWintersFreeze() => WintersFreeze.RecallWintersFreeze();
-    public void OnClickButtonSkillPlagueBase() => PlagueBase.RecallPlagueBase();
-    public void OnClickButtonGragoyle() => Gargoyle.RecallGargoyle();
-    public void OnClickButtonArmyUndead() => ArmyUndead.RecallArmyOfUndead();
+    /// <summary>A click on the spell's icon: its controller's cast operation.</summary>
+    public void OnClickSpell(string placementKey) => Spells[placementKey].Cast();
 
     public void ShowPanelEffectWintersFreeze()
     {
@@ -131,7 +146,7 @@ public sealed partial class UIManager
         PanelSkill.SetActive(GameManager.Instance.IsFight);
     }
 
-    /// <summary>Seven blinks of the spell bar's frame, 1.4 s in all; it ends opaque.</summary>
+    /// <summary><see cref="SlotBlinks"/> blinks of the spell bar's frame, each <see cref="SlotBlinkStep"/> clear and as long opaque; it ends opaque.</summary>
     public IEnumerator PlayEffectSlotSkill()
     {
         var frame = SlotSkill.GetComponent<Image>()!;
@@ -143,6 +158,4 @@ public sealed partial class UIManager
             yield return new WaitForSeconds(SlotBlinkStep);
         }
     }
-
-    public void HideHandDrag(SceneObject _handDrag) => _handDrag.SetActive(false);
 }

@@ -5,12 +5,12 @@ namespace Arrowkeep.Game;
 /// <summary>The talent tree's side of the screen controller: opening and closing the tree in battle.</summary>
 public sealed partial class UIManager
 {
-    const int FreezingCharacterLevel = 4;
+    const int FreezingCharacterLevel = 4, IceLessonEnemies = 7;
 
     /// <summary>
     /// The battle's talent button: holds the battle and opens the tree with the spell icons draggable; runs the
-    /// tutorial's tree lessons (one whose spell is already placed shows nothing), and from character level 4 on
-    /// (past the tutorial) freezes the game as well.
+    /// tutorial's tree lessons (one whose spell is already placed shows nothing), and from character level
+    /// <see cref="FreezingCharacterLevel"/> on (past the tutorial) freezes the game as well.
     /// </summary>
     public void OnClickButtonTalentTree()
     {
@@ -25,7 +25,7 @@ public sealed partial class UIManager
 
     /// <summary>
     /// Closes the tree and releases the battle; lesson hints still up go with it. The guided first battle ends here with one practice enemy; at
-    /// character level 2 the Ice lesson's seven practice enemies come once per scene load, and only into a running
+    /// the Ice lesson's level its <see cref="IceLessonEnemies"/> practice enemies come once per scene load, and only into a running
     /// battle: sent behind the world map they would bring the tower down unseen.
     /// </summary>
     public void OnClickButtonCloseTalentTree()
@@ -47,7 +47,7 @@ public sealed partial class UIManager
         if (Prefs.GetInt(Keys.LevelCharacter) == 2 && !isSpawnLvOne && fight)
         {
             isSpawnLvOne = true;
-            SpawnEnemyToturial(EnemyToturial[1], 7);
+            SpawnEnemyToturial(EnemyToturial[1], IceLessonEnemies);
         }
     }
 }

@@ -13,7 +13,7 @@ public sealed partial class UIManager
 {
     public const string HandDragAnim = "HandDragAnim";
     const int HintSteps = 10;
-    const float HintStepSeconds = 0.1f, HintDarkening = 15f;
+    const float HintStepSeconds = 0.1f, HintDarkening = 15f, PracticeEnemyInterval = 4f;
 
     /// <summary>
     /// One lesson: when it applies (the guided first battle, or a character level), the node it teaches, the
@@ -137,7 +137,10 @@ public sealed partial class UIManager
         hand.SetActive(false);
     }
 
-    /// <summary>The lesson panel darkens to 9/15 in ten steps over a second, then its hand is shown.</summary>
+    /// <summary>
+    /// The lesson panel darkens in <see cref="HintSteps"/> steps of <see cref="HintStepSeconds"/> each, to
+    /// (<see cref="HintSteps"/> − 1) / <see cref="HintDarkening"/> black, then its hand is shown.
+    /// </summary>
     public IEnumerator BeginPlayToturialGame(SceneObject? _panel, SceneObject? _hand)
     {
         if (_panel is null) yield break;
@@ -154,7 +157,7 @@ public sealed partial class UIManager
         if (_hand is not null) hints.Remove(_hand);
     }
 
-    /// <summary>Practice enemies: the first of <paramref name="_numberEnemys"/> at once, then one every 4 s.</summary>
+    /// <summary>Practice enemies: the first of <paramref name="_numberEnemys"/> at once, then one every <see cref="PracticeEnemyInterval"/>.</summary>
     void SpawnEnemyToturial(SceneObject _enemyObj, int _numberEnemys) =>
-        StartCoroutine(spawnEnemy.SpawnEnemy(_enemyObj, _numberEnemys, 0f, 4f));
+        StartCoroutine(spawnEnemy.SpawnEnemy(_enemyObj, _numberEnemys, 0f, PracticeEnemyInterval));
 }

@@ -11,7 +11,7 @@ public sealed partial class BotPlayer
     /// <summary>The spell each school opens with, learned before any point goes further.</summary>
     static readonly string[] FirstSpells = [Keys.FireTree[0], Keys.IceTree[0], Keys.UnholyTree[0]];
 
-    /// <summary>Once every school's first spell is known, each school's nodes top to bottom: 9 and 14 points open its next tiers.</summary>
+    /// <summary>Once every school's first spell is known, each school's nodes top to bottom, as the points spent open its next tiers.</summary>
     static readonly string[] TalentOrder = [.. Keys.FireTree, .. Keys.IceTree, .. Keys.UnholyTree];
 
     /// <summary>The icons the bar gets first while it has room: the strongest and quickest spells.</summary>

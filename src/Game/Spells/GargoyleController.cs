@@ -4,8 +4,8 @@ using Arrowkeep.Engine;
 namespace Arrowkeep.Game;
 
 /// <summary>
-/// A flying gargoyle: flies left a fixed distance per frame and, once over its column, drops three bombs that
-/// explode a second later. The bombs' fuse runs on the spell's controller, so they explode even when the
+/// A flying gargoyle: flies left a fixed distance per frame and, once over its column, drops its bombs, which
+/// explode together after their <see cref="Fuse"/>. The bombs' fuse runs on the spell's controller, so they explode even when the
 /// gargoyle's own lifetime ends first.
 /// </summary>
 public sealed class GargoyleController : Behaviour

@@ -10,7 +10,7 @@ public static class KnockBack
     public const float timeToPlayOff = 0.2f;
 
     /// <summary>
-    /// Sets the enemy's velocity to <paramref name="speed"/> leftward, and to nothing 0.2 s later. The stop also
+    /// Sets the enemy's velocity to <paramref name="speed"/> leftward, and to nothing <see cref="timeToPlayOff"/> later. The stop also
     /// comes when the shove's owner goes first, so an enemy never slides on forever.
     /// </summary>
     public static IEnumerator Play(Rigidbody2D? body, float speed)

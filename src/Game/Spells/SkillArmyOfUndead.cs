@@ -3,7 +3,7 @@ using Arrowkeep.Engine;
 
 namespace Arrowkeep.Game;
 
-/// <summary>Army of Undead: a troop forms at the tower's foot and marches on the enemies for twelve seconds.</summary>
+/// <summary>Army of Undead: a troop forms at the tower's foot and marches on the enemies for its <see cref="ArmyLifetime"/>.</summary>
 public sealed class SkillArmyOfUndead : SpellController
 {
     const float ArmyLifetime = 12f;

@@ -3,13 +3,13 @@ using Arrowkeep.Engine;
 namespace Arrowkeep.Game;
 
 /// <summary>
-/// The common spell damage: each living enemy or boss that enters the effect takes the stored spell damage once.
+/// The common spell damage: each living enemy or boss that enters the effect takes the spell damage once.
 /// The damage is read when the effect is created, so an upgrade reaches the next effects.
 /// </summary>
 public sealed class SkillAttackEnemy : Behaviour
 {
-    public const int defaultDamage = 20;
-
+    /// <summary>The damage before any upgrade: spells.json's SpellDamage, given by the template.</summary>
+    public int defaultDamage;
     public int Damage;
     /// <summary>The placement key of the spell whose effect this is, for the battle report.</summary>
     public string Source = "";
@@ -22,19 +22,20 @@ public sealed class SkillAttackEnemy : Behaviour
     }
 }
 
-/// <summary>What the damaging spell effects share: the stored damage and the targets they may hurt.</summary>
+/// <summary>What the damaging spell effects share: the damage the player has reached and the targets they may hurt.</summary>
 public static class SpellDamage
 {
     /// <summary>
-    /// The damage stored under <paramref name="key"/>; none, or one that is not above 0 (an edited save must never
-    /// heal enemies), gives <paramref name="fallback"/>, which is stored.
+    /// The damage stored under <paramref name="key"/> once an upgrade has raised it, else
+    /// <paramref name="defaultDamage"/>. A stored value not above 0 (an edited save must never heal enemies) counts
+    /// as none, and so does the default older versions wrote in while no spell-damage level is bought, so a changed
+    /// default reaches their saves too. Nothing is written.
     /// </summary>
-    public static int Load(string key, int fallback)
+    public static int Load(string key, int defaultDamage)
     {
-        var damage = Prefs.GetInt(key);
-        if (damage > 0) return damage;
-        Prefs.SetInt(key, fallback);
-        return fallback;
+        var stored = Prefs.GetInt(key);
+        var writtenDefault = stored == Keys.WrittenSpellDamages[key] && Prefs.GetInt(Keys.UnitSkillDamage) <= 0;
+        return stored > 0 && !writtenDefault ? stored : defaultDamage;
     }
 
     /// <summary>The health of an enemy or boss that is still alive, or null.</summary>

@@ -4,7 +4,7 @@ using Arrowkeep.Engine;
 
 namespace Arrowkeep.Game;
 
-/// <summary>Hell Fire: a burst at the aim that throws four fire bombs up and out; they explode two seconds later.</summary>
+/// <summary>Hell Fire: a burst at the aim that throws fire bombs up and out; they explode together after their <see cref="Fuse"/>.</summary>
 public sealed class SkillHellFireController : AimedSpellController
 {
     const float BurstLifetime = 2f, BombDelay = 0.2f, Fuse = 2f, ShakeSeconds = 0.4f;

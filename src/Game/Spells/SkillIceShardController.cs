@@ -4,7 +4,7 @@ using Arrowkeep.Engine;
 
 namespace Arrowkeep.Game;
 
-/// <summary>Ice Shard: a shard grows at the aim, frost gathers round it after 3 s, and it explodes half a second later.</summary>
+/// <summary>Ice Shard: a shard grows at the aim, frost gathers round it once it has grown, and it explodes once the frost has gathered.</summary>
 public sealed class SkillIceShardController : AimedSpellController
 {
     const float ShardLifetime = 4f, GrowTime = 3f, ParticleLifetime = 2f, GatherTime = 0.5f, ExplosionLifetime = 1f, ShakeSeconds = 0.3f;

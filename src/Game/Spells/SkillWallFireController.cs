@@ -4,7 +4,7 @@ using Arrowkeep.Engine;
 
 namespace Arrowkeep.Game;
 
-/// <summary>Wall of Fire: thirteen fires laid one after another on a line running down and to the right from the aim.</summary>
+/// <summary>Wall of Fire: <see cref="Fires"/> fires laid one after another on a line running down and to the right from the aim.</summary>
 public sealed class SkillWallFireController : AimedSpellController
 {
     const int Fires = 13;

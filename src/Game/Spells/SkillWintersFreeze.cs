@@ -4,7 +4,7 @@ using Arrowkeep.Engine;
 
 namespace Arrowkeep.Game;
 
-/// <summary>Winter's Freeze: frost covers the screen while twenty icicles rain down across the whole battlefield.</summary>
+/// <summary>Winter's Freeze: frost covers the screen while <see cref="Icicles"/> icicles rain down across the whole battlefield.</summary>
 public sealed class SkillWintersFreeze : SpellController
 {
     public const float limitSpawnPositionLeft = -5f;

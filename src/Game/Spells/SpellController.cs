@@ -75,7 +75,7 @@ public abstract class SpellController : Behaviour
     protected static void Shake(float seconds) => CameraShakeController.ShakeMain(seconds);
 }
 
-/// <summary>A spell cast at a point of the road: below −0.6, above −4.5 (both strict) and not right of the controller.</summary>
+/// <summary>A spell cast at a point of the road: strictly between <see cref="limitDownStreet"/> and <see cref="limitUpStreet"/>, and not right of the controller.</summary>
 public abstract class AimedSpellController : SpellController
 {
     public const float limitUpStreet = -0.6f;

@@ -3,9 +3,9 @@ using Arrowkeep.Engine;
 namespace Arrowkeep.Game;
 
 /// <summary>
-/// The one table of spell keys that the spell controllers read: Q W E R T Y U I O by default, each remappable
-/// and stored; and the gamepad, whose South, East, West, North and right shoulder buttons cast the spells in
-/// slots 1 to 5. Letters and digits can be spell keys, except F, which plays fast.
+/// The one table of spell keys that the spell controllers read: each spell's default key, remappable and stored;
+/// and the gamepad, whose <see cref="SlotButtons"/> cast the spells in the bar's slots, one button a slot.
+/// Letters and digits can be spell keys, except F, which plays fast.
 /// </summary>
 public static class SpellKeys
 {
@@ -17,7 +17,7 @@ public static class SpellKeys
         [Keys.SkillGargoyle] = Key.U, [Keys.SkillArmyUndead] = Key.I, [Keys.SkillWinterFreeze] = Key.O,
     };
 
-    /// <summary>The pad buttons that cast the spells in slots 1 to 5.</summary>
+    /// <summary>The pad buttons that cast the spells in the bar's slots, by slot.</summary>
     public static readonly IReadOnlyList<PadButton> SlotButtons =
         [PadButton.South, PadButton.East, PadButton.West, PadButton.North, PadButton.RightShoulder];
 

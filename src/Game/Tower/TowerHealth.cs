@@ -114,8 +114,4 @@ public sealed class TowerHealth : Behaviour
         AudioManager.Instance.PlayMenuMusic();
         SceneManager.LoadScene(SceneNames.GamePlay);
     }
-
-    public void PlayParticlePlusBlood() => particlePlusBlood.Play();
-
-    public void OnClickButtonShowVideoAds() { }
 }

@@ -87,13 +87,14 @@ public sealed class BattleReportTests : IDisposable
         var fire = SceneObject.Instantiate(game.Templates.Spells.FireWall, new Vector3(-3f, -1f, 0f));
         var frost = SceneObject.Instantiate(game.Templates.Spells.FrigidBlast, new Vector3(-3f, -1f, 0f));
         game.Step(2);
-        Assert.Equal(SkillAttackEnemy.defaultDamage, Stats.Damage[Keys.SkillWallOfFire]);
-        Assert.Equal(FrigidBlastAttackEnemy.defaultDamage, Stats.Damage[Keys.SkillFridBlast]);
+        var spells = SceneHarness.RealContent.Spells;
+        Assert.Equal(spells.SpellDamage, Stats.Damage[Keys.SkillWallOfFire]);
+        Assert.Equal(spells.FrigidBlastDamage, Stats.Damage[Keys.SkillFridBlast]);
         SceneObject.Destroy(fire);
         SceneObject.Destroy(frost);
         var report = game.Ui().PanelVictoryReport.GetComponent<BattleReport>()!;
         report.Fill();
-        Assert.Equal($"Wall of Fire  {SkillAttackEnemy.defaultDamage}\nFrigid Blast  {FrigidBlastAttackEnemy.defaultDamage}", report.TextReportDamage.text);
+        Assert.Equal($"Wall of Fire  {spells.SpellDamage}\nFrigid Blast  {spells.FrigidBlastDamage}", report.TextReportDamage.text);
         Assert.True(enemy.CurrentHealth > 0);
     }
 

@@ -22,6 +22,11 @@ public sealed class ProgressionContentTests : IDisposable
     {
         { r => r["Coins_ToUpgrade"] = new JsonArray(10, 20, 30), "progression.json: Coins_ToUpgrade: has 3 prices; needs 9 to 12" },
         { r => r["Coins_ToUpgrade"]![2] = 0, "progression.json: Coins_ToUpgrade[2]: must be at least 1" },
+        { r => r["UpgradeSteps"]!.AsObject().Remove("TowerHealth"), "progression.json: UpgradeSteps.TowerHealth: is missing" },
+        { r => r["UpgradeSteps"]!["SpellDamage"] = 0, "progression.json: UpgradeSteps.SpellDamage: must be at least 1" },
+        { r => r["UpgradeSteps"]!["SpeedShoot"] = 0, "progression.json: UpgradeSteps.SpeedShoot: must be above 0" },
+        { r => r["UpgradeSteps"]!["SpeedShoot"] = 1.5, "progression.json: UpgradeSteps.SpeedShoot: must be at most 1" },
+        { r => r["UpgradeSteps"]!["Arrow"] = 1, "progression.json: UpgradeSteps.Arrow: unknown field" },
         { r => r["Medals"]!.AsObject().Remove("Achievement7"), "progression.json: Medals: the medal Achievement7 is missing" },
         { r => r["Medals"]!["Achievement4"] = r["Medals"]!["Achievement3"]!.DeepClone(), "progression.json: Medals.Achievement4: is not a medal the game awards" },
         { r => r["Medals"]!["Achievement5"]!["Name"] = " ", "progression.json: Medals.Achievement5.Name: is empty" },

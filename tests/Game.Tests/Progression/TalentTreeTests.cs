@@ -237,20 +237,12 @@ public sealed class TalentTreeTests : IDisposable
         game.Veteran(5).PlayFromMap(1);
         var ui = game.Ui();
         game.Click("ButtonTalentTree");
-        PressEscape();
+        game.Press(Key.Escape);
         Assert.False(ui.Panel_Talent_Tree.activeSelf);
         Assert.False(ui.PanelSetting.activeSelf);
         Assert.Equal(1f, Time.timeScale);
-        PressEscape();
+        game.Press(Key.Escape);
         Assert.True(ui.PanelSetting.activeSelf);
-    }
-
-    void PressEscape()
-    {
-        game.KeysHeld.Add(Key.Escape);
-        game.Step();
-        game.KeysHeld.Remove(Key.Escape);
-        game.Step();
     }
 
     [Fact]

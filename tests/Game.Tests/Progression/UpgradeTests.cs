@@ -8,6 +8,8 @@ public sealed class UpgradeTests : IDisposable
     readonly SceneHarness game = new(seed: 4);
     readonly AudioRecorder recorder;
     static readonly int[] Prices = SceneHarness.RealContent.Progression.Coins_ToUpgrade;
+    static readonly UpgradeSteps Steps = SceneHarness.RealContent.Progression.UpgradeSteps;
+    static readonly SpellContent Spells = SceneHarness.RealContent.Spells;
 
     public UpgradeTests()
     {
@@ -57,12 +59,12 @@ public sealed class UpgradeTests : IDisposable
     }
 
     [Fact]
-    public void ThreeTowerLevelsRaiseTheMaximumBy25AndHealToFullEachTime()
+    public void ThreeTowerLevelsRaiseTheMaximumByTheirStepAndHealToFullEachTime()
     {
         game.Prefs.SetInt(Keys.Coin, 10_000);
         OpenBoard();
         var tower = game.Find<TowerHealth>();
-        foreach (var expected in new[] { 125, 150, 175 })
+        foreach (var expected in new[] { 1, 2, 3 }.Select(level => 100 + level * Steps.TowerHealth))
         {
             tower.CurrentHealth = 40;
             game.Click("ButtonUpgradeTower");
@@ -82,6 +84,17 @@ public sealed class UpgradeTests : IDisposable
     }
 
     [Fact]
+    public void EachLineSaysWhatALevelAdds()
+    {
+        OpenBoard();
+        string Effect(string unitKey) => game.Object(unitKey + "Effect").GetComponent<Text>()!.text;
+        Assert.Equal($"+{Steps.TowerHealth} health, healed to full", Effect(Keys.UnitTower));
+        Assert.Equal($"+{Steps.ArrowDamage} damage for every arrow", Effect(Keys.UnitArrow));
+        Assert.Equal($"+{Steps.SpeedShoot * 100f:0}% shooting speed", Effect(Keys.UnitSpeed));
+        Assert.Equal($"+{Steps.SpellDamage} damage for every spell", Effect(Keys.UnitSkillDamage));
+    }
+
+    [Fact]
     public void EachOtherLineAddsItsStepToTheStoredValueOrToItsDefault()
     {
         game.Prefs.SetInt(Keys.Coin, 10_000);
@@ -90,10 +103,10 @@ public sealed class UpgradeTests : IDisposable
         game.Click("ButtonUpgradeArrow");
         game.Click("buttonUpgradeSkillDamage");
         game.Click("ButtonUpgradeSpeedShoot");
-        Assert.Equal(4, game.Prefs.GetInt(Keys.ArrowDamage));
-        Assert.Equal(22, game.Prefs.GetInt(Keys.DamageSkill));
-        Assert.Equal(12, game.Prefs.GetInt(Keys.FrigidBlastDamage));
-        Assert.Equal(1.3f + 0.1f, game.Prefs.GetFloat(Keys.SpeedShoot));
+        Assert.Equal(3 + Steps.ArrowDamage, game.Prefs.GetInt(Keys.ArrowDamage));
+        Assert.Equal(Spells.SpellDamage + Steps.SpellDamage, game.Prefs.GetInt(Keys.DamageSkill));
+        Assert.Equal(Spells.FrigidBlastDamage + Steps.SpellDamage, game.Prefs.GetInt(Keys.FrigidBlastDamage));
+        Assert.Equal(1.3f + Steps.SpeedShoot, game.Prefs.GetFloat(Keys.SpeedShoot));
     }
 
     [Fact]
@@ -111,8 +124,9 @@ public sealed class UpgradeTests : IDisposable
         Assert.Equal(10_000, game.Prefs.GetInt(Keys.Coin));
         Assert.Equal("10000", game.Ui().TextCoin.text);
         Assert.All(Keys.UpgradeUnits, k => Assert.Equal(0, game.Prefs.GetInt(k)));
-        Assert.Equal((100, 3, 1f, 20, 10), (game.Prefs.GetInt(Keys.TowerHealth), game.Prefs.GetInt(Keys.ArrowDamage),
-            game.Prefs.GetFloat(Keys.SpeedShoot), game.Prefs.GetInt(Keys.DamageSkill), game.Prefs.GetInt(Keys.FrigidBlastDamage)));
+        Assert.Equal((100, 3, 1f), (game.Prefs.GetInt(Keys.TowerHealth), game.Prefs.GetInt(Keys.ArrowDamage), game.Prefs.GetFloat(Keys.SpeedShoot)));
+        Assert.False(game.Prefs.HasKey(Keys.DamageSkill));
+        Assert.False(game.Prefs.HasKey(Keys.FrigidBlastDamage));
         Assert.Equal(100, game.Find<TowerHealth>().MaxHealth);
         Assert.All(upgrade.TowerUnitPlus.Concat(upgrade.ArrowUnitPlus).Concat(upgrade.LongbowUnitPlus).Concat(upgrade.SkillUnitPlus),
             m => Assert.False(m.activeSelf));

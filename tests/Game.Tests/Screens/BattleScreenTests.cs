@@ -293,14 +293,10 @@ public sealed class BattleScreenTests : IDisposable
     {
         game.Veteran(3).PlayFromMap(1);
         var ui = game.Ui();
-        game.KeysHeld.Add(Key.Escape);
-        game.Step();
-        game.KeysHeld.Clear();
+        game.Press(Key.Escape);
         Assert.True(ui.PanelSetting.activeSelf);
         game.RunSeconds(0.5f);
-        game.KeysHeld.Add(Key.Escape);
-        game.Step();
-        game.KeysHeld.Clear();
+        game.Press(Key.Escape);
         Assert.False(ui.PanelSetting.activeSelf);
         Assert.Equal(1f, Time.timeScale);
 

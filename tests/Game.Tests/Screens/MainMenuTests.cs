@@ -133,6 +133,22 @@ public sealed class MainMenuTests : IDisposable
         Assert.Equal("0", game.Ui().TextCoin.text);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EachBoardHoldsItsButtonsOneUnderAnotherWithinItsFrame(bool settings)
+    {
+        var menu = AtTheMenu();
+        if (settings) game.Click("ButtonSetting");
+        game.RunSeconds(1f);
+        var page = settings ? menu.PanelSetting : menu.PanelTextMenu;
+        var board = page.transform.Find(PanelAnimations.Board)!.gameObject.rectTransform.worldRect;
+        var buttons = page.GetComponentsInChildren<Button>().Select(b => b.gameObject.rectTransform.worldRect).ToArray();
+        Assert.True(buttons.Length >= 3);
+        Assert.All(buttons, b => Assert.True(b.yMin > board.yMin && b.yMax < board.yMax && b.xMin > board.xMin && b.xMax < board.xMax));
+        for (var i = 1; i < buttons.Length; i++) Assert.True(buttons[i].yMax < buttons[i - 1].yMin, $"button {i} overlaps the one above");
+    }
+
     [Fact]
     public void EscapeStepsBackFromTheQuestionThenFromTheSettingsPage()
     {
@@ -140,22 +156,14 @@ public sealed class MainMenuTests : IDisposable
         var menu = AtTheMenu();
         game.Click("ButtonSetting");
         game.Click("ButtonAskClearData");
-        void Escape()
-        {
-            game.KeysHeld.Add(Key.Escape);
-            game.Step();
-            game.KeysHeld.Clear();
-            game.Step();
-        }
-
-        Escape();
+        game.Press(Key.Escape);
         Assert.False(menu.PanelClearData.activeSelf);
         Assert.True(menu.PanelSetting.activeSelf);
         Assert.Equal(5, game.Prefs.GetInt(Keys.Coin));
-        Escape();
+        game.Press(Key.Escape);
         Assert.False(menu.PanelSetting.activeSelf);
         Assert.True(menu.PanelTextMenu.activeSelf);
-        Escape();
+        game.Press(Key.Escape);
         Assert.True(menu.PanelTextMenu.activeSelf);
     }
 

@@ -40,20 +40,12 @@ public sealed class WorldMapTests : IDisposable
         Assert.Equal(("275", "Level 4"), (ui.TextCoinMap.text, ui.TextLevelMap.text));
 
         game.Click("Level1");
-        PressEscape();
+        game.Press(Key.Escape);
         Assert.False(ui.PanelBattle.activeSelf);
         Assert.Same(ui, game.Ui());
-        PressEscape();
+        game.Press(Key.Escape);
         game.Step();
         Assert.Equal(MainMenuScene.Name, game.Engine.Scene.name);
-    }
-
-    void PressEscape()
-    {
-        game.KeysHeld.Add(Key.Escape);
-        game.Step();
-        game.KeysHeld.Remove(Key.Escape);
-        game.Step();
     }
 
     [Fact]

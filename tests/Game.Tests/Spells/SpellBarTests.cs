@@ -121,4 +121,37 @@ public sealed class SpellBarTests
         var blast = Assert.Single(f.Clones("FrigidBlast"));
         Assert.Equal(OnRoad, new Vector2(blast.transform.position.X, blast.transform.position.Y));
     }
+
+    [Theory]
+    [InlineData(Keys.SkillFireBall, "FireBallAudio")]
+    [InlineData(Keys.SkillWallOfFire, "SpellWallOfFireAudio")]
+    [InlineData(Keys.SkillHellFire, "SpellHellFireAudio")]
+    [InlineData(Keys.SkillFridBlast, Blast)]
+    [InlineData(Keys.SkillIceShard, "SpellIceShadeAudio")]
+    [InlineData(Keys.SkillWinterFreeze, "SpellWintersFreezeAudio")]
+    [InlineData(Keys.SkillPlagueBane, "SpellPlagueBaneAudio")]
+    [InlineData(Keys.SkillGargoyle, "SpellGargoyleAudio")]
+    [InlineData(Keys.SkillArmyUndead, "SpellArmyUndealthAudio")]
+    public void AClickOnEachIconCastsItsOwnSpellAndDimsThatIconAlone(string spell, string cue)
+    {
+        var others = Keys.PlacementKeys.Where(k => k != spell).ToArray();
+        using var f = new SpellField([spell, .. others.Take(Tags.SpellSlotCount - 1)], learned: [.. Keys.PlacementKeys]);
+        GameManager.Instance.touchPosition = new Vector3(OnRoad, 0f);
+        f.game.Click(spell);
+        Assert.Equal(1, f.Cues(cue));
+        Assert.Equal(f.ui.colorBlurEffect, f.Icon(spell).GetComponent<Image>()!.color);
+        Assert.All(others, k => Assert.Equal(f.ui.defaultColor, f.Icon(k).GetComponent<Image>()!.color));
+    }
+
+    [Fact]
+    public void ASlotNamesEachIconByItsOwnFieldThoughTwoKeysAreSpeltOtherwise()
+    {
+        using var f = new SpellField();
+        var slot = f.game.Object(Tags.SpellSlot(1)).GetComponent<SlotSkill>()!;
+        Assert.Equal(Keys.SkillFridBlast, slot.SkillFrigidBlast.name);
+        Assert.Equal(Keys.SkillWinterFreeze, slot.SkillWinterFreeze.name);
+        Assert.Equal(
+            [Keys.SkillFireBall, Keys.SkillIceShard, Keys.SkillWallOfFire, Keys.SkillHellFire, Keys.SkillPlagueBane, Keys.SkillGargoyle, Keys.SkillArmyUndead],
+            new[] { slot.SkillFireBall, slot.SkillIceShard, slot.SkillWallOfFire, slot.SkillHellFire, slot.SkillPlagueBane, slot.SkillGargoyle, slot.SkillArmyUndead }.Select(i => i.name));
+    }
 }

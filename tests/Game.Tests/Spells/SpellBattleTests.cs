@@ -9,15 +9,15 @@ public sealed class SpellBattleTests
     static readonly string[] FiveSpells = [Keys.SkillFridBlast, Keys.SkillPlagueBane, Keys.SkillWallOfFire, Keys.SkillIceShard, Keys.SkillHellFire];
 
     [Theory]
-    [InlineData(Key.W, "SpawnerEnemysFridBlastAudio", nameof(UIManager.FrigidBlast))]
-    [InlineData(Key.E, "SpellPlagueBaneAudio", nameof(UIManager.PlagueBase))]
-    [InlineData(Key.R, "SpellWallOfFireAudio", nameof(UIManager.FireWall))]
-    [InlineData(Key.T, "SpellIceShadeAudio", nameof(UIManager.IceShard))]
-    [InlineData(Key.Y, "SpellHellFireAudio", nameof(UIManager.HellFire))]
-    public void PressingAKeyOverAndOverCastsOncePerCooldown(Key key, string cue, string controllerField)
+    [InlineData(Key.W, "SpawnerEnemysFridBlastAudio", Keys.SkillFridBlast)]
+    [InlineData(Key.E, "SpellPlagueBaneAudio", Keys.SkillPlagueBane)]
+    [InlineData(Key.R, "SpellWallOfFireAudio", Keys.SkillWallOfFire)]
+    [InlineData(Key.T, "SpellIceShadeAudio", Keys.SkillIceShard)]
+    [InlineData(Key.Y, "SpellHellFireAudio", Keys.SkillHellFire)]
+    public void PressingAKeyOverAndOverCastsOncePerCooldown(Key key, string cue, string spell)
     {
         using var f = new SpellField(FiveSpells);
-        var controller = (SpellController)typeof(UIManager).GetField(controllerField)!.GetValue(f.ui)!;
+        var controller = f.ui.Spells[spell].Controller;
         // A press every other frame for two and a half cooldowns.
         var presses = (int)(controller.CoolDown * 2.5f * 30f);
         for (var i = 0; i < presses; i++) f.Press(key, new Vector2(-2f, -2.5f));

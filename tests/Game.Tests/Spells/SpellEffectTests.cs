@@ -6,6 +6,7 @@ namespace Arrowkeep.Game.Tests;
 public sealed class SpellEffectTests
 {
     static Vector2 At(SceneObject o) => new(o.transform.position.X, o.transform.position.Y);
+    static readonly SpellContent Spells = SceneHarness.RealContent.Spells;
 
     [Fact]
     public void AWallOfFireLaysItsFirstFireAfterATenthAndItsThirteenthAfterOnePointThreeSeconds()
@@ -13,10 +14,7 @@ public sealed class SpellEffectTests
         using var f = new SpellField(Keys.SkillWallOfFire);
         f.Press(Key.R, new Vector2(-3f, -0.5f));
         Assert.Equal(0, f.Cues("SpellWallOfFireAudio"));
-        f.game.MouseMove(SceneHarness.WorldToScreen(new Vector2(-3f, -2f)));
-        f.game.KeysHeld.Add(Key.R);
-        f.game.Step();
-        f.game.KeysHeld.Clear();
+        f.Press(Key.R, new Vector2(-3f, -2f));
         Assert.Empty(f.Clones("FireWall"));
         f.game.RunSeconds(0.1f);
         var first = Assert.Single(f.Clones("FireWall"));
@@ -62,7 +60,7 @@ public sealed class SpellEffectTests
     }
 
     [Fact]
-    public void AFireBallBurstsAtItsTargetAndTheBurstHurtsWithTheStoredSpellDamage()
+    public void AFireBallBurstsAtItsTargetAndTheBurstHurtsWithTheSpellDamage()
     {
         using var f = new SpellField(Keys.SkillFireBall);
         var enemy = f.StandingEnemy(new Vector2(-1f, 0f));
@@ -70,8 +68,8 @@ public sealed class SpellEffectTests
         // The archer turned to the pointer, so the ball flies straight at it.
         f.game.RunSeconds(1.5f);
         Assert.Equal(1, f.Cues("SpellFireBallExplosionAudio"));
-        Assert.Equal(1000 - SkillAttackEnemy.defaultDamage, enemy.CurrentHealth);
-        Assert.Equal(SkillAttackEnemy.defaultDamage, f.game.Prefs.GetInt(Keys.DamageSkill));
+        Assert.Equal(1000 - Spells.SpellDamage, enemy.CurrentHealth);
+        Assert.False(f.game.Prefs.HasKey(Keys.DamageSkill));
     }
 
     public static TheoryData<float, float> Lanes()
@@ -125,18 +123,18 @@ public sealed class SpellEffectTests
     }
 
     [Theory]
-    [InlineData(0, 10)]
-    [InlineData(-5, 10)]
-    [InlineData(12, 12)]
-    public void AFrigidBlastHurtsByTheStoredDamageAndAStoredDamageNotAboveZeroCountsAsAbsent(int stored, int dealt)
+    [InlineData(0, false)]
+    [InlineData(-5, false)]
+    [InlineData(12, true)]
+    public void AFrigidBlastHurtsByTheStoredDamageAndAStoredDamageNotAboveZeroCountsAsNone(int stored, bool kept)
     {
         using var f = new SpellField(Keys.SkillFridBlast);
         f.game.Prefs.SetInt(Keys.FrigidBlastDamage, stored);
         var enemy = f.StandingEnemy(new Vector2(-2f, -2.5f));
         f.Press(Key.W, new Vector2(-2f, -2.5f));
         f.game.Step();
-        Assert.Equal(1000 - dealt, enemy.CurrentHealth);
-        Assert.Equal(dealt, f.game.Prefs.GetInt(Keys.FrigidBlastDamage));
+        Assert.Equal(1000 - (kept ? stored : Spells.FrigidBlastDamage), enemy.CurrentHealth);
+        Assert.Equal(stored, f.game.Prefs.GetInt(Keys.FrigidBlastDamage));
     }
 
     [Fact]
@@ -259,7 +257,7 @@ public sealed class SpellEffectTests
         f.Press(Key.E, new Vector2(-1f, -2f));
         Assert.InRange(f.shake.shakeDuration, 0.29f, 0.3f);
         f.game.RunSeconds(1.5f);
-        Assert.Equal(1000 - SkillAttackEnemy.defaultDamage, enemy.CurrentHealth);
+        Assert.Equal(1000 - Spells.SpellDamage, enemy.CurrentHealth);
     }
 
     [Fact]

@@ -41,7 +41,7 @@ public sealed class SpellField : IDisposable
     public SceneObject Icon(string key)
     {
         game.Engine.MakeCurrent();
-        return ui.GetType().GetFields().Select(f => f.GetValue(ui)).OfType<SceneObject>().First(o => o.name == key);
+        return ui.Spells[key].Icon;
     }
 
     public int Cues(string clip) => audio.CueLog.Count(c => c.Name == clip);
@@ -50,10 +50,7 @@ public sealed class SpellField : IDisposable
     public void Press(Key key, Vector2 world)
     {
         game.MouseMove(SceneHarness.WorldToScreen(world));
-        game.KeysHeld.Add(key);
-        game.Step();
-        game.KeysHeld.Remove(key);
-        game.Step();
+        game.Press(key);
     }
 
     /// <summary>Every live object named as a clone of <paramref name="template"/>.</summary>

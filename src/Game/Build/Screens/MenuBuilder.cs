@@ -10,8 +10,41 @@ namespace Arrowkeep.Game;
 /// </summary>
 public static class MenuBuilder
 {
-    static readonly Vector2 MenuButton = new(300f, 76f), SettingButton = new(340f, 66f);
-    static readonly string[] MenuButtons = ["ButtonCampaign", "ButtonSetting", "ButtonQuit"];
+    /// <summary>
+    /// One button of a board, top to bottom: its object name, picture and what it does, and its label; a switch has
+    /// a text of its own instead, which shows the setting and goes to <see cref="TakeText"/>. A row set apart has a
+    /// wider gap above it.
+    /// </summary>
+    readonly record struct Row(string Name, string Picture, Action OnClick, string Label = "", int LabelSize = 28,
+        string TextName = "", Action<Text>? TakeText = null, bool SetApart = false);
+
+    /// <summary>
+    /// How a board stacks its rows: the buttons' size, the step from one row's middle to the next (more by
+    /// <see cref="Apart"/> before a row set apart), and the board's margins above the first button and below the last.
+    /// </summary>
+    readonly record struct Stack(Vector2 ButtonSize, float Step, float Top, float Bottom, float Apart = 0f)
+    {
+        float Gap(Row row, int index) => index == 0 ? 0f : Step + (row.SetApart ? Apart : 0f);
+
+        /// <summary>The board's height that fits <paramref name="rows"/> with its margins.</summary>
+        public float Height(Row[] rows) => Top + ButtonSize.Y + rows.Select(Gap).Sum() + Bottom;
+
+        /// <summary>The rows' buttons on <paramref name="board"/>, centred across it, from its top down.</summary>
+        public void Place(SceneObject board, Row[] rows)
+        {
+            var y = board.rectTransform.size.Y / 2f - Top - ButtonSize.Y / 2f;
+            for (var i = 0; i < rows.Length; i++)
+            {
+                var row = rows[i];
+                y -= Gap(row, i);
+                var button = Button(board, row.Name, row.Picture, row.OnClick, Centre, new Vector2(0f, y), ButtonSize, row.Label, row.LabelSize);
+                row.TakeText?.Invoke(Caption(button.gameObject, row.TextName, "", row.LabelSize, Color.white));
+            }
+        }
+    }
+
+    static readonly Stack MenuStack = new(new Vector2(300f, 76f), Step: 92f, Top: 32f, Bottom: 28f);
+    static readonly Stack SettingStack = new(new Vector2(340f, 66f), Step: 76f, Top: 77f, Bottom: 57f, Apart: 10f);
 
     public static void Build(MainMenuUIManager menu)
     {
@@ -46,14 +79,16 @@ public static class MenuBuilder
     static SceneObject BuildMenuPage(MainMenuUIManager menu, SceneObject canvas)
     {
         var page = Fill(MainMenuScene.PanelTextMenu, canvas);
-        var board = Board(PanelAnimations.Board, page, new Vector2(0f, -190f), new Vector2(420f, 320f));
+        Row[] rows =
+        [
+            new("ButtonCampaign", "UI/Button", menu.OnClickButtonCampaign, "Campaign", 32),
+            new("ButtonSetting", "UI/ButtonWood", menu.OnClickButtonSetting, "Settings", 32),
+            new("ButtonQuit", "UI/ButtonRed", menu.OnClickButtonQuit, "Quit", 32),
+        ];
+        var board = Board(PanelAnimations.Board, page, new Vector2(0f, -190f), new Vector2(420f, MenuStack.Height(rows)));
         Fadeable(board);
-        Action[] handlers = [menu.OnClickButtonCampaign, menu.OnClickButtonSetting, menu.OnClickButtonQuit];
-        string[] labels = ["Campaign", "Settings", "Quit"];
-        string[] pictures = ["UI/Button", "UI/ButtonWood", "UI/ButtonRed"];
-        for (var i = 0; i < MenuButtons.Length; i++)
-            Button(board, MenuButtons[i], pictures[i], handlers[i], Centre, new Vector2(0f, 90f - i * 92f), MenuButton, labels[i], 32);
-        PanelAnimations.Attach(page, TitleAnimations.Menu(MenuButtons));
+        MenuStack.Place(board, rows);
+        PanelAnimations.Attach(page, TitleAnimations.Menu([.. rows.Select(row => row.Name)]));
         page.SetActive(false);
         return page;
     }
@@ -61,26 +96,27 @@ public static class MenuBuilder
     static SceneObject BuildSettingPage(MainMenuUIManager menu, SceneObject canvas)
     {
         var page = PanelBuilder.Modal("PanelSetting", canvas);
-        var board = Board(PanelAnimations.Board, page, new Vector2(0f, -40f), new Vector2(480f, 600f));
+        Row[] rows =
+        [
+            Switch("ButtonSettingMusic", "TextMusicAudio", menu.OnClickButtonSettingMusic, text => menu.TextMusicAudio = text),
+            Switch("ButtonSettingSound", "TextSoundAudio", menu.OnClickButtonSettingSound, text => menu.TextSoundAudio = text),
+            Switch("ButtonSettingShake", "TextScreenShake", menu.OnClickButtonSettingShake, text => menu.TextScreenShake = text),
+            new("ButtonSpellKeys", "UI/ButtonWood", menu.OnClickButtonSpellKeys, "Spell keys"),
+            new("ButtonAskClearData", "UI/ButtonRed", menu.OnClickButtonAskClearData, "Clear data", SetApart: true),
+            new("ButtonBack", "UI/Button", menu.OnClickButtonBack, "Back", 30, SetApart: true),
+        ];
+        var board = Board(PanelAnimations.Board, page, new Vector2(0f, -40f), new Vector2(480f, SettingStack.Height(rows)));
         Fadeable(board);
         Ribbon(board, "SettingTitle", "Settings");
-        menu.TextMusicAudio = Switch(board, "ButtonSettingMusic", "TextMusicAudio", menu.OnClickButtonSettingMusic, 190f);
-        menu.TextSoundAudio = Switch(board, "ButtonSettingSound", "TextSoundAudio", menu.OnClickButtonSettingSound, 114f);
-        menu.TextScreenShake = Switch(board, "ButtonSettingShake", "TextScreenShake", menu.OnClickButtonSettingShake, 38f);
-        Button(board, "ButtonSpellKeys", "UI/ButtonWood", menu.OnClickButtonSpellKeys, Centre, new Vector2(0f, -38f), SettingButton, "Spell keys", 28);
-        Button(board, "ButtonAskClearData", "UI/ButtonRed", menu.OnClickButtonAskClearData, Centre, new Vector2(0f, -124f), SettingButton, "Clear data", 28);
-        Button(board, "ButtonBack", "UI/Button", menu.OnClickButtonBack, Centre, new Vector2(0f, -210f), SettingButton, "Back", 30);
+        SettingStack.Place(board, rows);
         PanelAnimations.Attach(page, PanelAnimations.PopOpen(MainMenuUIManager.SettingAnim));
         page.SetActive(false);
         return page;
     }
 
     /// <summary>A switch: a wooden button whose label is the setting's text.</summary>
-    static Text Switch(SceneObject board, string name, string textName, Action onClick, float y)
-    {
-        var button = Button(board, name, "UI/ButtonWood", onClick, Centre, new Vector2(0f, y), SettingButton);
-        return Caption(button.gameObject, textName, "", 28, Color.white);
-    }
+    static Row Switch(string name, string textName, Action onClick, Action<Text> takeText) =>
+        new(name, "UI/ButtonWood", onClick, TextName: textName, TakeText: takeText);
 
     /// <summary>The spell keys' page: a three by three grid of icons with their key buttons, the defaults and back.</summary>
     static SpellKeysPage BuildSpellKeys(SceneObject canvas)

@@ -14,7 +14,7 @@ public static class PanelBuilder
     static readonly Vector2 WideButton = new(300f, 74f);
 
     /// <summary>The upgrade board with the player's coins over its lines (<see cref="UpgradeBuilder"/>).</summary>
-    public static void BuildUpgrade(UIManager ui, SceneObject canvas, int[] prices)
+    public static void BuildUpgrade(UIManager ui, SceneObject canvas, ProgressionContent progression, SpellContent spells)
     {
         ui.PanelUpgrade = Modal("PanelUpgrade", canvas);
         var board = Board(PanelAnimations.Board, ui.PanelUpgrade, new Vector2(0f, -10f), new Vector2(900f, 600f));
@@ -24,7 +24,7 @@ public static class PanelBuilder
         Picture(Node("CoinIcon", purse, new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(42f, 42f), new Vector2(0f, 0.5f)), "UI/Coin");
         ui.TextCoinUpgrade = Label(purse, "TextCoinUpgrade", "0", 30, Dark, TextAlign.MiddleLeft, new Vector2(0f, 0.5f), new Vector2(68f, 0f), new Vector2(140f, 46f));
         ui.TextCoinUpgrade.rectTransform.pivot = new Vector2(0f, 0.5f);
-        UpgradeBuilder.Build(ui.PanelUpgrade, board, prices);
+        UpgradeBuilder.Build(ui.PanelUpgrade, board, progression, spells);
         CloseButton(board, "ButtonClosePanelUpgrade", ui.OnClickButtonClosePanelUpgrade);
         PanelAnimations.Attach(ui.PanelUpgrade, PanelAnimations.PopOpen("UpgradeAnim"));
         ui.PanelUpgrade.SetActive(false);

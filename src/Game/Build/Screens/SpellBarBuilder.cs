@@ -5,7 +5,7 @@ using static Arrowkeep.Game.UiParts;
 namespace Arrowkeep.Game;
 
 /// <summary>
-/// The spell bar at the bottom centre: its frame, five slots "SpellSlot1".."SpellSlot5", and above it the spell book
+/// The spell bar at the bottom centre: its frame, its slots "SpellSlot1", "SpellSlot2", ..., and above it the spell book
 /// with each icon's home "Home" + its placement key, shown while icons can be dragged. Also the frost overlay of
 /// Winter's Freeze, which lets every pointer event through.
 /// </summary>
@@ -32,7 +32,7 @@ public static class SpellBarBuilder
         var book = Book(bar);
         ui.PanelSpellBook = book;
         var icons = Icons(ui, book);
-        foreach (var slot in slots) Wire(slot, icons);
+        foreach (var slot in slots) slot.Icons = icons;
         bar.SetActive(false);
         return bar;
     }
@@ -51,7 +51,7 @@ public static class SpellBarBuilder
         return slot.AddComponent<SlotSkill>();
     }
 
-    /// <summary>A board above the bar with the nine homes, school by school.</summary>
+    /// <summary>A board above the bar with every spell's home, school by school.</summary>
     static SceneObject Book(SceneObject bar)
     {
         var width = Keys.PlacementKeys.Count * HomeSize + (Keys.PlacementKeys.Count - 1) * HomeSpacing + 40f;
@@ -62,30 +62,17 @@ public static class SpellBarBuilder
         return book;
     }
 
-    /// <summary>The nine icons, each in its home, by school as the book shows them.</summary>
+    /// <summary>Every spell's icon in its home, school by school and each school's spells tier by tier, as the talent trees show them.</summary>
     static Dictionary<string, SceneObject> Icons(UIManager ui, SceneObject book)
     {
-        (string key, Action click)[] spells =
-        [
-            (Keys.SkillFireBall, ui.OnClickButtonSkillShootFireBall), (Keys.SkillWallOfFire, ui.OnClickButtonFireWall), (Keys.SkillHellFire, ui.OnClickButtonHellFire),
-            (Keys.SkillFridBlast, ui.OnClickButtonSkillFrigidBlast), (Keys.SkillIceShard, ui.OnClickButtonIceShard), (Keys.SkillWinterFreeze, ui.OnClickButtonSkillWintersFreeze),
-            (Keys.SkillPlagueBane, ui.OnClickButtonSkillPlagueBase), (Keys.SkillGargoyle, ui.OnClickButtonGragoyle), (Keys.SkillArmyUndead, ui.OnClickButtonArmyUndead),
-        ];
-        var icons = spells.ToDictionary(s => s.key, s => Icon(ui, book, s.key, s.click));
-        ui.ButtonSkillFireBall = icons[Keys.SkillFireBall];
-        ui.ButtonSkillFireWall = icons[Keys.SkillWallOfFire];
-        ui.ButtonSkillHellFire = icons[Keys.SkillHellFire];
-        ui.ButtonSkillFrigidBlast = icons[Keys.SkillFridBlast];
-        ui.ButtonSkillIceShard = icons[Keys.SkillIceShard];
-        ui.ButtonSkillWintersFreeze = icons[Keys.SkillWinterFreeze];
-        ui.ButtonSkillPlagueBane = icons[Keys.SkillPlagueBane];
-        ui.ButtonSkillGargoyle = icons[Keys.SkillGargoyle];
-        ui.ButtonSkillArmyUndead = icons[Keys.SkillArmyUndead];
+        var icons = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
+        foreach (var key in Keys.TalentNodes.Where(Keys.SpellOfNode.ContainsKey).Select(node => Keys.SpellOfNode[node]))
+            icons[key] = ui.Spells[key].Icon = Icon(ui, book, key);
         return icons;
     }
 
-    /// <summary>A locked, dimmed icon named by its placement key, with its cooldown shade and count.</summary>
-    static SceneObject Icon(UIManager ui, SceneObject book, string key, Action click)
+    /// <summary>A locked, dimmed icon named by its placement key, with its cooldown shade and count; a click casts the spell.</summary>
+    static SceneObject Icon(UIManager ui, SceneObject book, string key)
     {
         var home = Node(HomePrefix + key, book, Centre, Vector2.Zero, new Vector2(HomeSize, HomeSize));
         Picture(home, "UI/SpellSlot", Color.white.WithAlpha(0.5f));
@@ -93,7 +80,7 @@ public static class SpellBarBuilder
         var icon = Node(key, home, Centre, Vector2.Zero, new Vector2(IconSize, IconSize));
         Picture(icon, "Icon/" + key, ui.colorBlurEffect, raycast: true);
         var button = icon.AddComponent<Button>();
-        button.onClick.AddListener(click);
+        button.onClick.AddListener(() => ui.OnClickSpell(key));
         button.enabled = false;
         icon.AddComponent<CanvasGroup>();
         icon.AddComponent<DragHandeler>(d => d.Home = home.transform);
@@ -103,18 +90,5 @@ public static class SpellBarBuilder
         var count = Caption(icon, "CoolDownText", "", 30, Color.white);
         icon.AddComponent<CoolDownShade>(s => (s.Shade, s.Count) = (image, count));
         return icon;
-    }
-
-    static void Wire(SlotSkill slot, Dictionary<string, SceneObject> icons)
-    {
-        slot.SkillFireBall = icons[Keys.SkillFireBall];
-        slot.SkillFrigidBlast = icons[Keys.SkillFridBlast];
-        slot.SkillIceShard = icons[Keys.SkillIceShard];
-        slot.SkillWinterFreeze = icons[Keys.SkillWinterFreeze];
-        slot.SkillWallOfFire = icons[Keys.SkillWallOfFire];
-        slot.SkillHellFire = icons[Keys.SkillHellFire];
-        slot.SkillPlagueBane = icons[Keys.SkillPlagueBane];
-        slot.SkillGargoyle = icons[Keys.SkillGargoyle];
-        slot.SkillArmyUndead = icons[Keys.SkillArmyUndead];
     }
 }

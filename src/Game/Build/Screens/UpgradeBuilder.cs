@@ -1,5 +1,6 @@
 using System.Numerics;
 using Arrowkeep.Engine;
+using static System.FormattableString;
 using static Arrowkeep.Game.UiParts;
 
 namespace Arrowkeep.Game;
@@ -16,15 +17,21 @@ public static class UpgradeBuilder
     readonly record struct Line(string Title, string Effect, string Icon, string UnitKey, string ButtonName, Action OnClick, Action<SceneObject[]> TakeMarks);
 
     /// <summary>Puts the board's <see cref="Upgrade"/> on <paramref name="panel"/> and its lines on <paramref name="board"/>.</summary>
-    public static Upgrade Build(SceneObject panel, SceneObject board, int[] prices)
+    public static Upgrade Build(SceneObject panel, SceneObject board, ProgressionContent progression, SpellContent spells)
     {
-        var upgrade = panel.AddComponent<Upgrade>(u => u.Coins_ToUpgrade = prices);
+        var prices = progression.Coins_ToUpgrade;
+        var steps = progression.UpgradeSteps;
+        var upgrade = panel.AddComponent<Upgrade>(u =>
+        {
+            (u.Coins_ToUpgrade, u.Steps) = (prices, steps);
+            (u.DefaultDamageSkill, u.DefaultFrigidBlastDamage) = (spells.SpellDamage, spells.FrigidBlastDamage);
+        });
         Line[] lines =
         [
-            new("Tower Health", "+25 health, healed to full", "Upgrade/Tower", Keys.UnitTower, "ButtonUpgradeTower", upgrade.OnClickButtonUpgradeTower, m => upgrade.TowerUnitPlus = m),
-            new("Arrow Damage", "+1 damage for every arrow", "Upgrade/Arrow", Keys.UnitArrow, "ButtonUpgradeArrow", upgrade.OnClickButtonUpgradeArrow, m => upgrade.ArrowUnitPlus = m),
-            new("Shooting Speed", "+10% shooting speed", "Upgrade/Speed", Keys.UnitSpeed, "ButtonUpgradeSpeedShoot", upgrade.OnClickButtonUpgradeSpeedShoot, m => upgrade.LongbowUnitPlus = m),
-            new("Spell Damage", "+2 damage for every spell", "Upgrade/Spell", Keys.UnitSkillDamage, "buttonUpgradeSkillDamage", upgrade.OnClickbuttonUpgradeSkillDamage, m => upgrade.SkillUnitPlus = m),
+            new("Tower Health", Invariant($"+{steps.TowerHealth} health, healed to full"), "Upgrade/Tower", Keys.UnitTower, "ButtonUpgradeTower", upgrade.OnClickButtonUpgradeTower, m => upgrade.TowerUnitPlus = m),
+            new("Arrow Damage", Invariant($"+{steps.ArrowDamage} damage for every arrow"), "Upgrade/Arrow", Keys.UnitArrow, "ButtonUpgradeArrow", upgrade.OnClickButtonUpgradeArrow, m => upgrade.ArrowUnitPlus = m),
+            new("Shooting Speed", Invariant($"+{MathF.Round(steps.SpeedShoot * 100f)}% shooting speed"), "Upgrade/Speed", Keys.UnitSpeed, "ButtonUpgradeSpeedShoot", upgrade.OnClickButtonUpgradeSpeedShoot, m => upgrade.LongbowUnitPlus = m),
+            new("Spell Damage", Invariant($"+{steps.SpellDamage} damage for every spell"), "Upgrade/Spell", Keys.UnitSkillDamage, "buttonUpgradeSkillDamage", upgrade.OnClickbuttonUpgradeSkillDamage, m => upgrade.SkillUnitPlus = m),
         ];
         for (var i = 0; i < lines.Length; i++) Row(upgrade, board, lines[i], FirstRow - i * (RowHeight + RowGap), prices.Length);
         Button(board, "ResetUpgrade", "UI/ButtonWood", upgrade.OnClickResetUpgrade, BottomLeft, new Vector2(60f, 30f), new Vector2(340f, 70f), "Refund Upgrades", 24);
