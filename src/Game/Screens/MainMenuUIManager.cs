@@ -5,7 +5,7 @@ namespace Arrowkeep.Game;
 
 /// <summary>
 /// The front screen's controller: the menu page (campaign, settings, quit), the settings page with the audio
-/// and screen-shake switches, the spell keys and clear data behind a confirmation, and the fade into the campaign. Escape steps back a page.
+/// screen-shake and aim-guide switches, the spell keys and clear data behind a confirmation, and the fade into the campaign. Escape steps back a page.
 /// </summary>
 public sealed class MainMenuUIManager : Behaviour
 {
@@ -21,6 +21,7 @@ public sealed class MainMenuUIManager : Behaviour
     public Text TextMusicAudio = null!;
     public Text TextSoundAudio = null!;
     public Text TextScreenShake = null!;
+    public Text TextAimGuide = null!;
     /// <summary>The question before clear data deletes anything.</summary>
     public SceneObject PanelClearData = null!;
     public SpellKeysPage PanelSpellKeys = null!;
@@ -32,6 +33,7 @@ public sealed class MainMenuUIManager : Behaviour
         UpdateTextSettingAudio(Keys.MUSIC, TextMusicAudio);
         UpdateTextSettingAudio(Keys.SOUND, TextSoundAudio);
         TextScreenShake.text = CameraShakeController.SettingLabel();
+        TextAimGuide.text = AimGuide.SettingLabel();
         if (MenuKeys.Back) StepBack();
     }
 
@@ -88,6 +90,12 @@ public sealed class MainMenuUIManager : Behaviour
     {
         AudioManager.Instance.PlayClickAudio();
         CameraShakeController.ToggleSetting();
+    }
+
+    public void OnClickButtonSettingAimGuide()
+    {
+        AudioManager.Instance.PlayClickAudio();
+        AimGuide.ToggleSetting();
     }
 
     public void OnClickButtonSpellKeys()

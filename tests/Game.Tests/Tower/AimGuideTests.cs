@@ -109,13 +109,19 @@ public sealed class AimGuideTests : IDisposable
     }
 
     [Fact]
-    public void TheSettingIsStoredShowsItsStateAndClearDataBringsItBack()
+    public void TheSettingsPageSwitchIsStoredAndClearDataBringsTheGuideBack()
     {
-        Assert.Equal("AIM GUIDE : ON", AimGuide.SettingLabel());
-        AimGuide.ToggleSetting();
-        Assert.Equal("AIM GUIDE : OFF", AimGuide.SettingLabel());
+        game.Load(MainMenuScene.Name).RunSeconds(2.5f);
+        var menu = game.Find<MainMenuUIManager>();
+        game.Click("ButtonSetting");
+        game.RunSeconds(0.5f);
+        Assert.Equal("AIM GUIDE : ON", menu.TextAimGuide.text);
+        game.Click("ButtonSettingAimGuide");
+        Assert.Equal("AIM GUIDE : OFF", menu.TextAimGuide.text);
         Assert.Equal(Keys.Off, game.Prefs.GetString(Keys.AimGuide));
-        Keys.ClearData();
-        Assert.True(AimGuide.Enabled);
+        game.Click("ButtonAskClearData");
+        game.RunSeconds(0.5f);
+        game.Click("ButtonClearData");
+        Assert.Equal("AIM GUIDE : ON", menu.TextAimGuide.text);
     }
 }

@@ -101,6 +101,7 @@ public static class MenuBuilder
             Switch("ButtonSettingMusic", "TextMusicAudio", menu.OnClickButtonSettingMusic, text => menu.TextMusicAudio = text),
             Switch("ButtonSettingSound", "TextSoundAudio", menu.OnClickButtonSettingSound, text => menu.TextSoundAudio = text),
             Switch("ButtonSettingShake", "TextScreenShake", menu.OnClickButtonSettingShake, text => menu.TextScreenShake = text),
+            Switch("ButtonSettingAimGuide", "TextAimGuide", menu.OnClickButtonSettingAimGuide, text => menu.TextAimGuide = text),
             new("ButtonSpellKeys", "UI/ButtonWood", menu.OnClickButtonSpellKeys, "Spell keys"),
             new("ButtonAskClearData", "UI/ButtonRed", menu.OnClickButtonAskClearData, "Clear data", SetApart: true),
             new("ButtonBack", "UI/Button", menu.OnClickButtonBack, "Back", 30, SetApart: true),
