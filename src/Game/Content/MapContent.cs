@@ -17,7 +17,13 @@ public sealed record MapContent(
 }
 
 /// <summary>What each lesson panel asks the player to do.</summary>
-public sealed record TutorialTexts(string OpenTree, string LearnFireBall, string LearnFrigidBlast, string LearnPlagueBane, string DragSpell)
+public sealed record TutorialTexts(string OpenTree, string LearnSpell, string DragSpell)
 {
-    public static readonly TutorialTexts Empty = new("", "", "", "", "");
+    /// <summary>Where the lesson's spell goes in <see cref="LearnSpell"/>.</summary>
+    public const string SpellPlace = "{spell}";
+
+    public static readonly TutorialTexts Empty = new("", "", "");
+
+    /// <summary>The ask to learn the spell of that name.</summary>
+    public string Learn(string spellName) => LearnSpell.Replace(SpellPlace, spellName, StringComparison.Ordinal);
 }

@@ -36,8 +36,10 @@ public static class MapContentLoader
     {
         if (texts is null) return TutorialTexts.Empty;
         string Text(string name) => NonEmpty(reader, texts.Required(name));
-        var read = new TutorialTexts(Text(nameof(TutorialTexts.OpenTree)), Text(nameof(TutorialTexts.LearnFireBall)),
-            Text(nameof(TutorialTexts.LearnFrigidBlast)), Text(nameof(TutorialTexts.LearnPlagueBane)), Text(nameof(TutorialTexts.DragSpell)));
+        var learn = texts.Required(nameof(TutorialTexts.LearnSpell));
+        var read = new TutorialTexts(Text(nameof(TutorialTexts.OpenTree)), NonEmpty(reader, learn), Text(nameof(TutorialTexts.DragSpell)));
+        if (learn is { } v && read.LearnSpell.Length > 0 && !read.LearnSpell.Contains(TutorialTexts.SpellPlace, StringComparison.Ordinal))
+            reader.Report(v.path, $"has no {TutorialTexts.SpellPlace} where the spell's name goes");
         texts.Done();
         return read;
     }

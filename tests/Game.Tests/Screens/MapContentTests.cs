@@ -29,7 +29,8 @@ public sealed class MapContentTests : IDisposable
         { r => r.AsObject().Remove("StringWorldObject2"), "map.json: StringWorldObject2: is missing" },
         { r => r["StringWorldObject1"]![0] = 3, "map.json: StringWorldObject1[0]: expected a text" },
         { r => r["TextToturial"]!["DragSpell"] = "", "map.json: TextToturial.DragSpell: is empty" },
-        { r => r["TextToturial"]!.AsObject().Remove("LearnPlagueBane"), "map.json: TextToturial.LearnPlagueBane: is missing" },
+        { r => r["TextToturial"]!.AsObject().Remove("LearnSpell"), "map.json: TextToturial.LearnSpell: is missing" },
+        { r => r["TextToturial"]!["LearnSpell"] = "Learn the spell", "map.json: TextToturial.LearnSpell: has no {spell} where the spell's name goes" },
         { r => r["TextToturial"]!["LearnFireBal"] = "Learn", "map.json: TextToturial.LearnFireBal: unknown field" },
     };
 

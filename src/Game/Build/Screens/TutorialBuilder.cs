@@ -20,8 +20,11 @@ public static class TutorialBuilder
 
     readonly record struct TreeLesson(string Panel, string ClickHand, string DragHand, string Node, string Icon, string Learn);
 
-    /// <summary>Builds every lesson panel and hand once the rest of the interface stands, and hands them to <paramref name="ui"/>.</summary>
-    public static void Build(UIManager ui, SceneObject canvas, TutorialTexts texts)
+    /// <summary>
+    /// Builds every lesson panel and hand once the rest of the interface stands, and hands them to <paramref name="ui"/>;
+    /// a lesson names its spell as the spell's node does (<paramref name="talentNames"/>).
+    /// </summary>
+    public static void Build(UIManager ui, SceneObject canvas, TutorialTexts texts, IReadOnlyDictionary<string, string> talentNames)
     {
         var talentButton = Control(canvas, "ButtonTalentTree");
         ui.PanelToturialTalent = Panel(canvas, nameof(UIManager.PanelToturialTalent), talentButton, new Vector2(-250f, -150f));
@@ -32,14 +35,15 @@ public static class TutorialBuilder
         ui.PanelToturialTalent.transform.SetSiblingIndex(above);
         ui.HandClickTallentTree.transform.SetSiblingIndex(above + 1);
 
+        string Learn(string node) => texts.Learn(talentNames.GetValueOrDefault(node, node));
         TreeLesson[] lessons =
         [
             new(nameof(UIManager.PanelToturialFireBall), nameof(UIManager.HandClickButtonFireBall), nameof(UIManager.HandDragButtonFireBall),
-                Keys.FireTree[0], Keys.SkillFireBall, texts.LearnFireBall),
+                Keys.FireTree[0], Keys.SkillFireBall, Learn(Keys.FireTree[0])),
             new(nameof(UIManager.PanelTotorialIce), nameof(UIManager.HandClickButtonIceFrigidBlast), nameof(UIManager.HandDragButtonIceFrigidBlast),
-                Keys.IceTree[0], Keys.SkillFridBlast, texts.LearnFrigidBlast),
+                Keys.IceTree[0], Keys.SkillFridBlast, Learn(Keys.IceTree[0])),
             new(nameof(UIManager.PanelTotorialUnholy), nameof(UIManager.HandClickButtonPlagueBase), nameof(UIManager.HandDragButtonPlagueBase),
-                Keys.UnholyTree[0], Keys.SkillPlagueBane, texts.LearnPlagueBane),
+                Keys.UnholyTree[0], Keys.SkillPlagueBane, Learn(Keys.UnholyTree[0])),
         ];
         var slots = ui.PanelSkill.GetComponentsInChildren<SlotSkill>(includeInactive: true).ToArray();
         var built = lessons.Select(l => TreeLessonParts(canvas, ui.PanelSkill, slots, l, texts.DragSpell)).ToArray();
