@@ -16,10 +16,20 @@ public sealed record MapContent(
     public static readonly MapContent Empty = new([], [], [], [], [], [], TutorialTexts.Empty);
 }
 
-/// <summary>What each lesson asks the player to do; <see cref="CastSpell"/> holds <see cref="KeyToken"/> where Fire Ball's key goes.</summary>
-public sealed record TutorialTexts(string OpenTree, string LearnFireBall, string LearnFrigidBlast, string LearnPlagueBane, string DragSpell,
-    string CloseTree, string CastSpell, string AimDown)
+/// <summary>
+/// What each lesson asks the player to do. <see cref="SpellPlace"/> in <see cref="LearnSpell"/> and
+/// <see cref="CastSpell"/> stands for the lesson's spell, <see cref="KeyPlace"/> in <see cref="CastSpell"/> for its key.
+/// </summary>
+public sealed record TutorialTexts(string OpenTree, string LearnSpell, string DragSpell, string CloseTree, string CastSpell, string AimDown)
 {
-    public const string KeyToken = "{key}";
-    public static readonly TutorialTexts Empty = new("", "", "", "", "", "", "", "");
+    public const string SpellPlace = "{spell}", KeyPlace = "{key}";
+
+    public static readonly TutorialTexts Empty = new("", "", "", "", "", "");
+
+    /// <summary>The ask to learn the spell of that name.</summary>
+    public string Learn(string spellName) => LearnSpell.Replace(SpellPlace, spellName, StringComparison.Ordinal);
+
+    /// <summary>The ask to cast the spell of that name by its key.</summary>
+    public string Cast(string spellName, string key) =>
+        CastSpell.Replace(SpellPlace, spellName, StringComparison.Ordinal).Replace(KeyPlace, key, StringComparison.Ordinal);
 }

@@ -36,12 +36,20 @@ public static class MapContentLoader
     {
         if (texts is null) return TutorialTexts.Empty;
         string Text(string name) => NonEmpty(reader, texts.Required(name));
-        var read = new TutorialTexts(Text(nameof(TutorialTexts.OpenTree)), Text(nameof(TutorialTexts.LearnFireBall)),
-            Text(nameof(TutorialTexts.LearnFrigidBlast)), Text(nameof(TutorialTexts.LearnPlagueBane)), Text(nameof(TutorialTexts.DragSpell)),
-            Text(nameof(TutorialTexts.CloseTree)), Text(nameof(TutorialTexts.CastSpell)), Text(nameof(TutorialTexts.AimDown)));
+        // A text that must name what the game fills in: the spell's name, its key.
+        string Placed(string name, params string[] places)
+        {
+            var value = texts.Required(name);
+            var text = NonEmpty(reader, value);
+            foreach (var place in places)
+                if (value is { } v && text.Length > 0 && !text.Contains(place, StringComparison.Ordinal))
+                    reader.Report(v.path, $"has no {place} where the game puts it");
+            return text;
+        }
+        var read = new TutorialTexts(Text(nameof(TutorialTexts.OpenTree)), Placed(nameof(TutorialTexts.LearnSpell), TutorialTexts.SpellPlace),
+            Text(nameof(TutorialTexts.DragSpell)), Text(nameof(TutorialTexts.CloseTree)),
+            Placed(nameof(TutorialTexts.CastSpell), TutorialTexts.SpellPlace, TutorialTexts.KeyPlace), Text(nameof(TutorialTexts.AimDown)));
         texts.Done();
-        if (read.CastSpell.Length > 0 && !read.CastSpell.Contains(TutorialTexts.KeyToken, StringComparison.Ordinal))
-            reader.Report($"{nameof(MapContent.TextToturial)}.{nameof(TutorialTexts.CastSpell)}", $"must name the spell's key as {TutorialTexts.KeyToken}");
         return read;
     }
 

@@ -16,7 +16,9 @@ public sealed class LessonCoach : Behaviour
     /// <summary>The tapping hand, put above whichever slot holds Fire Ball.</summary>
     public Transform SlotHand = null!;
     public Text CastText = null!;
-    public string CastTemplate = "";
+    public TutorialTexts Texts = TutorialTexts.Empty;
+    /// <summary>Fire Ball as its talent node names it.</summary>
+    public string SpellName = "";
     public SceneObject AimDown = null!;
 
     /// <summary>The first battle's practice enemy once it is on the field; the cast step lasts its life.</summary>
@@ -64,7 +66,7 @@ public sealed class LessonCoach : Behaviour
         if (!shown) return;
         var slot = UIManager.Instance.ButtonSkillFireBall.transform.parent!.gameObject.rectTransform.worldRect;
         SlotHand.position = new Vector3(slot.center.X, slot.yMax, 0f);
-        CastText.text = CastTemplate.Replace(TutorialTexts.KeyToken, SpellKeys.Label(SpellKeys.KeyOf(Keys.SkillFireBall)), StringComparison.Ordinal);
+        CastText.text = Texts.Cast(SpellName, SpellKeys.Label(SpellKeys.KeyOf(Keys.SkillFireBall)));
     }
 
     static bool AtTheWall(BaseEnemyHealth? enemy) => enemy?.gameObject.GetComponent<MeleeEnemyController>() is { isTower: true };

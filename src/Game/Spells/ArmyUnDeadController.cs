@@ -12,13 +12,13 @@ public sealed class ArmyUnDeadController : Behaviour
     public int Damage;
     public float Speed;
 
+    /// <summary>The enemies this undead has hit: a shove puts one ahead of it, and catching it up is no new hit.</summary>
+    readonly List<BaseEnemyHealth> struck = [];
+
     protected override void Update() => transform.Translate(new Vector3(-Speed, 0f, 0f));
 
     protected override void OnTriggerEnter(Collider2D other)
     {
-        if (SpellDamage.LivingTarget(other) is not { } enemy) return;
-        AudioManager.Instance.PlayHitSwordAudio();
-        BattleStatistics.Hurt(enemy, Damage, Keys.SkillArmyUndead);
-        StartCoroutine(KnockBack.Play(other.gameObject.GetComponent<Rigidbody2D>(), addForce));
+        if (KnockBack.StrikeOnce(this, struck, other, Damage, Keys.SkillArmyUndead, addForce)) AudioManager.Instance.PlayHitSwordAudio();
     }
 }

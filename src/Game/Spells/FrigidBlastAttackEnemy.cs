@@ -12,12 +12,10 @@ public sealed class FrigidBlastAttackEnemy : Behaviour
     public int defaultDamage;
     public int Damage;
 
+    /// <summary>The enemies this blast has hit: one shoved out that walks back in is not hit again.</summary>
+    readonly List<BaseEnemyHealth> struck = [];
+
     protected override void Start() => Damage = SpellDamage.Load(Keys.FrigidBlastDamage, defaultDamage);
 
-    protected override void OnTriggerEnter(Collider2D other)
-    {
-        if (SpellDamage.LivingTarget(other) is not { } enemy) return;
-        BattleStatistics.Hurt(enemy, Damage, Keys.SkillFridBlast);
-        StartCoroutine(KnockBack.Play(other.gameObject.GetComponent<Rigidbody2D>(), addForce));
-    }
+    protected override void OnTriggerEnter(Collider2D other) => KnockBack.StrikeOnce(this, struck, other, Damage, Keys.SkillFridBlast, addForce);
 }

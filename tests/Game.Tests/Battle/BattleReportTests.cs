@@ -98,6 +98,44 @@ public sealed class BattleReportTests : IDisposable
         Assert.True(enemy.CurrentHealth > 0);
     }
 
+    [Theory]
+    [InlineData(Keys.SkillFireBall, -1f, 0f, "Fire Ball")]
+    [InlineData(Keys.SkillWallOfFire, -1f, -2f, "Wall of Fire")]
+    [InlineData(Keys.SkillHellFire, -1f, -2f, "Hellfire")]
+    [InlineData(Keys.SkillFridBlast, -2f, -2.5f, "Frigid Blast")]
+    [InlineData(Keys.SkillIceShard, -1f, -2f, "Ice Shard")]
+    [InlineData(Keys.SkillWinterFreeze, -1f, -2f, "Winter's Freeze")]
+    [InlineData(Keys.SkillPlagueBane, -1f, -2f, "Plague Bane")]
+    [InlineData(Keys.SkillGargoyle, -2f, -3f, "Gargoyle")]
+    [InlineData(Keys.SkillArmyUndead, 3f, -2.7f, "Army of Undead")]
+    public void EveryDamagingSpellCastOnAnEnemyIsReportedUnderItsName(string spell, float x, float y, string name)
+    {
+        using var f = new SpellField(spell);
+        var enemy = f.StandingEnemy(new Vector2(x, y), health: 100_000);
+        f.Press(SpellKeys.Defaults[spell], new Vector2(x, y));
+        f.game.RunSeconds(13f);
+        var lost = 100_000 - enemy.CurrentHealth;
+        Assert.True(lost > 0, "the spell hurt the enemy");
+        var stats = f.game.Find<BattleStatistics>();
+        Assert.Equal(new Dictionary<string, int> { [spell] = lost }, stats.Damage);
+        var report = f.ui.PanelVictoryReport.GetComponent<BattleReport>()!;
+        report.Fill();
+        Assert.Equal($"{name}  {lost}", report.TextReportDamage.text);
+    }
+
+    [Theory]
+    [InlineData("Fireball", nameof(UIManager.PanelToturialFireBall), "Fire Ball")]
+    [InlineData("FrigitBlast", nameof(UIManager.PanelTotorialIce), "Frigid Blast")]
+    [InlineData("Plague_Bane", nameof(UIManager.PanelTotorialUnholy), "Plague Bane")]
+    public void ALessonNamesItsSpellAsTheSpellsNodeDoes(string node, string lesson, string name)
+    {
+        game.Load();
+        var ui = game.Ui();
+        Assert.Equal(name, ui.Panel_Talent_Tree.transform.FindDeep(node + "Name")!.gameObject.GetComponent<Text>()!.text);
+        var panel = (SceneObject)typeof(UIManager).GetField(lesson)!.GetValue(ui)!;
+        Assert.Equal("Learn " + name, panel.GetComponent<LessonText>()!.Learn);
+    }
+
     [Fact]
     public void TheDefeatsReportCrossesTheReloadToTheMapAndStaysUntilClosed()
     {

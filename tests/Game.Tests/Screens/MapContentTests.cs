@@ -29,9 +29,11 @@ public sealed class MapContentTests : IDisposable
         { r => r.AsObject().Remove("StringWorldObject2"), "map.json: StringWorldObject2: is missing" },
         { r => r["StringWorldObject1"]![0] = 3, "map.json: StringWorldObject1[0]: expected a text" },
         { r => r["TextToturial"]!["DragSpell"] = "", "map.json: TextToturial.DragSpell: is empty" },
-        { r => r["TextToturial"]!.AsObject().Remove("LearnPlagueBane"), "map.json: TextToturial.LearnPlagueBane: is missing" },
+        { r => r["TextToturial"]!.AsObject().Remove("LearnSpell"), "map.json: TextToturial.LearnSpell: is missing" },
+        { r => r["TextToturial"]!["LearnSpell"] = "Learn the spell", "map.json: TextToturial.LearnSpell: has no {spell} where the game puts it" },
         { r => r["TextToturial"]!["LearnFireBal"] = "Learn", "map.json: TextToturial.LearnFireBal: unknown field" },
-        { r => r["TextToturial"]!["CastSpell"] = "Press Q to burn it", "map.json: TextToturial.CastSpell: must name the spell's key as {key}" },
+        { r => r["TextToturial"]!["CastSpell"] = "Press {key} to burn it", "map.json: TextToturial.CastSpell: has no {spell} where the game puts it" },
+        { r => r["TextToturial"]!["CastSpell"] = "Press Q to burn it with {spell}", "map.json: TextToturial.CastSpell: has no {key} where the game puts it" },
         { r => r["TextToturial"]!.AsObject().Remove("AimDown"), "map.json: TextToturial.AimDown: is missing" },
     };
 

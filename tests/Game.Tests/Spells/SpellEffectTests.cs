@@ -298,11 +298,73 @@ public sealed class SpellEffectTests
         }
         Assert.Equal(100 - damage, enemy.CurrentHealth);
         Assert.True(shoved);
-        // Each shove puts the enemy out of reach for a moment; the marching troop meets it again and again.
         f.game.RunSeconds(12f);
-        Assert.True(enemy.transform.position.X < 2f);
+        Assert.True(enemy.transform.position.X < 3f);
+        // Each undead of the troop hits it once at most.
+        Assert.InRange(enemy.CurrentHealth, 100 - troop.Length * damage, 100 - damage);
         Assert.Equal(Vector2.Zero, body.velocity);
         Assert.Empty(SceneObject.FindObjectsOfType<ArmyUnDeadController>());
+    }
+
+    [Fact]
+    public void AnUndeadThatCatchesUpWithAnEnemyItShovedDoesNotHitItAgain()
+    {
+        using var f = new SpellField(Keys.SkillArmyUndead);
+        var enemy = f.StandingEnemy(new Vector2(2f, -2.7f));
+        f.Press(Key.I, new Vector2(2f, 4f));
+        // One undead alone, the one on the enemy's lane.
+        foreach (var undead in SceneObject.FindObjectsOfType<ArmyUnDeadController>().Where(u => u.name != "Undead2")) SceneObject.Destroy(undead.gameObject);
+        var passes = 0;
+        var ahead = false;
+        for (var i = 0; i < 60 * 12; i++)
+        {
+            f.game.Step();
+            var undead = SceneObject.FindObjectOfType<ArmyUnDeadController>();
+            if (undead is null) break;
+            var nowAhead = undead.transform.position.X < enemy.transform.position.X;
+            if (nowAhead && !ahead) passes++;
+            ahead = nowAhead;
+        }
+        Assert.Equal(1000 - SceneHarness.RealContent.Spells.UndeadDamage, enemy.CurrentHealth);
+        Assert.Equal(1, passes);
+    }
+
+    [Fact]
+    public void AnEnemyShovedOutOfAFrigidBlastThatComesBackIntoItIsNotHitAgain()
+    {
+        using var f = new SpellField(Keys.SkillFridBlast);
+        var enemy = f.StandingEnemy(new Vector2(-2f, -2.5f));
+        f.Press(Key.W, new Vector2(-2f, -2.5f));
+        var afterTheHit = enemy.CurrentHealth;
+        Assert.True(afterTheHit < 1000);
+        f.game.RunSeconds(0.3f);
+        Assert.True(enemy.transform.position.X < -3.5f);
+        enemy.transform.position = new Vector3(-2f, -2.5f, 0f);
+        f.game.RunSeconds(1f);
+        Assert.Equal(afterTheHit, enemy.CurrentHealth);
+    }
+
+    [Theory]
+    [InlineData(Keys.SkillArmyUndead, -8f)]
+    [InlineData(Keys.SkillArmyUndead, -7f)]
+    [InlineData(Keys.SkillFridBlast, -7f)]
+    [InlineData(Keys.SkillFridBlast, -6.5f)]
+    public void NoShoveDrivesAnEnemyPastTheSpawnLine(string spell, float x)
+    {
+        using var f = new SpellField(spell);
+        var spawnLine = SceneHarness.RealContent.Battle.SpawnerPosition.X;
+        var enemy = f.StandingEnemy(new Vector2(x, -2.7f));
+        f.Press(SpellKeys.Defaults[spell], new Vector2(x, -2.7f));
+        var leftmost = x;
+        for (var i = 0; i < 60 * 13; i++)
+        {
+            f.game.Step();
+            leftmost = MathF.Min(leftmost, enemy.transform.position.X);
+        }
+        Assert.True(enemy.CurrentHealth < 1000);
+        Assert.True(leftmost < x - 0.3f, "the enemy was shoved");
+        Assert.True(leftmost >= spawnLine, $"shoved to {leftmost}, past the spawn line at {spawnLine}");
+        Assert.Equal(Vector2.Zero, enemy.GetComponent<Rigidbody2D>()!.velocity);
     }
 
     [Fact]

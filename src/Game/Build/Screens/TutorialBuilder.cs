@@ -20,8 +20,11 @@ public static class TutorialBuilder
 
     readonly record struct TreeLesson(string Panel, string ClickHand, string DragHand, string Node, string Icon, string Learn);
 
-    /// <summary>Builds every lesson panel and hand once the rest of the interface stands, and hands them to <paramref name="ui"/>.</summary>
-    public static void Build(UIManager ui, SceneObject canvas, TutorialTexts texts)
+    /// <summary>
+    /// Builds every lesson panel and hand once the rest of the interface stands, and hands them to <paramref name="ui"/>;
+    /// a lesson names its spell as the spell's node does (<paramref name="talentNames"/>).
+    /// </summary>
+    public static void Build(UIManager ui, SceneObject canvas, TutorialTexts texts, IReadOnlyDictionary<string, string> talentNames)
     {
         var talentButton = Control(canvas, "ButtonTalentTree");
         ui.PanelToturialTalent = Panel(canvas, nameof(UIManager.PanelToturialTalent), talentButton, new Vector2(-250f, -150f));
@@ -32,14 +35,15 @@ public static class TutorialBuilder
         ui.PanelToturialTalent.transform.SetSiblingIndex(above);
         ui.HandClickTallentTree.transform.SetSiblingIndex(above + 1);
 
+        string Learn(string node) => texts.Learn(talentNames.GetValueOrDefault(node, node));
         TreeLesson[] lessons =
         [
             new(nameof(UIManager.PanelToturialFireBall), nameof(UIManager.HandClickButtonFireBall), nameof(UIManager.HandDragButtonFireBall),
-                Keys.FireTree[0], Keys.SkillFireBall, texts.LearnFireBall),
+                Keys.FireTree[0], Keys.SkillFireBall, Learn(Keys.FireTree[0])),
             new(nameof(UIManager.PanelTotorialIce), nameof(UIManager.HandClickButtonIceFrigidBlast), nameof(UIManager.HandDragButtonIceFrigidBlast),
-                Keys.IceTree[0], Keys.SkillFridBlast, texts.LearnFrigidBlast),
+                Keys.IceTree[0], Keys.SkillFridBlast, Learn(Keys.IceTree[0])),
             new(nameof(UIManager.PanelTotorialUnholy), nameof(UIManager.HandClickButtonPlagueBase), nameof(UIManager.HandDragButtonPlagueBase),
-                Keys.UnholyTree[0], Keys.SkillPlagueBane, texts.LearnPlagueBane),
+                Keys.UnholyTree[0], Keys.SkillPlagueBane, Learn(Keys.UnholyTree[0])),
         ];
         var slots = ui.PanelSkill.GetComponentsInChildren<SlotSkill>(includeInactive: true).ToArray();
         var built = lessons.Select(l => TreeLessonParts(canvas, ui.PanelSkill, slots, l, texts.DragSpell)).ToArray();
@@ -49,7 +53,7 @@ public static class TutorialBuilder
         (ui.PanelToturialFireBall, ui.HandClickButtonFireBall, ui.HandDragButtonFireBall) = built[0];
         (ui.PanelTotorialIce, ui.HandClickButtonIceFrigidBlast, ui.HandDragButtonIceFrigidBlast) = built[1];
         (ui.PanelTotorialUnholy, ui.HandClickButtonPlagueBase, ui.HandDragButtonPlagueBase) = built[2];
-        ui.Coach = BuildCoach(canvas, ui.PanelSkill, texts);
+        ui.Coach = BuildCoach(canvas, ui.PanelSkill, texts, talentNames.GetValueOrDefault(Keys.FireTree[0], Keys.FireTree[0]));
         ui.Coach.CloseTree.transform.SetSiblingIndex(next);
     }
 
@@ -59,7 +63,7 @@ public static class TutorialBuilder
     /// The lessons' battle steps: a hand on the tree's close button, a hand tapping Fire Ball's slot with the cast
     /// instruction above the bar, and the note on where arrows can go beside the archer. Neither takes the pointer.
     /// </summary>
-    static LessonCoach BuildCoach(SceneObject canvas, SceneObject bar, TutorialTexts texts)
+    static LessonCoach BuildCoach(SceneObject canvas, SceneObject bar, TutorialTexts texts, string fireBall)
     {
         var close = Control(canvas, "ButtonCloseTalentTree");
         var closeTree = Node("HintCloseTree", canvas, BottomLeft, Vector2.Zero, Vector2.Zero);
@@ -77,8 +81,8 @@ public static class TutorialBuilder
         Callout(aimDown, "AimDownBoard", new Vector2(CanvasSize.Width * 0.62f, CanvasSize.Height * 0.7f), WideBox, texts.AimDown);
         aimDown.SetActive(false);
 
-        return canvas.AddComponent<LessonCoach>(c => (c.CloseTree, c.CastSpell, c.SlotHand, c.CastText, c.CastTemplate, c.AimDown) =
-            (closeTree, castSpell, slotHand.transform, castText, texts.CastSpell, aimDown));
+        return canvas.AddComponent<LessonCoach>(c => (c.CloseTree, c.CastSpell, c.SlotHand, c.CastText, c.Texts, c.SpellName, c.AimDown) =
+            (closeTree, castSpell, slotHand.transform, castText, texts, fireBall, aimDown));
     }
 
     /// <summary>A parchment board with <paramref name="text"/> centred at <paramref name="at"/> in its parent.</summary>
