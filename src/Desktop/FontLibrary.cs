@@ -162,7 +162,9 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
         {
             using var process = Process.Start(new ProcessStartInfo("fc-match", ["-f", "%{file}", face])
             {
-                RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
             });
             if (process is null) return null;
             var file = process.StandardOutput.ReadToEnd().Trim();

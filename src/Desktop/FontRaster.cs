@@ -32,11 +32,11 @@ sealed unsafe class FontRaster
 
     static FontRaster()
     {
-        var worker = new Thread(() =>
+        static void Drain()
         {
             foreach (var job in jobs.GetConsumingEnumerable()) job();
-        }) { IsBackground = true, Name = "Arrowkeep fonts" };
-        worker.Start();
+        }
+        new Thread(Drain) { IsBackground = true, Name = "Arrowkeep fonts" }.Start();
     }
 
     /// <summary>Rasterises on the worker, or on this thread when <paramref name="now"/> (so it waits behind nothing the worker has queued).</summary>
@@ -98,7 +98,11 @@ sealed unsafe class FontRaster
         if (Made() is not { } parts) return null;
         var font = new Font
         {
-            BaseSize = size, GlyphCount = count, GlyphPadding = Padding, Glyphs = parts.glyphs, Recs = parts.recs,
+            BaseSize = size,
+            GlyphCount = count,
+            GlyphPadding = Padding,
+            Glyphs = parts.glyphs,
+            Recs = parts.recs,
             Texture = Raylib.LoadTextureFromImage(parts.atlas),
         };
         Raylib.UnloadImage(parts.atlas);

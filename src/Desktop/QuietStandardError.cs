@@ -19,15 +19,16 @@ sealed partial class QuietStandardError : IDisposable
         var nul = open("/dev/null", WriteOnly);
         if (nul < 0) return;
         saved = dup(StandardError);
-        if (saved >= 0) dup2(nul, StandardError);
-        close(nul);
+        // Quieting is a courtesy: should a descriptor call fail, the library's chatter merely shows.
+        if (saved >= 0) _ = dup2(nul, StandardError);
+        _ = close(nul);
     }
 
     public void Dispose()
     {
         if (saved < 0) return;
-        dup2(saved, StandardError);
-        close(saved);
+        _ = dup2(saved, StandardError);
+        _ = close(saved);
     }
 
     [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]

@@ -154,7 +154,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             var patch = new NPatchInfo
             {
                 Source = new Rectangle(region.X, region.Y, shownWidth, sprite.height),
-                Left = (int)command.slice.X, Bottom = (int)command.slice.Y, Right = (int)command.slice.Z, Top = (int)command.slice.W,
+                Left = (int)command.slice.X,
+                Bottom = (int)command.slice.Y,
+                Right = (int)command.slice.Z,
+                Top = (int)command.slice.W,
                 Layout = NPatchLayout.NinePatch,
             };
             Raylib.DrawTextureNPatch(texture, patch, dest, quad.origin, quad.rotation, tint);

@@ -11,11 +11,21 @@ public static class ScriptFormat
 {
     static readonly Dictionary<string, ScriptStepKind> kindsByName = new()
     {
-        ["wait"] = ScriptStepKind.Wait, ["frames"] = ScriptStepKind.Frames, ["click"] = ScriptStepKind.Click,
-        ["click_screen"] = ScriptStepKind.ClickScreen, ["click_world"] = ScriptStepKind.ClickWorld,
-        ["move_screen"] = ScriptStepKind.MoveScreen, ["move_world"] = ScriptStepKind.MoveWorld,
-        ["touch_world"] = ScriptStepKind.TouchWorld, ["drag"] = ScriptStepKind.Drag, ["key"] = ScriptStepKind.Key,
-        ["hold"] = ScriptStepKind.Hold, ["pad"] = ScriptStepKind.Pad, ["stick"] = ScriptStepKind.Stick, ["dump"] = ScriptStepKind.Dump, ["screenshot"] = ScriptStepKind.Screenshot,
+        ["wait"] = ScriptStepKind.Wait,
+        ["frames"] = ScriptStepKind.Frames,
+        ["click"] = ScriptStepKind.Click,
+        ["click_screen"] = ScriptStepKind.ClickScreen,
+        ["click_world"] = ScriptStepKind.ClickWorld,
+        ["move_screen"] = ScriptStepKind.MoveScreen,
+        ["move_world"] = ScriptStepKind.MoveWorld,
+        ["touch_world"] = ScriptStepKind.TouchWorld,
+        ["drag"] = ScriptStepKind.Drag,
+        ["key"] = ScriptStepKind.Key,
+        ["hold"] = ScriptStepKind.Hold,
+        ["pad"] = ScriptStepKind.Pad,
+        ["stick"] = ScriptStepKind.Stick,
+        ["dump"] = ScriptStepKind.Dump,
+        ["screenshot"] = ScriptStepKind.Screenshot,
     };
 
     static readonly Dictionary<string, string> companionKeys = new() { ["drag"] = "to", ["hold"] = "seconds", ["stick"] = "seconds" };

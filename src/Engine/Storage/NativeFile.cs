@@ -35,7 +35,8 @@ internal static class NativeFile
         }
         finally
         {
-            close(fd);
+            // Opened only to be synced: a failing close loses nothing.
+            _ = close(fd);
         }
     }
 
@@ -50,7 +51,7 @@ internal static class NativeFile
         };
     }
 
-    [DllImport("libc", SetLastError = true)]
+    [DllImport("libc", SetLastError = true, CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
     static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 
     [DllImport("libc", SetLastError = true)]

@@ -27,13 +27,13 @@ public static class ArtExport
         int width = columns * cell, height = Math.Max(1, rows) * cell;
         var rgba = new byte[width * height * 4];
         for (var y = 0; y < height; y++)
-        for (var x = 0; x < width; x++)
-        {
-            var shade = ((x / cell + y / cell) % 2 == 0) ? (byte)200 : (byte)180;
-            var i = (y * width + x) * 4;
-            rgba[i] = rgba[i + 1] = rgba[i + 2] = shade;
-            rgba[i + 3] = 255;
-        }
+            for (var x = 0; x < width; x++)
+            {
+                var shade = ((x / cell + y / cell) % 2 == 0) ? (byte)200 : (byte)180;
+                var i = (y * width + x) * 4;
+                rgba[i] = rgba[i + 1] = rgba[i + 2] = shade;
+                rgba[i + 3] = 255;
+            }
         for (var k = 0; k < keys.Length; k++) Blit(art.Get(keys[k]), rgba, width, k % columns * cell, k / columns * cell, cell);
         File.WriteAllBytes(path, Png.Encode(width, height, rgba));
     }
@@ -46,12 +46,12 @@ public static class ArtExport
         int ox = left + (cell - w) / 2, oy = top + (cell - h) / 2;
         var rgba = s.rgba;
         for (var y = 0; y < h; y++)
-        for (var x = 0; x < w; x++)
-        {
-            var src = ((int)(y / scale) * s.width + (int)(x / scale)) * 4;
-            var dst = ((oy + y) * sheetWidth + ox + x) * 4;
-            var a = rgba[src + 3] / 255f;
-            for (var c = 0; c < 3; c++) sheet[dst + c] = (byte)(rgba[src + c] * a + sheet[dst + c] * (1 - a));
-        }
+            for (var x = 0; x < w; x++)
+            {
+                var src = ((int)(y / scale) * s.width + (int)(x / scale)) * 4;
+                var dst = ((oy + y) * sheetWidth + ox + x) * 4;
+                var a = rgba[src + 3] / 255f;
+                for (var c = 0; c < 3; c++) sheet[dst + c] = (byte)(rgba[src + c] * a + sheet[dst + c] * (1 - a));
+            }
     }
 }

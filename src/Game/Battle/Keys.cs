@@ -110,9 +110,15 @@ public static class Keys
     /// <summary>The placement key (and icon name) of the spell each spell node unlocks.</summary>
     public static readonly IReadOnlyDictionary<string, string> SpellOfNode = new Dictionary<string, string>
     {
-        ["Fireball"] = "SkillFireBall", ["WallOfFire"] = "SkillWallOfFire", ["Hellfire"] = "SkillHellFire",
-        ["FrigitBlast"] = "SkillFridBlast", ["Ice_Shard"] = "SkillIceShard", ["WintersFreeze"] = "SkillWinterFreeze",
-        ["Plague_Bane"] = "SkillPlagueBane", ["SGargoyle"] = "SkillGargoyle", ["ArmyOfUndead"] = "SkillArmyUndead",
+        ["Fireball"] = "SkillFireBall",
+        ["WallOfFire"] = "SkillWallOfFire",
+        ["Hellfire"] = "SkillHellFire",
+        ["FrigitBlast"] = "SkillFridBlast",
+        ["Ice_Shard"] = "SkillIceShard",
+        ["WintersFreeze"] = "SkillWinterFreeze",
+        ["Plague_Bane"] = "SkillPlagueBane",
+        ["SGargoyle"] = "SkillGargoyle",
+        ["ArmyOfUndead"] = "SkillArmyUndead",
     };
 
     /// <summary>The placement keys, one per spell; each is also the object name of that spell's icon.</summary>

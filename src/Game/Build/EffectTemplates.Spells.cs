@@ -54,7 +54,11 @@ public sealed partial class EffectTemplates
     public void AddFlames(SceneObject host, float radius, float rate, float lift, float size) =>
         AddStream(host, "Flames", new Burst("Particle/Flame", (int)(rate * 0.8f) + 4, 0.6f, lift * 0.5f, lift, size)
         {
-            endSize = 0.3f, color = Color.white, radius = radius, spread = 30f, spin = 0f,
+            endSize = 0.3f,
+            color = Color.white,
+            radius = radius,
+            spread = 30f,
+            spin = 0f,
         }, rate, Ember.WithAlpha(0f));
 
     /// <summary>Frost trailing a falling icicle.</summary>

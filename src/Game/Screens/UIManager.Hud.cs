@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Collections;
+using System.Globalization;
 using Arrowkeep.Engine;
 
 namespace Arrowkeep.Game;
@@ -121,7 +121,7 @@ public sealed partial class UIManager
         PanelVictory.SetActive(true);
         var backdrop = PanelVictory.GetComponent<Image>()!;
         yield return new WaitForSeconds(0.1f);
-        for (var i = 0; ; )
+        for (var i = 0; ;)
         {
             backdrop.color = Color.black.WithAlpha(i / DarkeningDivisor);
             if (++i >= DarkeningSteps) break;

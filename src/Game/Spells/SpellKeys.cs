@@ -12,9 +12,15 @@ public static class SpellKeys
     /// <summary>Each spell's key, by its placement key.</summary>
     public static readonly IReadOnlyDictionary<string, Key> Defaults = new Dictionary<string, Key>
     {
-        [Keys.SkillFireBall] = Key.Q, [Keys.SkillFridBlast] = Key.W, [Keys.SkillPlagueBane] = Key.E,
-        [Keys.SkillWallOfFire] = Key.R, [Keys.SkillIceShard] = Key.T, [Keys.SkillHellFire] = Key.Y,
-        [Keys.SkillGargoyle] = Key.U, [Keys.SkillArmyUndead] = Key.I, [Keys.SkillWinterFreeze] = Key.O,
+        [Keys.SkillFireBall] = Key.Q,
+        [Keys.SkillFridBlast] = Key.W,
+        [Keys.SkillPlagueBane] = Key.E,
+        [Keys.SkillWallOfFire] = Key.R,
+        [Keys.SkillIceShard] = Key.T,
+        [Keys.SkillHellFire] = Key.Y,
+        [Keys.SkillGargoyle] = Key.U,
+        [Keys.SkillArmyUndead] = Key.I,
+        [Keys.SkillWinterFreeze] = Key.O,
     };
 
     /// <summary>The pad buttons that cast the spells in the bar's slots, by slot.</summary>

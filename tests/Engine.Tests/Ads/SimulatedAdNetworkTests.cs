@@ -34,7 +34,7 @@ public class SimulatedAdNetworkTests
     }
 
     [Fact]
-    public void An_interstitial_loads_after_the_delay_even_in_frozen_time_shows_and_closes()
+    public void AnInterstitialLoadsAfterTheDelayEvenInFrozenTimeShowsAndCloses()
     {
         var ad = ui.engine.Ads.CreateInterstitial("inter-1");
         ad.loaded += () => events.Add("loaded");
@@ -61,7 +61,7 @@ public class SimulatedAdNetworkTests
     }
 
     [Fact]
-    public void While_an_overlay_is_up_it_takes_every_pointer_event_and_outlasts_a_scene_load()
+    public void WhileAnOverlayIsUpItTakesEveryPointerEventAndOutlastsASceneLoad()
     {
         var clicks = 0;
         var below = ui.Box("ButtonBattle", Vector2.Zero, new Vector2(1280, 800));
@@ -111,7 +111,7 @@ public class SimulatedAdNetworkTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Going_back_closes_a_full_screen_ad_as_its_X_does_and_the_press_reaches_nothing_under_it(bool pad)
+    public void GoingBackClosesAFullScreenAdAsItsXDoesAndThePressReachesNothingUnderIt(bool pad)
     {
         var listener = new SceneObject("Below").AddComponent<BackListener>();
         var ad = LoadedInterstitial();
@@ -133,7 +133,7 @@ public class SimulatedAdNetworkTests
     }
 
     [Fact]
-    public void Under_a_full_screen_ad_scripts_see_no_key_or_gamepad_button()
+    public void UnderAFullScreenAdScriptsSeeNoKeyOrGamepadButton()
     {
         var ad = LoadedInterstitial();
         ad.Show();
@@ -151,7 +151,7 @@ public class SimulatedAdNetworkTests
     }
 
     [Fact]
-    public void With_ads_off_or_an_unknown_unit_nothing_ever_loads()
+    public void WithAdsOffOrAnUnknownUnitNothingEverLoads()
     {
         var off = new SimulatedAdNetwork(ui.engine, On with { Enabled = false });
         var ads = new[] { off.CreateInterstitial("inter-1"), network.CreateInterstitial("inter-404") };
@@ -170,7 +170,7 @@ public class SimulatedAdNetworkTests
     }
 
     [Fact]
-    public void Destroying_an_interstitial_cancels_its_load()
+    public void DestroyingAnInterstitialCancelsItsLoad()
     {
         var ad = ui.engine.Ads.CreateInterstitial("inter-1");
         ad.Load(new AdRequest());
@@ -180,7 +180,7 @@ public class SimulatedAdNetworkTests
     }
 
     [Fact]
-    public void The_banner_is_the_standard_strip_centred_at_the_top_until_destroyed()
+    public void TheBannerIsTheStandardStripCentredAtTheTopUntilDestroyed()
     {
         var banner = ui.engine.Ads.CreateBanner("banner-1", AdSize.Banner, AdPosition.Top);
         banner.Load(new AdRequest());
@@ -199,7 +199,7 @@ public class SimulatedAdNetworkTests
     [Theory]
     [InlineData(1f, new[] { "closed" })]
     [InlineData(3f, new[] { "earned", "closed" })]
-    public void A_rewarded_video_rewards_only_when_watched_to_the_end(float watchSeconds, string[] expected)
+    public void ARewardedVideoRewardsOnlyWhenWatchedToTheEnd(float watchSeconds, string[] expected)
     {
         var ad = ui.engine.Ads.CreateRewarded("reward-1");
         ad.earned += _ => events.Add("earned");

@@ -230,7 +230,7 @@ public class AnimatorTests
             .Tint("Body", Interpolation.Linear, (0f, Color.white), (1f, Color.red))
             .Alpha("Body", Interpolation.Linear, (0f, 1f), (1f, 0f))
             .Active("Flash", (0f, false), (0.2f, true), (0.3f, false));
-        new SceneObject("Other");
+        _ = new SceneObject("Other");
         root.AddComponent<Animator>(a => a.controller = new AnimatorController("c").State(clip));
 
         engine.Run(15);
@@ -345,7 +345,7 @@ public class AnimatorTests
         for (var i = 0; i < 300; i++)
         {
             var obj = new SceneObject("Enemy" + i);
-            new SceneObject("Arm", obj.transform);
+            _ = new SceneObject("Arm", obj.transform);
             obj.AddComponent<SpriteRenderer>();
             animators.Add(MakeArcher(controller, obj).animator);
         }

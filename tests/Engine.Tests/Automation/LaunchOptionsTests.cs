@@ -14,8 +14,19 @@ public class LaunchOptionsTests
 
         Assert.Equal(new LaunchOptions
         {
-            Scene = "GamePlay", DataDir = "d", ContentDir = "c", Seed = -42, Headless = true, Script = "s.json", Frames = 120,
-            Screenshot = "shot.png", CheckContent = true, ExportAudio = "wav", ExportArt = "png", NoAds = true, Version = true,
+            Scene = "GamePlay",
+            DataDir = "d",
+            ContentDir = "c",
+            Seed = -42,
+            Headless = true,
+            Script = "s.json",
+            Frames = 120,
+            Screenshot = "shot.png",
+            CheckContent = true,
+            ExportAudio = "wav",
+            ExportArt = "png",
+            NoAds = true,
+            Version = true,
         }, options);
         Assert.Equal(new LaunchOptions(), LaunchOptions.Parse([]));
         Assert.Equal(new LaunchOptions { Simulate = "3", Progress = "p.json", Tries = 4, Report = "r.md", Bot = "lazy" },

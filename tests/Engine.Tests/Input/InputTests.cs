@@ -10,7 +10,7 @@ public class InputTests
     public InputTests() => engine.InputSource = source;
 
     [Fact]
-    public void The_left_button_acts_as_the_first_touch_through_all_phases()
+    public void TheLeftButtonActsAsTheFirstTouchThroughAllPhases()
     {
         var seen = new List<(TouchPhase phase, Vector2 at, bool down, bool held, bool up)>();
         void Frame()
@@ -45,7 +45,7 @@ public class InputTests
     }
 
     [Fact]
-    public void Real_touches_take_precedence_over_the_mouse_and_each_finger_ends_once()
+    public void RealTouchesTakePrecedenceOverTheMouseAndEachFingerEndsOnce()
     {
         source.PressMouse(new Vector2(5, 5));
         source.touches.Add(new RawTouch(7, new Vector2(10, 10)));
@@ -64,7 +64,7 @@ public class InputTests
     }
 
     [Fact]
-    public void Losing_the_window_cancels_a_touch_and_clears_the_focus_flag()
+    public void LosingTheWindowCancelsATouchAndClearsTheFocusFlag()
     {
         source.PressMouse(new Vector2(50, 50));
         engine.Step();
@@ -82,7 +82,7 @@ public class InputTests
     [InlineData(Key.Q)]
     [InlineData(Key.Escape)]
     [InlineData(Key.F11)]
-    public void A_held_key_goes_down_once_and_up_once(Key key)
+    public void AHeldKeyGoesDownOnceAndUpOnce(Key key)
     {
         var frames = new List<(bool down, bool held, bool up, bool any)>();
         void Frame()
@@ -108,7 +108,7 @@ public class InputTests
     }
 
     [Fact]
-    public void A_click_pressed_and_released_within_one_poll_gives_down_then_up()
+    public void AClickPressedAndReleasedWithinOnePollGivesDownThenUp()
     {
         var seen = new List<(TouchPhase phase, bool down, bool held, bool up)>();
         source.MoveMouse(new Vector2(40, 60));
@@ -128,7 +128,7 @@ public class InputTests
     [Theory]
     [InlineData(Key.Escape)]
     [InlineData(Key.Q)]
-    public void A_key_tapped_within_one_poll_goes_down_then_up(Key key)
+    public void AKeyTappedWithinOnePollGoesDownThenUp(Key key)
     {
         source.presses.PressKey(key);
         engine.Step();
@@ -141,7 +141,7 @@ public class InputTests
     }
 
     [Fact]
-    public void A_press_heard_while_the_button_is_held_adds_no_second_edge()
+    public void APressHeardWhileTheButtonIsHeldAddsNoSecondEdge()
     {
         source.PressMouse(new Vector2(5, 5));
         engine.Step();
@@ -152,7 +152,7 @@ public class InputTests
     }
 
     [Fact]
-    public void Without_a_source_nothing_is_held()
+    public void WithoutASourceNothingIsHeld()
     {
         engine.InputSource = null;
         engine.Step();
@@ -164,7 +164,7 @@ public class InputTests
     }
 
     [Fact]
-    public void Captured_input_is_hidden_from_scripts_but_not_from_the_engine()
+    public void CapturedInputIsHiddenFromScriptsButNotFromTheEngine()
     {
         source.PressMouse(new Vector2(50, 50));
         source.keysHeld.Add(Key.Space);

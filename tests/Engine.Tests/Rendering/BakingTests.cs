@@ -35,7 +35,7 @@ public class BakingTests
     }
 
     [Fact]
-    public void Baking_in_parallel_gives_the_same_pixels_in_recipe_order_as_drawing_one_by_one()
+    public void BakingInParallelGivesTheSamePixelsInRecipeOrderAsDrawingOneByOne()
     {
         var recipes = Enumerable.Range(0, 24).ToArray();
         var baked = SpriteBaker.BakeAll(recipes, Creature);

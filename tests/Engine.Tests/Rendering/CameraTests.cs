@@ -23,7 +23,7 @@ public class CameraTests
 
     [Theory]
     [MemberData(nameof(Corners))]
-    public void Canvas_corners_map_to_the_world_the_camera_shows_and_back(float sx, float sy, float wx, float wy)
+    public void CanvasCornersMapToTheWorldTheCameraShowsAndBack(float sx, float sy, float wx, float wy)
     {
         TestEngine.WithEmptyScene();
         var camera = MainCamera();
@@ -37,7 +37,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void Moving_the_camera_shifts_the_view_the_other_way_on_screen()
+    public void MovingTheCameraShiftsTheViewTheOtherWayOnScreen()
     {
         TestEngine.WithEmptyScene();
         var camera = MainCamera();
@@ -52,7 +52,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void Orthographic_size_sets_the_zoom_and_z_follows_the_camera()
+    public void OrthographicSizeSetsTheZoomAndZFollowsTheCamera()
     {
         TestEngine.WithEmptyScene();
         var camera = MainCamera(0, 0);
@@ -64,7 +64,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void Main_camera_is_the_first_enabled_camera_on_an_active_object_of_this_engine()
+    public void MainCameraIsTheFirstEnabledCameraOnAnActiveObjectOfThisEngine()
     {
         var engine = TestEngine.WithEmptyScene();
         Assert.Null(Camera.main);
@@ -89,7 +89,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void Scripts_find_the_main_camera_during_Awake_of_a_freshly_built_scene()
+    public void ScriptsFindTheMainCameraDuringAwakeOfAFreshlyBuiltScene()
     {
         var engine = new GameEngine(1);
         Camera? seen = null;

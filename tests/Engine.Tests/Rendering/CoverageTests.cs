@@ -10,21 +10,21 @@ public class CoverageTests
     {
         var sum = 0f;
         for (var y = 0; y < p.height; y++)
-        for (var x = 0; x < p.width; x++) sum += p.GetPixel(x, y).a;
+            for (var x = 0; x < p.width; x++) sum += p.GetPixel(x, y).a;
         return sum;
     }
 
     [Fact]
-    public void Pixel_aligned_rectangle_covers_exactly_its_pixels()
+    public void PixelAlignedRectangleCoversExactlyItsPixels()
     {
         var p = new Painter(20, 20);
         p.Fill(Shape.Rect(new(4, 5), new(6, 3)), Red);
         for (var y = 0; y < 20; y++)
-        for (var x = 0; x < 20; x++)
-        {
-            var inside = x is >= 4 and < 10 && y is >= 5 and < 8;
-            Assert.Equal(inside ? 1f : 0f, p.GetPixel(x, y).a, 4);
-        }
+            for (var x = 0; x < 20; x++)
+            {
+                var inside = x is >= 4 and < 10 && y is >= 5 and < 8;
+                Assert.Equal(inside ? 1f : 0f, p.GetPixel(x, y).a, 4);
+            }
         Assert.Equal(Red, p.GetPixel(4, 5));
     }
 
@@ -32,7 +32,7 @@ public class CoverageTests
     [InlineData(0.5f)]
     [InlineData(0.25f)]
     [InlineData(0.8f)]
-    public void An_edge_through_a_pixel_covers_it_by_the_area_inside(float fraction)
+    public void AnEdgeThroughAPixelCoversItByTheAreaInside(float fraction)
     {
         var p = new Painter(10, 10);
         p.Fill(Shape.Rect(new(2, 2), new(3 + fraction, 4)), Red);
@@ -42,7 +42,7 @@ public class CoverageTests
     }
 
     [Fact]
-    public void Diagonal_edge_gets_exact_area_coverage()
+    public void DiagonalEdgeGetsExactAreaCoverage()
     {
         // A right triangle over the unit diagonal: pixels on the diagonal are half covered.
         var p = new Painter(8, 8);
@@ -59,7 +59,7 @@ public class CoverageTests
     [InlineData(3.25f)]
     [InlineData(10.3f)]
     [InlineData(30.7f)]
-    public void Circle_covers_its_area_with_a_soft_rim(float radius)
+    public void CircleCoversItsAreaWithASoftRim(float radius)
     {
         var size = (int)(radius * 2) + 8;
         var p = new Painter(size, size);
@@ -82,7 +82,7 @@ public class CoverageTests
     }
 
     [Fact]
-    public void Concave_polygon_leaves_its_notch_empty()
+    public void ConcavePolygonLeavesItsNotchEmpty()
     {
         // An L: 10x10 square minus its top-right 5x5 quarter.
         var p = new Painter(12, 12);
@@ -93,7 +93,7 @@ public class CoverageTests
     }
 
     [Fact]
-    public void Overlapping_contours_fill_their_union_once_and_a_reversed_contour_cuts_a_hole()
+    public void OverlappingContoursFillTheirUnionOnceAndAReversedContourCutsAHole()
     {
         var p = new Painter(20, 20);
         var both = Shape.Rect(new(2, 2), new(8, 8));
@@ -115,7 +115,7 @@ public class CoverageTests
     [InlineData(24f, 10f)]
     [InlineData(10f, -5f)]
     [InlineData(10f, 25f)]
-    public void Shapes_past_the_border_keep_exact_coverage_inside(float cx, float cy)
+    public void ShapesPastTheBorderKeepExactCoverageInside(float cx, float cy)
     {
         // The same circle on a picture with a 20-pixel margin gives the reference.
         var clipped = new Painter(20, 20);
@@ -123,12 +123,12 @@ public class CoverageTests
         var whole = new Painter(60, 60);
         whole.FillCircle(new(cx + 20, cy + 20), 9.3f, Red);
         for (var y = 0; y < 20; y++)
-        for (var x = 0; x < 20; x++)
-            Assert.Equal(whole.GetPixel(x + 20, y + 20).a, clipped.GetPixel(x, y).a, 1e-3f);
+            for (var x = 0; x < 20; x++)
+                Assert.Equal(whole.GetPixel(x + 20, y + 20).a, clipped.GetPixel(x, y).a, 1e-3f);
     }
 
     [Fact]
-    public void Thick_line_has_round_caps_and_exact_edges()
+    public void ThickLineHasRoundCapsAndExactEdges()
     {
         var p = new Painter(40, 20);
         p.Line(new(10, 10), new(30, 10), 4f, Red);
@@ -142,19 +142,19 @@ public class CoverageTests
     }
 
     [Fact]
-    public void Translucent_polyline_does_not_darken_where_its_segments_meet()
+    public void TranslucentPolylineDoesNotDarkenWhereItsSegmentsMeet()
     {
         var p = new Painter(40, 40);
         p.Polyline([new(5, 5), new(20, 30), new(35, 5)], 6f, Red.WithAlpha(0.5f));
         var max = 0f;
         for (var y = 0; y < 40; y++)
-        for (var x = 0; x < 40; x++) max = MathF.Max(max, p.GetPixel(x, y).a);
+            for (var x = 0; x < 40; x++) max = MathF.Max(max, p.GetPixel(x, y).a);
         Assert.Equal(0.5f, max, 4);
         Assert.Equal(0.5f, p.GetPixel(20, 29).a, 3);
     }
 
     [Fact]
-    public void Curve_runs_through_its_ends_and_bends_toward_its_control_point()
+    public void CurveRunsThroughItsEndsAndBendsTowardItsControlPoint()
     {
         var p = new Painter(40, 40);
         p.Curve(new(5, 5), new(20, 35), new(35, 5), 2f, Red);
@@ -166,7 +166,7 @@ public class CoverageTests
     }
 
     [Fact]
-    public void Outlined_circle_is_a_ring_of_the_line_width()
+    public void OutlinedCircleIsARingOfTheLineWidth()
     {
         var p = new Painter(40, 40);
         p.StrokeCircle(new(20, 20), 12f, 3f, Red);
@@ -176,7 +176,7 @@ public class CoverageTests
     }
 
     [Fact]
-    public void Transform_moves_rotates_and_scales_shapes_and_strokes_and_is_restored_after_its_scope()
+    public void TransformMovesRotatesAndScalesShapesAndStrokesAndIsRestoredAfterItsScope()
     {
         var p = new Painter(40, 40);
         using (p.Push(Matrix3x2.CreateScale(2f) * Painter.Rotation(45, new(20, 20))))
@@ -193,7 +193,7 @@ public class CoverageTests
     }
 
     [Fact]
-    public void Ellipse_and_rounded_rectangle_cover_their_areas()
+    public void EllipseAndRoundedRectangleCoverTheirAreas()
     {
         var e = new Painter(60, 40);
         e.FillEllipse(new(30, 20), new(25, 12), Red);

@@ -16,7 +16,7 @@ public class PaintAndEffectTests
     }
 
     [Fact]
-    public void Linear_gradient_runs_from_its_start_colour_to_its_end_colour_and_holds_beyond()
+    public void LinearGradientRunsFromItsStartColourToItsEndColourAndHoldsBeyond()
     {
         var p = new Painter(100, 10);
         p.Fill(Shape.Rect(Vector2.Zero, new(100, 10)), Paint.Linear(new(10, 0), new(90, 0), Red, Blue));
@@ -29,7 +29,7 @@ public class PaintAndEffectTests
     }
 
     [Fact]
-    public void Radial_gradient_has_its_inner_colour_at_the_centre_and_its_outer_colour_from_the_radius_on()
+    public void RadialGradientHasItsInnerColourAtTheCentreAndItsOuterColourFromTheRadiusOn()
     {
         var p = new Painter(41, 41);
         p.Fill(Shape.Rect(Vector2.Zero, new(41, 41)), Paint.Radial(new(20.5f, 20.5f), 15f, Red, Blue));
@@ -39,7 +39,7 @@ public class PaintAndEffectTests
     }
 
     [Fact]
-    public void Gradient_follows_the_transform_it_was_drawn_with()
+    public void GradientFollowsTheTransformItWasDrawnWith()
     {
         var p = new Painter(40, 40);
         using (p.Push(Painter.Rotation(90, new(20, 20))))
@@ -50,7 +50,7 @@ public class PaintAndEffectTests
     }
 
     [Fact]
-    public void Fading_to_transparent_keeps_the_hue()
+    public void FadingToTransparentKeepsTheHue()
     {
         var p = new Painter(20, 4);
         p.Fill(Shape.Rect(Vector2.Zero, new(20, 4)), Paint.Linear(Vector2.Zero, new(20, 0), Red, Color.clear));
@@ -64,7 +64,7 @@ public class PaintAndEffectTests
     [InlineData(0.5f, 0.5f)]
     [InlineData(1f, 0.3f)]
     [InlineData(0.25f, 0f)]
-    public void Drawing_blends_source_over(float topAlpha, float bottomAlpha)
+    public void DrawingBlendsSourceOver(float topAlpha, float bottomAlpha)
     {
         var p = new Painter(4, 4);
         p.Clear(Blue.WithAlpha(bottomAlpha));
@@ -75,7 +75,7 @@ public class PaintAndEffectTests
     }
 
     [Fact]
-    public void Drop_shadow_lies_offset_behind_the_drawing_and_fades_out_softly()
+    public void DropShadowLiesOffsetBehindTheDrawingAndFadesOutSoftly()
     {
         var p = new Painter(60, 60);
         p.Fill(Shape.Rect(new(15, 25), new(20, 20)), Red);
@@ -94,7 +94,7 @@ public class PaintAndEffectTests
     }
 
     [Fact]
-    public void Outline_surrounds_the_silhouette_by_its_width_without_covering_it()
+    public void OutlineSurroundsTheSilhouetteByItsWidthWithoutCoveringIt()
     {
         var p = new Painter(40, 40);
         p.FillCircle(new(20, 20), 10f, Red);
@@ -107,7 +107,7 @@ public class PaintAndEffectTests
     }
 
     [Fact]
-    public void Outline_and_fill_in_one_call_draw_the_stroke_over_the_edge()
+    public void OutlineAndFillInOneCallDrawTheStrokeOverTheEdge()
     {
         var p = new Painter(40, 40);
         p.Draw(Shape.Circle(new(20, 20), 10f), Red, Color.black, 4f);
@@ -118,7 +118,7 @@ public class PaintAndEffectTests
     }
 
     [Fact]
-    public void A_picture_drawn_on_another_lands_at_its_offset()
+    public void APictureDrawnOnAnotherLandsAtItsOffset()
     {
         var part = new Painter(4, 4);
         part.Clear(Red.WithAlpha(0.5f));
@@ -132,7 +132,7 @@ public class PaintAndEffectTests
     }
 
     [Fact]
-    public void Sprite_keeps_rows_from_the_top_and_its_pivot_scale_and_borders()
+    public void SpriteKeepsRowsFromTheTopAndItsPivotScaleAndBorders()
     {
         var p = new Painter(3, 2);
         p.Fill(Shape.Rect(new(0, 1), new(1, 1)), new Color(1, 0.5f, 0, 0.5f)); // top-left pixel
@@ -146,7 +146,7 @@ public class PaintAndEffectTests
     }
 
     [Fact]
-    public void Reset_gives_a_clean_picture_of_the_new_size()
+    public void ResetGivesACleanPictureOfTheNewSize()
     {
         var p = new Painter(30, 30);
         p.Clear(Red);

@@ -11,7 +11,7 @@ public class PngTests
     [InlineData("", 0x00000000u)]
     [InlineData("123456789", 0xCBF43926u)]
     [InlineData("The quick brown fox jumps over the lazy dog", 0x414FA339u)]
-    public void Crc32_matches_the_standard_check_values(string text, uint expected)
+    public void Crc32MatchesTheStandardCheckValues(string text, uint expected)
     {
         Assert.Equal(expected, Crc32.Compute(Encoding.ASCII.GetBytes(text)));
         var bytes = Encoding.ASCII.GetBytes(text);
@@ -19,7 +19,7 @@ public class PngTests
     }
 
     [Fact]
-    public void Encoded_file_has_the_signature_a_sound_header_and_valid_chunk_checksums()
+    public void EncodedFileHasTheSignatureASoundHeaderAndValidChunkChecksums()
     {
         var png = Png.Encode(5, 3, new byte[5 * 3 * 4]);
         Assert.Equal(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }, png[..8]);
@@ -32,7 +32,7 @@ public class PngTests
     }
 
     [Fact]
-    public void Pixels_survive_encoding_whatever_filter_each_row_gets()
+    public void PixelsSurviveEncodingWhateverFilterEachRowGets()
     {
         var p = new Painter(37, 23);
         p.Fill(Shape.Rect(Vector2.Zero, new(37, 23)), Paint.Linear(Vector2.Zero, new(37, 23), new Color(1, 0.2f, 0), new Color(0, 0.4f, 1, 0.3f)));
@@ -46,7 +46,7 @@ public class PngTests
     }
 
     [Fact]
-    public void Wrong_pixel_count_is_refused()
+    public void WrongPixelCountIsRefused()
     {
         Assert.Throws<ArgumentException>(() => Png.Encode(4, 4, new byte[60]));
     }

@@ -31,7 +31,7 @@ public class WorldRendererTests
     static string[] Names(RenderList list) => list.world.Select(c => c.sprite!.name).ToArray();
 
     [Fact]
-    public void Sprites_sort_by_layer_then_order_then_creation()
+    public void SpritesSortByLayerThenOrderThenCreation()
     {
         var (renderer, list) = Setup();
         Put("fx", Vector3.Zero, SortingLayer.Effects, -5);
@@ -45,7 +45,7 @@ public class WorldRendererTests
     }
 
     [Fact]
-    public void A_quad_lands_at_its_pivot_through_the_camera_with_scale_rotation_and_tint()
+    public void AQuadLandsAtItsPivotThroughTheCameraWithScaleRotationAndTint()
     {
         var (renderer, list) = Setup();
         var r = Put("unit", new Vector3(2, 1, 0));
@@ -74,7 +74,7 @@ public class WorldRendererTests
     [InlineData(true, false, -1f, 1f, false, false)]
     [InlineData(false, true, 1f, -2f, false, false)]
     [InlineData(false, false, -1f, -1f, true, true)]
-    public void Flip_flags_and_negative_scale_mirror_about_the_pivot(bool flipX, bool flipY, float sx, float sy, bool mirrorX, bool mirrorY)
+    public void FlipFlagsAndNegativeScaleMirrorAboutThePivot(bool flipX, bool flipY, float sx, float sy, bool mirrorX, bool mirrorY)
     {
         var (renderer, list) = Setup();
         var r = Put("unit", Vector3.Zero);
@@ -89,7 +89,7 @@ public class WorldRendererTests
     }
 
     [Fact]
-    public void Hidden_sprites_are_left_out()
+    public void HiddenSpritesAreLeftOut()
     {
         var (renderer, list) = Setup();
         Put("shown", Vector3.Zero);
@@ -107,7 +107,7 @@ public class WorldRendererTests
     }
 
     [Fact]
-    public void Without_a_camera_the_world_is_empty_and_the_camera_sets_the_clear_colour()
+    public void WithoutACameraTheWorldIsEmptyAndTheCameraSetsTheClearColour()
     {
         TestEngine.WithEmptyScene();
         Put("unit", Vector3.Zero);
@@ -125,7 +125,7 @@ public class WorldRendererTests
     }
 
     [Fact]
-    public void Other_drawables_join_the_same_sort_with_their_commands_kept_together()
+    public void OtherDrawablesJoinTheSameSortWithTheirCommandsKeptTogether()
     {
         var (renderer, list) = Setup();
         Put("behind", Vector3.Zero, SortingLayer.Effects, 0);
@@ -138,7 +138,7 @@ public class WorldRendererTests
     }
 
     [Fact]
-    public void A_steady_scene_renders_without_allocating()
+    public void ASteadySceneRendersWithoutAllocating()
     {
         var (renderer, list) = Setup();
         for (var i = 0; i < 600; i++) Put("unit" + i, new Vector3(i % 16 - 7, i / 60 - 4, 0), (SortingLayer)(i % 3), i % 7);
@@ -153,7 +153,7 @@ public class WorldRendererTests
     }
 
     [Fact]
-    public void The_order_is_kept_from_frame_to_frame_as_sprites_come_go_and_change_order()
+    public void TheOrderIsKeptFromFrameToFrameAsSpritesComeGoAndChangeOrder()
     {
         var (renderer, list) = Setup();
         var units = Enumerable.Range(0, 200).Select(i => Put("unit" + i, Vector3.Zero, (SortingLayer)(i % 3), i % 7)).ToList();

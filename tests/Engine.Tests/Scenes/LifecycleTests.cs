@@ -56,7 +56,7 @@ public class LifecycleTests
 
     sealed class DropOnDestroy : Behaviour
     {
-        protected override void OnDestroy() => new SceneObject("Drop");
+        protected override void OnDestroy() => _ = new SceneObject("Drop");
     }
 
     [Fact]
@@ -184,7 +184,7 @@ public class LifecycleTests
     {
         var engine = new GameEngine();
         var builds = 0;
-        engine.RegisterScene("Level", () => { builds++; new SceneObject("Local"); });
+        engine.RegisterScene("Level", () => { builds++; _ = new SceneObject("Local"); });
         engine.LoadSceneNow("Level");
         var keeper = new SceneObject("Keeper");
         SceneObject.DontDestroyOnLoad(keeper);

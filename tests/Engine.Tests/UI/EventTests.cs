@@ -10,7 +10,7 @@ public class EventTests
     string[] Events(params string[] kinds) => ui.log.Where(e => kinds.Length == 0 || kinds.Any(k => e.EndsWith(":" + k, StringComparison.Ordinal))).ToArray();
 
     [Fact]
-    public void The_topmost_element_is_hit_first_and_later_canvases_lie_above()
+    public void TheTopmostElementIsHitFirstAndLaterCanvasesLieAbove()
     {
         var under = ui.Box("Under", new Vector2(0, 0), new Vector2(200, 200));
         var over = ui.Box("Over", new Vector2(50, 50), new Vector2(200, 200));
@@ -33,7 +33,7 @@ public class EventTests
 
     [Theory]
     [MemberData(nameof(Blockers))]
-    public void An_element_that_does_not_catch_events_lets_the_one_below_get_them(string how)
+    public void AnElementThatDoesNotCatchEventsLetsTheOneBelowGetThem(string how)
     {
         var below = ui.Box("Below", new Vector2(0, 0), new Vector2(100, 100));
         var above = ui.Box("Above", new Vector2(0, 0), new Vector2(100, 100));
@@ -53,7 +53,7 @@ public class EventTests
     }
 
     [Fact]
-    public void A_disabled_handler_gets_nothing_and_the_event_goes_to_its_parent()
+    public void ADisabledHandlerGetsNothingAndTheEventGoesToItsParent()
     {
         var panel = ui.Box("Panel", new Vector2(0, 0), new Vector2(300, 300));
         var item = ui.Box("Item", new Vector2(0, 0), new Vector2(100, 100), panel);
@@ -66,7 +66,7 @@ public class EventTests
     }
 
     [Fact]
-    public void A_tap_that_fell_between_two_polls_still_clicks()
+    public void ATapThatFellBetweenTwoPollsStillClicks()
     {
         ui.Listen(ui.Box("Button", new Vector2(0, 0), new Vector2(100, 100)));
         ui.input.MoveMouse(new Vector2(50, 50));
@@ -78,7 +78,7 @@ public class EventTests
     }
 
     [Fact]
-    public void A_click_needs_press_and_release_over_the_same_handler()
+    public void AClickNeedsPressAndReleaseOverTheSameHandler()
     {
         var a = ui.Box("A", new Vector2(0, 0), new Vector2(100, 100));
         var b = ui.Box("B", new Vector2(200, 0), new Vector2(100, 100));
@@ -100,7 +100,7 @@ public class EventTests
     }
 
     [Fact]
-    public void Moving_between_children_of_one_parent_does_not_exit_the_parent()
+    public void MovingBetweenChildrenOfOneParentDoesNotExitTheParent()
     {
         var panel = ui.Box("Panel", new Vector2(0, 0), new Vector2(300, 100));
         var left = ui.Box("Left", new Vector2(0, 0), new Vector2(100, 100), panel);
@@ -116,7 +116,7 @@ public class EventTests
     }
 
     [Fact]
-    public void A_short_move_stays_a_click_and_a_long_one_becomes_a_drag_dropped_before_it_ends()
+    public void AShortMoveStaysAClickAndALongOneBecomesADragDroppedBeforeItEnds()
     {
         var icon = ui.Box("Icon", new Vector2(0, 0), new Vector2(100, 100));
         var slot = ui.Box("Slot", new Vector2(400, 0), new Vector2(100, 100));
@@ -136,7 +136,7 @@ public class EventTests
     }
 
     [Fact]
-    public void A_dragged_element_that_keeps_blocking_takes_the_drop_away_from_the_slot()
+    public void ADraggedElementThatKeepsBlockingTakesTheDropAwayFromTheSlot()
     {
         var slot = ui.Box("Slot", new Vector2(400, 0), new Vector2(100, 100));
         var icon = ui.Box("Icon", new Vector2(0, 0), new Vector2(100, 100));
@@ -150,7 +150,7 @@ public class EventTests
     }
 
     [Fact]
-    public void A_drag_handler_switched_off_mid_drag_gets_no_more_events()
+    public void ADragHandlerSwitchedOffMidDragGetsNoMoreEvents()
     {
         var icon = ui.Box("Icon", new Vector2(0, 0), new Vector2(100, 100));
         var handler = ui.Listen(icon);
@@ -165,7 +165,7 @@ public class EventTests
     }
 
     [Fact]
-    public void A_button_clicks_only_while_interactable_enabled_and_not_switched_off_by_a_group()
+    public void AButtonClicksOnlyWhileInteractableEnabledAndNotSwitchedOffByAGroup()
     {
         var box = ui.Box("ButtonBattle", new Vector2(0, 0), new Vector2(100, 100));
         var clicks = 0;
@@ -190,7 +190,7 @@ public class EventTests
     }
 
     [Fact]
-    public void A_button_tints_its_image_for_hover_press_and_the_disabled_state()
+    public void AButtonTintsItsImageForHoverPressAndTheDisabledState()
     {
         var box = ui.Box("Button", new Vector2(0, 0), new Vector2(100, 100));
         var button = box.AddComponent<Button>();
@@ -209,7 +209,7 @@ public class EventTests
     }
 
     [Fact]
-    public void The_pointer_is_over_the_interface_only_above_an_element_that_catches_events()
+    public void ThePointerIsOverTheInterfaceOnlyAboveAnElementThatCatchesEvents()
     {
         var box = ui.Box("Panel", new Vector2(0, 0), new Vector2(100, 100));
         ui.MoveTo(50, 50);
@@ -222,7 +222,7 @@ public class EventTests
     }
 
     [Fact]
-    public void A_real_touch_drives_the_pointer_like_the_mouse()
+    public void ARealTouchDrivesThePointerLikeTheMouse()
     {
         var box = ui.Box("Box", new Vector2(0, 0), new Vector2(100, 100));
         ui.Listen(box);
@@ -238,7 +238,7 @@ public class EventTests
     }
 
     [Fact]
-    public void A_cloned_button_calls_the_clone_of_its_handler()
+    public void AClonedButtonCallsTheCloneOfItsHandler()
     {
         var template = SceneObject.CreateTemplate("Tile");
         var rt = template.rectTransform;

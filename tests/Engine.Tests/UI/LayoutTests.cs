@@ -12,7 +12,7 @@ public class LayoutTests
     [InlineData(0.5f, 0.5f, 0.5f, 0.5f, 0f, 0f, 100f, 50f, 590f, 375f)]
     [InlineData(1f, 1f, 1f, 1f, -10f, -10f, 100f, 50f, 1170f, 740f)]
     [InlineData(0.5f, 1f, 0.5f, 1f, 0f, 0f, 320f, 50f, 480f, 750f)]
-    public void A_rect_lands_where_anchor_pivot_and_position_say(float ax, float ay, float px, float py, float x, float y, float w, float h, float left, float bottom)
+    public void ARectLandsWhereAnchorPivotAndPositionSay(float ax, float ay, float px, float py, float x, float y, float w, float h, float left, float bottom)
     {
         var obj = new SceneObject("Box", ui.root.transform);
         var rt = obj.rectTransform;
@@ -26,7 +26,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void Stretched_rects_follow_the_parent_through_scales_and_resizes()
+    public void StretchedRectsFollowTheParentThroughScalesAndResizes()
     {
         var panel = ui.Box("Panel", new Vector2(100, 100), new Vector2(400, 200));
         var inset = new SceneObject("Inset", panel.transform).rectTransform;
@@ -50,7 +50,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void A_horizontal_group_lines_children_up_with_padding_spacing_and_alignment()
+    public void AHorizontalGroupLinesChildrenUpWithPaddingSpacingAndAlignment()
     {
         var bar = ui.Box("Bar", new Vector2(0, 0), new Vector2(400, 100));
         bar.AddComponent<HorizontalLayoutGroup>(g =>
@@ -77,7 +77,7 @@ public class LayoutTests
     [Theory]
     [InlineData(GridConstraint.FixedColumnCount, 2)]
     [InlineData(GridConstraint.Flexible, 0)]
-    public void A_grid_fills_rows_from_the_upper_left(GridConstraint constraint, int count)
+    public void AGridFillsRowsFromTheUpperLeft(GridConstraint constraint, int count)
     {
         // 100 px wide: a flexible grid of 40 px cells with 10 px spacing fits two columns too.
         var grid = ui.Box("Grid", new Vector2(0, 0), new Vector2(100, 200));
@@ -97,7 +97,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void A_slot_lays_out_the_child_it_takes_by_the_end_of_the_frame()
+    public void ASlotLaysOutTheChildItTakesByTheEndOfTheFrame()
     {
         var slot = ui.Box("SpellSlot1", new Vector2(600, 20), new Vector2(80, 80));
         slot.AddComponent<HorizontalLayoutGroup>(g => g.childAlignment = TextAlign.MiddleCenter);
@@ -113,7 +113,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void A_slider_fill_spans_its_share_of_the_bar()
+    public void ASliderFillSpansItsShareOfTheBar()
     {
         var bar = ui.Box("SliderHealth", new Vector2(100, 100), new Vector2(200, 20));
         var fill = new SceneObject("Fill", bar.transform).rectTransform;
@@ -135,7 +135,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void Text_is_measured_through_the_engine_metrics()
+    public void TextIsMeasuredThroughTheEngineMetrics()
     {
         var label = new SceneObject("Label", ui.root.transform);
         label.rectTransform.sizeDelta = new Vector2(100, 100);

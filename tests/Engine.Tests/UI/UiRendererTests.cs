@@ -15,7 +15,7 @@ public class UiRendererTests
     }
 
     [Fact]
-    public void The_interface_draws_in_hierarchy_order_with_canvases_by_sorting_order()
+    public void TheInterfaceDrawsInHierarchyOrderWithCanvasesBySortingOrder()
     {
         var front = Canvas.Create("Front", sortingOrder: 1);
         ui.Box("Top", Vector2.Zero, new Vector2(10, 10), front.gameObject).GetComponent<Image>()!.color = Color.blue;
@@ -28,7 +28,7 @@ public class UiRendererTests
     }
 
     [Fact]
-    public void Images_carry_place_size_group_alpha_slices_and_fill()
+    public void ImagesCarryPlaceSizeGroupAlphaSlicesAndFill()
     {
         var bordered = new Sprite("board", 8, 8, new byte[8 * 8 * 4]) { border = new Vector4(2, 2, 2, 2) };
         var panel = ui.Box("Panel", new Vector2(100, 50), new Vector2(200, 80));
@@ -58,7 +58,7 @@ public class UiRendererTests
     [InlineData(TextAlign.UpperLeft, 128f, TextAlign.MiddleLeft)]
     [InlineData(TextAlign.MiddleCenter, 64f, TextAlign.MiddleCenter)]
     [InlineData(TextAlign.LowerRight, 0f, TextAlign.MiddleRight)]
-    public void A_text_draws_one_line_box_per_line_inside_its_rectangle(TextAlign align, float bottomOfLastLine, TextAlign lineAlign)
+    public void ATextDrawsOneLineBoxPerLineInsideItsRectangle(TextAlign align, float bottomOfLastLine, TextAlign lineAlign)
     {
         // 20 px text in a 200 x 200 box: 11 px per character, 24 px per line; the second sentence wraps.
         var label = new SceneObject("TextInfo", ui.root.transform);
@@ -77,7 +77,7 @@ public class UiRendererTests
     }
 
     [Fact]
-    public void Text_shrinks_with_a_scaled_panel_and_vanishes_at_scale_zero()
+    public void TextShrinksWithAScaledPanelAndVanishesAtScaleZero()
     {
         var panel = ui.Box("PanelLevelUp", Vector2.Zero, new Vector2(400, 100));
         var label = new SceneObject("Label", panel.transform);
@@ -91,7 +91,7 @@ public class UiRendererTests
     }
 
     [Fact]
-    public void A_hovered_button_draws_its_tint()
+    public void AHoveredButtonDrawsItsTint()
     {
         var box = ui.Box("Button", Vector2.Zero, new Vector2(100, 100));
         box.GetComponent<Image>()!.color = new Color(0.5f, 1f, 1f);

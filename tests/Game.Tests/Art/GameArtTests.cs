@@ -9,7 +9,7 @@ public sealed class GameArtTests(BakedArt baked) : IClassFixture<BakedArt>
     readonly GameArt art = baked.art;
 
     [Fact]
-    public void Every_sprite_has_visible_pixels_and_a_sane_size()
+    public void EverySpriteHasVisiblePixelsAndASaneSize()
     {
         foreach (var key in art.Keys)
         {
@@ -24,7 +24,7 @@ public sealed class GameArtTests(BakedArt baked) : IClassFixture<BakedArt>
     }
 
     [Fact]
-    public void Baking_twice_gives_the_same_bytes()
+    public void BakingTwiceGivesTheSameBytes()
     {
         var again = GameArt.Bake();
         Assert.Equal(art.Keys.Order(), again.Keys.Order());
@@ -32,7 +32,7 @@ public sealed class GameArtTests(BakedArt baked) : IClassFixture<BakedArt>
     }
 
     [Fact]
-    public void Rig_parts_use_existing_sprites_with_their_pivots_and_parents_come_first()
+    public void RigPartsUseExistingSpritesWithTheirPivotsAndParentsComeFirst()
     {
         foreach (var rig in art.Rigs.Values)
         {
@@ -56,7 +56,7 @@ public sealed class GameArtTests(BakedArt baked) : IClassFixture<BakedArt>
 
     [Theory]
     [MemberData(nameof(EnemyKinds))]
-    public void Every_enemy_kind_has_a_rig_of_the_right_size(string kind)
+    public void EveryEnemyKindHasARigOfTheRightSize(string kind)
     {
         var rig = art.Rig(kind);
         var height = RigHeight(rig);
@@ -71,7 +71,7 @@ public sealed class GameArtTests(BakedArt baked) : IClassFixture<BakedArt>
     }
 
     [Fact]
-    public void Archer_body_is_the_first_part_and_the_bow_arm_hangs_from_it()
+    public void ArcherBodyIsTheFirstPartAndTheBowArmHangsFromIt()
     {
         var archer = art.Rig("ARCHER");
         Assert.Equal("Body", archer.Parts[0].Name);
@@ -91,7 +91,7 @@ public sealed class GameArtTests(BakedArt baked) : IClassFixture<BakedArt>
     [InlineData("UI/SliderXP")]
     [InlineData("UI/SpellSlot")]
     [InlineData("UI/Banner")]
-    public void Stretchable_pictures_have_nine_slice_borders_that_fit(string key)
+    public void StretchablePicturesHaveNineSliceBordersThatFit(string key)
     {
         var s = art.Get(key);
         Assert.True(s.border.X > 0 && s.border.Y > 0 && s.border.Z > 0 && s.border.W > 0, $"{key} has no borders");
@@ -99,7 +99,7 @@ public sealed class GameArtTests(BakedArt baked) : IClassFixture<BakedArt>
     }
 
     [Fact]
-    public void Named_pictures_the_game_loads_exist()
+    public void NamedPicturesTheGameLoadsExist()
     {
         string[] placementKeys = ["SkillFireBall", "SkillWallOfFire", "SkillHellFire", "SkillFridBlast", "SkillIceShard", "SkillWinterFreeze", "SkillPlagueBane", "SkillGargoyle", "SkillArmyUndead"];
         foreach (var key in placementKeys) Assert.True(art.TryGet("Icon/" + key, out _), key);
@@ -121,7 +121,7 @@ public sealed class GameArtTests(BakedArt baked) : IClassFixture<BakedArt>
     /// the picture whose coarse colour the other picture lacks in that amount.
     /// </summary>
     [Fact]
-    public void The_two_battlefields_of_one_country_look_clearly_different()
+    public void TheTwoBattlefieldsOfOneCountryLookClearlyDifferent()
     {
         static int[] Colours(byte[] rgba)
         {
@@ -139,7 +139,7 @@ public sealed class GameArtTests(BakedArt baked) : IClassFixture<BakedArt>
     }
 
     [Fact]
-    public void Export_writes_one_png_per_key()
+    public void ExportWritesOnePngPerKey()
     {
         var dir = Environment.GetEnvironmentVariable("ARROWKEEP_ART_DIR") ?? Path.Combine(Path.GetTempPath(), "arrowkeep-art-" + Guid.NewGuid().ToString("N"));
         try

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Arrowkeep.Engine;
 
@@ -162,7 +163,7 @@ public sealed class BattleReportTests : IDisposable
         Assert.Equal($"Arrows: {shot} shot, {hit} hit ({100 * hit / shot}%)", Shown("TextReportArrows"));
         Assert.Equal($"Time {UIManager.Clock(time)} · ☆☆☆", Shown("TextReportTime"));
         Assert.Equal($"Arrows  {damage}", Shown("TextReportDamage"));
-        Assert.Equal(killed, Shown("TextReportKills").Split('\n').Sum(line => int.Parse(line.Split("  ")[1])));
+        Assert.Equal(killed, Shown("TextReportKills").Split('\n').Sum(line => int.Parse(line.Split("  ")[1], CultureInfo.InvariantCulture)));
 
         game.RunSeconds(60f);
         Assert.True(map.PanelDefeatReport.activeSelf);

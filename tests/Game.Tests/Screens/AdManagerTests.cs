@@ -212,8 +212,15 @@ public sealed class AdManagerTests : IDisposable
         var real = SceneHarness.RealContent;
         var content = new GameContent
         {
-            Folder = real.Folder, Enemies = real.Enemies, Levels = real.Levels, Battle = real.Battle, Map = real.Map, Sound = real.Sound,
-            Progression = real.Progression, Spells = real.Spells, Survival = real.Survival,
+            Folder = real.Folder,
+            Enemies = real.Enemies,
+            Levels = real.Levels,
+            Battle = real.Battle,
+            Map = real.Map,
+            Sound = real.Sound,
+            Progression = real.Progression,
+            Spells = real.Spells,
+            Survival = real.Survival,
             Ads = real.Ads with { Enabled = enabledInSettings },
         };
         using var quiet = new SceneHarness(content: content, ads: allowed);

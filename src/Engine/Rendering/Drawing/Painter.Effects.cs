@@ -17,11 +17,11 @@ public sealed partial class Painter
         var shifted = Scratch(ref effect);
         Array.Clear(shifted, 0, width * height);
         for (var y = 0; y < height; y++)
-        for (var x = 0; x < width; x++)
-        {
-            int sx = x - dx, sy = y - dy;
-            if ((uint)sx < (uint)width && (uint)sy < (uint)height) shifted[y * width + x] = alpha[sy * width + sx];
-        }
+            for (var x = 0; x < width; x++)
+            {
+                int sx = x - dx, sy = y - dy;
+                if ((uint)sx < (uint)width && (uint)sy < (uint)height) shifted[y * width + x] = alpha[sy * width + sx];
+            }
         Blur.Gaussian(shifted, width, height, softness);
         Behind(shifted, color);
     }
@@ -41,14 +41,14 @@ public sealed partial class Painter
         var ox = (int)MathF.Round(at.X);
         var oy = (int)MathF.Round(at.Y);
         for (var y = 0; y < picture.height; y++)
-        for (var x = 0; x < picture.width; x++)
-        {
-            int tx = x + ox, ty = y + oy;
-            if ((uint)tx >= (uint)width || (uint)ty >= (uint)height) continue;
-            var src = picture.pixels[picture.Index(x, y)];
-            ref var dst = ref pixels[Index(tx, ty)];
-            dst = src + dst * (1f - src.W);
-        }
+            for (var x = 0; x < picture.width; x++)
+            {
+                int tx = x + ox, ty = y + oy;
+                if ((uint)tx >= (uint)width || (uint)ty >= (uint)height) continue;
+                var src = picture.pixels[picture.Index(x, y)];
+                ref var dst = ref pixels[Index(tx, ty)];
+                dst = src + dst * (1f - src.W);
+            }
     }
 
     // Whole-picture scratch planes, kept for the next picture: a bake of hundreds of pictures would otherwise
