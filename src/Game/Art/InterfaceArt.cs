@@ -42,7 +42,7 @@ public static class InterfaceArt
         yield return SpriteRecipe.Pixels("UI/Flag", 64, 80, Flag, pivot: new(0.25f, 0.05f));
         yield return SpriteRecipe.Pixels("UI/Lock", 64, 80, Lock);
         yield return SpriteRecipe.Pixels("UI/Crircle", 128, 128, p => Ring(p, Palette.Gold, Palette.GoldDark, Palette.Royal));
-        yield return SpriteRecipe.Pixels("UI/CrircleClosed", 128, 128, p => Ring(p, Palette.Iron, Palette.Slate, Palette.StoneDark));
+        yield return SpriteRecipe.Pixels("UI/RingClosed", 128, 128, p => Ring(p, Palette.Iron, Palette.Slate, Palette.StoneDark));
         yield return SpriteRecipe.Pixels("UI/Hand", 96, 112, p => Hand(p, down: false), pivot: new(0.35f, 0.95f));
         yield return SpriteRecipe.Pixels("UI/HandDown", 96, 112, p => Hand(p, down: true), pivot: new(0.35f, 0.05f));
         yield return SpriteRecipe.Pixels("UI/Spotlight", SpotlightSize, SpotlightSize, Spotlight);

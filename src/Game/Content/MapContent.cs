@@ -11,7 +11,7 @@ public sealed record MapContent(
     string[] StringWorldObject1,
     string[] StringWorldObject2,
     string[] EnemyToturial,
-    TutorialTexts TextToturial)
+    TutorialTexts Lessons)
 {
     public static readonly MapContent Empty = new([], [], [], [], [], [], TutorialTexts.Empty);
 }

@@ -23,7 +23,7 @@ public static class MapContentLoader
             PerLevel(nameof(MapContent.StringWorldObject1)),
             PerLevel(nameof(MapContent.StringWorldObject2)),
             Texts(reader, root.Required(nameof(MapContent.EnemyToturial)), PracticeEnemies),
-            LessonTexts(reader, reader.Object(root.Required(nameof(MapContent.TextToturial)))));
+            LessonTexts(reader, reader.Object(root.Required(nameof(MapContent.Lessons)))));
         root.Done();
         if (levelCount > MapArt.MarkerPositions.Count)
             reader.Report(root.path, $"the world map has room for {MapArt.MarkerPositions.Count} levels, not {levelCount}");

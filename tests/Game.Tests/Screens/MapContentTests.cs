@@ -28,13 +28,13 @@ public sealed class MapContentTests : IDisposable
         { r => r["EnemyToturial"]!.AsArray().Add("ENEMY_BAT"), "map.json: EnemyToturial: has 3 entries; needs 2" },
         { r => r.AsObject().Remove("StringWorldObject2"), "map.json: StringWorldObject2: is missing" },
         { r => r["StringWorldObject1"]![0] = 3, "map.json: StringWorldObject1[0]: expected a text" },
-        { r => r["TextToturial"]!["DragSpell"] = "", "map.json: TextToturial.DragSpell: is empty" },
-        { r => r["TextToturial"]!.AsObject().Remove("LearnSpell"), "map.json: TextToturial.LearnSpell: is missing" },
-        { r => r["TextToturial"]!["LearnSpell"] = "Learn the spell", "map.json: TextToturial.LearnSpell: has no {spell} where the game puts it" },
-        { r => r["TextToturial"]!["LearnFireBal"] = "Learn", "map.json: TextToturial.LearnFireBal: unknown field" },
-        { r => r["TextToturial"]!["CastSpell"] = "Press {key} to burn it", "map.json: TextToturial.CastSpell: has no {spell} where the game puts it" },
-        { r => r["TextToturial"]!["CastSpell"] = "Press Q to burn it with {spell}", "map.json: TextToturial.CastSpell: has no {key} where the game puts it" },
-        { r => r["TextToturial"]!.AsObject().Remove("AimDown"), "map.json: TextToturial.AimDown: is missing" },
+        { r => r["Lessons"]!["DragSpell"] = "", "map.json: Lessons.DragSpell: is empty" },
+        { r => r["Lessons"]!.AsObject().Remove("LearnSpell"), "map.json: Lessons.LearnSpell: is missing" },
+        { r => r["Lessons"]!["LearnSpell"] = "Learn the spell", "map.json: Lessons.LearnSpell: has no {spell} where the game puts it" },
+        { r => r["Lessons"]!["LearnFireBal"] = "Learn", "map.json: Lessons.LearnFireBal: unknown field" },
+        { r => r["Lessons"]!["CastSpell"] = "Press {key} to burn it", "map.json: Lessons.CastSpell: has no {spell} where the game puts it" },
+        { r => r["Lessons"]!["CastSpell"] = "Press Q to burn it with {spell}", "map.json: Lessons.CastSpell: has no {key} where the game puts it" },
+        { r => r["Lessons"]!.AsObject().Remove("AimDown"), "map.json: Lessons.AimDown: is missing" },
     };
 
     [Theory]

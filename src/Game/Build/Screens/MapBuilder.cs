@@ -70,7 +70,7 @@ public static class MapBuilder
         Picture(marker, null, Color.white.WithAlpha(0f), raycast: true);
         Picture(Node("Face", marker, Centre, Vector2.Zero, new Vector2(78f, 78f)), "UI/RoundButton");
         var ring = Node("Crircle", marker, Centre, Vector2.Zero, new Vector2(MarkerSize, MarkerSize));
-        var ringImage = Picture(ring, open ? "UI/Crircle" : "UI/CrircleClosed");
+        var ringImage = Picture(ring, open ? "UI/Crircle" : "UI/RingClosed");
         Caption(Node("Number", marker, Centre, new Vector2(0f, 2f), new Vector2(60f, 50f)), "NumberText", level.ToString(CultureInfo.InvariantCulture), 34, Color.white);
         var flag = Node("Flag", marker, Centre, new Vector2(30f, 44f), new Vector2(48f, 60f), new Vector2(0.25f, 0.05f));
         Picture(flag, "UI/Flag");

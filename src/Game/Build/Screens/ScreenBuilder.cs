@@ -40,7 +40,7 @@ public static class ScreenBuilder
         PanelBuilder.BuildDefeatReport(ui, canvas, content.Progression);
         PanelBuilder.BuildFade(ui, canvas);
         PanelBuilder.BuildBeginFight(ui, canvas);
-        TutorialBuilder.Build(ui, canvas, map.TextToturial, content.Progression.TalentNames);
+        TutorialBuilder.Build(ui, canvas, map.Lessons, content.Progression.TalentNames);
         TalentTreeBuilder.AddManager(canvas, trees);
     }
 }
