@@ -81,7 +81,8 @@ public static class Launcher
             HookFailed = (behaviour, e) => errors.WriteLine(Prefix + $"{behaviour.GetType().Name} on \"{behaviour.name}\" failed: {e.GetType().Name}: {OneLine(e.Message)}"),
         };
         engine.Logged += line => errors.WriteLine(Prefix + line);
-        GameSetup.Install(engine, content, ads: !options.NoAds, CacheFile.DefaultFolder(Environment.GetEnvironmentVariable));
+        var cache = CacheFile.DefaultFolder(Environment.GetEnvironmentVariable) is { } cachePath ? new CacheFolder(cachePath, errors) : null;
+        GameSetup.Install(engine, content, ads: !options.NoAds, cache);
         if (StartScene(engine, options.Scene) is { } scene) engine.LoadSceneNow(scene);
         StartUpMemory.GiveBack();
 

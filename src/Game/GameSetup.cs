@@ -19,16 +19,16 @@ public static class GameSetup
     /// <summary>
     /// Registers the art under its resource paths, installs the ad network of the content's account (switched off
     /// when <paramref name="ads"/> is false), creates the templates and registers the scene builders "GamePlay" and
-    /// "MainMenu"; returns the battle's templates. With a <paramref name="cacheFolder"/>, pictures and sounds made by
-    /// an earlier start of this build are read from there instead of being made again.
+    /// "MainMenu"; returns the battle's templates. With a <paramref name="cache"/>, pictures and sounds made by an
+    /// earlier start of this build are read from there instead of being made again.
     /// </summary>
-    public static BattleTemplates Install(GameEngine engine, GameContent content, bool ads = true, string? cacheFolder = null)
+    public static BattleTemplates Install(GameEngine engine, GameContent content, bool ads = true, CacheFolder? cache = null)
     {
         Layers.Configure(engine.Physics);
         engine.Ads = new SimulatedAdNetwork(engine, AdNetwork(content.Ads, ads));
         // The sounds synthesise while the pictures are drawn; the first scene's sound player waits for them.
-        var sounds = Task.Run(() => SoundBank.Of(content.Sound, cacheFolder));
-        var art = GameArt.Load(cacheFolder);
+        var sounds = Task.Run(() => SoundBank.Of(content.Sound, cache));
+        var art = GameArt.Load(cache);
         art.Register(engine.Resources);
         var templates = new BattleTemplates(content, art);
         engine.RegisterScene(GamePlayScene.Name, new GamePlayScene(content, templates).Build);

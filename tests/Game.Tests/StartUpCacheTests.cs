@@ -5,6 +5,7 @@ namespace Arrowkeep.Game.Tests;
 public sealed class StartUpCacheTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("arrowkeep-cache-").FullName;
+    CacheFolder Cache => new(folder, TextWriter.Null);
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
@@ -20,10 +21,10 @@ public sealed class StartUpCacheTests : IDisposable
     {
         // The first start bakes, stores and reads its own file back; the second reads what the first stored.
         var baked = GameArt.Shared;
-        var first = ArtCache.LoadOrBake(folder);
+        var first = ArtCache.LoadOrBake(Cache);
         var path = Path.Combine(folder, ArtCache.FileName);
         var written = File.ReadAllBytes(path);
-        var read = ArtCache.LoadOrBake(folder);
+        var read = ArtCache.LoadOrBake(Cache);
         Assert.True(first.Get("Map/World").rgba.AsSpan().SequenceEqual(baked.Get("Map/World").rgba));
         Assert.Equal(baked.Keys.Order(), read.Keys.Order());
         foreach (var key in baked.Keys)
@@ -35,7 +36,7 @@ public sealed class StartUpCacheTests : IDisposable
         Assert.Equal(baked.Rigs.Keys.Order(), read.Rigs.Keys.Order());
 
         Damage(path);
-        var again = ArtCache.LoadOrBake(folder);
+        var again = ArtCache.LoadOrBake(Cache);
         Assert.True(again.Get("Map/World").rgba.AsSpan().SequenceEqual(baked.Get("Map/World").rgba));
         Assert.Equal(written, File.ReadAllBytes(path));
     }
@@ -44,9 +45,9 @@ public sealed class StartUpCacheTests : IDisposable
     public void SoundsFromTheCacheAreTheSynthesisedOnesAndOtherContentMakesThemAgain()
     {
         var content = SceneHarness.RealContent.Sound;
-        var made = SoundCache.LoadOrGenerate(folder, content);
+        var made = SoundCache.LoadOrGenerate(Cache, content);
         var path = Path.Combine(folder, SoundCache.FileName);
-        var read = SoundCache.LoadOrGenerate(folder, content);
+        var read = SoundCache.LoadOrGenerate(Cache, content);
         Assert.Equal(made.Clips.Keys.Order(), read.Clips.Keys.Order());
         foreach (var (name, clip) in made.Clips)
         {
@@ -55,11 +56,11 @@ public sealed class StartUpCacheTests : IDisposable
         }
 
         Damage(path);
-        Assert.Equal(made[nameof(AudioManager.ArrowHitAudio)].samples, SoundCache.LoadOrGenerate(folder, content)[nameof(AudioManager.ArrowHitAudio)].samples);
+        Assert.Equal(made[nameof(AudioManager.ArrowHitAudio)].samples, SoundCache.LoadOrGenerate(Cache, content)[nameof(AudioManager.ArrowHitAudio)].samples);
         var written = File.ReadAllBytes(path);
         // Other sound content is another key: the clips are made from it and replace the file.
         var edited = new SoundContent(content.Cues, content.Songs, content.Scores) { Fingerprint = content.Fingerprint + "1" };
-        SoundCache.LoadOrGenerate(folder, edited);
+        SoundCache.LoadOrGenerate(Cache, edited);
         Assert.NotEqual(written, File.ReadAllBytes(path));
     }
 }

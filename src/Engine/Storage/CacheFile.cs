@@ -10,11 +10,12 @@ namespace Arrowkeep.Engine;
 /// A file of derived data that can always be made again: a header naming what it was made from (the key), the
 /// data, and a SHA-256 of both at the end. A reader accepts the file only if the key matches and the hash holds;
 /// anything else (missing, another key, cut short, damaged) reads as no file, and the caller makes the data
-/// afresh. Writes go to a temporary file renamed into place, so a reader never sees half a file.
+/// afresh. Writes go to a temporary file renamed into place, so a reader never sees half a file. Large blocks stay
+/// in the file until asked for (<see cref="Reader.Later{T}"/>); one found changed then is made again too.
 /// </summary>
 public static class CacheFile
 {
-    const string Magic = "arrowkeep cache 1";
+    const string Magic = "arrowkeep cache 2";
 
     /// <summary>
     /// $XDG_CACHE_HOME/arrowkeep, else ~/.cache/arrowkeep; null when neither can be told. The environment comes in
@@ -31,22 +32,28 @@ public static class CacheFile
     /// <summary>
     /// The value the file holds under <paramref name="key"/>; else one made afresh, stored for next time and read
     /// back, so that a first start too holds only what its reader keeps (the value as made when the folder cannot
-    /// be written).
+    /// be written). A block later found changed is told on <paramref name="warnings"/>.
     /// </summary>
-    public static T ReadOrMake<T>(string path, string key, Func<Reader, T> read, Func<T> make, Action<Writer, T> write) where T : class
+    public static T ReadOrMake<T>(string path, string key, Func<Reader, T> read, Func<T> make, Action<Writer, T> write, TextWriter warnings)
+        where T : class
     {
-        if (Read(path, key, read) is { } found) return found;
+        if (Read(path, key, read, warnings) is { } found) return found;
         var made = make();
-        return Write(path, key, writer => write(writer, made)) && Read(path, key, read) is { } stored ? stored : made;
+        return Write(path, key, writer => write(writer, made)) && Read(path, key, read, warnings) is { } stored ? stored : made;
     }
 
-    /// <summary>Reads the file with <paramref name="read"/>; null when it is not an intact file made under <paramref name="key"/>.</summary>
-    public static T? Read<T>(string path, string key, Func<Reader, T> read) where T : class
+    /// <summary>
+    /// Reads the file with <paramref name="read"/>; null when it is not an intact file made under <paramref name="key"/>.
+    /// A block later found changed is told on <paramref name="warnings"/>, one line for the file.
+    /// </summary>
+    public static T? Read<T>(string path, string key, Func<Reader, T> read, TextWriter warnings) where T : class
     {
         try
         {
-            // Others may replace the file while this one is open: what was verified stays readable through this handle.
-            using var reader = new Reader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete));
+            // Another file renamed over this one, or this one deleted, leaves what was verified readable through this
+            // handle; a change made in place is caught by the check of each block's digest.
+            var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
+            using var reader = new Reader(file, TextWriter.Synchronized(warnings));
             if (reader.String() != Magic || reader.String() != key) return null;
             var value = read(reader);
             return reader.Verify() ? value : null;
@@ -97,55 +104,72 @@ public static class CacheFile
         }
     }
 
-    /// <summary>Reads values in the order they were written, hashing as it goes.</summary>
-    public sealed class Reader(Stream stream) : IDisposable
+    /// <summary>
+    /// Reads values in the order they were written, hashing as it goes. A block (<see cref="Later{T}"/>) stays in
+    /// the file and is read when asked: it is hashed on its own, its digest goes into the file's hash, and each read
+    /// is checked against that digest, since others may change the file in place while the game runs.
+    /// </summary>
+    public sealed class Reader(FileStream file, TextWriter warnings) : IDisposable
     {
         readonly IncrementalHash hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         readonly byte[] small = new byte[8];
         bool keepOpen, verified;
+        int warned;
         byte[]? passing;
 
         /// <summary>
-        /// Hashes the next <paramref name="count"/> values without keeping them and gives a function that reads them
-        /// again from the file whenever asked (the file then stays open). Should the file become unreadable, the
-        /// function gives zeros: the data is derived, and the next start makes it again.
+        /// Passes the next <paramref name="count"/> values without keeping them and gives a function that reads them
+        /// again from the file whenever asked (the file then stays open). The function gives null, with one warning
+        /// for the whole file, once the file no longer holds what was checked (cut short, overwritten, unreadable):
+        /// the caller then makes the values again.
         /// </summary>
-        public Func<T[]> Later<T>(int count) where T : unmanaged
+        public Func<T[]?> Later<T>(int count) where T : unmanaged
         {
-            if (stream is not FileStream file)
-            {
-                var kept = new T[count];
-                Bytes(MemoryMarshal.AsBytes(kept.AsSpan()));
-                return () => kept;
-            }
             var offset = file.Position;
             var length = (long)count * Unsafe.SizeOf<T>();
+            using var block = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
             passing ??= new byte[1 << 16];
             for (var left = length; left > 0; left -= passing.Length)
-                Bytes(passing.AsSpan(0, (int)Math.Min(left, passing.Length)));
-            keepOpen = true;
-            var handle = file.SafeFileHandle;
-            return () =>
             {
-                var values = new T[count];
-                var bytes = MemoryMarshal.AsBytes(values.AsSpan());
-                try
+                var chunk = passing.AsSpan(0, (int)Math.Min(left, passing.Length));
+                file.ReadExactly(chunk);
+                block.AppendData(chunk);
+            }
+            var digest = block.GetHashAndReset();
+            hash.AppendData(digest);
+            keepOpen = true;
+            return () => ReadChecked<T>(offset, count, digest);
+        }
+
+        T[]? ReadChecked<T>(long offset, int count, byte[] digest) where T : unmanaged
+        {
+            var values = new T[count];
+            var bytes = MemoryMarshal.AsBytes(values.AsSpan());
+            try
+            {
+                for (var done = 0; done < bytes.Length;)
                 {
-                    for (var done = 0; done < bytes.Length;)
-                        done += RandomAccess.Read(handle, bytes[done..], offset + done) is > 0 and var n ? n : throw new EndOfStreamException();
+                    var n = RandomAccess.Read(file.SafeFileHandle, bytes[done..], offset + done);
+                    if (n <= 0) return Changed<T>();
+                    done += n;
                 }
-                catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException) { bytes.Clear(); }
-                return values;
-            };
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return Changed<T>(); }
+            return SHA256.HashData(bytes).AsSpan().SequenceEqual(digest) ? values : Changed<T>();
+        }
+
+        T[]? Changed<T>()
+        {
+            if (Interlocked.Exchange(ref warned, 1) == 0)
+                warnings.WriteLine($"warning: {file.Name} changed after the game read it; what it held is made again");
+            return null;
         }
 
         public void Bytes(Span<byte> into)
         {
-            stream.ReadExactly(into);
+            file.ReadExactly(into);
             hash.AppendData(into);
         }
-
-        public void Floats(Span<float> into) => Bytes(MemoryMarshal.AsBytes(into));
 
         public int Int()
         {
@@ -178,15 +202,15 @@ public static class CacheFile
         {
             var expected = hash.GetHashAndReset();
             var stored = new byte[expected.Length];
-            stream.ReadExactly(stored);
-            return verified = stored.AsSpan().SequenceEqual(expected) && stream.ReadByte() < 0;
+            file.ReadExactly(stored);
+            return verified = stored.AsSpan().SequenceEqual(expected) && file.ReadByte() < 0;
         }
 
         public void Dispose()
         {
             hash.Dispose();
             // A file whose data is read later stays open, unless it failed its check and nothing will read it.
-            if (!(keepOpen && verified)) stream.Dispose();
+            if (!(keepOpen && verified)) file.Dispose();
         }
     }
 
@@ -201,7 +225,13 @@ public static class CacheFile
             hash.AppendData(data);
         }
 
-        public void Floats(ReadOnlySpan<float> data) => Bytes(MemoryMarshal.AsBytes(data));
+        /// <summary>A block that a reader takes with <see cref="Reader.Later{T}"/>: the file's hash holds its digest.</summary>
+        public void Later<T>(ReadOnlySpan<T> values) where T : unmanaged
+        {
+            var bytes = MemoryMarshal.AsBytes(values);
+            stream.Write(bytes);
+            hash.AppendData(SHA256.HashData(bytes));
+        }
 
         public void Int(int value)
         {

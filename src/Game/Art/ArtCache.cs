@@ -7,7 +7,8 @@ namespace Arrowkeep.Game;
 /// <summary>
 /// The baked pictures in the user's cache folder, so a second start reads them instead of drawing them again.
 /// The art depends on the code alone, so the build is the key; any other build, or a damaged file, bakes afresh
-/// and replaces it.
+/// and replaces it. A picture whose pixels the file no longer holds when they are read (the file changed while the
+/// game ran) is drawn again from its recipe.
 /// </summary>
 internal static class ArtCache
 {
@@ -15,11 +16,15 @@ internal static class ArtCache
     const int MaxSide = 1 << 14;
 
     /// <summary>The cached art; its sprites read their pixels from the file when asked instead of holding them all.</summary>
-    public static GameArt LoadOrBake(string folder)
+    public static GameArt LoadOrBake(CacheFolder cache)
     {
         var clock = Stopwatch.StartNew();
-        return CacheFile.ReadOrMake(Path.Combine(folder, FileName), BuildKey.Value,
-            reader => GameArt.FromSprites(ReadSprites(reader), GameArt.Catalogue().rigs, clock.Elapsed), GameArt.Bake, WriteSprites);
+        return CacheFile.ReadOrMake(cache.File(FileName), BuildKey.Value, reader =>
+        {
+            var (recipes, rigs) = GameArt.Catalogue();
+            var sprites = ReadSprites(reader, recipes.ToDictionary(r => r.Key, StringComparer.Ordinal));
+            return GameArt.FromSprites(sprites, rigs, clock.Elapsed);
+        }, GameArt.Bake, WriteSprites, cache.Warnings);
     }
 
     static void WriteSprites(CacheFile.Writer writer, GameArt art)
@@ -32,22 +37,25 @@ internal static class ArtCache
             writer.Int(s.width);
             writer.Int(s.height);
             foreach (var f in (ReadOnlySpan<float>)[s.pivot.X, s.pivot.Y, s.pixelsPerUnit, s.border.X, s.border.Y, s.border.Z, s.border.W]) writer.Float(f);
-            writer.Bytes(s.rgba);
+            writer.Later<byte>(s.rgba);
         }
     }
 
-    static List<Sprite> ReadSprites(CacheFile.Reader reader)
+    static List<Sprite> ReadSprites(CacheFile.Reader reader, Dictionary<string, SpriteRecipe> recipes)
     {
         var count = reader.Count(1 << 16);
         var sprites = new List<Sprite>(count);
         for (var i = 0; i < count; i++)
         {
             var name = reader.String();
+            if (!recipes.TryGetValue(name, out var recipe)) throw new InvalidDataException($"no recipe for the picture '{name}'");
             var (width, height) = (reader.Count(MaxSide), reader.Count(MaxSide));
             var pivot = new Vector2(reader.Float(), reader.Float());
             var pixelsPerUnit = reader.Float();
             var border = new Vector4(reader.Float(), reader.Float(), reader.Float(), reader.Float());
-            sprites.Add(new Sprite(name, width, height, reader.Later<byte>(width * height * 4), pivot, pixelsPerUnit) { border = border });
+            var stored = reader.Later<byte>(width * height * 4);
+            byte[] Pixels() => stored() ?? recipe.Bake(new Painter(1, 1)).rgba;
+            sprites.Add(new Sprite(name, width, height, Pixels, pivot, pixelsPerUnit) { border = border });
         }
         return sprites;
     }

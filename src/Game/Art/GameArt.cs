@@ -27,12 +27,12 @@ public sealed class GameArt
     public static GameArt Shared => Load(null);
 
     /// <summary>
-    /// The art of this process, made on first use: read from <paramref name="cacheFolder"/> when it holds this
+    /// The art of this process, made on first use: read from <paramref name="cache"/> when it holds this
     /// build's art, else baked (and stored there for the next start).
     /// </summary>
-    public static GameArt Load(string? cacheFolder)
+    public static GameArt Load(CacheFolder? cache)
     {
-        lock (gate) return shared ??= cacheFolder is null ? Bake() : ArtCache.LoadOrBake(cacheFolder);
+        lock (gate) return shared ??= cache is null ? Bake() : ArtCache.LoadOrBake(cache);
     }
 
     internal static GameArt FromSprites(IEnumerable<Sprite> sprites, IEnumerable<Rig> rigs, TimeSpan time) =>

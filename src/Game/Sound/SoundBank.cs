@@ -28,12 +28,12 @@ public sealed class SoundBank
     public AudioClip this[string clipField] => clips[clipField];
 
     /// <summary>
-    /// The bank of that content, made once however many scenes ask for it: read from <paramref name="cacheFolder"/>
+    /// The bank of that content, made once however many scenes ask for it: read from <paramref name="cache"/>
     /// when it holds clips of this build and content, else synthesised (and stored there).
     /// </summary>
-    public static SoundBank Of(SoundContent content, string? cacheFolder = null) =>
+    public static SoundBank Of(SoundContent content, CacheFolder? cache = null) =>
         Generated.GetValue(content, c => new Lazy<SoundBank>(() =>
-            cacheFolder is null ? Generate(c) : SoundCache.LoadOrGenerate(cacheFolder, c))).Value;
+            cache is null ? Generate(c) : SoundCache.LoadOrGenerate(cache, c))).Value;
 
     internal static SoundBank FromClips(IEnumerable<AudioClip> clips) => new(clips.ToDictionary(c => c.name), TimeSpan.Zero);
 
@@ -43,13 +43,19 @@ public sealed class SoundBank
         var watch = Stopwatch.StartNew();
         var made = new List<AudioClip>();
         // Songs render bar by bar in parallel; nesting that inside the cues' parallel loop would starve the pool.
-        foreach (var (name, song) in content.Songs)
-            made.Add(new AudioClip(name, Sequencer.RenderLoop(song, content.Scores[name]), Synthesizer.SampleRate));
+        foreach (var name in content.Songs.Keys) made.Add(Synthesize(content, name));
         var names = content.Cues.Keys.ToArray();
         var cues = new AudioClip[names.Length];
-        Parallel.For(0, names.Length, i => cues[i] = new AudioClip(names[i], content.Cues[names[i]].Render(names[i]), Synthesizer.SampleRate));
+        Parallel.For(0, names.Length, i => cues[i] = Synthesize(content, names[i]));
         made.AddRange(cues);
         return new SoundBank(made.ToDictionary(c => c.name), watch.Elapsed);
+    }
+
+    /// <summary>The content's song or cue of that name, synthesised afresh.</summary>
+    internal static AudioClip Synthesize(SoundContent content, string name)
+    {
+        var samples = content.Songs.TryGetValue(name, out var song) ? Sequencer.RenderLoop(song, content.Scores[name]) : content.Cues[name].Render(name);
+        return new AudioClip(name, samples, Synthesizer.SampleRate);
     }
 
     /// <summary>Fills every clip field of the player with its clip.</summary>

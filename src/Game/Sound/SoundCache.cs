@@ -5,16 +5,16 @@ namespace Arrowkeep.Game;
 /// <summary>
 /// The synthesised clips in the user's cache folder, keyed by the build and the sound content they were made from;
 /// a change to either, or a damaged file, synthesises afresh and replaces it. The clips read their samples from the
-/// file when played instead of holding them all.
+/// file when played instead of holding them all, and synthesise them again should the file have changed since.
 /// </summary>
 internal static class SoundCache
 {
     public const string FileName = "sounds.bin";
     const int MaxSamples = 1 << 28;
 
-    public static SoundBank LoadOrGenerate(string folder, SoundContent content) =>
-        CacheFile.ReadOrMake(Path.Combine(folder, FileName), BuildKey.Value + ", sounds " + content.Fingerprint,
-            reader => SoundBank.FromClips(ReadClips(reader)), () => SoundBank.Generate(content), WriteClips);
+    public static SoundBank LoadOrGenerate(CacheFolder cache, SoundContent content) =>
+        CacheFile.ReadOrMake(cache.File(FileName), BuildKey.Value + ", sounds " + content.Fingerprint,
+            reader => SoundBank.FromClips(ReadClips(reader, content)), () => SoundBank.Generate(content), WriteClips, cache.Warnings);
 
     static void WriteClips(CacheFile.Writer writer, SoundBank bank)
     {
@@ -24,20 +24,23 @@ internal static class SoundCache
             writer.String(clip.name);
             writer.Int(clip.sampleRate);
             writer.Int(clip.sampleCount);
-            writer.Floats(clip.samples);
+            writer.Later<float>(clip.samples);
         }
     }
 
-    static List<AudioClip> ReadClips(CacheFile.Reader reader)
+    static List<AudioClip> ReadClips(CacheFile.Reader reader, SoundContent content)
     {
         var count = reader.Count(1 << 16);
         var clips = new List<AudioClip>(count);
         for (var i = 0; i < count; i++)
         {
             var name = reader.String();
+            if (!content.Songs.ContainsKey(name) && !content.Cues.ContainsKey(name))
+                throw new InvalidDataException($"no clip '{name}' in the sound content");
             var rate = reader.Count(1 << 20);
             var samples = reader.Count(MaxSamples);
-            clips.Add(new AudioClip(name, samples, reader.Later<float>(samples), rate));
+            var stored = reader.Later<float>(samples);
+            clips.Add(new AudioClip(name, samples, () => stored() ?? SoundBank.Synthesize(content, name).samples, rate));
         }
         return clips;
     }
