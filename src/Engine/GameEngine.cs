@@ -74,6 +74,14 @@ public sealed class GameEngine
 
     internal void Log(string message) => Logged?.Invoke(message);
 
+    readonly HashSet<string> loggedTopics = new();
+
+    /// <summary>Logs the line the first time <paramref name="topic"/> comes up in this run, and never again.</summary>
+    internal void LogOnce(string topic, string message)
+    {
+        if (loggedTopics.Add(topic)) Log(message);
+    }
+
     /// <summary>Set by a script to ask the host to close.</summary>
     public bool QuitRequested { get; internal set; }
     public int targetFrameRate { get; set; } = EngineTime.FramesPerSecond;

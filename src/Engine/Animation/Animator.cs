@@ -28,7 +28,10 @@ public sealed class Animator : Behaviour
     const float Tolerance = 1e-4f;
 
     public AnimatorController? controller;
-    /// <summary>Playback rate; 0 holds the pose, negative counts as 0.</summary>
+    /// <summary>
+    /// Playback rate; 0 holds the pose, negative counts as 0, and so does a rate that is not a finite number.
+    /// However high it is, a looping clip covers at most one pass a frame.
+    /// </summary>
     public float speed = 1f;
     public AnimatorUpdateMode updateMode;
 
@@ -130,15 +133,18 @@ public sealed class Animator : Behaviour
     /// <summary>
     /// Moves playback on by <paramref name="step"/> seconds of clip time. Each frame covers the clip times after
     /// the previous frame's end up to its own end, so an event fires in the frame that reaches it. A pass that ends
-    /// leads straight into the next pass or state, whose events at time 0 fire in the same frame.
+    /// leads straight into the next pass or state, whose events at time 0 fire in the same frame. A step that is
+    /// not a finite number of seconds is refused, and a loop is cut to one pass, so each of its events fires at
+    /// most once a frame and no frame runs on for ever.
     /// </summary>
     void Advance(float step, int changes)
     {
-        if (step <= 0f) return;
+        if (!float.IsFinite(step) || step <= 0f) return;
         while (!holding && changes < MaxStateChangesPerFrame)
         {
             var clip = current!.clip;
             if (clip.loop && clip.length <= 0f) return;
+            if (clip.loop) step = MathF.Min(step, clip.length);
             var entry = entries;
             var end = time + step;
             var passEnds = end + Tolerance >= clip.length;

@@ -24,9 +24,6 @@ internal sealed class PreferenceFile
         this.clock = clock;
     }
 
-    /// <summary>A larger store is not one the game wrote; reading it would cost every save as much.</summary>
-    public const int MaxFileBytes = 4 << 20;
-
     public string Folder { get; }
     public string FilePath { get; }
 
@@ -143,20 +140,22 @@ internal sealed class PreferenceFile
         }
     }
 
+    static string LimitText => $"{PreferenceStore.MaxFileBytes >> 20} MB";
+
     /// <summary>The file's bytes, refusing what no save of ours leaves: a folder, a device or pipe, a huge file.</summary>
     static byte[] ReadBounded(string path)
     {
         if (Directory.Exists(path)) throw new FormatException("it is a folder, not a file");
         using var stream = NativeFile.OpenRead(path);
         if (!stream.CanSeek) throw new FormatException("it is not a regular file");
-        var tooLarge = new FormatException($"it is larger than {MaxFileBytes >> 20} MB");
-        if (stream.Length > MaxFileBytes) throw tooLarge;
+        var tooLarge = new FormatException($"it is larger than {LimitText}");
+        if (stream.Length > PreferenceStore.MaxFileBytes) throw tooLarge;
         // Devices report no length, so the limit holds while reading too.
         var bytes = new MemoryStream();
         var chunk = new byte[64 * 1024];
         for (int n; (n = stream.Read(chunk)) > 0;)
         {
-            if (bytes.Length + n > MaxFileBytes) throw tooLarge;
+            if (bytes.Length + n > PreferenceStore.MaxFileBytes) throw tooLarge;
             bytes.Write(chunk, 0, n);
         }
         return bytes.ToArray();
@@ -193,10 +192,13 @@ internal sealed class PreferenceFile
 
     /// <summary>
     /// Writes the temporary file, forces it to disk, then swaps it in, the old main file becoming the backup.
+    /// Contents larger than the load takes back are not written: the file keeps the last values it can give back.
     /// A failure is reported once until a save succeeds again; the caller keeps its changes and retries.
     /// </summary>
     public bool TrySave(byte[] contents)
     {
+        if (contents.Length > PreferenceStore.MaxFileBytes)
+            return SaveFailed($"the store would be larger than {LimitText}, more than the game reads back");
         try
         {
             var target = TargetPath;
@@ -211,10 +213,15 @@ internal sealed class PreferenceFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(TempPath, out _);
-            if (!saveFailing) Warn([$"cannot save preferences to {FilePath} ({OneLine(e.Message)}); will try again"]);
-            saveFailing = true;
-            return false;
+            return SaveFailed(OneLine(e.Message));
         }
+    }
+
+    bool SaveFailed(string reason)
+    {
+        if (!saveFailing) Warn([$"cannot save preferences to {FilePath} ({reason}); will try again"]);
+        saveFailing = true;
+        return false;
     }
 
     static void WriteDurably(string path, byte[] contents)

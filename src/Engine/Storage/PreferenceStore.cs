@@ -9,6 +9,12 @@ namespace Arrowkeep.Engine;
 /// </summary>
 public sealed class PreferenceStore
 {
+    /// <summary>
+    /// The most bytes a store file may hold, read or written: a thousand times a real store, so a larger file is
+    /// not one the game wrote, and a store that would grow past it is not saved.
+    /// </summary>
+    public const int MaxFileBytes = 4 << 20;
+
     readonly Dictionary<string, PreferenceValue> values;
     readonly PreferenceFile? file;
     readonly PreferenceWriter? writer;

@@ -61,17 +61,17 @@ public sealed class GameManager : Behaviour
     {
         timer = 0f;
         healthTower = Tower.GetComponent<TowerHealth>()!;
-        Coin = Keys.Count(Keys.Coin);
+        Coin = SavedValue.Count(Keys.Coin);
         UIManager.Instance.SetTextCoin(Coin);
         // A level below 1 is no level the game gives: an edited or damaged store starts over at 1, like a fresh one.
-        if (Prefs.GetInt(Keys.LevelCharacter) < 1)
+        if (SavedValue.CharacterLevel < 1)
         {
             LevelCharacter = 1;
             Prefs.SetInt(Keys.LevelCharacter, 1);
             UIManager.Instance.UpdateSlideXP(Current_XP, XPToLevelUpAt(1), 1);
         }
-        Current_XP = Keys.Count(Keys.CurrentXP);
-        LevelCharacter = Prefs.GetInt(Keys.LevelCharacter);
+        Current_XP = SavedValue.Count(Keys.CurrentXP);
+        LevelCharacter = SavedValue.CharacterLevel;
         UIManager.Instance.UpdateSlideXP(Current_XP, XPToLevelUpAt(LevelCharacter), LevelCharacter);
         CountEnemyDieToDropItems = 0;
     }
@@ -121,10 +121,10 @@ public sealed class GameManager : Behaviour
         isVictory = true;
         IsFight = false;
         var star = StarRating(timer);
-        var key = Keys.Level(ui.CurrentLevel + 1);
-        if (star > Prefs.GetInt(key)) Prefs.SetInt(key, star);
-        var best = Keys.BestTime(ui.CurrentLevel + 1);
-        if (Prefs.GetFloat(best) is var record && (record == 0f || timer < record)) Prefs.SetFloat(best, timer);
+        var level = ui.CurrentLevel + 1;
+        if (star > SavedValue.Stars(level)) Prefs.SetInt(Keys.Level(level), star);
+        var best = Keys.BestTime(level);
+        if (SavedValue.Seconds(best) is var record && (record == 0f || timer < record)) Prefs.SetFloat(best, timer);
         if (timer >= SurvivalSeconds) Prefs.SetString(Keys.Achievement2, Keys.MedalTexts[Keys.Achievement2]);
         StartCoroutine(ui.ShowPanelVictory(star));
     }
@@ -208,7 +208,7 @@ public sealed class GameManager : Behaviour
     /// <summary>Adds to the stored total, which kills and purchases have moved on since the scene started.</summary>
     public void BonusCoin(int _coin)
     {
-        Coin = Keys.SaturatingAdd(Keys.Count(Keys.Coin), _coin);
+        Coin = Keys.SaturatingAdd(SavedValue.Count(Keys.Coin), _coin);
         Prefs.SetInt(Keys.Coin, Coin);
         UIManager.Instance.SetTextCoin(Coin);
         AudioManager.Instance.PlayAudioGetGold();

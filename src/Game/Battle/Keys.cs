@@ -135,16 +135,10 @@ public static class Keys
 
     public static readonly IReadOnlyList<string> UpgradeUnits = [UnitTower, UnitArrow, UnitSpeed, UnitSkillDamage];
 
-    /// <summary>
-    /// A count read from the store (coins, experience, points, kills): never below 0, whatever an edited or
-    /// damaged store holds.
-    /// </summary>
-    public static int Count(string key) => Math.Max(0, Prefs.GetInt(key));
-
     /// <summary>Adds to a stored count, stopping at the largest int rather than wrapping negative; the new value.</summary>
     public static int AddToCount(string key, int amount)
     {
-        var total = SaturatingAdd(Count(key), amount);
+        var total = SaturatingAdd(SavedValue.Count(key), amount);
         Prefs.SetInt(key, total);
         return total;
     }
@@ -163,7 +157,7 @@ public static class Keys
         foreach (var key in Schools) Prefs.DeleteKey(key);
         foreach (var key in TalentNodes) Prefs.DeleteKey(key);
         foreach (var key in PlacementKeys) Prefs.DeleteKey(key);
-        Prefs.SetInt(PointsTalent, Count(LevelCharacter));
+        Prefs.SetInt(PointsTalent, SavedValue.CharacterLevel);
     }
 
     /// <summary>

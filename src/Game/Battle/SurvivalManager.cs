@@ -36,7 +36,7 @@ public sealed class SurvivalManager : Behaviour
         SingletonSlot<SurvivalManager>.Unregister(this);
     }
 
-    public static float Best => Prefs.GetFloat(Keys.SurvivalBest);
+    public static float Best => SavedValue.Seconds(Keys.SurvivalBest);
 
     public void Begin()
     {

@@ -59,7 +59,7 @@ public sealed class GamePlayScene(GameContent content, BattleTemplates templates
             g.PositionTowerScreen_3x2 = battle.PositionTowerScreen_3x2;
         });
         var ui = new SceneObject(nameof(UIManager)).AddComponent<UIManager>();
-        TowerBuilder.AddArcher(tower, templates.Tower, templates.Art);
+        TowerBuilder.AddArcher(tower, templates.Tower, templates.Art, content.Progression.MaxSpeedShoot);
         SpellBuilder.Build(tower, ui, templates.Spells, content.Spells);
         TowerBuilder.Boundaries();
         ScreenBuilder.Build(ui, content, templates, tower, background, levels, spawner);

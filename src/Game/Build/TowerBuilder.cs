@@ -40,10 +40,10 @@ public static class TowerBuilder
     /// Puts the archer on the battlements. It is added after the battle manager and the screen controller, so
     /// each frame the battle's state is settled before the archer aims and shoots.
     /// </summary>
-    public static void AddArcher(SceneObject tower, TowerTemplates parts, GameArt art)
+    public static void AddArcher(SceneObject tower, TowerTemplates parts, GameArt art, float maxSpeedShoot)
     {
         var stand = Foot + art.Rig(TowerArt.RigName).Points["ArcherStand"] * TowerScale;
-        var archer = Archer(tower.transform, stand, parts, art);
+        var archer = Archer(tower.transform, stand, parts, art, maxSpeedShoot);
         tower.GetComponent<TowerHealth>()!.PlayerObject = archer;
         AddAimGuide(archer, art);
     }
@@ -75,7 +75,7 @@ public static class TowerBuilder
     /// from. The aim, an undrawn first child, turns fully toward the pointer and carries the Fire Ball; the drawn body
     /// leans a share of it about the shoulder, so the bow arm (a sibling, turning on its own) stays attached.
     /// </summary>
-    static SceneObject Archer(Transform tower, Vector2 stand, TowerTemplates parts, GameArt art)
+    static SceneObject Archer(Transform tower, Vector2 stand, TowerTemplates parts, GameArt art, float maxSpeedShoot)
     {
         var rig = art.Rig(ArcherArt.RigName);
         var shoulder = FigureBuilder.Joint(rig, "BowArm");
@@ -94,7 +94,7 @@ public static class TowerBuilder
         // Aim first, then the shooting loop: an arrow leaves along this frame's aim.
         player.AddComponent<PlayerController>(p => (p._hand, p._body) = (hand.transform, body.transform));
         hand.AddComponent<Animator>(a => a.controller = ArcherAnimations.Create(art));
-        hand.AddComponent<Shooting>(s => (s.Arrow, s.ShootPosition) = (parts.Arrow, muzzle.transform));
+        hand.AddComponent<Shooting>(s => (s.Arrow, s.ShootPosition, s.MaxSpeedShoot) = (parts.Arrow, muzzle.transform, maxSpeedShoot));
         var drawn = new[] { legs, torso, hand, bowString }.Select(o => o.GetComponent<SpriteRenderer>()!).ToArray();
         var top = arm.SortingOffset + 1;
         int[] offsets = [rig.Part("Legs").SortingOffset - top, rig.Part("Body").SortingOffset - top, arm.SortingOffset - top, 0];

@@ -29,12 +29,20 @@ public static class BattleContentLoader
         return battle;
     }
 
-    /// <summary>Entry n rises from character level n; entry 0 is never read, every other must be at least 1.</summary>
+    /// <summary>Entry n rises from character level n, and must be at least 1; entry 0 stands for no level and is 0.</summary>
     static int[] ReadExperience(ContentReader reader, ContentValue? value)
     {
         var entries = reader.List(value);
         if (value is { } v && entries.Count < 2) reader.Report(v.path, "needs entry 0 and at least the threshold of level 1");
-        return entries.Select((e, i) => reader.Int(e, min: i == 0 ? 0 : 1, max: ContentLimits.Experience)).ToArray();
+        return entries.Select((e, i) => i == 0 ? LevelZero(reader, e) : reader.Int(e, min: 1, max: ContentLimits.Experience)).ToArray();
+    }
+
+    /// <summary>No character is at level 0, so anything but 0 there is a table shifted by one level.</summary>
+    static int LevelZero(ContentReader reader, ContentValue entry)
+    {
+        var experience = reader.Int(entry);
+        if (experience != 0) reader.Report(entry.path, "must be 0: there is no level 0; entry 1 is the experience from level 1 to 2");
+        return experience;
     }
 
     static T[] PerLevel<T>(ContentReader reader, ContentValue? value, int? levelCount, Func<ContentValue, T> read)

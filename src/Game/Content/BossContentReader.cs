@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Arrowkeep.Game;
 
 /// <summary>Reads what each boss summons from its entry in enemies.json; other kinds take none of these fields.</summary>
@@ -48,7 +46,7 @@ public static class BossContentReader
         var (health, coins) = (Health(reader, totem), Coins(reader, totem));
         var every = reader.Positive(totem.Required("TimeToPlusBlood"), ContentLimits.Seconds);
         var places = totem.Required("Positions");
-        var positions = reader.List(places).Select(p => Point(reader, p)).ToArray();
+        var positions = reader.List(places).Select(p => reader.Point(p)).ToArray();
         if (places is { } list && reader.List(list).Count == 0) reader.Report(list.path, "needs at least one place");
         totem.Done();
         return new TotemStats(health, coins, every, positions);
@@ -65,12 +63,4 @@ public static class BossContentReader
 
     static int Health(ContentReader reader, ContentObject o) => reader.Int(o.Required("MaxHealth"), min: 1, max: ContentLimits.Health);
     static int Coins(ContentReader reader, ContentObject o) => reader.Int(o.Required("GetCoin"), min: 0, max: ContentLimits.Coins);
-
-    static Vector2 Point(ContentReader reader, ContentValue value)
-    {
-        var parts = reader.List(value);
-        if (parts.Count == 2) return new Vector2(reader.Float(parts[0]), reader.Float(parts[1]));
-        reader.Report(value.path, "expected [x, y]");
-        return Vector2.Zero;
-    }
 }

@@ -173,17 +173,23 @@ public sealed class ContentReader(ContentProblems problems, string file)
     }
 
     /// <summary>A position: three coordinates within <see cref="ContentLimits.Position"/> of the origin.</summary>
-    public Vector3 Vector(ContentValue? v)
+    public Vector3 Vector(ContentValue? v) =>
+        Coordinates(v, 3, "expected [x, y, z]") is { } c ? new Vector3(c[0], c[1], c[2]) : Vector3.Zero;
+
+    /// <summary>A place on the battlefield: two coordinates within <see cref="ContentLimits.Position"/> of the origin.</summary>
+    public Vector2 Point(ContentValue? v) =>
+        Coordinates(v, 2, "expected [x, y]") is { } c ? new Vector2(c[0], c[1]) : Vector2.Zero;
+
+    float[]? Coordinates(ContentValue? v, int count, string expected)
     {
-        if (v is not { } value) return Vector3.Zero;
+        if (v is not { } value) return null;
         var parts = value.element.ValueKind == JsonValueKind.Array ? List(value) : [];
-        if (parts.Count != 3 || parts.Any(p => p.element.ValueKind != JsonValueKind.Number))
+        if (parts.Count != count || parts.Any(p => p.element.ValueKind != JsonValueKind.Number))
         {
-            Report(value.path, "expected [x, y, z]");
-            return Vector3.Zero;
+            Report(value.path, expected);
+            return null;
         }
-        float Coordinate(ContentValue part) => Float(part, -ContentLimits.Position, ContentLimits.Position);
-        return new Vector3(Coordinate(parts[0]), Coordinate(parts[1]), Coordinate(parts[2]));
+        return parts.Select(part => Float(part, -ContentLimits.Position, ContentLimits.Position)).ToArray();
     }
 
     T InRange<T>(string path, T n, T min, T max) where T : INumber<T>

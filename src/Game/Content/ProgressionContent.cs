@@ -14,5 +14,11 @@ public sealed record ProgressionContent(
     IReadOnlyDictionary<string, string> TalentNames,
     IReadOnlyDictionary<ENEMY, string> BestiaryNames)
 {
+    /// <summary>
+    /// The shooting speed factor with every level of its line bought: the starting factor plus one step per price,
+    /// added one level at a time as the upgrade board adds them.
+    /// </summary>
+    public float MaxSpeedShoot => Coins_ToUpgrade.Aggregate(Keys.DefaultSpeedShoot, (speed, _) => speed + UpgradeSteps.SpeedShoot);
+
     public static readonly ProgressionContent Empty = new([], new UpgradeSteps(0, 0, 0f, 0), [], new Dictionary<string, string>(), new Dictionary<ENEMY, string>());
 }

@@ -23,8 +23,7 @@ public sealed class ClickHandler : Behaviour, IPointerClickHandler
     protected override void Start()
     {
         image = GetComponent<Image>()!;
-        // An edited save may hold any number; a node has three levels.
-        LevelSkill = Math.Clamp(LoadLevelSkill(gameObject.name), 0, MaxLevel);
+        LevelSkill = SavedValue.TalentLevel(gameObject.name);
     }
 
     protected override void Update()
@@ -44,7 +43,7 @@ public sealed class ClickHandler : Behaviour, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        var points = Prefs.GetInt(Keys.PointsTalent);
+        var points = SavedValue.Count(Keys.PointsTalent);
         if (isLock || points <= 0 || LevelSkill >= MaxLevel) return;
         AudioManager.Instance.PlayClickAudio();
         Prefs.SetInt(Keys.PointsTalent, points - 1);
@@ -61,6 +60,4 @@ public sealed class ClickHandler : Behaviour, IPointerClickHandler
     }
 
     void SavelevelSkill(string _nameObject) => Prefs.SetInt(_nameObject, LevelSkill);
-
-    static int LoadLevelSkill(string _nameObject) => Prefs.GetInt(_nameObject);
 }

@@ -23,7 +23,7 @@ public sealed class TalentTreeManager : Behaviour
 
     protected override void Start()
     {
-        PointsTalent = Prefs.GetInt(Keys.PointsTalent);
+        PointsTalent = SavedValue.Count(Keys.PointsTalent);
         UIManager.Instance.SetTextTalentPoints(PointsTalent);
     }
 
@@ -79,7 +79,7 @@ public sealed class TalentTreeManager : Behaviour
 
     void UnLockSkill(SceneObject Skill1, SceneObject? Skill2)
     {
-        if (Prefs.GetInt(Skill1.name) <= 0 || Skill2?.GetComponent<DragHandeler>() is not { } drag) return;
+        if (SavedValue.TalentLevel(Skill1.name) == 0 || Skill2?.GetComponent<DragHandeler>() is not { } drag) return;
         drag.isLock = false;
         if (!UIManager.Instance.isPause)
         {

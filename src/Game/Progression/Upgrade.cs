@@ -22,6 +22,8 @@ public sealed class Upgrade : Behaviour
     public UpgradeSteps Steps = null!;
     /// <summary>The spell damages before any upgrade, which the first spell-damage level adds to.</summary>
     public int DefaultDamageSkill, DefaultFrigidBlastDamage;
+    /// <summary>The shooting speed with every level of its line bought.</summary>
+    public float MaxSpeedShoot;
     public int CurrentCoin;
     /// <summary>The levels of each line as of its last button press or the refund; only the medal reads them.</summary>
     public int unitTower, unitArrow, unitSpeed, unitSkillDamage;
@@ -42,22 +44,20 @@ public sealed class Upgrade : Behaviour
     /// The levels a line holds, within what the price table allows: an edited save never indexes past the table
     /// nor refunds levels that were never sold.
     /// </summary>
-    public int LevelsOf(string _unitName) => Math.Clamp(Prefs.GetInt(_unitName), 0, Coins_ToUpgrade.Length);
+    public int LevelsOf(string _unitName) => SavedValue.Int(_unitName, absent: 0, min: 0, max: Coins_ToUpgrade.Length);
 
     public void OnClickButtonUpgradeTower() => Buy(Keys.UnitTower, ref unitTower, () =>
     {
-        towerHealth.MaxHealth += Steps.TowerHealth;
+        towerHealth.MaxHealth = Keys.SaturatingAdd(towerHealth.MaxHealth, Steps.TowerHealth);
         Prefs.SetInt(Keys.TowerHealth, towerHealth.MaxHealth);
         RefillTower();
     });
 
-    public void OnClickButtonUpgradeArrow() => Buy(Keys.UnitArrow, ref unitArrow, () => Raise(Keys.ArrowDamage, Keys.DefaultArrowDamage, Steps.ArrowDamage));
+    public void OnClickButtonUpgradeArrow() => Buy(Keys.UnitArrow, ref unitArrow, () =>
+        Prefs.SetInt(Keys.ArrowDamage, Keys.SaturatingAdd(SavedValue.ArrowDamage, Steps.ArrowDamage)));
 
     public void OnClickButtonUpgradeSpeedShoot() => Buy(Keys.UnitSpeed, ref unitSpeed, () =>
-    {
-        var speed = Prefs.GetFloat(Keys.SpeedShoot);
-        Prefs.SetFloat(Keys.SpeedShoot, (speed == 0f ? Keys.DefaultSpeedShoot : speed) + Steps.SpeedShoot);
-    });
+        Prefs.SetFloat(Keys.SpeedShoot, MathF.Min(SavedValue.SpeedShoot(MaxSpeedShoot) + Steps.SpeedShoot, MaxSpeedShoot)));
 
     public void OnClickbuttonUpgradeSkillDamage() => Buy(Keys.UnitSkillDamage, ref unitSkillDamage, () =>
     {
@@ -71,7 +71,7 @@ public sealed class Upgrade : Behaviour
     /// </summary>
     void Buy(string unitKey, ref int unit, Action effect)
     {
-        CurrentCoin = Prefs.GetInt(Keys.Coin);
+        CurrentCoin = SavedValue.Count(Keys.Coin);
         var n = LevelsOf(unitKey);
         unit = n;
         if (n >= Coins_ToUpgrade.Length) return;
@@ -91,15 +91,8 @@ public sealed class Upgrade : Behaviour
         Prefs.SetInt(unitKey, n + 1);
     }
 
-    /// <summary>Adds a step to a stored value; an absent value counts as its default.</summary>
-    static void Raise(string key, int fallback, int step)
-    {
-        var value = Prefs.GetInt(key);
-        Prefs.SetInt(key, (value == 0 ? fallback : value) + step);
-    }
-
     /// <summary>Stores the spell damage the player has now, plus a step; read before the level is counted.</summary>
-    void RaiseSpellDamage(string key, int defaultDamage) => Prefs.SetInt(key, SpellDamage.Load(key, defaultDamage) + Steps.SpellDamage);
+    void RaiseSpellDamage(string key, int defaultDamage) => Prefs.SetInt(key, Keys.SaturatingAdd(SpellDamage.Load(key, defaultDamage), Steps.SpellDamage));
 
     void RefillTower()
     {
@@ -117,7 +110,7 @@ public sealed class Upgrade : Behaviour
         towerHealth.MaxHealth = Keys.DefaultTowerHealth;
         RefillTower();
         Keys.ResetUpgrades(refund);
-        CurrentCoin = Prefs.GetInt(Keys.Coin);
+        CurrentCoin = SavedValue.Count(Keys.Coin);
         UIManager.Instance.SetTextCoin(CurrentCoin);
     }
 
@@ -143,9 +136,9 @@ public sealed class Upgrade : Behaviour
     }
 
     /// <summary>Switches on one mark per level of the line; marks go off only through the refund.</summary>
-    static void UpdateUnit(SceneObject[] _unitPlus, string _unitName)
+    void UpdateUnit(SceneObject[] _unitPlus, string _unitName)
     {
-        var count = Math.Clamp(Prefs.GetInt(_unitName), 0, _unitPlus.Length);
+        var count = Math.Min(LevelsOf(_unitName), _unitPlus.Length);
         for (var i = 0; i < count; i++) _unitPlus[i].SetActive(true);
     }
 

@@ -16,7 +16,7 @@ public sealed class GameSpeedController : Behaviour
     /// <summary>The chosen speed, 1 to <see cref="MaxSpeed"/>.</summary>
     public int speed = 1;
 
-    protected override void Start() => speed = Math.Clamp(Prefs.GetInt(Keys.GameSpeed), 1, MaxSpeed);
+    protected override void Start() => speed = SavedValue.Int(Keys.GameSpeed, absent: 1, min: 1, max: MaxSpeed);
 
     protected override void Update()
     {

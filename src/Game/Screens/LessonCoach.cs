@@ -37,7 +37,7 @@ public sealed class LessonCoach : Behaviour
     public void BeginAimLesson()
     {
         aimLesson = Prefs.GetString(Keys.AimHintSeen).Length == 0;
-        killsAtStart = Keys.Count(Keys.CountEnemyDie);
+        killsAtStart = SavedValue.Count(Keys.CountEnemyDie);
     }
 
     protected override void Update()
@@ -48,7 +48,7 @@ public sealed class LessonCoach : Behaviour
 
     void UpdateAimLesson()
     {
-        if (aimLesson && Keys.Count(Keys.CountEnemyDie) > killsAtStart)
+        if (aimLesson && SavedValue.Count(Keys.CountEnemyDie) > killsAtStart)
         {
             aimLesson = false;
             Prefs.SetString(Keys.AimHintSeen, Keys.On);

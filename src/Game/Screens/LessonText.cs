@@ -10,5 +10,5 @@ public sealed class LessonText : Behaviour
     public string Learn = "", Drag = "";
     public Text Text = null!;
 
-    protected override void Update() => Text.text = Prefs.GetInt(Node) > 0 ? Drag : Learn;
+    protected override void Update() => Text.text = SavedValue.TalentLevel(Node) > 0 ? Drag : Learn;
 }

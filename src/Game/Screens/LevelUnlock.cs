@@ -16,10 +16,10 @@ public sealed class LevelUnlock : Behaviour
     public SceneObject Lock = null!;
     public SceneObject Crircle = null!;
 
-    /// <summary>The star key of the level before this one, read from the marker's name once.</summary>
-    string previousLevelKey = "";
+    /// <summary>The level's number, read from the marker's name once.</summary>
+    int number;
 
-    protected override void Start() => previousLevelKey = Keys.Level(int.Parse(name[NamePrefixLength..], CultureInfo.InvariantCulture) - 1);
+    protected override void Start() => number = int.Parse(name[NamePrefixLength..], CultureInfo.InvariantCulture);
 
     protected override void Update()
     {
@@ -29,15 +29,14 @@ public sealed class LevelUnlock : Behaviour
 
     void SetStar()
     {
-        var won = Prefs.GetInt(name);
-        if (won is < 0 or > 3) return;
+        var won = SavedValue.Stars(number);
         for (var k = 0; k < Star.Length; k++) Star[k].SetActive(won > 0);
         for (var k = 0; k < won; k++) Star[k].GetComponent<Image>()!.color = Color.white;
     }
 
     void UnLockLevel()
     {
-        if (Prefs.GetInt(previousLevelKey) == 0) return;
+        if (SavedValue.Stars(number - 1) == 0) return;
         Flag.SetActive(true);
         Lock.SetActive(false);
         GetComponent<Button>()!.enabled = true;

@@ -9,7 +9,7 @@ public sealed class SurvivalUnlock : Behaviour
     public SceneObject Lock = null!;
     public Text TextSurvivalBest = null!;
 
-    public static bool IsOpen(int level) => Prefs.GetInt(Keys.Level(level)) > 0;
+    public static bool IsOpen(int level) => SavedValue.Stars(level) > 0;
 
     (int level, bool open, float best)? shown;
 

@@ -24,9 +24,9 @@ public sealed partial class UIManager
         TextInfoMap.text = TextInfMap[CurrentLevel];
         ImageMap.sprite = Background.GetComponent<SpriteRenderer>()!.sprite;
         PanelBattle.GetComponentInChildren<Animator>()!.Play("BattleAnim");
-        ShowStarsOfBattle(Prefs.GetInt(Keys.Level(_level)));
+        ShowStarsOfBattle(SavedValue.Stars(_level));
         ShowStarTimes(StarTimesMap[CurrentLevel]);
-        ShowBestTime(Prefs.GetFloat(Keys.BestTime(_level)));
+        ShowBestTime(SavedValue.Seconds(Keys.BestTime(_level)));
     }
 
     /// <summary>The level (from 0) the next battle is fought on, its battlefield laid behind the map.</summary>
@@ -38,8 +38,7 @@ public sealed partial class UIManager
 
     void ShowStarsOfBattle(int stars)
     {
-        if (stars is < 0 or > 3) return;
-        for (var k = 0; k < 3; k++) StarOfBattle[k].SetActive(k < stars);
+        for (var k = 0; k < StarOfBattle.Length; k++) StarOfBattle[k].SetActive(k < stars);
     }
 
     void ShowStarTimes(float[] times)
@@ -109,7 +108,7 @@ public sealed partial class UIManager
         if (GameManager.Instance.IsFight) return;
         PanelWorldObjectives.GetComponent<Animator>()!.Play("PanelWorldObjCloseAnim");
         Time.timeScale = 1f;
-        var characterLevel = Prefs.GetInt(Keys.LevelCharacter);
+        var characterLevel = SavedValue.CharacterLevel;
         var firstStart = Prefs.GetString(Keys.FirstStart);
         var game = GameManager.Instance;
         spawnEnemy.isCompletedSpawn = false;

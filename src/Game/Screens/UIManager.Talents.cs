@@ -20,7 +20,7 @@ public sealed partial class UIManager
         ButtonSkillFireBall.GetComponent<Button>()!.enabled = false;
         OnDragHandeler();
         OpenLessonsOnTree();
-        if (Prefs.GetInt(Keys.LevelCharacter) >= FreezingCharacterLevel && Prefs.GetString(Keys.FirstStart).Length > 0) Time.timeScale = 0f;
+        if (SavedValue.CharacterLevel >= FreezingCharacterLevel && Prefs.GetString(Keys.FirstStart).Length > 0) Time.timeScale = 0f;
     }
 
     /// <summary>
@@ -44,7 +44,7 @@ public sealed partial class UIManager
             SpawnEnemyToturial(EnemyToturial[0], 1);
             Coach.BeginCastLesson();
         }
-        if (Prefs.GetInt(Keys.LevelCharacter) == 2 && !isSpawnLvOne && fight)
+        if (SavedValue.CharacterLevel == 2 && !isSpawnLvOne && fight)
         {
             isSpawnLvOne = true;
             SpawnEnemyToturial(EnemyToturial[1], IceLessonEnemies);

@@ -37,7 +37,7 @@ public sealed partial class UIManager
 
     bool Applies(Lesson lesson) => lesson.FirstBattle
         ? Prefs.GetString(Keys.FirstStart).Length == 0
-        : Prefs.GetInt(Keys.LevelCharacter) == lesson.CharacterLevel;
+        : SavedValue.CharacterLevel == lesson.CharacterLevel;
 
     /// <summary>The lesson applies and its spell is not placed yet: there is something to teach.</summary>
     bool Teaches(Lesson lesson) => Applies(lesson) && Prefs.GetString(lesson.PlacementKey).Length == 0;
@@ -51,7 +51,7 @@ public sealed partial class UIManager
         if (!isPause || !Panel_Talent_Tree.activeSelf || !Pressed()) return;
         foreach (var lesson in lessons)
         {
-            if (!Applies(lesson) || Prefs.GetInt(lesson.Node) == 0) continue;
+            if (!Applies(lesson) || SavedValue.TalentLevel(lesson.Node) == 0) continue;
             HideHint(lesson.ClickHand);
             lesson.DragHand?.SetActive(true);
             lesson.DragHand?.GetComponent<Animator>()?.Play(HandDragAnim);
@@ -82,7 +82,7 @@ public sealed partial class UIManager
     {
         var game = GameManager.Instance;
         if (!game.IsFight || game.isVictory) return;
-        var level = Prefs.GetInt(Keys.LevelCharacter);
+        var level = SavedValue.CharacterLevel;
         if (level == 3 && !isToturialSkillUnholy) isToturialSkillUnholy = true;
         else if (level == 2 && !isToturialSkillIce) isToturialSkillIce = true;
         else return;

@@ -102,7 +102,7 @@ public sealed partial class UIManager : Behaviour
         if ((playerAnimator ??= Player.GetComponentInChildren<Animator>()) is { } animator) animator.enabled = !isPause;
     }
 
-    void Notification() => NotifObj.SetActive(Prefs.GetInt(Keys.PointsTalent) > 0);
+    void Notification() => NotifObj.SetActive(SavedValue.Count(Keys.PointsTalent) > 0);
 
     void ShowEnemyWave()
     {

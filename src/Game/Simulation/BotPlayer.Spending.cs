@@ -87,16 +87,16 @@ public sealed partial class BotPlayer
     /// </summary>
     bool NeedsTree()
     {
-        if (!lazy && Prefs.GetInt(Keys.PointsTalent) > 0) return true;
+        if (!lazy && SavedValue.Count(Keys.PointsTalent) > 0) return true;
         var placed = Keys.PlacementKeys.Count(key => Prefs.GetString(key).StartsWith(Tags.SpellSlotPrefix, StringComparison.Ordinal));
         return placed < Tags.SpellSlotCount
-            && Keys.SpellOfNode.Any(p => Prefs.GetInt(p.Key) > 0 && !Prefs.GetString(p.Value).StartsWith(Tags.SpellSlotPrefix, StringComparison.Ordinal));
+            && Keys.SpellOfNode.Any(p => SavedValue.TalentLevel(p.Key) > 0 && !Prefs.GetString(p.Value).StartsWith(Tags.SpellSlotPrefix, StringComparison.Ordinal));
     }
 
     /// <summary>The first open node of <paramref name="order"/> with room for a point (unlearned, if asked), while points are left.</summary>
     static ClickHandler? NextTalent(string[] order, bool unlearnedOnly)
     {
-        if (Prefs.GetInt(Keys.PointsTalent) <= 0) return null;
+        if (SavedValue.Count(Keys.PointsTalent) == 0) return null;
         foreach (var key in order)
             if (SceneObject.Find(key)?.GetComponent<ClickHandler>() is { isLock: false, LevelSkill: < ClickHandler.MaxLevel } node
                 && (!unlearnedOnly || node.LevelSkill == 0))
@@ -127,10 +127,10 @@ public sealed partial class BotPlayer
         foreach (var f in Settle()) yield return f;
         while (NextUpgrade() is { } line)
         {
-            var levels = Prefs.GetInt(line.unit);
+            var levels = Levels(line.unit);
             foreach (var f in Click(line.button)) yield return f;
             foreach (var f in Wait(ClickAftermath)) yield return f;
-            if (Prefs.GetInt(line.unit) == levels) throw new InvalidOperationException($"the upgrade \"{line.button}\" did not take the bot's coins");
+            if (Levels(line.unit) == levels) throw new InvalidOperationException($"the upgrade \"{line.button}\" did not take the bot's coins");
             Bought.Add(line.name);
         }
         foreach (var f in Click(Names.CloseUpgrades)) yield return f;
@@ -141,12 +141,12 @@ public sealed partial class BotPlayer
     (string unit, string button, string name)? NextUpgrade()
     {
         if (lazy) return null;
-        var coins = Prefs.GetInt(Keys.Coin);
+        var coins = SavedValue.Count(Keys.Coin);
         (string unit, string button, string name)? best = null;
         var bestPrice = int.MaxValue;
         foreach (var line in UpgradeLines)
         {
-            var levels = Math.Clamp(Prefs.GetInt(line.unit), 0, prices.Length);
+            var levels = Levels(line.unit);
             if (levels >= prices.Length || line.unit == Keys.UnitSkillDamage && !KnowsASpell()) continue;
             var price = prices[levels];
             if (price <= coins && price < bestPrice) (best, bestPrice) = (line, price);
@@ -154,5 +154,8 @@ public sealed partial class BotPlayer
         return best;
     }
 
-    static bool KnowsASpell() => Keys.SpellOfNode.Keys.Any(node => Prefs.GetInt(node) > 0);
+    /// <summary>The levels an upgrade line holds, as the board counts them.</summary>
+    int Levels(string unit) => SavedValue.Int(unit, absent: 0, min: 0, max: prices.Length);
+
+    static bool KnowsASpell() => Keys.SpellOfNode.Keys.Any(node => SavedValue.TalentLevel(node) > 0);
 }

@@ -58,18 +58,18 @@ public sealed class Simulation(GameEngine engine, GameContent content, Simulatio
                 output.WriteLine($"level {level} was not won in {plan.Tries} tries; the run stops there");
                 yield break;
             }
-            for (var r = 1; r <= plan.Replays && Prefs.GetInt(Keys.Level(level)) < 3; r++)
+            for (var r = 1; r <= plan.Replays && SavedValue.Stars(level) < SavedValue.MaxStars; r++)
                 foreach (var f in Battle(bot, level, level.ToString(CultureInfo.InvariantCulture), "replay " + r.ToString(CultureInfo.InvariantCulture))) yield return f;
         }
     }
 
-    int LevelsWon() => Enumerable.Range(1, content.Levels.Count).Count(n => Prefs.GetInt(Keys.Level(n)) > 0);
+    int LevelsWon() => Enumerable.Range(1, content.Levels.Count).Count(n => SavedValue.Stars(n) > 0);
 
     IEnumerable<bool> Battle(BotPlayer bot, int level, string label, string attempt)
     {
         foreach (var f in bot.StartBattle(level)) yield return f;
-        var coins = Prefs.GetInt(Keys.Coin);
-        var kills = Prefs.GetInt(Keys.CountEnemyDie);
+        var coins = SavedValue.Count(Keys.Coin);
+        var kills = SavedValue.Count(Keys.CountEnemyDie);
         var game = GameManager.Instance;
         var frames = 0;
         foreach (var f in bot.Fight())
@@ -79,7 +79,7 @@ public sealed class Simulation(GameEngine engine, GameContent content, Simulatio
             yield return f;
         }
         var row = new BattleRow(label, attempt, game.isVictory, game.timer, game.isVictory ? game.StarRating(game.timer) : 0,
-            Math.Max(0, game.healthTower.CurrentHealth), Prefs.GetInt(Keys.CountEnemyDie) - kills, Prefs.GetInt(Keys.Coin) - coins,
+            Math.Max(0, game.healthTower.CurrentHealth), SavedValue.Count(Keys.CountEnemyDie) - kills, SavedValue.Count(Keys.Coin) - coins,
             bot.SpellsCast, [.. bot.Bought]);
         rows.Add(row);
         output.WriteLine(row.Line());

@@ -57,7 +57,7 @@ public sealed class DragHandeler : Behaviour, IBeginDragHandler, IDragHandler, I
             StartCoroutine(ui.PlayEffectSlotSkill());
             ui.HandDragButtonFireBall?.SetActive(false);
         }
-        var level = Prefs.GetInt(Keys.LevelCharacter);
+        var level = SavedValue.CharacterLevel;
         if (level == 3) ui.HandDragButtonPlagueBase?.SetActive(false);
         if (level == 2) ui.HandDragButtonIceFrigidBlast?.SetActive(false);
     }

@@ -27,15 +27,16 @@ public static class SpellDamage
 {
     /// <summary>
     /// The damage stored under <paramref name="key"/> once an upgrade has raised it, else
-    /// <paramref name="defaultDamage"/>. A stored value not above 0 (an edited save must never heal enemies) counts
-    /// as none, and so does the default older versions wrote in while no spell-damage level is bought, so a changed
-    /// default reaches their saves too. Nothing is written.
+    /// <paramref name="defaultDamage"/>. The default older versions wrote in while no spell-damage level is bought
+    /// counts as none, so a changed default reaches their saves too. A stored value below every default the game
+    /// has had (today's, and the one older versions wrote in) is none the game gave: an edited save must never
+    /// weaken a spell to nothing, nor heal enemies. Nothing is written.
     /// </summary>
     public static int Load(string key, int defaultDamage)
     {
-        var stored = Prefs.GetInt(key);
-        var writtenDefault = stored == Keys.WrittenSpellDamages[key] && Prefs.GetInt(Keys.UnitSkillDamage) <= 0;
-        return stored > 0 && !writtenDefault ? stored : defaultDamage;
+        var written = Keys.WrittenSpellDamages[key];
+        if (Prefs.GetInt(key) == written && SavedValue.Count(Keys.UnitSkillDamage) == 0) return defaultDamage;
+        return SavedValue.Int(key, absent: defaultDamage, min: Math.Min(defaultDamage, written));
     }
 
     /// <summary>The health of an enemy or boss that is still alive, or null.</summary>

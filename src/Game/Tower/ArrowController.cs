@@ -19,10 +19,8 @@ public sealed class ArrowController : Behaviour
     protected override void Start()
     {
         sprite = GetComponentInChildren<SpriteRenderer>();
-        Damage = Prefs.GetInt(Keys.ArrowDamage);
-        if (Damage != 0) return;
-        Damage = Keys.DefaultArrowDamage;
-        Prefs.SetInt(Keys.ArrowDamage, Damage);
+        Damage = SavedValue.ArrowDamage;
+        if (Prefs.GetInt(Keys.ArrowDamage) == 0) Prefs.SetInt(Keys.ArrowDamage, Damage);
     }
 
     protected override void Update() => MoveArrow();

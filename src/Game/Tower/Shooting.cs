@@ -4,7 +4,8 @@ namespace Arrowkeep.Game;
 
 /// <summary>
 /// Fires on the release frame of the archer's looping shot, so the rate of fire is the animation's speed: the
-/// stored "SpeedShoot", read every frame so an upgrade takes effect at once. Arrows fly along this object's rotation.
+/// stored "SpeedShoot", read every frame so an upgrade takes effect at once, and never beyond what the upgrades
+/// reach. Arrows fly along this object's rotation.
 /// </summary>
 public sealed class Shooting : Behaviour
 {
@@ -12,19 +13,19 @@ public sealed class Shooting : Behaviour
 
     public SceneObject Arrow = null!;
     public Transform ShootPosition = null!;
+    /// <summary>The speed with every level of the speed upgrade bought (progression.json).</summary>
+    public float MaxSpeedShoot;
     public float SpeedAnimation;
     public Animator animatorShoot = null!;
 
     protected override void Start()
     {
         animatorShoot = GetComponent<Animator>()!;
-        SpeedAnimation = Prefs.GetFloat(Keys.SpeedShoot);
-        if (SpeedAnimation != 0f) return;
-        SpeedAnimation = Keys.DefaultSpeedShoot;
-        Prefs.SetFloat(Keys.SpeedShoot, SpeedAnimation);
+        SpeedAnimation = SavedValue.SpeedShoot(MaxSpeedShoot);
+        if (Prefs.GetFloat(Keys.SpeedShoot) == 0f) Prefs.SetFloat(Keys.SpeedShoot, SpeedAnimation);
     }
 
-    protected override void Update() => animatorShoot.speed = Prefs.GetFloat(Keys.SpeedShoot);
+    protected override void Update() => animatorShoot.speed = SavedValue.SpeedShoot(MaxSpeedShoot);
 
     /// <summary>The release event of the shooting animation.</summary>
     public void Shoot()

@@ -32,8 +32,7 @@ public sealed class TowerHealth : Behaviour
 
     protected override void Start()
     {
-        var h = Prefs.GetInt(Keys.TowerHealth);
-        if (h == 0) h = Keys.DefaultTowerHealth;
+        var h = SavedValue.TowerHealth;
         MaxHealth = CurrentHealth = h;
         UIManager.Instance.UpdateSliderHealth(h, h);
     }

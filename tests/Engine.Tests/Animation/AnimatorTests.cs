@@ -46,6 +46,28 @@ public class AnimatorTests
         Assert.Equal(expectedFrames, archer.shots);
     }
 
+    /// <summary>
+    /// However fast the loop plays, it covers at most one pass a frame, so its release fires at most once a frame;
+    /// a speed that is no number of times at all holds the pose. 90 is a pass and a half a frame.
+    /// </summary>
+    [Theory]
+    [InlineData(90f, 10)]
+    [InlineData(1e5f, 10)]
+    [InlineData(1e30f, 10)]
+    [InlineData(float.NaN, 0)]
+    [InlineData(float.PositiveInfinity, 0)]
+    [InlineData(float.NegativeInfinity, 0)]
+    public void ALoopCoversAtMostOnePassAFrame(float speed, int shotsInTenFrames)
+    {
+        var engine = TestEngine.WithEmptyScene();
+        var (animator, archer) = MakeArcher(ShootingController());
+        animator.speed = speed;
+        engine.Run(10);
+        Assert.Equal(shotsInTenFrames, archer.shots.Count);
+        Assert.Equal(shotsInTenFrames, archer.shots.Distinct().Count());
+        Assert.InRange(animator.stateTime, 0f, 1f);
+    }
+
     [Fact]
     public void UnscaledAnimatorRunsWhileTimeIsFrozen()
     {

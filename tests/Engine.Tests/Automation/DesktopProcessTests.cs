@@ -220,6 +220,23 @@ public class DesktopProcessTests
     }
 
     [Fact]
+    public void AStoreThatWouldGrowPastWhatTheGameReadsBackIsKeptAsItWas()
+    {
+        // 20 bytes short of the 4 MB the game reads back: the first battle start's character level takes it past.
+        var prefs = Path.Combine(data, "prefs.json");
+        const string head = "{\"format\":1,\"entries\":{\"Padding\":{\"string\":\"", tail = "\"}}}";
+        File.WriteAllText(prefs, head + new string('x', 4_194_304 - 20 - head.Length - tail.Length) + tail);
+        var before = File.ReadAllBytes(prefs);
+
+        var result = RunHeadless("--scene", "GamePlay", "--frames", "3");
+
+        Assert.Equal(74, result.exitCode);
+        Assert.Contains("larger than 4 MB", result.errors);
+        Assert.Contains("progress not saved", result.errors.TrimEnd().Split('\n')[^1]);
+        Assert.Equal(before, File.ReadAllBytes(prefs));
+    }
+
+    [Fact]
     public void AContentFolderThatIsAFileIsNamedSo()
     {
         var file = Path.Combine(data, "content");

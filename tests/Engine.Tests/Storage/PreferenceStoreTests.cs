@@ -371,7 +371,7 @@ public sealed class PreferenceStoreTests : IDisposable
         File.Delete(MainFile);
         switch (kind)
         {
-            case "too large": File.WriteAllText(MainFile, "{\"format\":1,\"entries\":{}}" + new string(' ', PreferenceFile.MaxFileBytes)); break;
+            case "too large": File.WriteAllText(MainFile, "{\"format\":1,\"entries\":{}}" + new string(' ', PreferenceStore.MaxFileBytes)); break;
             case "fifo": Process.Start("mkfifo", MainFile).WaitForExit(); break;
             case "folder": Directory.CreateDirectory(MainFile); break;
             case "link to a device": File.CreateSymbolicLink(MainFile, "/dev/zero"); break;
@@ -383,6 +383,43 @@ public sealed class PreferenceStoreTests : IDisposable
         store.Flush();
         Assert.Equal(1, Open().GetInt("Coin"));
         Assert.Single(Directory.GetFileSystemEntries(folder, "prefs.json.corrupt-*"));
+    }
+
+    /// <summary>
+    /// A store of <paramref name="fileBytes"/> on disk gains a value of <paramref name="grownBy"/> characters. The
+    /// game reads back at most 4 MB (4,194,304 bytes): what would be larger is not written, the file on disk stays
+    /// the one last read, and the change counts as unsaved.
+    /// </summary>
+    [Theory]
+    [InlineData(2_000, 10, true)]
+    [InlineData(4_193_907, 300, true)]
+    [InlineData(4_193_907, 400, false)]
+    [InlineData(4_194_304, 1, false)]
+    public void AStoreIsNeverWrittenLargerThanTheGameReadsBack(int fileBytes, int grownBy, bool saved)
+    {
+        const string head = "{\"format\":1,\"entries\":{\"Padding\":{\"string\":\"", tail = "\"}}}";
+        var padding = new string('x', fileBytes - head.Length - tail.Length);
+        File.WriteAllText(MainFile, head + padding + tail);
+        var before = File.ReadAllBytes(MainFile);
+        Assert.Equal(fileBytes, before.Length);
+        var store = Open();
+
+        store.SetString("Grown", new string('g', grownBy));
+        store.Flush();
+
+        Assert.Equal(!saved, store.HasUnsavedChanges);
+        if (saved) Assert.Equal("", warnings.ToString());
+        else
+        {
+            Assert.Equal(before, File.ReadAllBytes(MainFile));
+            var warning = Assert.Single(warnings.ToString().TrimEnd().Split('\n'));
+            Assert.StartsWith($"warning: cannot save preferences to {MainFile} (", warning);
+            Assert.Contains("larger than 4 MB", warning);
+        }
+        var reopened = Open();
+        Assert.Equal(saved ? grownBy : 0, reopened.GetString("Grown").Length);
+        Assert.Equal(padding, reopened.GetString("Padding"));
+        Assert.DoesNotContain("unreadable", warnings.ToString());
     }
 
     [Fact]

@@ -123,7 +123,7 @@ public sealed class SurvivalTests : IDisposable
     {
         var full = Environment.GetEnvironmentVariable("ARROWKEEP_ENDURANCE") == "long";
         game.Prefs.SetInt(Keys.ArrowDamage, 100_000);
-        game.Prefs.SetFloat(Keys.SpeedShoot, 4f);
+        game.Prefs.SetFloat(Keys.SpeedShoot, SceneHarness.RealContent.Progression.MaxSpeedShoot);
         StartSurvival(towerHealth: 10_000_000);
         var gm = Gm;
         void RunTo(float time)

@@ -61,9 +61,12 @@ public sealed class SpellDamageTests : IDisposable
     [InlineData(24, 14, 2, 24, 14)]
     // A level bought makes even a value equal to the old default the player's own.
     [InlineData(20, 10, 1, 20, 10)]
-    // Anything else stored is kept; only values not above 0 count as none.
+    // Anything else stored is kept; values not above 0 count as none.
     [InlineData(22, 12, 0, 22, 12)]
     [InlineData(0, -5, 0, TunedSpellDamage, TunedFrigidDamage)]
+    // Below every default the game has had (here the 20 and 10 older versions wrote in) is no damage it gave.
+    [InlineData(5, 3, 2, 20, 10)]
+    [InlineData(1, 1, 0, 20, 10)]
     public void ASpellHurtsByTheDamageThePlayerEarnedElseByTheContentDefault(int? spellDamage, int? frigidDamage, int levels, int fire, int frost)
     {
         Store(spellDamage, frigidDamage, levels);

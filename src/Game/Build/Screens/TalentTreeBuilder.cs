@@ -31,7 +31,7 @@ public static class TalentTreeBuilder
         var board = Board("TalentBoard", ui.Panel_Talent_Tree, Vector2.Zero, new Vector2(1060f, 620f));
         board.transform.localScale = new Vector3(BoardScale, BoardScale, 1f);
         Ribbon(board, "TalentTitle", "Talents");
-        var points = "Talent Point: " + Keys.Count(Keys.PointsTalent);
+        var points = "Talent Point: " + SavedValue.Count(Keys.PointsTalent);
         ui.TalentPointsText = Label(board, "TalentPointsText", points, 28, Palette.Gold, TextAlign.MiddleCenter, Top, new Vector2(0f, -70f), new Vector2(400f, 40f));
 
         School[] schools =

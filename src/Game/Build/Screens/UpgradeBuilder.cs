@@ -23,7 +23,7 @@ public static class UpgradeBuilder
         var steps = progression.UpgradeSteps;
         var upgrade = panel.AddComponent<Upgrade>(u =>
         {
-            (u.Coins_ToUpgrade, u.Steps) = (prices, steps);
+            (u.Coins_ToUpgrade, u.Steps, u.MaxSpeedShoot) = (prices, steps, progression.MaxSpeedShoot);
             (u.DefaultDamageSkill, u.DefaultFrigidBlastDamage) = (spells.SpellDamage, spells.FrigidBlastDamage);
         });
         Line[] lines =
