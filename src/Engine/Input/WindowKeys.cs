@@ -22,8 +22,9 @@ public sealed class WindowKeys
     /// <summary>F3 went down this frame.</summary>
     public event Action? OverlayToggled;
 
-    public static bool TogglesFullScreen(InputState input) =>
-        input.GetKeyDown(Key.F11) || input.GetKeyDown(Key.Enter) && (input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt));
+    static bool TogglesFullScreen(InputState input) =>
+        input.GetKeyDown(Key.F11)
+        || input.GetKeyDown(Key.Enter) && (input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt));
 
     void Hear()
     {

@@ -22,9 +22,9 @@ public sealed class Slider : Behaviour, IPointerDownHandler, IDragHandler
     public RectTransform? handleRect;
     /// <summary>Off: a bar that only shows its value (health, experience), deaf to the pointer and the keys.</summary>
     public bool interactable;
-    /// <summary>The player's value moves in whole steps of this from <see cref="minValue"/>; 0 lets it take any value.</summary>
+    /// <summary>The player's value moves in whole steps of this from <see cref="minValue"/>; 0: any value.</summary>
     public float step;
-    /// <summary>Runs when the player changes the value (pointer or keys); setting <see cref="value"/> in code does not.</summary>
+    /// <summary>Runs when the player changes the value (pointer or keys); setting <see cref="value"/> does not.</summary>
     public UIEvent onValueChanged = new();
 
     public float minValue { get => min; set { min = value; Refresh(); } }

@@ -37,18 +37,22 @@ public static class ControlsContentLoader
     }
 
     /// <summary>A list of one to <paramref name="max"/> items, each read by <paramref name="read"/>.</summary>
-    static T[] Items<T>(ContentReader reader, ContentValue? list, int max, string what, Func<ContentReader, ContentValue, T?> read) where T : class
+    static T[] Items<T>(ContentReader reader, ContentValue? list, int max, string what,
+        Func<ContentReader, ContentValue, T?> read) where T : class
     {
         var values = reader.List(list);
-        if (list is { } l && values.Count > max) reader.Report(l.path, $"has {values.Count} {what}s; the page has room for {max}");
-        else if (list is { element.ValueKind: JsonValueKind.Array } a && values.Count == 0) reader.Report(a.path, $"needs at least one {what}");
+        if (list is { } l && values.Count > max)
+            reader.Report(l.path, $"has {values.Count} {what}s; the page has room for {max}");
+        else if (list is { element.ValueKind: JsonValueKind.Array } a && values.Count == 0)
+            reader.Report(a.path, $"needs at least one {what}");
         return values.Select(v => read(reader, v)).OfType<T>().ToArray();
     }
 
     static string Text(ContentReader reader, ContentValue? value)
     {
         var text = reader.String(value);
-        if (value is { element.ValueKind: JsonValueKind.String } v && text.Trim().Length == 0) reader.Report(v.path, "is empty");
+        if (value is { element.ValueKind: JsonValueKind.String } v && text.Trim().Length == 0)
+            reader.Report(v.path, "is empty");
         return text;
     }
 }

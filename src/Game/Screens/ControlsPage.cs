@@ -18,13 +18,18 @@ public sealed class ControlsPage : Behaviour
 
     protected override void Update()
     {
-        for (var i = 0; i < TextKeys.Length; i++) TextKeys[i].text = SpellKeys.Label(SpellKeys.KeyOf(SpellKeysPage.Spells[i]));
-        for (var i = 0; i < TextsWithSpellKeys.Length; i++) TextsWithSpellKeys[i].text = WithSpellKeys(SpellKeysTexts[i], SpellKeys.KeyOf);
+        for (var i = 0; i < TextKeys.Length; i++)
+            TextKeys[i].text = SpellKeys.Label(SpellKeys.KeyOf(SpellKeysPage.Spells[i]));
+        for (var i = 0; i < TextsWithSpellKeys.Length; i++)
+            TextsWithSpellKeys[i].text = WithSpellKeys(SpellKeysTexts[i], SpellKeys.KeyOf);
     }
 
     /// <summary><paramref name="text"/> with the spell keys, as <paramref name="keyOf"/> gives them, in place of the mark.</summary>
-    public static string WithSpellKeys(string text, Func<string, Key> keyOf) =>
-        text.Replace(ControlsContent.SpellKeysMark, string.Join(" ", SpellKeysPage.Spells.Select(spell => SpellKeys.Label(keyOf(spell)))));
+    public static string WithSpellKeys(string text, Func<string, Key> keyOf)
+    {
+        var keys = SpellKeysPage.Spells.Select(spell => SpellKeys.Label(keyOf(spell)));
+        return text.Replace(ControlsContent.SpellKeysMark, string.Join(" ", keys));
+    }
 
     /// <summary>Opens the page over (or, given <see cref="ReturnTo"/>, in place of) the page that asked for it.</summary>
     public void Open()

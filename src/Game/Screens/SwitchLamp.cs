@@ -9,7 +9,7 @@ namespace Arrowkeep.Game;
 public sealed class SwitchLamp : Behaviour
 {
     public static readonly Color LampOn = Palette.SwitchOn, LampOff = Palette.SwitchOff;
-    public static readonly Color LabelOn = Color.white, LabelOff = Palette.Darker(Palette.Cream, 0.35f);
+    public static readonly Color LabelOn = Color.white, LabelOff = Palette.Ink;
 
     /// <summary>The switch's store key: "MUSIC", "SOUND", "ScreenShake" or "AimGuide".</summary>
     public string Key = "";

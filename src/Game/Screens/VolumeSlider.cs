@@ -1,3 +1,4 @@
+using System.Globalization;
 using Arrowkeep.Engine;
 
 namespace Arrowkeep.Game;
@@ -20,7 +21,8 @@ public sealed class VolumeSlider : Behaviour
         TextVolume.text = Label(percent);
     }
 
-    public static string Label(float percent) => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{percent:0}%");
+    /// <summary>The figure beside the slider: "80%".</summary>
+    public static string Label(float percent) => percent.ToString("0", CultureInfo.InvariantCulture) + "%";
 
     /// <summary>The slider moved under the player's hand (pointer, keys or the pad's cross).</summary>
     public void OnValueChangedVolume() => AudioManager.Instance.SetVolume(AudioKey, Slider.value);

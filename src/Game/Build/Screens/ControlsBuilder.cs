@@ -37,51 +37,61 @@ public static class ControlsBuilder
         }
         controlsPage.TextsWithSpellKeys = [.. spellTexts.Select(s => s.text)];
         controlsPage.SpellKeysTexts = [.. spellTexts.Select(s => s.content)];
-        controlsPage.TextKeys = SpellStrip(board, controls.SpellKeys, names, new Vector2(0f, -(TopRoom + columnHeight + Gap)));
-        Button(board, "ButtonBackControls", "UI/Button", controlsPage.OnClickButtonBackControls, Bottom, new Vector2(0f, BottomRoom),
-            new Vector2(240f, ButtonHeight), "Back", 28);
+        var stripTop = new Vector2(0f, -(TopRoom + columnHeight + Gap));
+        controlsPage.TextKeys = SpellStrip(board, controls.SpellKeys, names, stripTop);
+        Button(board, "ButtonBackControls", "UI/Button", controlsPage.OnClickButtonBackControls, Bottom,
+            new Vector2(0f, BottomRoom), new Vector2(240f, ButtonHeight), "Back", 28);
         return controlsPage;
     }
 
-    /// <summary>One section: its heading, then each row's keys with what they do beneath, from the top left corner <paramref name="at"/>.</summary>
+    /// <summary>
+    /// One section from its top left corner <paramref name="at"/>: its heading, then each row's keys with what they
+    /// do beneath. The keys that name the spell keys go to <paramref name="spellTexts"/>.
+    /// </summary>
     static void Column(SceneObject board, ControlsSection section, Vector2 at, Vector2 size, List<(Text, string)> spellTexts)
     {
         var column = Parchment("Controls" + section.Title, board, TopLeft, at, size);
-        Line(column, section.Title + "Heading", section.Title, HeadingSize, Palette.RoyalDark, TextAlign.MiddleCenter, 0f, -8f, HeadingHeight - 8f);
+        Line(column, section.Title + "Heading", section.Title, HeadingSize, Palette.RoyalDark, TextAlign.MiddleCenter,
+            0f, -8f, HeadingHeight - 8f);
         for (var r = 0; r < section.Rows.Count; r++)
         {
             var row = section.Rows[r];
             var y = -HeadingHeight - r * RowHeight;
-            var keys = Line(column, $"{section.Title}Keys{r + 1}", row.Keys, KeysSize, Palette.RoyalDark, TextAlign.MiddleLeft, Indent, y, LineHeight);
-            Line(column, $"{section.Title}Action{r + 1}", row.Action, ActionSize, Dark, TextAlign.MiddleLeft, Indent, y - LineHeight, LineHeight);
+            var keys = Line(column, $"{section.Title}Keys{r + 1}", row.Keys, KeysSize, Palette.RoyalDark, TextAlign.MiddleLeft,
+                Indent, y, LineHeight);
+            Line(column, $"{section.Title}Action{r + 1}", row.Action, ActionSize, Dark, TextAlign.MiddleLeft,
+                Indent, y - LineHeight, LineHeight);
             if (row.Keys.Contains(ControlsContent.SpellKeysMark)) spellTexts.Add((keys, row.Keys));
         }
     }
 
-    /// <summary>A line of text across <paramref name="column"/> from <paramref name="indent"/>, its top at <paramref name="top"/> below the column's.</summary>
-    static Text Line(SceneObject column, string name, string text, int size, Color color, TextAlign align, float indent, float top, float height)
+    /// <summary>One line of text across <paramref name="column"/>, <paramref name="indent"/> in from each side, its top <paramref name="top"/> below the column's.</summary>
+    static Text Line(SceneObject column, string name, string text, int size, Color color, TextAlign align,
+        float indent, float top, float height)
     {
-        var width = column.rectTransform.sizeDelta.X - 2f * indent;
-        var label = Label(column, name, text, size, color, align, TopLeft, new Vector2(indent, top), new Vector2(width, height));
+        var box = new Vector2(column.rectTransform.sizeDelta.X - 2f * indent, height);
+        var label = Label(column, name, text, size, color, align, TopLeft, new Vector2(indent, top), box);
         label.wrap = false;
         return label;
     }
 
-    /// <summary>The spells in a row, each icon with its key in a wooden badge at its left and its name beneath; the keys' texts.</summary>
+    /// <summary>The spells side by side, each icon with its key in a wooden badge at its left and its name beneath; the keys' texts.</summary>
     static Text[] SpellStrip(SceneObject board, string heading, ProgressionContent names, Vector2 top)
     {
         var width = Width - 2f * Margin;
         var strip = Parchment("ControlsSpellKeys", board, Top, top, new Vector2(width, StripHeight));
-        Label(strip, "SpellKeysHeading", heading, StripTitleSize, Palette.RoyalDark, TextAlign.MiddleCenter, Top, new Vector2(0f, -4f), new Vector2(width, 28f));
+        Label(strip, "SpellKeysHeading", heading, StripTitleSize, Palette.RoyalDark, TextAlign.MiddleCenter, Top,
+            new Vector2(0f, -4f), new Vector2(width, 28f));
         var spells = SpellKeysPage.Spells;
         var cell = width / spells.Count;
+        var iconY = NameHeight + 6f + IconSize / 2f;
         var keys = new Text[spells.Count];
         for (var i = 0; i < spells.Count; i++)
         {
             var spell = spells[i];
             var x = (i + 0.5f) * cell;
-            var iconY = NameHeight + 6f + IconSize / 2f;
-            Picture(Node("Controls" + spell, strip, BottomLeft, new Vector2(x + BadgeSize / 2f, iconY), new Vector2(IconSize), Centre), "Icon/" + spell);
+            var icon = Node("Controls" + spell, strip, BottomLeft, new Vector2(x + BadgeSize / 2f, iconY), new Vector2(IconSize), Centre);
+            Picture(icon, "Icon/" + spell);
             var badge = Node("Controls" + spell + "Badge", strip, BottomLeft, new Vector2(x - IconSize / 2f, iconY), new Vector2(BadgeSize), Centre);
             Picture(badge, "UI/RoundButton");
             keys[i] = Caption(badge, "TextControlsKey" + spell, "", LetterSize, Color.white);

@@ -11,19 +11,21 @@ namespace Arrowkeep.Game;
 public static class SettingParts
 {
     public const int SwitchFontSize = 28;
-    const float LampSize = 30f, LampInset = 16f, KnobSize = 40f, FigureWidth = 72f, TrackHeight = 30f;
+    const float LampSize = 30f, LampInset = 16f, KnobSize = 40f, FigureWidth = 86f, TrackHeight = 30f;
+    static readonly Vector2 Left = new(0f, 0.5f), Right = new(1f, 0.5f);
 
     /// <summary>
     /// A wooden switch: a lamp at its left and its label over the rest, both showing the switch <paramref name="key"/>
     /// on or off (<see cref="SwitchLamp"/>); the page writes the label's text.
     /// </summary>
-    public static Text Switch(SceneObject parent, string name, string textName, string key, Action onClick, Vector2 anchor, Vector2 position, Vector2 size)
+    public static Text Switch(SceneObject parent, string name, string textName, string key, Action onClick,
+        Vector2 anchor, Vector2 position, Vector2 size)
     {
         var button = Button(parent, name, "UI/ButtonWood", onClick, anchor, position, size).gameObject;
-        var left = new Vector2(0f, 0.5f);
-        var lamp = Picture(Node(name + "Lamp", button, left, new Vector2(LampInset, 2f), new Vector2(LampSize), left), "UI/Lamp");
+        var lamp = Picture(Node(name + "Lamp", button, Left, new Vector2(LampInset, 2f), new Vector2(LampSize), Left), "UI/Lamp");
         var room = LampInset + LampSize;
-        var label = Label(button, textName, "", SwitchFontSize, Color.white, TextAlign.MiddleCenter, Centre, new Vector2(room / 2f, 0f), size - new Vector2(room, 0f));
+        var label = Label(button, textName, "", SwitchFontSize, Color.white, TextAlign.MiddleCenter, Centre,
+            new Vector2(room / 2f, 0f), size - new Vector2(room, 0f));
         button.AddComponent<SwitchLamp>(s => (s.Key, s.Lamp, s.Label) = (key, lamp, label));
         return label;
     }
@@ -38,10 +40,12 @@ public static class SettingParts
     {
         var name = "Slider" + Keys.VolumeOf[audioKey];
         var box = Node(name + "Box", parent, anchor, position, size);
-        var track = Node(name, box, new Vector2(0f, 0.5f), new Vector2(KnobSize / 2f, 0f), new Vector2(size.X - FigureWidth - KnobSize, TrackHeight), new Vector2(0f, 0.5f));
+        var trackSize = new Vector2(size.X - FigureWidth - KnobSize, TrackHeight);
+        var track = Node(name, box, Left, new Vector2(KnobSize / 2f, 0f), trackSize, Left);
         Picture(track, "UI/SliderBack", raycast: true);
         track.AddComponent<Button>();
-        var fill = Node("Fill", Node("Fill Area", track, Centre, Vector2.Zero, track.rectTransform.sizeDelta - new Vector2(10f)), BottomLeft, Vector2.Zero, Vector2.Zero);
+        var area = Node("Fill Area", track, Centre, Vector2.Zero, trackSize - new Vector2(10f));
+        var fill = Node("Fill", area, BottomLeft, Vector2.Zero, Vector2.Zero);
         Picture(fill, "UI/SliderVolume");
         var knob = Node("Knob", track, BottomLeft, Vector2.Zero, new Vector2(KnobSize, KnobSize - TrackHeight), Centre);
         Picture(knob, "UI/SliderKnob");
@@ -52,8 +56,7 @@ public static class SettingParts
         });
         slider.maxValue = 100f;
         var figure = Label(box, "Text" + Keys.VolumeOf[audioKey], "", SwitchFontSize, Color.white, TextAlign.MiddleRight,
-            new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(FigureWidth, size.Y));
-        figure.rectTransform.pivot = new Vector2(1f, 0.5f);
+            Right, Vector2.Zero, new Vector2(FigureWidth, size.Y));
         var volume = track.AddComponent<VolumeSlider>(v => (v.AudioKey, v.Slider, v.TextVolume) = (audioKey, slider, figure));
         slider.onValueChanged.AddListener(volume.OnValueChangedVolume);
         return volume;
