@@ -83,6 +83,9 @@ public sealed class DesktopWindow
     {
         var input = new RaylibInput(() => letterbox);
         var host = new GameHost(engine, input, audio, fonts);
+        var keys = new WindowKeys(engine);
+        keys.FullScreenToggled += ToggleFullScreen;
+        keys.OverlayToggled += () => overlay = !overlay;
         host.Scripts.Warnings = errors;
         host.Scripts.Screenshot = file => Capture(host, renderer, file);
         var run = host.StartRun(settings.Script, settings.Frames);
@@ -91,7 +94,6 @@ public sealed class DesktopWindow
             var rate = DisplayRate();
             while (!Raylib.WindowShouldClose() && !run.Finished)
             {
-                HandleWindowKeys();
                 input.Poll();
                 letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 // The time before the first frame went to start-up, not play: nothing to catch up with.
@@ -171,11 +173,12 @@ public sealed class DesktopWindow
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
-    void HandleWindowKeys()
+    /// <summary>
+    /// Heard through the game's own input (<see cref="WindowKeys"/>), whose presses come from the window's key queue:
+    /// raylib's key state sees only keys still down at a poll, so a quick tap was lost.
+    /// </summary>
+    void ToggleFullScreen()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay = !overlay;
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (!Raylib.IsKeyPressed(KeyboardKey.F11) && !(alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) return;
         if (!IsFullscreen) windowed = CurrentWindow();
         Raylib.ToggleBorderlessWindowed();
     }

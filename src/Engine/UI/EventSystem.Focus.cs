@@ -5,9 +5,10 @@ namespace Arrowkeep.Engine;
 /// <summary>
 /// The interface without a mouse: the arrow keys or the gamepad's cross move a visible focus to the nearest button
 /// that way, Tab and Shift+Tab step through the buttons in reading order, Enter, Space or the pad's South button
-/// press the focused one. Only buttons a click could reach take the focus: active, interactable and on top at their
-/// own centre, so a modal panel keeps the focus on itself. The first move shows the focus on the first button in
-/// reading order; a focused button that goes away passes it on; the pointer moving or pressing hides it again.
+/// press the focused one; on the button of a slider, left and right move the slider instead. Only buttons a click
+/// could reach take the focus: active, interactable and on top at their own centre, so a modal panel keeps the focus
+/// on itself. The first move shows the focus on the first button in reading order; a focused button that goes away
+/// passes it on; the pointer moving or pressing hides it again.
 /// </summary>
 public sealed partial class EventSystem
 {
@@ -39,7 +40,9 @@ public sealed partial class EventSystem
         if (pointerUsed) focusShown = false;
         FollowLostFocus();
         var move = ReadMove(engine.Input);
-        if (move != Move.None)
+        if (move is Move.Left or Move.Right && focused?.GetComponent<Slider>() is { interactable: true } slider)
+            slider.Move(move == Move.Right ? 1 : -1);
+        else if (move != Move.None)
         {
             CollectReachable();
             SetFocus(focused is { } from && reachable.Contains(from) ? Step(from, move) : First());

@@ -48,6 +48,9 @@ public static class InterfaceArt
         yield return SpriteRecipe.Pixels("UI/Spotlight", SpotlightSize, SpotlightSize, Spotlight);
         yield return SpriteRecipe.Pixels("UI/Sword", 96, 256, Sword);
         yield return SpriteRecipe.Pixels("UI/Notice", 64, 64, p => { p.Draw(Shape.Circle(new(32, 32), 26), Palette.Royal, Palette.Ink, 4); p.FillRoundedRect(new(28, 28), new(8, 22), 3, Palette.White); p.FillCircle(new(32, 20), 4.5f, Palette.White); });
+        yield return SpriteRecipe.Pixels("UI/Lamp", 40, 40, Lamp);
+        yield return SpriteRecipe.Pixels("UI/SliderKnob", 48, 48, Knob);
+        yield return SpriteRecipe.Pixels("UI/SliderVolume", 256, 28, p => Bar(p, Palette.Gold), border: new(14, 14, 14, 14));
     }
 
     static void Board(Painter p)
@@ -110,6 +113,23 @@ public static class InterfaceArt
         p.Draw(Shape.Circle(new(0, 6), 8), Palette.Bone, Palette.Ink, 2);
         p.FillCircle(new(-3, 7), 2.2f, Palette.Ink);
         p.FillCircle(new(3, 7), 2.2f, Palette.Ink);
+    }
+
+    /// <summary>A round lamp in white, so the colour of its image lights it (a settings switch on or off).</summary>
+    static void Lamp(Painter p)
+    {
+        var c = new Vector2(20, 20);
+        p.Draw(Shape.Circle(c, 16), Paint.Radial(c + new Vector2(-4, 5), 20, Palette.White, Palette.StoneLight), Palette.Ink, 3);
+        p.FillEllipse(c + new Vector2(-5, 6), new(5, 3), Palette.White);
+    }
+
+    /// <summary>A slider's gold knob.</summary>
+    static void Knob(Painter p)
+    {
+        var c = new Vector2(24, 25);
+        p.Draw(Shape.Circle(c, 18), Paint.Linear(c + new Vector2(0, 18), c - new Vector2(0, 18), Palette.Lighter(Palette.Gold, 0.35f), Palette.GoldDark), Palette.Ink, 3.5f);
+        p.StrokeCircle(c, 10, 2.5f, Palette.GoldDark);
+        p.DropShadow(new(0, -3), 2.5f, Palette.Shadow);
     }
 
     static void Bar(Painter p, Color colour)

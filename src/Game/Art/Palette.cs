@@ -96,6 +96,8 @@ public static class Palette
     public static readonly Color XpBar = Hex("#6a62e8");
     public static readonly Color XpBarLight = Hex("#9fd0ff");
     public static readonly Color EmptyStar = Hex("#6d5a4a");
+    public static readonly Color SwitchOn = Hex("#8ef05a");
+    public static readonly Color SwitchOff = Hex("#4a3a32");
 
     // Landscape
     public static readonly Color SkyDay = Hex("#8fd0f0");

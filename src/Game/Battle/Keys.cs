@@ -24,6 +24,10 @@ public static class Keys
     public const string UnitSkillDamage = "UnitSkillDamage";
     public const string MUSIC = "MUSIC";
     public const string SOUND = "SOUND";
+    /// <summary>The music's volume, 0 to 1 in steps of <see cref="AudioManager.VolumeStep"/> percent; absent = 1.</summary>
+    public const string MusicVolume = "MusicVolume";
+    /// <summary>The sound cues' volume, 0 to 1 in steps of <see cref="AudioManager.VolumeStep"/> percent; absent = 1.</summary>
+    public const string SoundVolume = "SoundVolume";
     public const string FirstStart = "FirstStart";
     public const string Fire = "Fire";
     public const string Ice = "Ice";
@@ -64,6 +68,16 @@ public static class Keys
     public const string FirstStartDone = "false";
     public const string On = "ON";
     public const string Off = "OFF";
+
+    /// <summary>The volume key beside each audio switch.</summary>
+    public static readonly IReadOnlyDictionary<string, string> VolumeOf = new Dictionary<string, string>
+    {
+        [MUSIC] = MusicVolume,
+        [SOUND] = SoundVolume,
+    };
+
+    /// <summary>A switch of the settings (music, sound, screen shake, aim guide) is on unless it holds exactly "OFF".</summary>
+    public static bool IsOn(string switchKey) => Prefs.GetString(switchKey) != Off;
 
     public const int DefaultTowerHealth = 100;
     public const int DefaultArrowDamage = 3;

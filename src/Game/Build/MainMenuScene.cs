@@ -15,6 +15,6 @@ public sealed class MainMenuScene(GameContent content)
     {
         GamePlayScene.CreateMainCamera();
         SoundBank.Of(content.Sound).CreateAudioManager();
-        MenuBuilder.Build(new SceneObject(nameof(MainMenuUIManager)).AddComponent<MainMenuUIManager>());
+        MenuBuilder.Build(new SceneObject(nameof(MainMenuUIManager)).AddComponent<MainMenuUIManager>(), content);
     }
 }

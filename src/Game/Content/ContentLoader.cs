@@ -18,6 +18,7 @@ public static class ContentLoader
         var progression = ProgressionContentLoader.Load(folder, problems);
         var spells = SpellContentLoader.Load(folder, problems);
         var survival = SurvivalContentLoader.Load(folder, problems, levels?.Count, templates);
+        var controls = ControlsContentLoader.Load(folder, problems);
         var content = new GameContent
         {
             Folder = folder,
@@ -30,6 +31,7 @@ public static class ContentLoader
             Progression = progression ?? ProgressionContent.Empty,
             Spells = spells ?? SpellContent.Empty,
             Survival = survival ?? SurvivalContent.Empty,
+            Controls = controls ?? ControlsContent.Empty,
         };
         return (content, problems.Lines);
     }

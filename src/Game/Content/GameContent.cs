@@ -17,4 +17,6 @@ public sealed class GameContent
     public required ProgressionContent Progression { get; init; }
     public required SpellContent Spells { get; init; }
     public required SurvivalContent Survival { get; init; }
+    /// <summary>The controls page's texts; a page without sections where none are given.</summary>
+    public ControlsContent Controls { get; init; } = ControlsContent.Empty;
 }

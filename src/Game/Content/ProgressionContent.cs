@@ -20,5 +20,9 @@ public sealed record ProgressionContent(
     /// </summary>
     public float MaxSpeedShoot => Coins_ToUpgrade.Aggregate(Keys.DefaultSpeedShoot, (speed, _) => speed + UpgradeSteps.SpeedShoot);
 
+    /// <summary>A spell's name by its placement key: the name of the talent node that unlocks it.</summary>
+    public string SpellName(string placementKey) =>
+        Keys.SpellOfNode.FirstOrDefault(p => p.Value == placementKey).Key is { } node ? TalentNames.GetValueOrDefault(node, node) : placementKey;
+
     public static readonly ProgressionContent Empty = new([], new UpgradeSteps(0, 0, 0f, 0), [], new Dictionary<string, string>(), new Dictionary<ENEMY, string>());
 }

@@ -7,7 +7,8 @@ namespace Arrowkeep.Game;
 /// The lessons' steps in battle. Once a lesson's spell is in the bar a hand shows the tree's close button. In the
 /// guided first battle the practice enemy walks to the wall, where arrows cannot reach: a hand taps Fire Ball's slot
 /// and the text names its key, until that enemy dies. In the first battle with real waves a note says how far down
-/// arrows go, until the first kill; a battle left before that shows it again next time.
+/// arrows go, until the first kill (hidden while the pause panel is open); a battle left before that shows it again
+/// next time.
 /// </summary>
 public sealed class LessonCoach : Behaviour
 {
@@ -54,7 +55,7 @@ public sealed class LessonCoach : Behaviour
             Prefs.SetString(Keys.AimHintSeen, Keys.On);
         }
         if (!GameManager.Instance.IsFight) aimLesson = false;
-        AimDown.SetActive(aimLesson && !UIManager.Instance.isPause);
+        AimDown.SetActive(aimLesson && !UIManager.Instance.isPause && !UIManager.Instance.PanelSetting.activeSelf);
     }
 
     void UpdateCastLesson()

@@ -5,7 +5,8 @@ namespace Arrowkeep.Game;
 
 /// <summary>
 /// The front screen's controller: the menu page (campaign, settings, quit), the settings page with the audio
-/// screen-shake and aim-guide switches, the spell keys and clear data behind a confirmation, and the fade into the campaign. Escape steps back a page.
+/// switches and volumes, the screen-shake and aim-guide switches, the spell keys, the controls and clear data behind
+/// a confirmation, and the fade into the campaign. Escape steps back a page.
 /// </summary>
 public sealed class MainMenuUIManager : Behaviour
 {
@@ -13,6 +14,7 @@ public sealed class MainMenuUIManager : Behaviour
     public const string SettingAnim = "SettingAnim";
     public const string ClearDataAnim = "ClearDataAnim";
     public const string SpellKeysAnim = "SpellKeysAnim";
+    public const string ControlsAnim = "ControlsAnim";
     const float HoldBlack = 0.5f;
 
     public SceneObject PanelTextMenu = null!;
@@ -25,6 +27,7 @@ public sealed class MainMenuUIManager : Behaviour
     /// <summary>The question before clear data deletes anything.</summary>
     public SceneObject PanelClearData = null!;
     public SpellKeysPage PanelSpellKeys = null!;
+    public ControlsPage PanelControls = null!;
 
     protected override void Start() => Application.targetFrameRate = EngineTime.FramesPerSecond;
 
@@ -37,10 +40,14 @@ public sealed class MainMenuUIManager : Behaviour
         if (MenuKeys.Back) StepBack();
     }
 
-    /// <summary>Escape (or the pad's back button) leaves the spell keys' page, the question, else the settings page, as their buttons would.</summary>
+    /// <summary>
+    /// Escape (or the pad's back button) leaves the spell keys' page, the controls, the question, else the settings
+    /// page, as their buttons would.
+    /// </summary>
     void StepBack()
     {
         if (PanelSpellKeys.gameObject.activeSelf) PanelSpellKeys.StepBack();
+        else if (PanelControls.gameObject.activeSelf) PanelControls.OnClickButtonBackControls();
         else if (PanelClearData.activeSelf) OnClickButtonCancelClearData();
         else if (PanelSetting.activeSelf) OnClickButtonBack();
     }
@@ -103,6 +110,12 @@ public sealed class MainMenuUIManager : Behaviour
         AudioManager.Instance.PlayClickAudio();
         PanelSpellKeys.gameObject.SetActive(true);
         PanelSpellKeys.GetComponent<Animator>()!.Play(SpellKeysAnim);
+    }
+
+    public void OnClickButtonControls()
+    {
+        PanelControls.Open();
+        PanelControls.GetComponent<Animator>()!.Play(ControlsAnim);
     }
 
     /// <summary>The settings page's clear-data button: asks first.</summary>

@@ -3,7 +3,7 @@ using Arrowkeep.Engine;
 
 namespace Arrowkeep.Game;
 
-/// <summary>The pause panel with its audio page and its exits, and the upgrade panel with the bonus-coin offer.</summary>
+/// <summary>The pause panel with its audio and controls pages and its exits, and the upgrade panel with the bonus-coin offer.</summary>
 public sealed partial class UIManager
 {
     const float FreezeDelay = 0.3f;
@@ -49,6 +49,9 @@ public sealed partial class UIManager
         PanelSetting.transform.GetChild(0).gameObject.SetActive(false);
         PanelSetting.transform.GetChild(1).gameObject.SetActive(true);
     }
+
+    /// <summary>The pause panel's controls button: the controls page in place of the main page.</summary>
+    public void OnClickButtonControls() => PanelSettingControls.Open();
 
     public void OnClickButtonBackPanelSettingAudio()
     {

@@ -27,6 +27,8 @@ public sealed partial class UIManager : Behaviour
     public SceneObject ButtonSetting = null!, ButtonRusume = null!, ButtonSaveAndRetreat = null!;
     public SceneObject PanelUpgrade = null!;
     public SceneObject PanelSetting = null!;
+    /// <summary>The pause panel's controls page, in place of its main page while open.</summary>
+    public ControlsPage PanelSettingControls = null!;
     public SceneObject PanelSelectLevel = null!;
     public SceneObject PanelBattle = null!;
     public SceneObject PanelVictory = null!;
@@ -122,8 +124,9 @@ public sealed partial class UIManager : Behaviour
 
     /// <summary>
     /// A desktop player pauses with Escape (or the pad's Start), and the game pauses itself when the window loses the
-    /// focus; the same keys, or the pad's back button, resume from the open panel. Both go through the pause button's
-    /// own handler and its guards. Outside the pause panel, going back first closes the topmost open panel.
+    /// focus; the same keys, or the pad's back button, resume from the open panel (from its controls page they step back
+    /// to its main page). Both go through the pause button's own handler and its guards. Outside the pause panel, going
+    /// back first closes the topmost open panel.
     /// </summary>
     void PauseOnDesktopRequest()
     {
@@ -134,7 +137,9 @@ public sealed partial class UIManager : Behaviour
         }
         if (PanelSetting.activeSelf)
         {
-            if (MenuKeys.Back || MenuKeys.Pause) OnClickButtonBackPanelSettingAudio();
+            if (!MenuKeys.Back && !MenuKeys.Pause) return;
+            if (PanelSettingControls.gameObject.activeSelf) PanelSettingControls.OnClickButtonBackControls();
+            else OnClickButtonBackPanelSettingAudio();
             return;
         }
         if (MenuKeys.Back && CloseTopPanel()) return;

@@ -4,12 +4,16 @@ namespace Arrowkeep.Game;
 
 /// <summary>
 /// The game's one sound and music player, kept across scene loads. Music loops on one source, every cue is a
-/// one-shot on the other, and each frame both volumes follow the "MUSIC" and "SOUND" settings. Callers ask for
+/// one-shot on the other, and each frame both volumes follow the "MUSIC" and "SOUND" switches and the volume stored
+/// beside each ("MusicVolume", "SoundVolume"), so the menu and the battle play alike. Callers ask for
 /// a cue by name and never touch a clip or a source. The boss tune is a cue like the others, over the battle music.
 /// The few cues marked silent keep their place in the set though nothing in the game calls them.
 /// </summary>
 public sealed class AudioManager : Behaviour
 {
+    /// <summary>The volume sliders move in steps of this many percent.</summary>
+    public const int VolumeStep = 5;
+
     public AudioSource AudioSound = null!;
     public AudioSource AudioMusic = null!;
     public AudioClip? GamePlayMusic;
@@ -106,9 +110,29 @@ public sealed class AudioManager : Behaviour
 
     protected override void OnDestroy() => SingletonSlot<AudioManager>.Unregister(this);
 
-    /// <summary>Volume 0 when the key holds exactly "OFF"; anything else, also nothing at all, is on.</summary>
+    /// <summary>
+    /// Volume 0 when the key holds exactly "OFF"; anything else, also nothing at all, is on, at the volume stored
+    /// beside the switch.
+    /// </summary>
     public void UpdateSettingAudio(string _nameAudio, AudioSource _audioSource) =>
-        _audioSource.volume = Prefs.GetString(_nameAudio) == Keys.Off ? 0f : 1f;
+        _audioSource.volume = Keys.IsOn(_nameAudio) ? StoredVolume(_nameAudio) : 0f;
+
+    /// <summary>The volume beside the switch <paramref name="audioKey"/>, 0 to 1; nothing stored (or nothing usable) is full.</summary>
+    public static float StoredVolume(string audioKey)
+    {
+        var stored = Prefs.GetFloat(Keys.VolumeOf[audioKey], 1f);
+        return float.IsNaN(stored) ? 1f : Math.Clamp(stored, 0f, 1f);
+    }
+
+    /// <summary>A volume slider's choice in percent: to the nearest step within 0 to 100, stored, and heard at once.</summary>
+    public void SetVolume(string audioKey, float percent)
+    {
+        var steps = MathF.Round(Math.Clamp(percent, 0f, 100f) / VolumeStep);
+        Prefs.SetFloat(Keys.VolumeOf[audioKey], steps * VolumeStep / 100f);
+        UpdateSettingAudio(audioKey, SourceOf(audioKey));
+    }
+
+    AudioSource SourceOf(string audioKey) => audioKey == Keys.MUSIC ? AudioMusic : AudioSound;
 
     /// <summary>What a settings page shows for the key: "MUSIC : ON", "SOUND : OFF"; nothing stored reads as on.</summary>
     public static string SettingLabel(string _nameAudio)
@@ -117,9 +141,9 @@ public sealed class AudioManager : Behaviour
         return _nameAudio + " : " + (stored.Length == 0 ? Keys.On : stored);
     }
 
-    public void SettingMusic() => Toggle(Keys.MUSIC, AudioMusic);
+    public void SettingMusic() => Toggle(Keys.MUSIC);
 
-    public void SettingSound() => Toggle(Keys.SOUND, AudioSound);
+    public void SettingSound() => Toggle(Keys.SOUND);
 
     /// <summary>A settings page's music button: the click, then the toggle.</summary>
     public void PressMusicSwitch()
@@ -135,12 +159,11 @@ public sealed class AudioManager : Behaviour
         SettingSound();
     }
 
-    /// <summary>"OFF" turns on; anything else, a fresh store included, turns off.</summary>
-    static void Toggle(string key, AudioSource source)
+    /// <summary>"OFF" turns on, at the stored volume; anything else, a fresh store included, turns off.</summary>
+    void Toggle(string key)
     {
-        var turnOn = Prefs.GetString(key) == Keys.Off;
-        Prefs.SetString(key, turnOn ? Keys.On : Keys.Off);
-        source.volume = turnOn ? 1f : 0f;
+        Prefs.SetString(key, Keys.IsOn(key) ? Keys.Off : Keys.On);
+        UpdateSettingAudio(key, SourceOf(key));
     }
 
     public void PlayMenuMusic() => PlayMusic(MenuMusic);

@@ -24,7 +24,7 @@ public sealed class AimGuide : Behaviour
     float drift;
 
     /// <summary>The player's aim-guide setting: absent or "ON" shows it.</summary>
-    public static bool Enabled => Prefs.GetString(Keys.AimGuide) != Keys.Off;
+    public static bool Enabled => Keys.IsOn(Keys.AimGuide);
 
     public static void ToggleSetting() => Prefs.SetString(Keys.AimGuide, Enabled ? Keys.Off : Keys.On);
 

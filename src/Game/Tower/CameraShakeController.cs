@@ -17,7 +17,7 @@ public sealed class CameraShakeController : Behaviour
     public Vector3 originalPos;
 
     /// <summary>The player's screen-shake setting.</summary>
-    public static bool Enabled => Prefs.GetString(Keys.ScreenShake) != Keys.Off;
+    public static bool Enabled => Keys.IsOn(Keys.ScreenShake);
 
     public static void ToggleSetting() => Prefs.SetString(Keys.ScreenShake, Enabled ? Keys.Off : Keys.On);
 

@@ -28,6 +28,8 @@ public sealed class KeyboardTests : IDisposable
         game.Press(Key.Down);
         Assert.Equal("ButtonSettingAudio", Focused());
         game.Press(Key.Down);
+        Assert.Equal("ButtonControls", Focused());
+        game.Press(Key.Down);
         game.Press(Key.Down);
         Assert.Equal("ButtonBackToMenu", Focused());
         game.Press(Key.Down);
@@ -38,6 +40,7 @@ public sealed class KeyboardTests : IDisposable
         game.Press(Key.Tab);
         game.KeysHeld.Clear();
         Assert.Equal("ButtonBackToMenu", Focused());
+        game.Press(Key.Up);
         game.Press(Key.Up);
         game.Press(Key.Up);
         Assert.Equal("ButtonSettingAudio", Focused());

@@ -136,7 +136,7 @@ public sealed class MainMenuTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void EachBoardHoldsItsButtonsOneUnderAnotherWithinItsFrame(bool settings)
+    public void EachBoardHoldsItsButtonsInRowsOneUnderAnotherWithinItsFrame(bool settings)
     {
         var menu = AtTheMenu();
         if (settings) game.Click("ButtonSetting");
@@ -146,7 +146,13 @@ public sealed class MainMenuTests : IDisposable
         var buttons = page.GetComponentsInChildren<Button>().Select(b => b.gameObject.rectTransform.worldRect).ToArray();
         Assert.True(buttons.Length >= 3);
         Assert.All(buttons, b => Assert.True(b.yMin > board.yMin && b.yMax < board.yMax && b.xMin > board.xMin && b.xMax < board.xMax));
-        for (var i = 1; i < buttons.Length; i++) Assert.True(buttons[i].yMax < buttons[i - 1].yMin, $"button {i} overlaps the one above");
+        // Side by side in a row, or wholly under the rows above.
+        for (var i = 1; i < buttons.Length; i++)
+        {
+            var (above, button) = (buttons[i - 1], buttons[i]);
+            var besideIt = MathF.Abs(button.center.Y - above.center.Y) < 1f && button.xMin > above.xMax;
+            Assert.True(besideIt || buttons[..i].All(b => button.yMax < b.yMin), $"button {i} overlaps one above or before it");
+        }
     }
 
     [Fact]

@@ -421,6 +421,10 @@ public sealed class TutorialTests : IDisposable
         Assert.Equal("Aim down the road: arrows fly only as far down as the guide shows", note.GetComponentInChildren<Text>()!.text);
         game.RunSeconds(3f);
         Assert.True(note.activeSelf);
+        game.Press(Key.Escape);
+        Assert.False(note.activeSelf);   // the pause panel's buttons stay clear
+        game.Press(Key.Escape);
+        Assert.True(note.activeSelf);
         Kill(game.Enemies()[0]);
         game.Step();
         Assert.False(note.activeSelf);

@@ -11,42 +11,56 @@ namespace Arrowkeep.Game;
 public static class MenuBuilder
 {
     /// <summary>
-    /// One button of a board, top to bottom: its object name, picture and what it does, and its label; a switch has
-    /// a text of its own instead, which shows the setting and goes to <see cref="TakeText"/>. A row set apart has a
-    /// wider gap above it.
+    /// One line of a board, top to bottom: its cells side by side. A row set apart has a wider gap above it.
     /// </summary>
-    readonly record struct Row(string Name, string Picture, Action OnClick, string Label = "", int LabelSize = 28,
-        string TextName = "", Action<Text>? TakeText = null, bool SetApart = false);
+    readonly record struct Row(Cell[] Cells, bool SetApart = false)
+    {
+        public Row(Cell cell, bool SetApart = false) : this([cell], SetApart) { }
+    }
 
     /// <summary>
-    /// How a board stacks its rows: the buttons' size, the step from one row's middle to the next (more by
-    /// <see cref="Apart"/> before a row set apart), and the board's margins above the first button and below the last.
+    /// A control in a row: its object's name, how it is built at a centre and size on the board, and its width (0:
+    /// the row's width shared with the other cells).
     /// </summary>
-    readonly record struct Stack(Vector2 ButtonSize, float Step, float Top, float Bottom, float Apart = 0f)
+    readonly record struct Cell(string Name, Action<SceneObject, Vector2, Vector2> Build, float Width = 0f);
+
+    /// <summary>
+    /// How a board stacks its rows: the rows' size, the step from one row's middle to the next (more by
+    /// <see cref="Apart"/> before a row set apart), the board's margins above the first row and below the last, and
+    /// the gap between the cells of a row.
+    /// </summary>
+    readonly record struct Stack(Vector2 RowSize, float Step, float Top, float Bottom, float Apart = 0f, float CellGap = 20f)
     {
         float Gap(Row row, int index) => index == 0 ? 0f : Step + (row.SetApart ? Apart : 0f);
 
         /// <summary>The board's height that fits <paramref name="rows"/> with its margins.</summary>
-        public float Height(Row[] rows) => Top + ButtonSize.Y + rows.Select(Gap).Sum() + Bottom;
+        public float Height(Row[] rows) => Top + RowSize.Y + rows.Select(Gap).Sum() + Bottom;
 
-        /// <summary>The rows' buttons on <paramref name="board"/>, centred across it, from its top down.</summary>
+        /// <summary>The rows' cells on <paramref name="board"/>, each row centred across it, from its top down.</summary>
         public void Place(SceneObject board, Row[] rows)
         {
-            var y = board.rectTransform.size.Y / 2f - Top - ButtonSize.Y / 2f;
+            var y = board.rectTransform.size.Y / 2f - Top - RowSize.Y / 2f;
             for (var i = 0; i < rows.Length; i++)
             {
-                var row = rows[i];
-                y -= Gap(row, i);
-                var button = Button(board, row.Name, row.Picture, row.OnClick, Centre, new Vector2(0f, y), ButtonSize, row.Label, row.LabelSize);
-                row.TakeText?.Invoke(Caption(button.gameObject, row.TextName, "", row.LabelSize, Color.white));
+                var cells = rows[i].Cells;
+                y -= Gap(rows[i], i);
+                var shared = (RowSize.X - (cells.Length - 1) * CellGap) / cells.Length;
+                var widths = cells.Select(c => c.Width > 0f ? c.Width : shared).ToArray();
+                var x = -(widths.Sum() + (cells.Length - 1) * CellGap) / 2f;
+                for (var c = 0; c < cells.Length; c++)
+                {
+                    cells[c].Build(board, new Vector2(x + widths[c] / 2f, y), new Vector2(widths[c], RowSize.Y));
+                    x += widths[c] + CellGap;
+                }
             }
         }
     }
 
     static readonly Stack MenuStack = new(new Vector2(300f, 76f), Step: 92f, Top: 32f, Bottom: 28f);
-    static readonly Stack SettingStack = new(new Vector2(340f, 66f), Step: 76f, Top: 77f, Bottom: 57f, Apart: 10f);
+    static readonly Stack SettingStack = new(new Vector2(680f, 66f), Step: 76f, Top: 77f, Bottom: 57f, Apart: 10f);
+    const float SettingButtonWidth = 340f;
 
-    public static void Build(MainMenuUIManager menu)
+    public static void Build(MainMenuUIManager menu, GameContent content)
     {
         var canvas = Canvas.Create("Canvas").gameObject;
         BuildTitle(canvas);
@@ -54,6 +68,7 @@ public static class MenuBuilder
         menu.PanelSetting = BuildSettingPage(menu, canvas);
         menu.PanelClearData = BuildClearData(menu, canvas);
         menu.PanelSpellKeys = BuildSpellKeys(canvas);
+        menu.PanelControls = BuildControls(canvas, content);
         menu.PanelEffectFadeInFadeOut = Fill("PanelEffectFadeInFadeOut", canvas);
         Picture(menu.PanelEffectFadeInFadeOut, null, Color.black.WithAlpha(0f), raycast: true);
         menu.PanelEffectFadeInFadeOut.SetActive(false);
@@ -81,14 +96,14 @@ public static class MenuBuilder
         var page = Fill(MainMenuScene.PanelTextMenu, canvas);
         Row[] rows =
         [
-            new("ButtonCampaign", "UI/Button", menu.OnClickButtonCampaign, "Campaign", 32),
-            new("ButtonSetting", "UI/ButtonWood", menu.OnClickButtonSetting, "Settings", 32),
-            new("ButtonQuit", "UI/ButtonRed", menu.OnClickButtonQuit, "Quit", 32),
+            new(Press("ButtonCampaign", "UI/Button", menu.OnClickButtonCampaign, "Campaign", 32)),
+            new(Press("ButtonSetting", "UI/ButtonWood", menu.OnClickButtonSetting, "Settings", 32)),
+            new(Press("ButtonQuit", "UI/ButtonRed", menu.OnClickButtonQuit, "Quit", 32)),
         ];
         var board = Board(PanelAnimations.Board, page, new Vector2(0f, -190f), new Vector2(420f, MenuStack.Height(rows)));
         Fadeable(board);
         MenuStack.Place(board, rows);
-        PanelAnimations.Attach(page, TitleAnimations.Menu([.. rows.Select(row => row.Name)]));
+        PanelAnimations.Attach(page, TitleAnimations.Menu([.. rows.SelectMany(row => row.Cells).Select(cell => cell.Name)]));
         page.SetActive(false);
         return page;
     }
@@ -98,15 +113,18 @@ public static class MenuBuilder
         var page = PanelBuilder.Modal("PanelSetting", canvas);
         Row[] rows =
         [
-            Switch("ButtonSettingMusic", "TextMusicAudio", menu.OnClickButtonSettingMusic, text => menu.TextMusicAudio = text),
-            Switch("ButtonSettingSound", "TextSoundAudio", menu.OnClickButtonSettingSound, text => menu.TextSoundAudio = text),
-            Switch("ButtonSettingShake", "TextScreenShake", menu.OnClickButtonSettingShake, text => menu.TextScreenShake = text),
-            Switch("ButtonSettingAimGuide", "TextAimGuide", menu.OnClickButtonSettingAimGuide, text => menu.TextAimGuide = text),
-            new("ButtonSpellKeys", "UI/ButtonWood", menu.OnClickButtonSpellKeys, "Spell keys"),
-            new("ButtonAskClearData", "UI/ButtonRed", menu.OnClickButtonAskClearData, "Clear data", SetApart: true),
-            new("ButtonBack", "UI/Button", menu.OnClickButtonBack, "Back", 30, SetApart: true),
+            new([Switch("ButtonSettingMusic", "TextMusicAudio", Keys.MUSIC, menu.OnClickButtonSettingMusic, text => menu.TextMusicAudio = text),
+                Volume(Keys.MUSIC)]),
+            new([Switch("ButtonSettingSound", "TextSoundAudio", Keys.SOUND, menu.OnClickButtonSettingSound, text => menu.TextSoundAudio = text),
+                Volume(Keys.SOUND)]),
+            new([Switch("ButtonSettingShake", "TextScreenShake", Keys.ScreenShake, menu.OnClickButtonSettingShake, text => menu.TextScreenShake = text),
+                Switch("ButtonSettingAimGuide", "TextAimGuide", Keys.AimGuide, menu.OnClickButtonSettingAimGuide, text => menu.TextAimGuide = text)]),
+            new([Press("ButtonSpellKeys", "UI/ButtonWood", menu.OnClickButtonSpellKeys, "Spell keys"),
+                Press("ButtonControls", "UI/ButtonWood", menu.OnClickButtonControls, "Controls")]),
+            new(Press("ButtonAskClearData", "UI/ButtonRed", menu.OnClickButtonAskClearData, "Clear data", width: SettingButtonWidth), SetApart: true),
+            new(Press("ButtonBack", "UI/Button", menu.OnClickButtonBack, "Back", 30, SettingButtonWidth), SetApart: true),
         ];
-        var board = Board(PanelAnimations.Board, page, new Vector2(0f, -40f), new Vector2(480f, SettingStack.Height(rows)));
+        var board = Board(PanelAnimations.Board, page, new Vector2(0f, -40f), new Vector2(SettingStack.RowSize.X + 80f, SettingStack.Height(rows)));
         Fadeable(board);
         Ribbon(board, "SettingTitle", "Settings");
         SettingStack.Place(board, rows);
@@ -115,9 +133,17 @@ public static class MenuBuilder
         return page;
     }
 
-    /// <summary>A switch: a wooden button whose label is the setting's text.</summary>
-    static Row Switch(string name, string textName, Action onClick, Action<Text> takeText) =>
-        new(name, "UI/ButtonWood", onClick, TextName: textName, TakeText: takeText);
+    /// <summary>A button with its label.</summary>
+    static Cell Press(string name, string picture, Action onClick, string label, int labelSize = 28, float width = 0f) =>
+        new(name, (board, at, size) => Button(board, name, picture, onClick, Centre, at, size, label, labelSize), width);
+
+    /// <summary>A switch, whose label is the setting's text and goes to <paramref name="takeText"/>.</summary>
+    static Cell Switch(string name, string textName, string key, Action onClick, Action<Text> takeText) =>
+        new(name, (board, at, size) => takeText(SettingParts.Switch(board, name, textName, key, onClick, Centre, at, size)));
+
+    /// <summary>The volume slider beside the audio switch <paramref name="audioKey"/>.</summary>
+    static Cell Volume(string audioKey) =>
+        new("Slider" + Keys.VolumeOf[audioKey], (board, at, size) => SettingParts.VolumeSlider(board, audioKey, Centre, at, size));
 
     /// <summary>The spell keys' page: a three by three grid of icons with their key buttons, the defaults and back.</summary>
     static SpellKeysPage BuildSpellKeys(SceneObject canvas)
@@ -143,6 +169,15 @@ public static class MenuBuilder
         PanelAnimations.Attach(page, PanelAnimations.PopOpen(MainMenuUIManager.SpellKeysAnim));
         page.SetActive(false);
         return keys;
+    }
+
+    static ControlsPage BuildControls(SceneObject canvas, GameContent content)
+    {
+        var page = PanelBuilder.Modal("PanelControls", canvas);
+        var controls = ControlsBuilder.Build(page, content.Controls, content.Progression);
+        PanelAnimations.Attach(page, PanelAnimations.PopOpen(MainMenuUIManager.ControlsAnim));
+        page.SetActive(false);
+        return controls;
     }
 
     static SceneObject BuildClearData(MainMenuUIManager menu, SceneObject canvas)

@@ -61,34 +61,51 @@ public static class PanelBuilder
         return text;
     }
 
-    /// <summary>The pause panel: child 0 its main page, child 1 its audio page, over a darkening of its own.</summary>
-    public static void BuildPause(UIManager ui, SceneObject canvas)
+    /// <summary>
+    /// The pause panel: child 0 its main page, child 1 its audio page (each switch with its volume beside it), child
+    /// 2 the controls page, over a darkening of its own.
+    /// </summary>
+    public static void BuildPause(UIManager ui, SceneObject canvas, GameContent content)
     {
         ui.PanelSetting = Modal("PanelSetting", canvas);
-        var main = Page("PanelSettingMain", ui.PanelSetting, "Paused", 556f);
+        var main = Page("PanelSettingMain", ui.PanelSetting, "Paused", 642f, MainPageWidth);
         ui.ButtonRusume = Button(main, "ButtonRusume", "UI/Button", ui.OnClickButtonRusume, Top, new Vector2(0f, -100f), WideButton, "Resume").gameObject;
         Button(main, "ButtonRestart", "UI/ButtonWood", ui.OnClickButtonRestart, Top, new Vector2(0f, -186f), WideButton, "Restart");
         Button(main, "ButtonSettingAudio", "UI/ButtonWood", ui.OnClickButtonSettingAudio, Top, new Vector2(0f, -272f), WideButton, "Audio");
-        ui.ButtonSaveAndRetreat = Button(main, "ButtonSaveAndRetreat", "UI/ButtonWood", ui.OnClickButtonSaveAndRetreat, Top, new Vector2(0f, -358f), WideButton, "Retreat to Map").gameObject;
-        Button(main, "ButtonBackToMenu", "UI/ButtonRed", ui.OnClickButtonBackToMenu, Top, new Vector2(0f, -444f), WideButton, "Main Menu");
+        Button(main, "ButtonControls", "UI/ButtonWood", ui.OnClickButtonControls, Top, new Vector2(0f, -358f), WideButton, "Controls");
+        ui.ButtonSaveAndRetreat = Button(main, "ButtonSaveAndRetreat", "UI/ButtonWood", ui.OnClickButtonSaveAndRetreat, Top, new Vector2(0f, -444f), WideButton, "Retreat to Map").gameObject;
+        Button(main, "ButtonBackToMenu", "UI/ButtonRed", ui.OnClickButtonBackToMenu, Top, new Vector2(0f, -530f), WideButton, "Main Menu");
 
-        var audio = Page("PanelSettingAudio", ui.PanelSetting, "Audio", 390f);
-        ui.TextMusicAudio = Button(audio, "ButtonSettingMusic", "UI/ButtonWood", ui.OnClickButtonSettingMusic, Top, new Vector2(0f, -100f), WideButton, "MUSIC : ON")
-            .GetComponentInChildren<Text>()!;
-        ui.TextMusicAudio.gameObject.name = "TextMusicAudio";
-        ui.TextSoundAudio = Button(audio, "ButtonSettingSound", "UI/ButtonWood", ui.OnClickButtonSettingSound, Top, new Vector2(0f, -186f), WideButton, "SOUND : ON")
-            .GetComponentInChildren<Text>()!;
-        ui.TextSoundAudio.gameObject.name = "TextSoundAudio";
+        var audio = Page("PanelSettingAudio", ui.PanelSetting, "Audio", 390f, AudioPageWidth);
+        ui.TextMusicAudio = AudioRow(audio, "ButtonSettingMusic", "TextMusicAudio", Keys.MUSIC, ui.OnClickButtonSettingMusic, -100f);
+        ui.TextSoundAudio = AudioRow(audio, "ButtonSettingSound", "TextSoundAudio", Keys.SOUND, ui.OnClickButtonSettingSound, -186f);
         Button(audio, "ButtonBackPanelSettingAudio", "UI/Button", ui.OnClickButtonBackPanelSettingAudio, Top, new Vector2(0f, -272f), WideButton, "Back");
         audio.SetActive(false);
+
+        var controls = Fill("PanelSettingControls", ui.PanelSetting);
+        ui.PanelSettingControls = ControlsBuilder.Build(controls, content.Controls, content.Progression);
+        ui.PanelSettingControls.ReturnTo = main;
+        controls.SetActive(false);
 
         PanelAnimations.Attach(ui.PanelSetting, PanelAnimations.PopOpen("PanelSettingAnim", main.name, audio.name), unscaled: true);
         ui.PanelSetting.SetActive(false);
     }
 
-    static SceneObject Page(string name, SceneObject panel, string title, float height)
+    const float MainPageWidth = 460f, AudioPageWidth = 760f;
+    static readonly Vector2 AudioCell = new(320f, 74f);
+
+    /// <summary>An audio switch on the pause panel's audio page with its volume beside it, <paramref name="y"/> below the page's top.</summary>
+    static Text AudioRow(SceneObject page, string name, string textName, string key, Action onClick, float y)
     {
-        var page = Board(name, panel, Vector2.Zero, new Vector2(460f, height));
+        var x = (AudioCell.X + 20f) / 2f;
+        var label = SettingParts.Switch(page, name, textName, key, onClick, Top, new Vector2(-x, y), AudioCell);
+        SettingParts.VolumeSlider(page, key, Top, new Vector2(x, y), AudioCell);
+        return label;
+    }
+
+    static SceneObject Page(string name, SceneObject panel, string title, float height, float width)
+    {
+        var page = Board(name, panel, Vector2.Zero, new Vector2(width, height));
         Fadeable(page);
         Ribbon(page, name + "Title", title);
         return page;

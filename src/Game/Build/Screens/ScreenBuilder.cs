@@ -35,7 +35,7 @@ public static class ScreenBuilder
         CollectionsBuilder.BuildMedals(ui, canvas, content.Progression.Medals);
         CollectionsBuilder.BuildBestiary(ui, canvas, content.Enemies, content.Progression.BestiaryNames, templates.Art);
         PanelBuilder.BuildObjectives(ui, canvas);
-        PanelBuilder.BuildPause(ui, canvas);
+        PanelBuilder.BuildPause(ui, canvas, content);
         PanelBuilder.BuildVictory(ui, canvas, content.Progression);
         PanelBuilder.BuildDefeatReport(ui, canvas, content.Progression);
         PanelBuilder.BuildFade(ui, canvas);

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Arrowkeep.Engine;
+using static Arrowkeep.Game.UiParts;
+
+namespace Arrowkeep.Game;
+
+/// <summary>
+/// The controls both settings places are made of, the main menu's settings page and the pause panel's audio page:
+/// switches with their lamp, and the volume sliders beside the audio switches.
+/// </summary>
+public static class SettingParts
+{
+    public const int SwitchFontSize = 28;
+    const float LampSize = 30f, LampInset = 16f, KnobSize = 40f, FigureWidth = 86f, TrackHeight = 30f;
+    static readonly Vector2 Left = new(0f, 0.5f), Right = new(1f, 0.5f);
+
+    /// <summary>
+    /// A wooden switch: a lamp at its left and its label over the rest, both showing the switch <paramref name="key"/>
+    /// on or off (<see cref="SwitchLamp"/>); the page writes the label's text.
+    /// </summary>
+    public static Text Switch(SceneObject parent, string name, string textName, string key, Action onClick,
+        Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var button = Button(parent, name, "UI/ButtonWood", onClick, anchor, position, size).gameObject;
+        var lamp = Picture(Node(name + "Lamp", button, Left, new Vector2(LampInset, 2f), new Vector2(LampSize), Left), "UI/Lamp");
+        var room = LampInset + LampSize;
+        var label = Label(button, textName, "", SwitchFontSize, Color.white, TextAlign.MiddleCenter, Centre,
+            new Vector2(room / 2f, 0f), size - new Vector2(room, 0f));
+        button.AddComponent<SwitchLamp>(s => (s.Key, s.Lamp, s.Label) = (key, lamp, label));
+        return label;
+    }
+
+    /// <summary>
+    /// The volume beside the audio switch <paramref name="audioKey"/> in a box of <paramref name="size"/>: a track
+    /// the pointer presses and drags, its gold fill and knob, and the percentage at its right. A button on the track
+    /// lets the keyboard and pad focus reach it, whose left and right then move it. Named after the volume's key:
+    /// "SliderMusicVolume" with "TextMusicVolume".
+    /// </summary>
+    public static VolumeSlider VolumeSlider(SceneObject parent, string audioKey, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var name = "Slider" + Keys.VolumeOf[audioKey];
+        var box = Node(name + "Box", parent, anchor, position, size);
+        var trackSize = new Vector2(size.X - FigureWidth - KnobSize, TrackHeight);
+        var track = Node(name, box, Left, new Vector2(KnobSize / 2f, 0f), trackSize, Left);
+        Picture(track, "UI/SliderBack", raycast: true);
+        track.AddComponent<Button>();
+        var area = Node("Fill Area", track, Centre, Vector2.Zero, trackSize - new Vector2(10f));
+        var fill = Node("Fill", area, BottomLeft, Vector2.Zero, Vector2.Zero);
+        Picture(fill, "UI/SliderVolume");
+        var knob = Node("Knob", track, BottomLeft, Vector2.Zero, new Vector2(KnobSize, KnobSize - TrackHeight), Centre);
+        Picture(knob, "UI/SliderKnob");
+        var slider = track.AddComponent<Slider>(s =>
+        {
+            (s.fillRect, s.handleRect) = (fill.rectTransform, knob.rectTransform);
+            (s.interactable, s.step) = (true, AudioManager.VolumeStep);
+        });
+        slider.maxValue = 100f;
+        var figure = Label(box, "Text" + Keys.VolumeOf[audioKey], "", SwitchFontSize, Color.white, TextAlign.MiddleRight,
+            Right, Vector2.Zero, new Vector2(FigureWidth, size.Y));
+        var volume = track.AddComponent<VolumeSlider>(v => (v.AudioKey, v.Slider, v.TextVolume) = (audioKey, slider, figure));
+        slider.onValueChanged.AddListener(volume.OnValueChangedVolume);
+        return volume;
+    }
+}

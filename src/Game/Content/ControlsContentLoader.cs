@@ -1,0 +1,58 @@
+using System.Text.Json;
+
+namespace Arrowkeep.Game;
+
+/// <summary>Reads controls.json: the controls page's title, its sections of rows, and the spell keys' heading.</summary>
+public static class ControlsContentLoader
+{
+    public const string File = "controls.json";
+
+    public static ControlsContent? Load(string folder, ContentProblems problems)
+    {
+        var reader = new ContentReader(problems, File);
+        var root = reader.OpenFile(folder);
+        if (root is null) return null;
+        var title = Text(reader, root.Required("Title"));
+        var sections = Items(reader, root.Required("Sections"), ControlsContent.MaxSections, "section", ReadSection);
+        var spellKeys = Text(reader, root.Required("SpellKeys"));
+        root.Done();
+        return new ControlsContent(title, sections, spellKeys);
+    }
+
+    static ControlsSection? ReadSection(ContentReader reader, ContentValue value)
+    {
+        if (reader.Object(value) is not { } section) return null;
+        var title = Text(reader, section.Required("Title"));
+        var rows = Items(reader, section.Required("Rows"), ControlsContent.MaxRows, "row", ReadRow);
+        section.Done();
+        return new ControlsSection(title, rows);
+    }
+
+    static ControlsRow? ReadRow(ContentReader reader, ContentValue value)
+    {
+        if (reader.Object(value) is not { } row) return null;
+        var result = new ControlsRow(Text(reader, row.Required("Keys")), Text(reader, row.Required("Action")));
+        row.Done();
+        return result;
+    }
+
+    /// <summary>A list of one to <paramref name="max"/> items, each read by <paramref name="read"/>.</summary>
+    static T[] Items<T>(ContentReader reader, ContentValue? list, int max, string what,
+        Func<ContentReader, ContentValue, T?> read) where T : class
+    {
+        var values = reader.List(list);
+        if (list is { } l && values.Count > max)
+            reader.Report(l.path, $"has {values.Count} {what}s; the page has room for {max}");
+        else if (list is { element.ValueKind: JsonValueKind.Array } a && values.Count == 0)
+            reader.Report(a.path, $"needs at least one {what}");
+        return values.Select(v => read(reader, v)).OfType<T>().ToArray();
+    }
+
+    static string Text(ContentReader reader, ContentValue? value)
+    {
+        var text = reader.String(value);
+        if (value is { element.ValueKind: JsonValueKind.String } v && text.Trim().Length == 0)
+            reader.Report(v.path, "is empty");
+        return text;
+    }
+}
