@@ -70,6 +70,8 @@ public sealed partial class UIManager
 
     public IEnumerator ShowLevelUp()
     {
+        // The level's lesson, if it brings one, starts first, so the banner waits for its callout.
+        TutorialUnlockSkill();
         var turn = TakeNoticeTurn();
         while (!IsNoticeTurn(turn)) yield return null;
         PanelLevelUp.SetActive(true);
