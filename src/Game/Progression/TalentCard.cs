@@ -26,7 +26,9 @@ public sealed class TalentCard : CardSource
     CardText? text;
 
     /// <summary>Why a locked node cannot be taken.</summary>
-    public static string Needs(int points, string school) => "Needs " + points + " points in " + school;
+    public static string Needs(int points, string school) => "Needs " + Points(points) + " in " + school;
+
+    static string Points(int n) => n == 1 ? "1 point" : n + " points";
 
     protected override void Start()
     {
@@ -45,7 +47,7 @@ public sealed class TalentCard : CardSource
         var body = Info + "\n" + teaches
             + "Each rank adds a point to " + School + ": " + TalentTreeManager.SecondTier + " open the second tier, "
             + TalentTreeManager.ThirdTier + " the third.\n"
-            + "Rank " + now.level + "/" + ClickHandler.MaxLevel + " · " + School + ": " + sum + " points";
+            + "Rank " + now.level + "/" + ClickHandler.MaxLevel + " · " + Points(sum) + " in " + School;
         return text = now.locked ? new CardText(NodeName, body, Needs(TalentTreeManager.PointsToOpen(Position), School), Refusing: true)
             : now.level >= ClickHandler.MaxLevel ? new CardText(NodeName, body, Full)
             : now.points <= 0 ? new CardText(NodeName, body, NoPoints, Refusing: true)

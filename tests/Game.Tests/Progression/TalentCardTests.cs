@@ -103,7 +103,7 @@ public sealed class TalentCardTests : IDisposable
         OpenFromMap();
         PointAt(node);
         Assert.Equal(note, Shown()!.Value.note);
-        Assert.Contains($"Fire: {fireLevels.Sum()} points", Shown()!.Value.body);
+        Assert.Contains($" · {fireLevels.Sum()} points in Fire", Shown()!.Value.body);
     }
 
     [Fact]
@@ -117,7 +117,7 @@ public sealed class TalentCardTests : IDisposable
         game.MouseUp();
         game.Step(2);
         Assert.Equal(1, game.Prefs.GetInt("Blaze"));
-        Assert.Contains("Rank 1/3 · Fire: 1 points", Shown()!.Value.body);
+        Assert.Contains("Rank 1/3 · 1 point in Fire", Shown()!.Value.body);
         Assert.Equal("No talent points", Shown()!.Value.note);
         Assert.False(Card.Shaking);
     }
