@@ -67,12 +67,12 @@ public sealed class DetailsCard : Behaviour
             return;
         }
         var text = source!.Describe();
-        if (text != shown) Fill(text);
+        if (text != shown) Write(text);
         Board.SetActive(true);
         Place(source.rectTransform.worldRect, source.Side);
     }
 
-    void Fill(CardText text)
+    void Write(CardText text)
     {
         shown = text;
         Title.text = text.Title;
