@@ -164,6 +164,14 @@ public sealed class ContentReader(ContentProblems problems, string file)
         return "";
     }
 
+    /// <summary>A text the player reads: blank is a fault.</summary>
+    public string Text(ContentValue? v)
+    {
+        var s = String(v);
+        if (v is { } value && value.element.ValueKind == JsonValueKind.String && s.Trim().Length == 0) Report(value.path, "is empty");
+        return s;
+    }
+
     public bool Bool(ContentValue? v)
     {
         if (v is not { } value) return false;

@@ -2,8 +2,8 @@ namespace Arrowkeep.Game;
 
 /// <summary>
 /// Reads progression.json: the one price table of the upgrade lines and what a level of each adds, the medal tiles (every medal key the game
-/// writes, each once, with a name and a description), the name of every talent node, and the bestiary's display
-/// names by enemy kind.
+/// writes, each once, with a name and a description), the name and the description of every talent node, and the
+/// bestiary's display names by enemy kind.
 /// </summary>
 public static class ProgressionContentLoader
 {
@@ -24,7 +24,8 @@ public static class ProgressionContentLoader
             Prices(reader, root.Required(nameof(ProgressionContent.Coins_ToUpgrade))),
             Steps(reader, reader.Object(root.Required(nameof(ProgressionContent.UpgradeSteps)))),
             Medals(reader, reader.Object(root.Required("Medals"))),
-            TalentNames(reader, reader.Object(root.Required("Talents"))),
+            TalentTexts(reader, reader.Object(root.Required("Talents")), "has no name"),
+            TalentTexts(reader, reader.Object(root.Required("TalentInfo")), "has no description"),
             BestiaryNames(reader, reader.Object(root.Required("Bestiary"))));
         root.Done();
         return content;
@@ -58,7 +59,7 @@ public static class ProgressionContentLoader
             if (!Keys.MedalTexts.ContainsKey(key)) reader.Report(value.path, "is not a medal the game awards");
             else if (reader.Object(value) is { } entry)
             {
-                read.Add(new MedalContent(key, Text(reader, entry.Required("Name")), Text(reader, entry.Required("Info"))));
+                read.Add(new MedalContent(key, reader.Text(entry.Required("Name")), reader.Text(entry.Required("Info"))));
                 entry.Done();
             }
         }
@@ -67,17 +68,18 @@ public static class ProgressionContentLoader
         return [.. read];
     }
 
-    static Dictionary<string, string> TalentNames(ContentReader reader, ContentObject? names)
+    /// <summary>One text for every talent node, by node key; a node left out is reported as <paramref name="missing"/>.</summary>
+    static Dictionary<string, string> TalentTexts(ContentReader reader, ContentObject? texts, string missing)
     {
         var read = new Dictionary<string, string>(StringComparer.Ordinal);
-        if (names is null) return read;
-        foreach (var (node, value) in names.Fields())
+        if (texts is null) return read;
+        foreach (var (node, value) in texts.Fields())
         {
-            if (Keys.TalentNodes.Contains(node)) read[node] = Text(reader, value);
+            if (Keys.TalentNodes.Contains(node)) read[node] = reader.Text(value);
             else reader.Report(value.path, "is not a talent node");
         }
         foreach (var node in Keys.TalentNodes)
-            if (!read.ContainsKey(node)) reader.Report(names.path, $"the talent {node} has no name");
+            if (!read.ContainsKey(node)) reader.Report(texts.path, $"the talent {node} {missing}");
         return read;
     }
 
@@ -87,16 +89,9 @@ public static class ProgressionContentLoader
         if (names is null) return read;
         foreach (var (kind, value) in names.Fields())
         {
-            if (Enum.TryParse<ENEMY>(kind, out var k) && Enum.IsDefined(k) && kind == k.ToString()) read[k] = Text(reader, value);
+            if (Enum.TryParse<ENEMY>(kind, out var k) && Enum.IsDefined(k) && kind == k.ToString()) read[k] = reader.Text(value);
             else reader.Report(value.path, "is not an enemy kind");
         }
         return read;
-    }
-
-    static string Text(ContentReader reader, ContentValue? value)
-    {
-        var s = reader.String(value);
-        if (value is { } v && v.element.ValueKind == System.Text.Json.JsonValueKind.String && s.Trim().Length == 0) reader.Report(v.path, "is empty");
-        return s;
     }
 }

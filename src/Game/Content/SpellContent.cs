@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Arrowkeep.Game;
 
-/// <summary>The spells' tuning: every cooldown, the speeds of what flies or marches, the damages and spawn points.</summary>
+/// <summary>
+/// The spells' tuning: every cooldown, the speeds of what flies or marches, the damages and spawn points; and their
+/// cards' texts: what each spell does, by placement key, and how each way of aiming reads.
+/// </summary>
 public sealed record SpellContent
 {
     public static readonly SpellContent Empty = new();
@@ -30,4 +33,6 @@ public sealed record SpellContent
     public float UndeadSpeed { get; init; }
     public int UndeadDamage { get; init; }
     public Vector3 UndeadSpawnPosition { get; init; }
+    public IReadOnlyDictionary<string, string> Info { get; init; } = new Dictionary<string, string>();
+    public IReadOnlyDictionary<SpellAim, string> Aims { get; init; } = new Dictionary<SpellAim, string>();
 }

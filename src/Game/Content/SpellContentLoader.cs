@@ -1,36 +1,44 @@
 namespace Arrowkeep.Game;
 
-/// <summary>Reads spells.json: the common spell damage, and one entry per spell with its cooldown and the values of what it sends out.</summary>
+/// <summary>
+/// Reads spells.json: the common spell damage, one entry per spell with its cooldown, the values of what it sends out
+/// and what it does, and how each way of aiming reads.
+/// </summary>
 public static class SpellContentLoader
 {
     public const string File = "spells.json";
+
+    /// <summary>Each spell's entry in the file and its placement key.</summary>
+    static readonly (string Entry, string Spell)[] Entries =
+    [
+        ("FireBall", Keys.SkillFireBall), ("WallOfFire", Keys.SkillWallOfFire), ("HellFire", Keys.SkillHellFire),
+        ("FrigidBlast", Keys.SkillFridBlast), ("IceShard", Keys.SkillIceShard), ("WintersFreeze", Keys.SkillWinterFreeze),
+        ("PlagueBane", Keys.SkillPlagueBane), ("Gargoyle", Keys.SkillGargoyle), ("ArmyOfUndead", Keys.SkillArmyUndead),
+    ];
 
     public static SpellContent? Load(string folder, ContentProblems problems)
     {
         var reader = new ContentReader(problems, File);
         var root = reader.OpenFile(folder);
         if (root is null) return null;
-        ContentObject? Spell(string name) => reader.Object(root.Required(name));
-        var fireBall = Spell("FireBall");
-        var frigidBlast = Spell("FrigidBlast");
-        var winter = Spell("WintersFreeze");
-        var gargoyle = Spell("Gargoyle");
-        var undead = Spell("ArmyOfUndead");
+        var spells = Entries.ToDictionary(e => e.Entry, e => reader.Object(root.Required(e.Entry)));
+        var (fireBall, frigidBlast, winter, gargoyle, undead) =
+            (spells["FireBall"], spells["FrigidBlast"], spells["WintersFreeze"], spells["Gargoyle"], spells["ArmyOfUndead"]);
         var content = new SpellContent
         {
             SpellDamage = Damage(reader, root.Required("SpellDamage")),
             FireBallCoolDown = CoolDown(reader, fireBall),
             FireBallSpeed = FireBallSpeed(reader, fireBall),
-            WallOfFireCoolDown = CoolDownOnly(reader, Spell("WallOfFire")),
-            HellFireCoolDown = CoolDownOnly(reader, Spell("HellFire")),
+            WallOfFireCoolDown = CoolDown(reader, spells["WallOfFire"]),
+            HellFireCoolDown = CoolDown(reader, spells["HellFire"]),
             FrigidBlastCoolDown = CoolDown(reader, frigidBlast),
             FrigidBlastDamage = Damage(reader, frigidBlast?.Required("Damage")),
-            IceShardCoolDown = CoolDownOnly(reader, Spell("IceShard")),
+            IceShardCoolDown = CoolDown(reader, spells["IceShard"]),
             WintersFreezeCoolDown = CoolDown(reader, winter),
             IcicleSpeed = reader.Positive(winter?.Required("IcicleSpeed"), ContentLimits.Speed),
             IcicleDamage = Damage(reader, winter?.Required("IcicleDamage")),
             IcicleGround = IcicleGround(reader, winter),
-            PlagueBaneCoolDown = CoolDownOnly(reader, Spell("PlagueBane")),
+            PlagueBaneCoolDown = CoolDown(reader, spells["PlagueBane"]),
             GargoyleCoolDown = CoolDown(reader, gargoyle),
             GargoyleSpeed = reader.Positive(gargoyle?.Required("Speed"), ContentLimits.Speed),
             SpawnGargoylePosition = reader.Vector(gargoyle?.Required("SpawnGargoylePosition")),
@@ -38,8 +46,10 @@ public static class SpellContentLoader
             UndeadSpeed = reader.Positive(undead?.Required("Speed"), ContentLimits.Speed),
             UndeadDamage = Damage(reader, undead?.Required("Damage")),
             UndeadSpawnPosition = reader.Vector(undead?.Required("SpawnPosition")),
+            Info = Entries.ToDictionary(e => e.Spell, e => reader.Text(spells[e.Entry]?.Required("Info"))),
+            Aims = Aims(reader, reader.Object(root.Required("Aims"))),
         };
-        foreach (var spell in new[] { fireBall, frigidBlast, winter, gargoyle, undead }) spell?.Done();
+        foreach (var spell in spells.Values) spell?.Done();
         root.Done();
         return content;
     }
@@ -49,11 +59,12 @@ public static class SpellContentLoader
 
     static float CoolDown(ContentReader reader, ContentObject? spell) => reader.Positive(spell?.Required("CoolDown"), ContentLimits.Seconds);
 
-    static float CoolDownOnly(ContentReader reader, ContentObject? spell)
+    /// <summary>One text for every way of aiming.</summary>
+    static Dictionary<SpellAim, string> Aims(ContentReader reader, ContentObject? aims)
     {
-        var coolDown = CoolDown(reader, spell);
-        spell?.Done();
-        return coolDown;
+        var read = Enum.GetValues<SpellAim>().ToDictionary(aim => aim, aim => reader.Text(aims?.Required(aim.ToString())));
+        aims?.Done();
+        return read;
     }
 
     /// <summary>A ball that moves its burst radius or more in one frame could step over its target and never burst.</summary>

@@ -4,8 +4,8 @@ namespace Arrowkeep.Game;
 
 /// <summary>
 /// A talent node, named by its node key. Each click on an open node spends a talent point for one more level, up
-/// to three; a locked node, a full node or no points left ignore the click. Locked nodes are dimmed; a learned node
-/// shows its level in yellow and stays open.
+/// to three; a locked node, a full node or no points left ignore the click, silently, but tell <see cref="Refused"/>
+/// so it can be seen. Locked nodes are dimmed; a learned node shows its level in yellow and stays open.
 /// </summary>
 public sealed class ClickHandler : Behaviour, IPointerClickHandler
 {
@@ -17,6 +17,8 @@ public sealed class ClickHandler : Behaviour, IPointerClickHandler
     public Text textLevel = null!;
     public Color defaultColor;
     public Color blurEffectColor;
+    /// <summary>Called on every click the node ignores.</summary>
+    public Action? Refused;
 
     Image image = null!;
 
@@ -44,7 +46,11 @@ public sealed class ClickHandler : Behaviour, IPointerClickHandler
     public void OnPointerClick(PointerEventData eventData)
     {
         var points = SavedValue.Count(Keys.PointsTalent);
-        if (isLock || points <= 0 || LevelSkill >= MaxLevel) return;
+        if (isLock || points <= 0 || LevelSkill >= MaxLevel)
+        {
+            Refused?.Invoke();
+            return;
+        }
         AudioManager.Instance.PlayClickAudio();
         Prefs.SetInt(Keys.PointsTalent, points - 1);
         UIManager.Instance.SetTextTalentPoints(points - 1);

@@ -11,7 +11,11 @@ namespace Arrowkeep.Game;
 /// </summary>
 public sealed class TalentTreeManager : Behaviour
 {
-    const int SecondTier = 9, ThirdTier = 14, MedalLevels = 26;
+    public const int SecondTier = 9, ThirdTier = 14;
+    const int MedalLevels = 26;
+
+    /// <summary>The levels a tree needs before the node at <paramref name="position"/> opens: 0 in the first tier.</summary>
+    public static int PointsToOpen(int position) => (position / 3) switch { 0 => 0, 1 => SecondTier, _ => ThirdTier };
 
     public int PointsTalent;
     public SceneObject[] FireTree = [];

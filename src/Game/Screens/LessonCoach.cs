@@ -27,6 +27,9 @@ public sealed class LessonCoach : Behaviour
     bool castLesson, aimLesson;
     int killsAtStart;
 
+    /// <summary>A hand and its callout point at a control: the tree's close button, or Fire Ball's slot.</summary>
+    public bool PointsAtAControl => CloseTree.activeSelf || CastSpell.activeSelf;
+
     public void ShowCloseTree() => CloseTree.SetActive(true);
 
     public void HideCloseTree() => CloseTree.SetActive(false);

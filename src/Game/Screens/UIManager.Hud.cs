@@ -70,6 +70,8 @@ public sealed partial class UIManager
 
     public IEnumerator ShowLevelUp()
     {
+        // The level's lesson, if it brings one, starts first, so the banner waits for its callout.
+        TutorialUnlockSkill();
         var turn = TakeNoticeTurn();
         while (!IsNoticeTurn(turn)) yield return null;
         PanelLevelUp.SetActive(true);
@@ -80,7 +82,8 @@ public sealed partial class UIManager
 
     /// <summary>
     /// Notices (waves, level-ups, completion, defeat) show one at a time in the order they were asked for, none
-    /// lost: each takes a turn number and waits until the notices before it have gone.
+    /// lost: each takes a turn number and waits until the notices before it have gone, and while a lesson's callout
+    /// is up, so no banner covers it or the control it points at.
     /// </summary>
     int noticesAsked, noticesDone;
 
@@ -89,7 +92,7 @@ public sealed partial class UIManager
 
     int TakeNoticeTurn() => noticesAsked++;
 
-    bool IsNoticeTurn(int turn) => !noticesClosed && turn == noticesDone;
+    bool IsNoticeTurn(int turn) => !noticesClosed && turn == noticesDone && !LessonCalloutShown;
 
     bool NoticesPending => noticesDone != noticesAsked;
 

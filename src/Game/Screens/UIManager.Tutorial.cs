@@ -39,6 +39,17 @@ public sealed partial class UIManager
         ? Prefs.GetString(Keys.FirstStart).Length == 0
         : SavedValue.CharacterLevel == lesson.CharacterLevel;
 
+    /// <summary>A lesson's callout that points at a control is up: the talent button's, a tree lesson's or the coach's.</summary>
+    bool LessonCalloutShown
+    {
+        get
+        {
+            foreach (var lesson in lessons)
+                if (lesson.Panel is { activeSelf: true }) return true;
+            return PanelToturialTalent is { activeSelf: true } || Coach.PointsAtAControl;
+        }
+    }
+
     /// <summary>The lesson applies and its spell is not placed yet: there is something to teach.</summary>
     bool Teaches(Lesson lesson) => Applies(lesson) && Prefs.GetString(lesson.PlacementKey).Length == 0;
 

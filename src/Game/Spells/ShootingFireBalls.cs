@@ -17,6 +17,8 @@ public sealed class ShootingFireBalls : SpellController
 
     protected override SceneObject Icon => UIManager.Instance.ButtonSkillFireBall;
 
+    public override SpellAim Aim => SpellAim.Bow;
+
     protected override void Frame()
     {
         ShowSkillFireBall();

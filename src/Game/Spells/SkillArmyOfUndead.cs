@@ -13,6 +13,8 @@ public sealed class SkillArmyOfUndead : SpellController
 
     protected override SceneObject Icon => UIManager.Instance.ButtonSkillArmyUndead;
 
+    public override SpellAim Aim => SpellAim.Tower;
+
     protected override void Frame()
     {
         ShowHideIconSkill();

@@ -17,6 +17,8 @@ public sealed class SkillWintersFreeze : SpellController
 
     protected override SceneObject Icon => UIManager.Instance.ButtonSkillWintersFreeze;
 
+    public override SpellAim Aim => SpellAim.Field;
+
     protected override void Frame()
     {
         ShowHideSkill();

@@ -17,6 +17,9 @@ public abstract class SpellController : Behaviour
     /// <summary>The spell's icon in the interface.</summary>
     protected abstract SceneObject Icon { get; }
 
+    /// <summary>How the spell is aimed, as its card tells.</summary>
+    public abstract SpellAim Aim { get; }
+
     protected override void Start()
     {
         timer = CoolDown;
@@ -80,6 +83,8 @@ public abstract class AimedSpellController : SpellController
 {
     public const float limitUpStreet = -0.6f;
     public const float limitDownStreet = -4.5f;
+
+    public sealed override SpellAim Aim => SpellAim.Road;
 
     protected override bool Aimed(Vector3 aim) => aim.Y > limitDownStreet && aim.Y < limitUpStreet && aim.X <= transform.position.X;
 }

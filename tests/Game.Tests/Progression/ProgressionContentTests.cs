@@ -16,6 +16,16 @@ public sealed class ProgressionContentTests : IDisposable
         Assert.Equal(Keys.MedalTexts.Keys.Order(), progression.Medals.Select(m => m.Key).Order());
         Assert.Equal(Enum.GetValues<ENEMY>(), progression.BestiaryNames.Keys.Order());
         Assert.Equal(Keys.TalentNodes.Order(), progression.TalentNames.Keys.Order());
+        Assert.Equal(Keys.TalentNodes.Order(), progression.TalentInfo.Keys.Order());
+    }
+
+    [Fact]
+    public void OurSpellsEachSayWhatTheyDoAndEveryWayOfAimingIsWorded()
+    {
+        var spells = SceneHarness.RealContent.Spells;
+        Assert.Equal(Keys.PlacementKeys.Order(), spells.Info.Keys.Order());
+        Assert.Equal(Enum.GetValues<SpellAim>(), spells.Aims.Keys.Order());
+        Assert.All(spells.Info.Values.Concat(spells.Aims.Values), text => Assert.False(string.IsNullOrWhiteSpace(text)));
     }
 
     public static TheoryData<Action<JsonNode>, string> BrokenTables => new()
@@ -32,6 +42,10 @@ public sealed class ProgressionContentTests : IDisposable
         { r => r["Medals"]!["Achievement5"]!["Name"] = " ", "progression.json: Medals.Achievement5.Name: is empty" },
         { r => r["Talents"]!.AsObject().Remove("Cambusion"), "progression.json: Talents: the talent Cambusion has no name" },
         { r => r["Talents"]!["Combustion"] = "Combustion", "progression.json: Talents.Combustion: is not a talent node" },
+        { r => r["TalentInfo"]!.AsObject().Remove("Icebound"), "progression.json: TalentInfo: the talent Icebound has no description" },
+        { r => r["TalentInfo"]!["Frostbite"] = "Cold.", "progression.json: TalentInfo.Frostbite: is not a talent node" },
+        { r => r["TalentInfo"]!["Scourge"] = "", "progression.json: TalentInfo.Scourge: is empty" },
+        { r => r.AsObject().Remove("TalentInfo"), "progression.json: TalentInfo: is missing" },
         { r => r["Bestiary"]!["DRAGON"] = "Dragon", "progression.json: Bestiary.DRAGON: is not an enemy kind" },
         { r => r["Bestiary"]!["BAT"] = 3, "progression.json: Bestiary.BAT: expected a text" },
     };

@@ -430,4 +430,77 @@ public sealed class TutorialTests : IDisposable
         Assert.False(note.activeSelf);
         Assert.Equal(Keys.On, game.Prefs.GetString(Keys.AimHintSeen));
     }
+
+    /// <summary>Each hand of a lesson, the control it points at and the panel whose callout goes with it.</summary>
+    public static TheoryData<int, string, string, string> Callouts => new()
+    {
+        { 1, nameof(UIManager.HandClickTallentTree), "ButtonTalentTree", nameof(UIManager.PanelToturialTalent) },
+        { 1, nameof(UIManager.HandClickButtonFireBall), "Fireball", nameof(UIManager.PanelToturialFireBall) },
+        { 2, nameof(UIManager.HandClickButtonIceFrigidBlast), "FrigitBlast", nameof(UIManager.PanelTotorialIce) },
+        { 3, nameof(UIManager.HandClickButtonPlagueBase), "Plague_Bane", nameof(UIManager.PanelTotorialUnholy) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Callouts))]
+    public void EachCalloutStandsBesideItsHandCoveringNeitherItNorItsControl(int characterLevel, string handName, string control, string panel)
+    {
+        if (characterLevel == 1) game.Load().PlayFromMap(1);
+        else game.Veteran(characterLevel, lessonsDone: false).PlayFromMap(1);
+        if (control != "ButtonTalentTree") game.Click("ButtonTalentTree");
+        game.RunSeconds(1.05f);
+        var callout = game.Object(panel + "Board").rectTransform.worldRect;
+        var target = game.Object(control).rectTransform.worldRect;
+        Assert.False(Overlaps(callout, target), $"{panel} covers {control}");
+        foreach (var _ in Enumerable.Range(0, 12))
+        {
+            game.RunSeconds(0.075f);
+            var hand = game.Object(handName).transform.Find("Hand")!.gameObject.rectTransform.worldRect;
+            Assert.False(Overlaps(callout, hand), $"{panel} covers {handName}");
+            Assert.True(callout.yMin < hand.yMax && hand.yMin < callout.yMax, $"{panel} is not level with {handName}");
+        }
+    }
+
+    [Fact]
+    public void TheLevelUpBannerWaitsWhileTheIceLessonsCalloutsAreUp()
+    {
+        CampaignIntoLevelOne();
+        var ui = Ui;
+        game.Click("ButtonTalentTree");
+        game.Click("Fireball");
+        Drag(Keys.SkillFireBall, "SpellSlot1");
+        game.Click("ButtonCloseTalentTree");
+        game.RunSeconds(0.1f);
+        Kill(Assert.Single(game.Enemies()));
+        Assert.Equal(2, game.Prefs.GetInt(Keys.LevelCharacter));
+        for (var i = 0; i < 40; i++)
+        {
+            game.RunSeconds(0.1f);
+            Assert.True(ui.PanelToturialTalent!.activeSelf);
+            Assert.False(ui.PanelLevelUp.activeSelf, "the banner covers the call to open the tree");
+        }
+        game.Click("ButtonTalentTree");
+        game.Click("FrigitBlast");
+        game.RunSeconds(1f);
+        Assert.False(ui.PanelLevelUp.activeSelf, "the banner covers the call to learn Frigid Blast");
+        Drag(Keys.SkillFridBlast, "SpellSlot2");
+        game.RunSeconds(1f);
+        Assert.True(ui.Coach.CloseTree.activeSelf);
+        Assert.False(ui.PanelLevelUp.activeSelf, "the banner covers the call to close the tree");
+        game.Click("ButtonCloseTalentTree");
+        Assert.True(ui.PanelLevelUp.activeSelf);
+    }
+
+    [Fact]
+    public void TheNoteOnReachMeetsNoBanner()
+    {
+        game.Load().Step();
+        var note = Ui.Coach.AimDown.GetComponentInChildren<Image>(includeInactive: true)!.rectTransform.worldRect;
+        foreach (var banner in new[] { Ui.PanelLevelUp, Ui.PanelNotifWave, Ui.PanelDefeat })
+        {
+            // Banners pop a tenth past their size.
+            var r = banner.rectTransform.worldRect;
+            var grown = Rect.MinMax(r.center - r.size * 0.55f, r.center + r.size * 0.55f);
+            Assert.False(Overlaps(note, grown), $"the note on reach meets {banner.name}");
+        }
+    }
 }

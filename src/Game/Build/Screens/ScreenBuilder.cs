@@ -4,7 +4,7 @@ using Arrowkeep.Engine;
 namespace Arrowkeep.Game;
 
 /// <summary>
-/// Builds the interface of "GamePlay" on one canvas, in drawing order (HUD, map, panels, fade, swords; the lessons slotted in between), and hands
+/// Builds the interface of "GamePlay" on one canvas, in drawing order (HUD, map, panels, fade, swords; the lessons slotted in between; the details card over all), and hands
 /// every part, the battlefield background and the per-level data to the screen controller.
 /// </summary>
 public static class ScreenBuilder
@@ -41,6 +41,7 @@ public static class ScreenBuilder
         PanelBuilder.BuildFade(ui, canvas);
         PanelBuilder.BuildBeginFight(ui, canvas);
         TutorialBuilder.Build(ui, canvas, map.Lessons, content.Progression.TalentNames);
+        DetailsCardBuilder.Build(ui, canvas, content, trees);
         TalentTreeBuilder.AddManager(canvas, trees);
     }
 }

@@ -5,14 +5,14 @@ using static Arrowkeep.Game.UiParts;
 namespace Arrowkeep.Game;
 
 /// <summary>
-/// The spell bar at the bottom centre: its frame, its slots "SpellSlot1", "SpellSlot2", ..., and above it the spell book
-/// with each icon's home "Home" + its placement key, shown while icons can be dragged. Also the frost overlay of
-/// Winter's Freeze, which lets every pointer event through.
+/// The spell bar at the bottom centre: its frame, its slots "SpellSlot1", "SpellSlot2", ... with the key of the spell
+/// in each, and above it the spell book with each icon's home "Home" + its placement key, shown while icons can be
+/// dragged. Also the frost overlay of Winter's Freeze, which lets every pointer event through.
 /// </summary>
 public static class SpellBarBuilder
 {
-    public const string HomePrefix = "Home";
-    const float SlotSize = 76f, SlotSpacing = 10f, IconSize = 64f, HomeSize = 68f, HomeSpacing = 8f;
+    public const string HomePrefix = "Home", LockName = "Lock";
+    const float SlotSize = 76f, SlotSpacing = 10f, IconSize = 64f, HomeSize = 68f, HomeSpacing = 8f, KeyBadge = 26f;
 
     /// <summary>Builds the bar on <paramref name="canvas"/> and wires every spell field of <paramref name="ui"/>; returns the bar.</summary>
     public static SceneObject Build(UIManager ui, SceneObject canvas)
@@ -29,6 +29,8 @@ public static class SpellBarBuilder
         var row = Fill("SpellSlots", bar);
         Row(row, SlotSpacing);
         var slots = Enumerable.Range(1, Tags.SpellSlotCount).Select(i => Slot(row, Tags.SpellSlot(i))).ToArray();
+        var keys = Fill("SpellSlotKeys", bar);
+        foreach (var slot in slots) SlotKeyBadge(keys, slot);
         var book = Book(bar);
         ui.PanelSpellBook = book;
         var icons = Icons(ui, book);
@@ -51,6 +53,16 @@ public static class SpellBarBuilder
         return slot.AddComponent<SlotSkill>();
     }
 
+    /// <summary>The badge with the key of the spell in <paramref name="slot"/>, drawn over the slots.</summary>
+    static void SlotKeyBadge(SceneObject keys, SlotSkill slot)
+    {
+        var holder = Node(slot.name + "Key", keys, BottomLeft, Vector2.Zero, Vector2.Zero);
+        var badge = Node(slot.name + "KeyBadge", holder, BottomLeft, Vector2.Zero, new Vector2(KeyBadge, KeyBadge), BottomRight);
+        Picture(badge, null, Palette.Ink.WithAlpha(0.85f));
+        var letter = Caption(badge, slot.name + "KeyText", "", 18, Palette.Gold);
+        holder.AddComponent<SlotKey>(k => (k.Slot, k.Badge, k.Letter) = (slot, badge, letter));
+    }
+
     /// <summary>A board above the bar with every spell's home, school by school.</summary>
     static SceneObject Book(SceneObject bar)
     {
@@ -71,7 +83,10 @@ public static class SpellBarBuilder
         return icons;
     }
 
-    /// <summary>A locked, dimmed icon named by its placement key, with its cooldown shade and count; a click casts the spell.</summary>
+    /// <summary>
+    /// A locked, dimmed icon named by its placement key, with its cooldown shade and count and the lock mark (shown
+    /// while the spell is not learned); a click casts the spell.
+    /// </summary>
     static SceneObject Icon(UIManager ui, SceneObject book, string key)
     {
         var home = Node(HomePrefix + key, book, Centre, Vector2.Zero, new Vector2(HomeSize, HomeSize));
@@ -89,6 +104,7 @@ public static class SpellBarBuilder
         image.type = ImageType.Filled;
         var count = Caption(icon, "CoolDownText", "", 30, Color.white);
         icon.AddComponent<CoolDownShade>(s => (s.Shade, s.Count) = (image, count));
+        Picture(Node(LockName, icon, BottomRight, new Vector2(4f, -4f), new Vector2(HomeSize / 2f, HomeSize / 2f)), "Talent/Lock");
         return icon;
     }
 }

@@ -12,14 +12,19 @@ namespace Arrowkeep.Game;
 /// </summary>
 public static class TalentTreeBuilder
 {
-    const float ColumnWidth = 322f, ColumnHeight = 470f, ColumnSpacing = 342f, NodeSize = 76f, NodeSpacing = 102f, SpellNameWidth = 124f;
-    const float FirstTier = -92f, TierStep = 150f, LinkLength = 34f;
+    const float ColumnWidth = 420f, ColumnHeight = 484f, ColumnSpacing = 440f, NodeSize = 76f, NodeSpacing = 138f;
+    const float FirstTier = -92f, TierStep = 150f, LinkLength = 34f, NameGap = 6f;
+    /// <summary>The nodes' names and figures: 18 on the board is 14.4 canvas pixels, the least the player reads.</summary>
+    const int SmallText = 18;
     static readonly Color Locked = new(0.45f, 0.45f, 0.5f), Unlearned = new(0.85f, 0.82f, 0.78f);
-    static readonly string[] TierLinks = ["9 points", "14 points"];
 
     const float BoardScale = 0.8f, BoardLift = 52f;
+    static readonly Vector2 BoardSize = new(1340f, 620f);
 
     readonly record struct School(string Name, IReadOnlyList<string> Nodes, Color Title, Color Tint);
+
+    /// <summary>The three trees' titles, in the order of <see cref="Build"/>'s trees.</summary>
+    public static readonly IReadOnlyList<string> SchoolNames = ["Fire", "Ice", "Unholy"];
 
     /// <summary>The panel; returns the three trees' nodes by position, for <see cref="AddManager"/>.</summary>
     public static SceneObject[][] Build(UIManager ui, SceneObject canvas, IReadOnlyDictionary<string, string> names)
@@ -27,8 +32,8 @@ public static class TalentTreeBuilder
         ui.PanelTallentsTreeSellectLevel = PanelBuilder.Modal("PanelTallentsTreeSellectLevel", canvas);
         ui.PanelTallentsTreeSellectLevel.SetActive(false);
         // Scaled to sit between the spell book, which opens with the tree, and the advertising strip.
-        ui.Panel_Talent_Tree = Node("Panel_Talent_Tree", canvas, Centre, new Vector2(0f, BoardLift), new Vector2(1060f, 620f));
-        var board = Board("TalentBoard", ui.Panel_Talent_Tree, Vector2.Zero, new Vector2(1060f, 620f));
+        ui.Panel_Talent_Tree = Node("Panel_Talent_Tree", canvas, Centre, new Vector2(0f, BoardLift), BoardSize);
+        var board = Board("TalentBoard", ui.Panel_Talent_Tree, Vector2.Zero, BoardSize);
         board.transform.localScale = new Vector3(BoardScale, BoardScale, 1f);
         Ribbon(board, "TalentTitle", "Talents");
         var points = "Talent Point: " + SavedValue.Count(Keys.PointsTalent);
@@ -36,9 +41,9 @@ public static class TalentTreeBuilder
 
         School[] schools =
         [
-            new("Fire", Keys.FireTree, Palette.FireDeep, new Color(1f, 0.9f, 0.84f)),
-            new("Ice", Keys.IceTree, Palette.IceDeep, new Color(0.86f, 0.94f, 1f)),
-            new("Unholy", Keys.UnholyTree, Palette.UnholyDeep, new Color(0.9f, 1f, 0.86f)),
+            new(SchoolNames[0], Keys.FireTree, Palette.FireDeep, new Color(1f, 0.9f, 0.84f)),
+            new(SchoolNames[1], Keys.IceTree, Palette.IceDeep, new Color(0.86f, 0.94f, 1f)),
+            new(SchoolNames[2], Keys.UnholyTree, Palette.UnholyDeep, new Color(0.9f, 1f, 0.86f)),
         ];
         var trees = new SceneObject[schools.Length][];
         var columns = new SceneObject[schools.Length];
@@ -78,8 +83,9 @@ public static class TalentTreeBuilder
             // Between the name under one tier's spell and the next tier's spell.
             var y = FirstTier - tier * TierStep + NodeSize / 2f + LinkLength / 2f + 4f;
             Picture(Node(school.Name + "Link" + tier, column, Top, new Vector2(0f, y), new Vector2(14f, LinkLength), Centre), "Talent/Link");
-            Label(column, school.Name + "LinkText" + tier, TierLinks[tier - 1], 16, Palette.Darker(Palette.Leather, 0.2f), TextAlign.MiddleLeft, Top,
-                new Vector2(58f, y), new Vector2(90f, 24f));
+            var points = TalentTreeManager.PointsToOpen(tier * 3) + " points";
+            Label(column, school.Name + "LinkText" + tier, points, SmallText, Palette.Darker(Palette.Leather, 0.2f), TextAlign.MiddleLeft, Top,
+                new Vector2(73f, y), new Vector2(120f, 24f));
         }
         var nodes = new SceneObject[school.Nodes.Count];
         for (var i = 0; i < nodes.Length; i++) nodes[i] = TalentNode(column, school.Nodes[i], i, names[school.Nodes[i]]);
@@ -106,12 +112,14 @@ public static class TalentTreeBuilder
         var node = Node(key, column, Top, new Vector2(across, FirstTier - tier * TierStep), new Vector2(NodeSize, NodeSize), Centre);
         Picture(node, Keys.IsSpellNode(position) ? "Icon/" + Keys.SpellOfNode[key] : ProgressionArt.TalentKey(key), raycast: true);
         if (tier > 0) Picture(Fill(key + "Lock", node), "Talent/Lock");
-        var badge = Node(key + "LevelBadge", node, new Vector2(1f, 0f), new Vector2(8f, -4f), new Vector2(40f, 24f), new Vector2(1f, 0f));
+        var badge = Node(key + "LevelBadge", node, new Vector2(1f, 0f), new Vector2(10f, -4f), new Vector2(46f, 26f), new Vector2(1f, 0f));
         Picture(badge, null, Palette.Ink.WithAlpha(0.8f));
-        var level = Caption(badge, key + "Level", "0/" + ClickHandler.MaxLevel, 16, Unlearned);
-        // The spell in the middle has the room its longer name needs.
-        var nameWidth = Keys.IsSpellNode(position) ? SpellNameWidth : NodeSpacing - 4f;
-        Label(node, key + "Name", title, 14, Dark, TextAlign.MiddleCenter, Bottom, new Vector2(0f, -22f), new Vector2(nameWidth, 22f));
+        var level = Caption(badge, key + "Level", "0/" + ClickHandler.MaxLevel, SmallText, Unlearned);
+        // Under the node, as wide as the room between two nodes; a long name takes a second line.
+        var name = Label(node, key + "Name", title, SmallText, Dark, TextAlign.UpperCenter, Bottom, new Vector2(0f, -NameGap), new Vector2(NodeSpacing, 44f));
+        name.rectTransform.pivot = Top;
+        // The keyboard's focus comes to the node as to a button; its press is the node's click.
+        node.AddComponent<Button>();
         node.AddComponent<ClickHandler>(c =>
         {
             c.isLock = tier > 0;

@@ -6,7 +6,8 @@ namespace Arrowkeep.Game;
 
 /// <summary>
 /// The tutorial's lesson panels and hands. A lesson panel darkens the whole screen but a round hole over the
-/// control it teaches, and says in a few words what to do; the hands point at a control from just outside it.
+/// control it teaches, and says in a few words what to do, beside the hand that points at the control from just
+/// outside it.
 /// Neither takes the pointer. The talent lesson lies over the battle and under every panel; the tree lessons lie
 /// over the open tree; the drag hands ride on the spell bar, which comes to the front while the tree is open.
 /// </summary>
@@ -57,7 +58,7 @@ public static class TutorialBuilder
         ui.Coach.CloseTree.transform.SetSiblingIndex(next);
     }
 
-    static readonly Vector2 WideBox = new(560f, 96f);
+    static readonly Vector2 WideBox = new(560f, 96f), AimBox = new(360f, 110f);
 
     /// <summary>
     /// The lessons' battle steps: a hand on the tree's close button, a hand tapping Fire Ball's slot with the cast
@@ -78,7 +79,8 @@ public static class TutorialBuilder
         castSpell.SetActive(false);
 
         var aimDown = Node("HintAimDown", canvas, BottomLeft, Vector2.Zero, Vector2.Zero);
-        Callout(aimDown, "AimDownBoard", new Vector2(CanvasSize.Width * 0.62f, CanvasSize.Height * 0.7f), WideBox, texts.AimDown);
+        // Over the archer, in the sky right of the banners, which it never meets.
+        Callout(aimDown, "AimDownBoard", new Vector2(CanvasSize.Width - AimBox.X / 2f - 10f, CanvasSize.Height * 0.65f), AimBox, texts.AimDown);
         aimDown.SetActive(false);
 
         return canvas.AddComponent<LessonCoach>(c => (c.CloseTree, c.CastSpell, c.SlotHand, c.CastText, c.Texts, c.SpellName, c.AimDown) =
@@ -113,7 +115,7 @@ public static class TutorialBuilder
     {
         // The node with its name under it: neither the hole nor the hand hides the name.
         var node = Union(Control(canvas, lesson.Node), Control(canvas, lesson.Node + "Name"));
-        var panel = Panel(canvas, lesson.Panel, node, new Vector2(0f, -(node.height / 2f + HandSize.Y + TextBox.Y / 2f + 4f)));
+        var panel = Panel(canvas, lesson.Panel, node, BesideHand(node, TextBox) - node.center);
         var text = Say(panel, lesson.Learn);
         panel.AddComponent<LessonText>(t => (t.Node, t.Learn, t.Drag, t.Text) = (lesson.Node, lesson.Learn, dragText, text));
         var click = ClickHand(canvas, lesson.ClickHand, node);
@@ -147,11 +149,25 @@ public static class TutorialBuilder
     /// <summary>A hand under <paramref name="control"/>, its finger up just below it, tapping.</summary>
     static SceneObject ClickHand(SceneObject canvas, string name, Rect control)
     {
-        var hand = Node(name, canvas, BottomLeft, new Vector2(control.center.X, control.yMin - FingerGap), Vector2.Zero);
+        var hand = Node(name, canvas, BottomLeft, Fingertip(control), Vector2.Zero);
         Glove(hand, "UI/Hand", HandUpPivot);
         PanelAnimations.Attach(hand, TapAnimation(TapLift));
         hand.SetActive(false);
         return hand;
+    }
+
+    static Vector2 Fingertip(Rect control) => new(control.center.X, control.yMin - FingerGap);
+
+    /// <summary>
+    /// The centre of a callout of <paramref name="box"/> beside the hand under <paramref name="control"/>: level with
+    /// the hand, on its side toward the middle of the canvas, so it covers neither the hand nor what the hand points at.
+    /// </summary>
+    static Vector2 BesideHand(Rect control, Vector2 box)
+    {
+        var tip = Fingertip(control);
+        var hand = new Rect(tip.X - HandUpPivot.X * HandSize.X, tip.Y - HandUpPivot.Y * HandSize.Y, HandSize.X, HandSize.Y);
+        var x = hand.center.X <= CanvasSize.Width / 2f ? hand.xMax + FingerGap + box.X / 2f : hand.xMin - FingerGap - box.X / 2f;
+        return new Vector2(x, hand.center.Y);
     }
 
     const string GloveName = "Hand", ProgressName = "Progress", CarrierName = "Carrier", GhostName = "Ghost";
