@@ -40,7 +40,7 @@ public sealed class TalentCard : CardSource
     public override CardText Describe()
     {
         var sum = Tree.Sum(n => n.LevelSkill);
-        var now = (level: node.LevelSkill, locked: node.isLock, points: Keys.Count(Keys.PointsTalent), sum, spell: Spell?.Numbers ?? "");
+        var now = (level: node.LevelSkill, locked: node.isLock, points: SavedValue.Count(Keys.PointsTalent), sum, spell: Spell?.Numbers ?? "");
         if (text is not null && now == described) return text;
         described = now;
         var teaches = Spell is null ? "" : "Rank 1 learns " + Spell.SpellName + ": " + now.spell + ".\n";
