@@ -12,6 +12,8 @@ namespace Arrowkeep.Game;
 public static class PanelBuilder
 {
     static readonly Vector2 WideButton = new(300f, 74f);
+    /// <summary>How dark the backdrop of a modal panel makes what lies behind it.</summary>
+    const float ModalShade = 0.55f;
 
     /// <summary>The upgrade board with the player's coins over its lines (<see cref="UpgradeBuilder"/>).</summary>
     public static void BuildUpgrade(UIManager ui, SceneObject canvas, ProgressionContent progression, SpellContent spells)
@@ -39,9 +41,16 @@ public static class PanelBuilder
         ui.PanelPopUpBonusCoin.SetActive(false);
     }
 
+    /// <summary>
+    /// The objectives over a shade of their own, which comes and goes with the board (the panel itself stays
+    /// active), so while they are up nothing behind them takes a click or the keyboard's focus.
+    /// </summary>
     public static void BuildObjectives(UIManager ui, SceneObject canvas)
     {
         ui.PanelWorldObjectives = Fill("PanelWorldObjectives", canvas);
+        var shade = Fill(PanelAnimations.Shade, ui.PanelWorldObjectives);
+        Backdrop(shade, ModalShade);
+        Fadeable(shade);
         var board = Board(PanelAnimations.Board, ui.PanelWorldObjectives, new Vector2(0f, 20f), new Vector2(640f, 420f));
         Fadeable(board);
         Ribbon(board, "ObjectivesTitle", "Objectives");
@@ -181,7 +190,7 @@ public static class PanelBuilder
     public static SceneObject Modal(string name, SceneObject canvas)
     {
         var modal = Fill(name, canvas);
-        Backdrop(modal, 0.55f);
+        Backdrop(modal, ModalShade);
         return modal;
     }
 
