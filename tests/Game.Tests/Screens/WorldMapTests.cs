@@ -267,4 +267,32 @@ public sealed class WorldMapTests : IDisposable
         Assert.True(IsOpen(Marker(2)));
         Assert.Equal(stars, Marker(1).Star.Count(s => s.GetComponent<Image>()!.color == Color.white));
     }
+
+    /// <summary>The rectangles of an object and of everything under it, shown or not.</summary>
+    static IEnumerable<Rect> Footprint(Transform t) =>
+        Enumerable.Range(0, t.childCount).SelectMany(i => Footprint(t.GetChild(i))).Prepend(t.gameObject.rectTransform.worldRect);
+
+    [Fact]
+    public void NoControlOfTheMapNorTheBannerCoversALevelMarker()
+    {
+        game.Load().Step();
+        var map = game.Ui().PanelSelectLevel.transform;
+        var markers = Enumerable.Range(1, SceneHarness.RealContent.Levels.Count).Select(n => map.Find(Keys.Level(n))!).ToArray();
+        var banner = new Rect((Screen.Width - AdSize.Banner.width) / 2f, Screen.Height - AdSize.Banner.height, AdSize.Banner.width, AdSize.Banner.height);
+        (string name, Rect rect)[] others =
+        [
+            .. Enumerable.Range(0, map.childCount).Select(map.GetChild).Where(c => !markers.Contains(c))
+                .SelectMany(c => Footprint(c).Select(r => (c.gameObject.name, r))),
+            ("the banner", banner),
+        ];
+        var canvas = new Rect(0f, 0f, Screen.Width, Screen.Height);
+        var faults = new List<string>();
+        foreach (var marker in markers)
+            foreach (var part in Footprint(marker))
+            {
+                if (!canvas.Contains(part.min) || !canvas.Contains(part.max)) faults.Add($"{marker.gameObject.name} leaves the screen");
+                faults.AddRange(others.Where(o => part.Overlaps(o.rect)).Select(o => $"{o.name} covers {marker.gameObject.name}"));
+            }
+        Assert.Empty(faults.Distinct());
+    }
 }
