@@ -216,6 +216,44 @@ public sealed class WorldMapTests : IDisposable
         Assert.False(ui.PanelTallentsTreeSellectLevel.activeSelf);
     }
 
+    float MapControlsAlpha() => game.Ui().PanelSelectLevel.transform.Find(MapBuilder.Controls)!.gameObject.GetComponent<CanvasGroup>()!.alpha;
+
+    [Theory]
+    [InlineData("ButtonTalents", "ButtonCloseTalentTree")]
+    [InlineData("ButtonUpgrade", "ButtonClosePanelUpgrade")]
+    [InlineData("ButtonMedals", "ButtonCloseMedals")]
+    [InlineData("ButtonBestiary", "ButtonCloseBestuary")]
+    public void ABoardOverTheMapHidesTheMapsMarkersAndButtonsUntilItCloses(string open, string close)
+    {
+        game.Veteran(3).RunSeconds(1f);
+        Assert.Equal(1f, MapControlsAlpha());
+        game.Click(open);
+        game.RunSeconds(0.5f);
+        Assert.Equal(0f, MapControlsAlpha());
+        game.Click(close);
+        game.Step();
+        Assert.Equal(1f, MapControlsAlpha());
+    }
+
+    [Theory]
+    [InlineData("ButtonTalents")]
+    [InlineData("ButtonUpgrade")]
+    [InlineData("ButtonMedals")]
+    [InlineData("ButtonBestiary")]
+    public void EscapeOnABoardOverTheMapClosesTheBoardAndStaysOnTheMap(string open)
+    {
+        game.Veteran(3).RunSeconds(1f);
+        game.Click(open);
+        game.RunSeconds(0.5f);
+        game.Press(Key.Escape);
+        game.Step();
+        Assert.Equal(GamePlayScene.Name, game.Engine.Scene.name);
+        Assert.Equal(1f, MapControlsAlpha());
+        game.Press(Key.Escape);
+        game.Step();
+        Assert.Equal(MainMenuScene.Name, game.Engine.Scene.name);
+    }
+
     [Fact]
     public void APlayerClicksFromTheMapIntoARunningBattle()
     {
@@ -277,11 +315,13 @@ public sealed class WorldMapTests : IDisposable
     {
         game.Load().Step();
         var map = game.Ui().PanelSelectLevel.transform;
-        var markers = Enumerable.Range(1, SceneHarness.RealContent.Levels.Count).Select(n => map.Find(Keys.Level(n))!).ToArray();
+        var controls = map.Find(MapBuilder.Controls)!;
+        var markers = Enumerable.Range(1, SceneHarness.RealContent.Levels.Count).Select(n => controls.Find(Keys.Level(n))!).ToArray();
         var banner = new Rect((Screen.Width - AdSize.Banner.width) / 2f, Screen.Height - AdSize.Banner.height, AdSize.Banner.width, AdSize.Banner.height);
         (string name, Rect rect)[] others =
         [
-            .. Enumerable.Range(0, map.childCount).Select(map.GetChild).Where(c => !markers.Contains(c))
+            .. new[] { map, controls }.SelectMany(t => Enumerable.Range(0, t.childCount).Select(t.GetChild))
+                .Where(c => c != controls && !markers.Contains(c))
                 .SelectMany(c => Footprint(c).Select(r => (c.gameObject.name, r))),
             ("the banner", banner),
         ];
