@@ -30,7 +30,7 @@ public static class ScreenBuilder
         HudBuilder.Build(ui, canvas);
         MapBuilder.Build(ui, canvas, content.Levels.Count);
         MapBuilder.BuildBattlePanel(ui, canvas);
-        PanelBuilder.BuildUpgrade(ui, canvas, content.Progression, content.Spells);
+        PanelBuilder.BuildUpgrade(ui, canvas, content.Progression, content.Spells, content.Ads.RewardedBonusCoin);
         var trees = TalentTreeBuilder.Build(ui, canvas, content.Progression.TalentNames);
         CollectionsBuilder.BuildMedals(ui, canvas, content.Progression.Medals);
         CollectionsBuilder.BuildBestiary(ui, canvas, content.Enemies, content.Progression.BestiaryNames, templates.Art);
