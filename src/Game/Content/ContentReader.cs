@@ -164,6 +164,21 @@ public sealed class ContentReader(ContentProblems problems, string file)
         return "";
     }
 
+    /// <summary>
+    /// A text a player reads: not empty, and holding each of <paramref name="places"/>, the marks the game replaces
+    /// with what it fills in (a name, a number).
+    /// </summary>
+    public string Text(ContentValue? v, params string[] places)
+    {
+        var text = String(v);
+        if (v is not { element.ValueKind: JsonValueKind.String } value) return text;
+        if (text.Length == 0) Report(value.path, "is empty");
+        else
+            foreach (var place in places)
+                if (!text.Contains(place, StringComparison.Ordinal)) Report(value.path, $"has no {place} where the game puts it");
+        return text;
+    }
+
     public bool Bool(ContentValue? v)
     {
         if (v is not { } value) return false;

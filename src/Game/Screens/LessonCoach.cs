@@ -54,7 +54,7 @@ public sealed class LessonCoach : Behaviour
             Prefs.SetString(Keys.AimHintSeen, Keys.On);
         }
         if (!GameManager.Instance.IsFight) aimLesson = false;
-        AimDown.SetActive(aimLesson && !UIManager.Instance.isPause);
+        AimDown.SetActive(aimLesson && !UIManager.Instance.isPause && !UIManager.Instance.PanelSetting.activeSelf);
     }
 
     void UpdateCastLesson()

@@ -426,4 +426,17 @@ public sealed class TutorialTests : IDisposable
         Assert.False(note.activeSelf);
         Assert.Equal(Keys.On, game.Prefs.GetString(Keys.AimHintSeen));
     }
+
+    [Fact]
+    public void TheNoteOnReachStepsAsideWhileThePausePanelIsOpen()
+    {
+        game.Veteran(3).PlayFromMap(1);
+        game.Step();
+        var note = Ui.Coach.AimDown;
+        Assert.True(note.activeSelf);
+        game.Click("ButtonSetting");
+        Assert.False(note.activeSelf);
+        game.Click("ButtonRusume");
+        Assert.True(note.activeSelf);
+    }
 }
