@@ -20,8 +20,16 @@ public sealed class SceneHarness : IInputSource, IDisposable
         var real = RealContent;
         return new GameContent
         {
-            Folder = real.Folder, Enemies = real.Enemies, Levels = real.Levels, Battle = real.Battle, Map = real.Map, Sound = real.Sound,
-            Progression = real.Progression, Spells = real.Spells, Survival = real.Survival, Ads = ads(real.Ads),
+            Folder = real.Folder,
+            Enemies = real.Enemies,
+            Levels = real.Levels,
+            Battle = real.Battle,
+            Map = real.Map,
+            Sound = real.Sound,
+            Progression = real.Progression,
+            Spells = real.Spells,
+            Survival = real.Survival,
+            Ads = ads(real.Ads),
         };
     }
 

@@ -1,4 +1,4 @@
 namespace Arrowkeep.Engine;
 
-/// <summary>The kinds of full-screen advertisement: a plain interstitial, or a video that rewards watching to its end.</summary>
+/// <summary>The kinds of full-screen advertisement: a plain interstitial, or a video that rewards watching it all.</summary>
 public enum AdFormat { Interstitial, Rewarded }

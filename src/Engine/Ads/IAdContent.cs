@@ -8,7 +8,7 @@ namespace Arrowkeep.Engine;
 /// </summary>
 public interface IAdContent
 {
-    /// <summary>False while the application wants no interstitial to fill (a new player's first levels, a lesson).</summary>
+    /// <summary>False while the application wants no interstitial to fill (a new player's first levels).</summary>
     bool AllowsInterstitial { get; }
 
     /// <summary>
@@ -18,6 +18,6 @@ public interface IAdContent
     /// </summary>
     void DrawFullScreen(AdFormat format, SceneObject screen, Button close);
 
-    /// <summary>Draws a banner into <paramref name="strip"/>, a rectangle of the banner's size at its edge of the canvas.</summary>
+    /// <summary>Draws a banner into <paramref name="strip"/>, a rectangle of the banner's size at its edge.</summary>
     void DrawBanner(SceneObject strip);
 }

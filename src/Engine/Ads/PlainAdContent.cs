@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Arrowkeep.Engine;
 
-/// <summary>What the network shows when the application gives it nothing to show: boards that say what they are.</summary>
+/// <summary>What the network shows when the application gives it nothing: boards that say what they are.</summary>
 internal sealed class PlainAdContent : IAdContent
 {
     static readonly Color Board = new(0.12f, 0.13f, 0.18f, 0.97f);

@@ -43,7 +43,8 @@ public sealed class SimulatedAdNetwork : IAdService
 
     /// <summary>True while a filled interstitial must still report itself not loaded.</summary>
     internal bool interstitialCapped =>
-        !content.AllowsInterstitial || lastInterstitialFrame is { } shown && engine.Time.frameCount - shown < settings.InterstitialIntervalFrames;
+        !content.AllowsInterstitial
+        || lastInterstitialFrame is { } shown && engine.Time.frameCount - shown < settings.InterstitialIntervalFrames;
 
     internal void InterstitialShown() => lastInterstitialFrame = engine.Time.frameCount;
 

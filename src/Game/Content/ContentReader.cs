@@ -175,7 +175,8 @@ public sealed class ContentReader(ContentProblems problems, string file)
         if (text.Length == 0) Report(value.path, "is empty");
         else
             foreach (var place in places)
-                if (!text.Contains(place, StringComparison.Ordinal)) Report(value.path, $"has no {place} where the game puts it");
+                if (!text.Contains(place, StringComparison.Ordinal))
+                    Report(value.path, $"has no {place} where the game puts it");
         return text;
     }
 

@@ -25,7 +25,7 @@ public static class SettingsContentLoader
             Identifier(reader, root.Required(nameof(AdSettings.RewardedUnitID))),
             reader.Int(root.Required(nameof(AdSettings.RewardedBonusCoin)), min: 1, max: ContentLimits.Coins),
             reader.Int(root.Required(nameof(AdSettings.InterstitialIntervalSeconds)), min: 0, max: LongestInterval),
-            reader.Int(root.Required(nameof(AdSettings.InterstitialFreeLevels)), min: 0, max: levelCount ?? int.MaxValue),
+            reader.Int(root.Required(nameof(AdSettings.InterstitialFreeLevels)), min: 0, max: levelCount ?? ContentLimits.Count),
             HouseAds(reader, reader.Object(root.Required(nameof(AdSettings.HouseAds)))));
         root.Done();
         return settings;
@@ -56,11 +56,13 @@ public static class SettingsContentLoader
     static string[] Tips(ContentReader reader, ContentValue? value)
     {
         var entries = reader.List(value);
-        if (value is { element.ValueKind: System.Text.Json.JsonValueKind.Array } v && entries.Count == 0) reader.Report(v.path, "has no tip");
+        if (value is { element.ValueKind: System.Text.Json.JsonValueKind.Array } v && entries.Count == 0)
+            reader.Report(v.path, "has no tip");
         return entries.Select(entry =>
         {
             var tip = reader.Text(entry);
-            if (tip.Length > HouseAdTexts.TipLength) reader.Report(entry.path, $"is longer than {HouseAdTexts.TipLength} characters, one line of the banner");
+            if (tip.Length > HouseAdTexts.TipLength)
+                reader.Report(entry.path, $"is longer than {HouseAdTexts.TipLength} characters, one line of the banner");
             return tip;
         }).ToArray();
     }

@@ -217,7 +217,7 @@ public class SimulatedAdNetworkTests
         Assert.True(ad.IsLoaded());
     }
 
-    /// <summary>Content that records what the network asks it to draw and says whether an interstitial is welcome.</summary>
+    /// <summary>Content that records what the network asks it to draw and says whether an interstitial fits.</summary>
     sealed class RecordingContent : IAdContent
     {
         public bool allows = true;

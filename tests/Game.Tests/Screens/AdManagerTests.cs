@@ -7,7 +7,9 @@ namespace Arrowkeep.Game.Tests;
 public sealed class AdManagerTests : IDisposable
 {
     /// <summary>The network's caps lifted, so the first pause or defeat of a battle shows its interstitial.</summary>
-    public static readonly GameContent Uncapped = WithAds(a => a with { InterstitialIntervalSeconds = 0, InterstitialFreeLevels = 0 });
+    public static readonly GameContent Uncapped = WithAds(Uncap);
+
+    static AdSettings Uncap(AdSettings ads) => ads with { InterstitialIntervalSeconds = 0, InterstitialFreeLevels = 0 };
 
     static GameContent WithAds(Func<AdSettings, AdSettings> change) => SceneHarness.RealContentWith(change);
 
@@ -214,7 +216,7 @@ public sealed class AdManagerTests : IDisposable
     [InlineData(true, false)]
     public void WithAdsSwitchedOffNothingIsEverShown(bool allowed, bool enabledInSettings)
     {
-        var content = WithAds(a => a with { Enabled = enabledInSettings, InterstitialIntervalSeconds = 0, InterstitialFreeLevels = 0 });
+        var content = WithAds(a => Uncap(a) with { Enabled = enabledInSettings });
         using var quiet = new SceneHarness(content: content, ads: allowed);
         quiet.Veteran(3).PlayFromMap(1);
         quiet.Click("ButtonSetting");
@@ -246,12 +248,13 @@ public sealed class AdManagerTests : IDisposable
         Assert.Equal(10 + bonus, offer.Prefs.GetInt(Keys.Coin));
     }
 
-    /// <summary>With the content's own caps: levels won below or at the levels free of interstitials, a lesson battle or not.</summary>
+    /// <summary>The content's own caps: one level fewer won than the levels free of interstitials, or as many; a lesson or not.</summary>
     [Theory]
     [InlineData(-1, true, false)]
     [InlineData(0, true, true)]
     [InlineData(0, false, false)]
-    public void TheDefeatsInterstitialWaitsForTheFirstLevelsToBeWonAndStaysOutOfLessons(int beyondFree, bool lessonsDone, bool shown)
+    public void TheDefeatsInterstitialWaitsForTheFirstLevelsToBeWonAndStaysOutOfLessons(int beyondFree, bool lessonsDone,
+        bool shown)
     {
         using var real = new SceneHarness(ads: true);
         var won = SceneHarness.RealContent.Ads.InterstitialFreeLevels + beyondFree;

@@ -67,7 +67,7 @@ public sealed class FocusTests : IDisposable
         Assert.False(ui.PanelSetting.activeSelf);
     }
 
-    /// <summary>Every control the arrow keys lead to from the first focus, trying each arrow from each control found.</summary>
+    /// <summary>Every control the arrow keys lead to from the first focus, trying each arrow from each one found.</summary>
     HashSet<string> ReachedByArrows()
     {
         game.Press(Key.Down);

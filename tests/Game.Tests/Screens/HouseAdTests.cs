@@ -2,7 +2,7 @@ using Arrowkeep.Engine;
 
 namespace Arrowkeep.Game.Tests;
 
-/// <summary>The house advertisements: which cards the save makes sense of, the cards on screen and the banner's tips.</summary>
+/// <summary>The house advertisements: the cards the save makes sense of, the cards on screen and the banner's tips.</summary>
 public sealed class HouseAdTests : IDisposable
 {
     readonly SceneHarness game = new(content: AdManagerTests.Uncapped, ads: true);
@@ -38,7 +38,8 @@ public sealed class HouseAdTests : IDisposable
     {
         foreach (var node in new[] { "Fireball", "FrigitBlast", "Plague_Bane" }) game.Prefs.SetInt(node, 1);
         game.Prefs.SetString(Keys.Achievement3, Keys.MedalTexts[Keys.Achievement3]);
-        foreach (var enemy in Content.Enemies.Where(e => e.Kind != ENEMY.STONEGOLEMBOSS)) game.Prefs.SetString(Keys.Bestiary(enemy.Template), "met");
+        foreach (var enemy in Content.Enemies.Where(e => e.Kind != ENEMY.STONEGOLEMBOSS))
+            game.Prefs.SetString(Keys.Bestiary(enemy.Template), "met");
         game.Prefs.SetInt(Keys.Level(3), 2);
         game.Prefs.SetFloat(Keys.SurvivalBest, 252.9f);
 
@@ -62,7 +63,8 @@ public sealed class HouseAdTests : IDisposable
         foreach (var enemy in Content.Enemies) game.Prefs.SetString(Keys.Bestiary(enemy.Template), "met");
         game.Prefs.SetInt(Keys.Level(3), 3);
 
-        Assert.Equal([("Survival", "Endless waves, each one stronger than the last. How long can your tower stand?"), Reach], Offers());
+        Assert.Equal([("Survival", "Endless waves, each one stronger than the last. How long can your tower stand?"), Reach],
+            Offers());
     }
 
     string TextOf(string name) => game.Object(name).GetComponent<Text>()!.text;

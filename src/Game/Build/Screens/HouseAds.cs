@@ -11,38 +11,40 @@ namespace Arrowkeep.Game;
 /// </summary>
 public sealed class HouseAds(GameContent content, GameArt art) : IAdContent
 {
-    const float Shade = 0.88f;
+    const float Shade = 0.88f, Margin = 24f, Inset = 50f;
     /// <summary>How far a small picture (an icon, a medal) may be enlarged before it turns soft.</summary>
     const float MaxEnlarging = 1.5f;
-    static readonly Vector2 CardSize = new(860f, 440f), PictureBox = new(320f, 240f);
+    static readonly Vector2 CardSize = new(860f, 440f), PictureBox = new(320f, 240f), LineBox = new(400f, 260f);
+    static readonly Vector2 MiddleLeft = new(0f, 0.5f), MiddleRight = new(1f, 0.5f);
 
     int cardsShown, tipsShown;
 
     public bool AllowsInterstitial => FreeLevelsWon && UIManager.Instance is not { IsTeaching: true };
 
-    bool FreeLevelsWon => content.Ads.InterstitialFreeLevels == 0 || Prefs.GetInt(Keys.Level(content.Ads.InterstitialFreeLevels)) > 0;
+    bool FreeLevelsWon =>
+        content.Ads.InterstitialFreeLevels is var free && (free == 0 || Prefs.GetInt(Keys.Level(free)) > 0);
 
     public void DrawFullScreen(AdFormat format, SceneObject screen, Button close)
     {
         screen.GetComponent<Image>()!.color = Color.black.WithAlpha(Shade);
         var offers = HouseAdChoice.Offers(content);
-        var offer = offers[cardsShown++ % offers.Count];
+        var card = Card(screen, offers[cardsShown++ % offers.Count]);
+        if (format == AdFormat.Rewarded) RewardLine(card);
+        PlaceClose(card, close);
+    }
+
+    /// <summary>The board: the offer's title on its ribbon, its picture framed at the left, its line beside.</summary>
+    SceneObject Card(SceneObject screen, HouseAd offer)
+    {
         var card = Board("AdCard", screen, new Vector2(0f, -10f), CardSize);
         Ribbon(card, "AdTitle", offer.Title);
-        var frame = Parchment("AdPicture", card, new Vector2(0f, 0.5f), new Vector2(50f, 0f), PictureBox + new Vector2(24f));
-        frame.rectTransform.pivot = new Vector2(0f, 0.5f);
+        var frame = Parchment("AdPicture", card, MiddleLeft, new Vector2(Inset, 0f), PictureBox + new Vector2(Margin));
+        frame.rectTransform.pivot = MiddleLeft;
         DrawPicture(frame, offer);
-        var line = Label(card, "AdLine", offer.Line, 30, Light, TextAlign.MiddleLeft, new Vector2(1f, 0.5f), new Vector2(-50f, 10f), new Vector2(400f, 260f));
-        line.rectTransform.pivot = new Vector2(1f, 0.5f);
-        if (format == AdFormat.Rewarded)
-            Label(card, "AdReward", content.Ads.HouseAds.RewardLine.Replace(HouseAdTexts.Coins, content.Ads.RewardedBonusCoin.ToString(System.Globalization.CultureInfo.CurrentCulture), StringComparison.Ordinal),
-                26, Palette.Gold, TextAlign.MiddleCenter, Bottom, new Vector2(0f, 40f), new Vector2(CardSize.X - 100f, 40f));
-        close.transform.SetParent(card.transform, worldPositionStays: false);
-        Picture(close.gameObject, "UI/Close", raycast: true);
-        var rt = close.rectTransform;
-        rt.anchorMin = rt.anchorMax = rt.pivot = TopRight;
-        rt.sizeDelta = new Vector2(68f, 68f);
-        rt.anchoredPosition = new Vector2(-6f, -6f);
+        var line = Label(card, "AdLine", offer.Line, 30, Light, TextAlign.MiddleLeft, MiddleRight, new(-Inset, 10f),
+            LineBox);
+        line.rectTransform.pivot = MiddleRight;
+        return card;
     }
 
     /// <summary>The offer's sprite fitted into the frame, or the dark shape of the enemy not met yet.</summary>
@@ -56,7 +58,28 @@ public sealed class HouseAds(GameContent content, GameArt art) : IAdContent
         if (offer.Picture is not { } key) return;
         var sprite = Resources.Load<Sprite>(key)!;
         var scale = MathF.Min(MaxEnlarging, MathF.Min(PictureBox.X / sprite.width, PictureBox.Y / sprite.height));
-        Picture(Node("AdPictureImage", frame, Centre, Vector2.Zero, new Vector2(sprite.width, sprite.height) * scale), key);
+        var size = new Vector2(sprite.width, sprite.height) * scale;
+        Picture(Node("AdPictureImage", frame, Centre, Vector2.Zero, size), key);
+    }
+
+    /// <summary>Under a rewarded video's card: the coins it grants when watched to its end.</summary>
+    void RewardLine(SceneObject card)
+    {
+        var coins = HouseAdChoice.Number(content.Ads.RewardedBonusCoin);
+        var text = HouseAdChoice.Fill(content.Ads.HouseAds.RewardLine, (HouseAdTexts.Coins, coins));
+        var box = new Vector2(CardSize.X - 2f * Inset, 40f);
+        Label(card, "AdReward", text, 26, Palette.Gold, TextAlign.MiddleCenter, Bottom, new Vector2(0f, 40f), box);
+    }
+
+    /// <summary>The network's close button as the game's round X at the card's top right corner.</summary>
+    static void PlaceClose(SceneObject card, Button close)
+    {
+        close.transform.SetParent(card.transform, worldPositionStays: false);
+        Picture(close.gameObject, "UI/Close", raycast: true);
+        var rt = close.rectTransform;
+        rt.anchorMin = rt.anchorMax = rt.pivot = TopRight;
+        rt.sizeDelta = new Vector2(68f, 68f);
+        rt.anchoredPosition = new Vector2(-6f, -6f);
     }
 
     public void DrawBanner(SceneObject strip)
