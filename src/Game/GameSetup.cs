@@ -17,19 +17,19 @@ public static class GameSetup
     }
 
     /// <summary>
-    /// Registers the art under its resource paths, installs the ad network of the content's account (switched off
-    /// when <paramref name="ads"/> is false), creates the templates and registers the scene builders "GamePlay" and
-    /// "MainMenu"; returns the battle's templates. With a <paramref name="cache"/>, pictures and sounds made by an
-    /// earlier start of this build are read from there instead of being made again.
+    /// Registers the art under its resource paths, installs the ad network of the content's account with the house
+    /// advertisements (switched off when <paramref name="ads"/> is false), creates the templates and registers the
+    /// scene builders "GamePlay" and "MainMenu"; returns the battle's templates. With a <paramref name="cache"/>,
+    /// pictures and sounds made by an earlier start of this build are read from there instead of being made again.
     /// </summary>
     public static BattleTemplates Install(GameEngine engine, GameContent content, bool ads = true, CacheFolder? cache = null)
     {
         Layers.Configure(engine.Physics);
-        engine.Ads = new SimulatedAdNetwork(engine, AdNetwork(content.Ads, ads));
         // The sounds synthesise while the pictures are drawn; the first scene's sound player waits for them.
         var sounds = Task.Run(() => SoundBank.Of(content.Sound, cache));
         var art = GameArt.Load(cache);
         art.Register(engine.Resources);
+        engine.Ads = new SimulatedAdNetwork(engine, AdNetwork(content.Ads, ads), new HouseAds(content, art));
         var templates = new BattleTemplates(content, art);
         engine.RegisterScene(GamePlayScene.Name, new GamePlayScene(content, templates).Build);
         engine.RegisterScene(MainMenuScene.Name, new MainMenuScene(content).Build);
@@ -38,5 +38,6 @@ public static class GameSetup
     }
 
     static AdNetworkSettings AdNetwork(AdSettings ads, bool allowed) =>
-        new(allowed && ads.Enabled, ads.AppID, ads.BannerUnitID, ads.InterstitialUnitID, ads.RewardedUnitID);
+        new(allowed && ads.Enabled, ads.AppID, ads.BannerUnitID, ads.InterstitialUnitID, ads.RewardedUnitID,
+            InterstitialIntervalFrames: ads.InterstitialIntervalSeconds * EngineTime.FramesPerSecond);
 }

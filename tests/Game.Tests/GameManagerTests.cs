@@ -13,11 +13,13 @@ public sealed class GameManagerTests : IDisposable
     public void Dispose() => game.Dispose();
 
     /// <summary>A running battle whose spawning is over: only the timer and the enemies decide victory.</summary>
+    /// <summary>A battle under way, the map put away as the fight's start does.</summary>
     void Fighting(float totalSpawnTime = 0f)
     {
         game.Step();
         gm.IsFight = true;
         ui.isPause = false;
+        ui.PanelSelectLevel.SetActive(false);
         ui.TotalTimeSpawnAllEnemy = totalSpawnTime;
         game.Find<SpawnerEnemys>().isCompletedSpawn = true;
     }

@@ -14,6 +14,25 @@ public sealed class SceneHarness : IInputSource, IDisposable
     static readonly Lazy<GameContent> realContent = new(() => GameSetup.LoadContent(ContentDir));
     public static GameContent RealContent => realContent.Value;
 
+    /// <summary>The real content with its advertising settings changed.</summary>
+    public static GameContent RealContentWith(Func<AdSettings, AdSettings> ads)
+    {
+        var real = RealContent;
+        return new GameContent
+        {
+            Folder = real.Folder,
+            Enemies = real.Enemies,
+            Levels = real.Levels,
+            Battle = real.Battle,
+            Map = real.Map,
+            Sound = real.Sound,
+            Progression = real.Progression,
+            Spells = real.Spells,
+            Survival = real.Survival,
+            Ads = ads(real.Ads),
+        };
+    }
+
     readonly string dataDir = Directory.CreateTempSubdirectory("arrowkeep-test-").FullName;
     Vector2? touch;
     Vector2 mouse;

@@ -2,7 +2,8 @@ namespace Arrowkeep.Engine;
 
 /// <summary>
 /// The simulated network's account: whether ads are on, the application and ad-unit identifiers, how long a
-/// load takes and how long a rewarded video must be watched, both in unscaled seconds.
+/// load takes and how long a rewarded video must be watched, both in unscaled seconds, and the engine frames that
+/// must pass after an interstitial was shown before the next one fills (its frequency cap; 0 for none).
 /// </summary>
 public sealed record AdNetworkSettings(
     bool Enabled,
@@ -11,7 +12,8 @@ public sealed record AdNetworkSettings(
     string InterstitialUnitId,
     string RewardedUnitId,
     float LoadSeconds = 1f,
-    float RewardSeconds = 5f)
+    float RewardSeconds = 5f,
+    int InterstitialIntervalFrames = 0)
 {
     /// <summary>Ads switched off: no request is ever filled.</summary>
     public static readonly AdNetworkSettings Off = new(false, "", "", "", "");

@@ -2,19 +2,25 @@ namespace Arrowkeep.Engine;
 
 /// <summary>
 /// The ad network the game ships with: loads of the account's ad units complete after
-/// <see cref="AdNetworkSettings.loadSeconds"/> of unscaled time; a full-screen ad is an overlay that survives
+/// <see cref="AdNetworkSettings.LoadSeconds"/> of unscaled time; a full-screen ad is an overlay that survives
 /// scene loads and owns the input until the player closes it, with its "ButtonCloseAd" or by going back (Escape,
-/// the gamepad's East); a banner is a strip at the canvas edge.
+/// the gamepad's East); a banner is a strip at the canvas edge. What they show comes from the application's
+/// <see cref="IAdContent"/>. Like a real network it caps how often interstitials fill: a loaded one reports itself
+/// not loaded until <see cref="AdNetworkSettings.InterstitialIntervalFrames"/> have passed since the last was shown,
+/// and while the content does not allow one.
 /// </summary>
 public sealed class SimulatedAdNetwork : IAdService
 {
     readonly GameEngine engine;
     readonly List<(SimulatedAd ad, float due)> loading = new();
+    readonly IAdContent content;
+    int? lastInterstitialFrame;
 
-    public SimulatedAdNetwork(GameEngine engine, AdNetworkSettings settings)
+    public SimulatedAdNetwork(GameEngine engine, AdNetworkSettings settings, IAdContent? content = null)
     {
         this.engine = engine;
         this.settings = settings;
+        this.content = content ?? new PlainAdContent();
         engine.FrameBegun += BeginFrame;
     }
 
@@ -34,6 +40,15 @@ public sealed class SimulatedAdNetwork : IAdService
     public IRewardedAd CreateRewarded(string adUnitId) => new SimulatedRewardedAd(this, adUnitId);
 
     internal float now => engine.Time.unscaledTime;
+
+    /// <summary>True while a filled interstitial must still report itself not loaded.</summary>
+    internal bool interstitialCapped =>
+        !content.AllowsInterstitial
+        || lastInterstitialFrame is { } shown && engine.Time.frameCount - shown < settings.InterstitialIntervalFrames;
+
+    internal void InterstitialShown() => lastInterstitialFrame = engine.Time.frameCount;
+
+    internal SceneObject Banner(AdSize size, AdPosition position) => AdVisuals.Banner(content, size, position);
 
     internal void Schedule(SimulatedAd ad)
     {
@@ -68,12 +83,12 @@ public sealed class SimulatedAdNetwork : IAdService
         }
     }
 
-    internal bool TryCover(SimulatedFullScreenAd ad, string title)
+    internal bool TryCover(SimulatedFullScreenAd ad, AdFormat format)
     {
         if (covering is not null) return false;
         engine.MakeCurrent();
         covering = ad;
-        overlay = AdVisuals.Overlay(title, () => Uncover(ad, closedByPlayer: true));
+        overlay = AdVisuals.Overlay(content, format, () => Uncover(ad, closedByPlayer: true));
         engine.Input.inputCaptured = true;
         return true;
     }

@@ -8,7 +8,7 @@ internal sealed class SimulatedBanner(SimulatedAdNetwork network, string unitId,
 
     public bool isShowing => strip is not null;
 
-    protected override void OnFilled() => strip = AdVisuals.Banner(size, position);
+    protected override void OnFilled() => strip = network.Banner(size, position);
 
     protected override void Unfill()
     {

@@ -5,15 +5,18 @@ internal abstract class SimulatedFullScreenAd(SimulatedAdNetwork network, string
 {
     public event Action? closed;
 
-    protected abstract string title { get; }
+    protected abstract AdFormat format { get; }
+
+    /// <summary>True while the network holds this ad back although it is filled.</summary>
+    protected virtual bool capped => false;
 
     public bool isShowing => network.showing == this;
 
-    public bool IsLoaded() => filled && !destroyed;
+    public bool IsLoaded() => filled && !destroyed && !capped;
 
     public void Show()
     {
-        if (!IsLoaded() || !network.TryCover(this, title)) return;
+        if (!IsLoaded() || !network.TryCover(this, format)) return;
         filled = false;
         OnShown();
     }

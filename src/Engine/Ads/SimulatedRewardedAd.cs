@@ -7,7 +7,7 @@ internal sealed class SimulatedRewardedAd(SimulatedAdNetwork network, string uni
 
     public event Action<AdReward>? earned;
 
-    protected override string title => "Rewarded video";
+    protected override AdFormat format => AdFormat.Rewarded;
 
     protected override void OnShown() => shownAt = network.now;
 

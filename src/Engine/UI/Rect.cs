@@ -18,4 +18,8 @@ public readonly record struct Rect(float x, float y, float width, float height)
 
     /// <summary>Edges count as inside.</summary>
     public bool Contains(Vector2 p) => p.X >= x && p.X <= x + width && p.Y >= y && p.Y <= y + height;
+
+    /// <summary>True when the two share some area; rectangles that only touch at an edge do not.</summary>
+    public bool Overlaps(Rect other) =>
+        xMin < other.xMax && other.xMin < xMax && yMin < other.yMax && other.yMin < yMax;
 }

@@ -17,6 +17,7 @@ public static class InterfaceArt
         yield return SpriteRecipe.Pixels("UI/ButtonRed", 192, 72, p => Button(p, Palette.Royal, Palette.RoyalDark), border: new(28, 28, 28, 28));
         yield return SpriteRecipe.Pixels("UI/ButtonWood", 192, 72, p => Button(p, Palette.BoardLight, Palette.Board), border: new(28, 28, 28, 28));
         yield return SpriteRecipe.Pixels("UI/Banner", 320, 96, Banner, border: new(64, 24, 64, 24));
+        yield return SpriteRecipe.Pixels("UI/AdRibbon", AdSize.Banner.width, AdSize.Banner.height, AdRibbon);
         yield return Round("UI/RoundButton", _ => { });
         yield return Round("UI/Pause", p => { p.FillRoundedRect(new(-15, -18), new(10, 36), 3, Palette.White); p.FillRoundedRect(new(5, -18), new(10, 36), 3, Palette.White); });
         yield return Round("UI/Close", p => { p.Line(new(-13, -13), new(13, 13), 9, Palette.White); p.Line(new(-13, 13), new(13, -13), 9, Palette.White); });
@@ -90,6 +91,20 @@ public static class InterfaceArt
         p.Draw(Shape.RoundedRect(new(36, 28), new(248, 60), 8), Paint.Linear(new(0, 88), new(0, 28), Palette.Lighter(Palette.Royal, 0.15f), Palette.Royal), Palette.Ink, 4);
         p.Line(new(48, 80), new(272, 80), 3, Palette.Gold);
         p.Line(new(48, 36), new(272, 36), 3, Palette.Gold);
+    }
+
+    /// <summary>The advertising banner: a slim ribbon like the titles' across the whole strip, with short folded tails.</summary>
+    static void AdRibbon(Painter p)
+    {
+        foreach (var side in new[] { -1, 1 })
+        {
+            var x = side < 0 ? 3f : 317f;
+            var inner = side < 0 ? 26f : 294f;
+            p.Draw(Shape.Polygon([new(x, 8), new(inner, 8), new(inner, 38), new(x, 38), new(x - side * 9, 23)]), Palette.RoyalDark, Palette.Ink, 3);
+        }
+        p.Draw(Shape.RoundedRect(new(14, 12), new(292, 34), 6), Paint.Linear(new(0, 46), new(0, 12), Palette.Lighter(Palette.Royal, 0.15f), Palette.Royal), Palette.Ink, 3);
+        p.Line(new(22, 41), new(298, 41), 2, Palette.Gold);
+        p.Line(new(22, 17), new(298, 17), 2, Palette.Gold);
     }
 
     static SpriteRecipe Round(string key, Action<Painter> glyph) =>

@@ -13,8 +13,15 @@ public static class MapArt
     public static readonly IReadOnlyList<Vector2> MarkerPositions =
     [
         new(150, 150), new(300, 215), new(250, 360), new(400, 450), new(560, 390), new(650, 240),
-        new(810, 190), new(960, 280), new(900, 440), new(1030, 545), new(1160, 450), new(1150, 640),
+        new(790, 265), new(960, 280), new(900, 440), new(1030, 545), new(1170, 420), new(1150, 600),
     ];
+
+    /// <summary>How far in from the picture's edge the frame drawn round it reaches, with a little room to spare.</summary>
+    const float FrameInner = 18f;
+    /// <summary>The largest landmark's reach from its foot in units of its size: sideways, and up (the volcano's glow).</summary>
+    static readonly Vector2 LandmarkReach = new(0.85f, 1.4f);
+    /// <summary>How far from a marker's centre its ring and stars reach.</summary>
+    const float MarkerClearance = 72f;
 
     public static SpriteRecipe Build() => SpriteRecipe.Pixels("Map/World", BattlefieldArt.Width, BattlefieldArt.Height, Draw, pixelsPerUnit: 80f);
 
@@ -44,15 +51,19 @@ public static class MapArt
         p.Fill(Shape.Ellipse(new(640, 400), new(600, 340)), Paint.Radial(new(640, 400), 620, Palette.Grass.WithAlpha(0.9f), Palette.Grass.WithAlpha(0f)));
     }
 
-    /// <summary>A patch of one country's colour under two markers, with a few of its landmarks.</summary>
+    const int LandmarksPerCountry = 6, LandmarkTries = 120;
+
+    /// <summary>A patch of one country's colour under two markers, with a few of its landmarks where they fit.</summary>
     static void Country(Painter p, Vector2 centre, LandTheme theme, ref Scatter rng)
     {
         p.FillCircle(centre, 170, Paint.Radial(centre, 170, theme.Ground, theme.Ground.WithAlpha(0f)));
-        for (var i = 0; i < 7; i++)
+        for (int placed = 0, tries = 0; placed < LandmarksPerCountry && tries < LandmarkTries; tries++)
         {
             var at = centre + new Vector2(rng.Range(-150, 150), rng.Range(-110, 110));
-            if (MarkerPositions.Any(m => Vector2.Distance(m, at) < 70)) continue;
-            using (p.Push(Matrix3x2.CreateScale(rng.Range(40, 58)) * Matrix3x2.CreateTranslation(at)))
+            var size = rng.Range(40, 58);
+            if (!Fits(at, size)) continue;
+            placed++;
+            using (p.Push(Matrix3x2.CreateScale(size) * Matrix3x2.CreateTranslation(at)))
             {
                 switch (theme.Scenery)
                 {
@@ -65,6 +76,18 @@ public static class MapArt
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// Whether a landmark of <paramref name="size"/> standing at <paramref name="foot"/> stays clear of the frame and
+    /// of every marker with its stars.
+    /// </summary>
+    static bool Fits(Vector2 foot, float size)
+    {
+        var reach = LandmarkReach * size;
+        Vector2 min = new(foot.X - reach.X, foot.Y), max = foot + reach;
+        var inside = min.X >= FrameInner && max.X <= CanvasSize.Width - FrameInner && min.Y >= FrameInner && max.Y <= CanvasSize.Height - FrameInner;
+        return inside && MarkerPositions.All(m => Vector2.Distance(Vector2.Clamp(m, min, max), m) > MarkerClearance);
     }
 
     static void Volcano(Painter p)

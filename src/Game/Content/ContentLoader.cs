@@ -14,7 +14,7 @@ public static class ContentLoader
         var pictures = GameArt.Catalogue().recipes.Select(r => r.Key).ToHashSet(StringComparer.Ordinal);
         var map = MapContentLoader.Load(folder, problems, levels?.Count, templates, pictures);
         var sound = SoundContentLoader.Load(folder, problems);
-        var ads = SettingsContentLoader.Load(folder, problems);
+        var ads = SettingsContentLoader.Load(folder, problems, levels?.Count);
         var progression = ProgressionContentLoader.Load(folder, problems);
         var spells = SpellContentLoader.Load(folder, problems);
         var survival = SurvivalContentLoader.Load(folder, problems, levels?.Count, templates);

@@ -164,12 +164,20 @@ public sealed class ContentReader(ContentProblems problems, string file)
         return "";
     }
 
-    /// <summary>A text the player reads: blank is a fault.</summary>
-    public string Text(ContentValue? v)
+    /// <summary>
+    /// A text a player reads: not blank, and holding each of <paramref name="places"/>, the marks the game replaces
+    /// with what it fills in (a name, a number).
+    /// </summary>
+    public string Text(ContentValue? v, params string[] places)
     {
-        var s = String(v);
-        if (v is { } value && value.element.ValueKind == JsonValueKind.String && s.Trim().Length == 0) Report(value.path, "is empty");
-        return s;
+        var text = String(v);
+        if (v is not { element.ValueKind: JsonValueKind.String } value) return text;
+        if (text.Trim().Length == 0) Report(value.path, "is empty");
+        else
+            foreach (var place in places)
+                if (!text.Contains(place, StringComparison.Ordinal))
+                    Report(value.path, $"has no {place} where the game puts it");
+        return text;
     }
 
     public bool Bool(ContentValue? v)

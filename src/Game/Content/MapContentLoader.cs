@@ -35,17 +35,9 @@ public static class MapContentLoader
     static TutorialTexts LessonTexts(ContentReader reader, ContentObject? texts)
     {
         if (texts is null) return TutorialTexts.Empty;
-        string Text(string name) => NonEmpty(reader, texts.Required(name));
+        string Text(string name) => reader.Text(texts.Required(name));
         // A text that must name what the game fills in: the spell's name, its key.
-        string Placed(string name, params string[] places)
-        {
-            var value = texts.Required(name);
-            var text = NonEmpty(reader, value);
-            foreach (var place in places)
-                if (value is { } v && text.Length > 0 && !text.Contains(place, StringComparison.Ordinal))
-                    reader.Report(v.path, $"has no {place} where the game puts it");
-            return text;
-        }
+        string Placed(string name, params string[] places) => reader.Text(texts.Required(name), places);
         var read = new TutorialTexts(Text(nameof(TutorialTexts.OpenTree)), Placed(nameof(TutorialTexts.LearnSpell), TutorialTexts.SpellPlace),
             Text(nameof(TutorialTexts.DragSpell)), Text(nameof(TutorialTexts.CloseTree)),
             Placed(nameof(TutorialTexts.CastSpell), TutorialTexts.SpellPlace, TutorialTexts.KeyPlace), Text(nameof(TutorialTexts.AimDown)));
@@ -57,14 +49,7 @@ public static class MapContentLoader
     {
         var entries = reader.List(value);
         if (value is { } v && count is { } n && entries.Count != n) reader.Report(v.path, $"has {entries.Count} entries; needs {n}");
-        return entries.Select(e => NonEmpty(reader, e)).ToArray();
-    }
-
-    static string NonEmpty(ContentReader reader, ContentValue? value)
-    {
-        var s = reader.String(value);
-        if (s.Length == 0 && value is { element.ValueKind: System.Text.Json.JsonValueKind.String } v) reader.Report(v.path, "is empty");
-        return s;
+        return entries.Select(e => reader.Text(e)).ToArray();
     }
 
     static void CheckNames(ContentReader reader, string field, string[] names, IReadOnlySet<string> known, string message)

@@ -12,6 +12,8 @@ public sealed partial class UIManager
     public Text[] TextStarTimes = [];
     /// <summary>The battle panel's record line, shown once the level has been won.</summary>
     public Text TextBestTime = null!;
+    /// <summary>The boards that open over the map from its buttons; each closes itself on Escape.</summary>
+    public SceneObject[] BoardsOverMap = [];
     /// <summary>The battle runs without the level's waves (practice enemies only), so it announces none.</summary>
     bool practiceOnly;
 
@@ -167,7 +169,7 @@ public sealed partial class UIManager
     {
         if (PanelDefeatReport.activeSelf) return;
         if (PanelBattle.activeSelf) OnClickButtonCloseBattle();
-        else if (!PanelUpgrade.activeSelf && !PanelPopUpBonusCoin.activeSelf && !Panel_Talent_Tree.activeSelf) OnClickButtonMapMenu();
+        else if (!Array.Exists(BoardsOverMap, b => b.activeSelf)) OnClickButtonMapMenu();
     }
 
     public void OnClickButtonTalents()

@@ -53,6 +53,9 @@ public sealed partial class UIManager
     /// <summary>The lesson applies and its spell is not placed yet: there is something to teach.</summary>
     bool Teaches(Lesson lesson) => Applies(lesson) && Prefs.GetString(lesson.PlacementKey).Length == 0;
 
+    /// <summary>A lesson is under way: the guided first battle with its practice enemies, or a lesson still to teach.</summary>
+    public bool IsTeaching => practiceOnly || lessons.Any(Teaches);
+
     /// <summary>
     /// Once the lesson's node is learned, a press while the tree is open swaps the node hand for the drag hand.
     /// Presses by mouse and by touch count alike.

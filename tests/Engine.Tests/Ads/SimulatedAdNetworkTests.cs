@@ -216,4 +216,66 @@ public class SimulatedAdNetworkTests
         ui.engine.RunSeconds(1f);
         Assert.True(ad.IsLoaded());
     }
+
+    /// <summary>Content that records what the network asks it to draw and says whether an interstitial fits.</summary>
+    sealed class RecordingContent : IAdContent
+    {
+        public bool allows = true;
+        public readonly List<string> drawn = new();
+
+        public bool AllowsInterstitial => allows;
+
+        public void DrawFullScreen(AdFormat format, SceneObject screen, Button close)
+        {
+            drawn.Add(format.ToString());
+            close.gameObject.AddComponent<Image>();
+            close.rectTransform.sizeDelta = new Vector2(80f, 80f);
+        }
+
+        public void DrawBanner(SceneObject strip) => drawn.Add("Banner");
+    }
+
+    [Fact]
+    public void AnInterstitialFillsAtMostOnceInItsIntervalOfEngineFramesWhateverTheTimeScale()
+    {
+        var capped = new SimulatedAdNetwork(ui.engine, On with { InterstitialIntervalFrames = 600 });
+        ui.engine.Ads = capped;
+        var first = LoadedInterstitial();
+        first.Show();
+        var shownAt = ui.engine.Time.frameCount;
+        ClickClose();
+        ui.engine.Time.timeScale = 0f;
+        var next = LoadedInterstitial();
+
+        ui.engine.Run(shownAt + 599 - ui.engine.Time.frameCount);
+        Assert.False(next.IsLoaded());
+        next.Show();
+        Assert.Null(capped.showing);
+        ui.engine.Step();
+        Assert.True(next.IsLoaded());
+        next.Show();
+        Assert.Same(next, capped.showing);
+    }
+
+    [Fact]
+    public void WhileTheContentWantsNoInterstitialAFilledOneReportsItselfNotLoadedAndVideosStillShow()
+    {
+        var content = new RecordingContent { allows = false };
+        var network = new SimulatedAdNetwork(ui.engine, On, content);
+        ui.engine.Ads = network;
+        var interstitial = LoadedInterstitial();
+        Assert.False(interstitial.IsLoaded());
+        var video = network.CreateRewarded("reward-1");
+        video.Load(new AdRequest());
+        ui.engine.RunSeconds(1f);
+        video.Show();
+        Assert.Same(video, network.showing);
+        ClickClose();
+
+        content.allows = true;
+        Assert.True(interstitial.IsLoaded());
+        interstitial.Show();
+        Assert.Same(interstitial, network.showing);
+        Assert.Equal(["Rewarded", "Interstitial"], content.drawn);
+    }
 }

@@ -6,7 +6,14 @@ namespace Arrowkeep.Game.Tests;
 
 public sealed class AdManagerTests : IDisposable
 {
-    readonly SceneHarness game = new(ads: true);
+    /// <summary>The network's caps lifted, so the first pause or defeat of a battle shows its interstitial.</summary>
+    public static readonly GameContent Uncapped = WithAds(Uncap);
+
+    static AdSettings Uncap(AdSettings ads) => ads with { InterstitialIntervalSeconds = 0, InterstitialFreeLevels = 0 };
+
+    static GameContent WithAds(Func<AdSettings, AdSettings> change) => SceneHarness.RealContentWith(change);
+
+    readonly SceneHarness game = new(content: Uncapped, ads: true);
     readonly List<string> log = new();
 
     public AdManagerTests() => game.Engine.Logged += log.Add;
@@ -209,20 +216,7 @@ public sealed class AdManagerTests : IDisposable
     [InlineData(true, false)]
     public void WithAdsSwitchedOffNothingIsEverShown(bool allowed, bool enabledInSettings)
     {
-        var real = SceneHarness.RealContent;
-        var content = new GameContent
-        {
-            Folder = real.Folder,
-            Enemies = real.Enemies,
-            Levels = real.Levels,
-            Battle = real.Battle,
-            Map = real.Map,
-            Sound = real.Sound,
-            Progression = real.Progression,
-            Spells = real.Spells,
-            Survival = real.Survival,
-            Ads = real.Ads with { Enabled = enabledInSettings },
-        };
+        var content = WithAds(a => Uncap(a) with { Enabled = enabledInSettings });
         using var quiet = new SceneHarness(content: content, ads: allowed);
         quiet.Veteran(3).PlayFromMap(1);
         quiet.Click("ButtonSetting");
@@ -231,5 +225,68 @@ public sealed class AdManagerTests : IDisposable
         Assert.Null(network.showing);
         Assert.Null(SceneObject.Find("AdBanner"));
         Assert.True(quiet.Ui().PanelSetting.activeSelf);
+    }
+
+    static SimulatedAdNetwork NetworkOf(SceneHarness harness) => (SimulatedAdNetwork)harness.Engine.Ads;
+
+    [Theory]
+    [InlineData(50)]
+    [InlineData(75)]
+    public void TheBonusOfferAndItsVideoNameTheCoinsTheVideoGrants(int bonus)
+    {
+        using var offer = new SceneHarness(content: WithAds(a => a with { RewardedBonusCoin = bonus }), ads: true);
+        offer.Prefs.SetInt(Keys.Coin, 10);
+        offer.Veteran(3).RunSeconds(1.1f);
+        offer.Ui().OnClickBonusCoin();
+        offer.Step();
+        Assert.Contains($"for {bonus} coins", offer.Object("BonusInfo").GetComponent<Text>()!.text);
+
+        offer.Click("ShowVideoAds");
+        Assert.Contains($"{bonus} coins", offer.Object("AdReward").GetComponent<Text>()!.text);
+        offer.RunSeconds(5.1f);
+        offer.Click("ButtonCloseAd");
+        Assert.Equal(10 + bonus, offer.Prefs.GetInt(Keys.Coin));
+    }
+
+    /// <summary>The content's own caps: one level fewer won than the levels free of interstitials, or as many; a lesson or not.</summary>
+    [Theory]
+    [InlineData(-1, true, false)]
+    [InlineData(0, true, true)]
+    [InlineData(0, false, false)]
+    public void TheDefeatsInterstitialWaitsForTheFirstLevelsToBeWonAndStaysOutOfLessons(int beyondFree, bool lessonsDone,
+        bool shown)
+    {
+        using var real = new SceneHarness(ads: true);
+        var won = SceneHarness.RealContent.Ads.InterstitialFreeLevels + beyondFree;
+        for (var n = 1; n <= won; n++) real.Prefs.SetInt(Keys.Level(n), 3);
+        real.Veteran(2, lessonsDone).PlayFromMap(1);
+        real.Find<TowerHealth>().TakeDamage(500);
+        real.RunSeconds(9.5f);
+        Assert.Equal(GamePlayScene.Name, SceneManager.activeSceneName);
+        Assert.Equal(shown, NetworkOf(real).showing is not null);
+    }
+
+    [Fact]
+    public void WithinTheIntervalAfterAnInterstitialAPauseShowsNoneAndTheFirstPauseAfterItDoes()
+    {
+        var content = WithAds(a => a with { InterstitialIntervalSeconds = 20, InterstitialFreeLevels = 0 });
+        var interval = content.Ads.InterstitialIntervalSeconds;
+        using var paced = new SceneHarness(content: content, ads: true);
+        paced.Veteran(3).PlayFromMap(1);
+        var network = NetworkOf(paced);
+        paced.Click("ButtonSetting");
+        Assert.NotNull(network.showing);
+        paced.Click("ButtonCloseAd");
+
+        // The frames of a paused battle count: the pause panel stays up for most of the interval.
+        paced.RunSeconds(interval - 2f);
+        paced.Click("ButtonRusume");
+        paced.Click("ButtonSetting");
+        Assert.True(paced.Ui().PanelSetting.activeSelf);
+        Assert.Null(network.showing);
+        paced.RunSeconds(3f);
+        paced.Click("ButtonRusume");
+        paced.Click("ButtonSetting");
+        Assert.NotNull(network.showing);
     }
 }

@@ -503,4 +503,17 @@ public sealed class TutorialTests : IDisposable
             Assert.False(Overlaps(note, grown), $"the note on reach meets {banner.name}");
         }
     }
+
+    [Fact]
+    public void TheNoteOnReachStepsAsideWhileThePausePanelIsOpen()
+    {
+        game.Veteran(3).PlayFromMap(1);
+        game.Step();
+        var note = Ui.Coach.AimDown;
+        Assert.True(note.activeSelf);
+        game.Click("ButtonSetting");
+        Assert.False(note.activeSelf);
+        game.Click("ButtonRusume");
+        Assert.True(note.activeSelf);
+    }
 }

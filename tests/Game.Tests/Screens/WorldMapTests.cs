@@ -216,6 +216,44 @@ public sealed class WorldMapTests : IDisposable
         Assert.False(ui.PanelTallentsTreeSellectLevel.activeSelf);
     }
 
+    float MapControlsAlpha() => game.Ui().PanelSelectLevel.transform.Find(MapBuilder.Controls)!.gameObject.GetComponent<CanvasGroup>()!.alpha;
+
+    [Theory]
+    [InlineData("ButtonTalents", "ButtonCloseTalentTree")]
+    [InlineData("ButtonUpgrade", "ButtonClosePanelUpgrade")]
+    [InlineData("ButtonMedals", "ButtonCloseMedals")]
+    [InlineData("ButtonBestiary", "ButtonCloseBestuary")]
+    public void ABoardOverTheMapHidesTheMapsMarkersAndButtonsUntilItCloses(string open, string close)
+    {
+        game.Veteran(3).RunSeconds(1f);
+        Assert.Equal(1f, MapControlsAlpha());
+        game.Click(open);
+        game.RunSeconds(0.5f);
+        Assert.Equal(0f, MapControlsAlpha());
+        game.Click(close);
+        game.Step();
+        Assert.Equal(1f, MapControlsAlpha());
+    }
+
+    [Theory]
+    [InlineData("ButtonTalents")]
+    [InlineData("ButtonUpgrade")]
+    [InlineData("ButtonMedals")]
+    [InlineData("ButtonBestiary")]
+    public void EscapeOnABoardOverTheMapClosesTheBoardAndStaysOnTheMap(string open)
+    {
+        game.Veteran(3).RunSeconds(1f);
+        game.Click(open);
+        game.RunSeconds(0.5f);
+        game.Press(Key.Escape);
+        game.Step();
+        Assert.Equal(GamePlayScene.Name, game.Engine.Scene.name);
+        Assert.Equal(1f, MapControlsAlpha());
+        game.Press(Key.Escape);
+        game.Step();
+        Assert.Equal(MainMenuScene.Name, game.Engine.Scene.name);
+    }
+
     [Fact]
     public void APlayerClicksFromTheMapIntoARunningBattle()
     {
@@ -266,5 +304,35 @@ public sealed class WorldMapTests : IDisposable
         Assert.False(GameManager.Instance.IsFight);
         Assert.True(IsOpen(Marker(2)));
         Assert.Equal(stars, Marker(1).Star.Count(s => s.GetComponent<Image>()!.color == Color.white));
+    }
+
+    /// <summary>The rectangles of an object and of everything under it, shown or not.</summary>
+    static IEnumerable<Rect> Footprint(Transform t) =>
+        Enumerable.Range(0, t.childCount).SelectMany(i => Footprint(t.GetChild(i))).Prepend(t.gameObject.rectTransform.worldRect);
+
+    [Fact]
+    public void NoControlOfTheMapNorTheBannerCoversALevelMarker()
+    {
+        game.Load().Step();
+        var map = game.Ui().PanelSelectLevel.transform;
+        var controls = map.Find(MapBuilder.Controls)!;
+        var markers = Enumerable.Range(1, SceneHarness.RealContent.Levels.Count).Select(n => controls.Find(Keys.Level(n))!).ToArray();
+        var banner = new Rect((Screen.Width - AdSize.Banner.width) / 2f, Screen.Height - AdSize.Banner.height, AdSize.Banner.width, AdSize.Banner.height);
+        (string name, Rect rect)[] others =
+        [
+            .. new[] { map, controls }.SelectMany(t => Enumerable.Range(0, t.childCount).Select(t.GetChild))
+                .Where(c => c != controls && !markers.Contains(c))
+                .SelectMany(c => Footprint(c).Select(r => (c.gameObject.name, r))),
+            ("the banner", banner),
+        ];
+        var canvas = new Rect(0f, 0f, Screen.Width, Screen.Height);
+        var faults = new List<string>();
+        foreach (var marker in markers)
+            foreach (var part in Footprint(marker))
+            {
+                if (!canvas.Contains(part.min) || !canvas.Contains(part.max)) faults.Add($"{marker.gameObject.name} leaves the screen");
+                faults.AddRange(others.Where(o => part.Overlaps(o.rect)).Select(o => $"{o.name} covers {marker.gameObject.name}"));
+            }
+        Assert.Empty(faults.Distinct());
     }
 }

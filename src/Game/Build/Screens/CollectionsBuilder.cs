@@ -107,7 +107,7 @@ public static class CollectionsBuilder
     }
 
     /// <summary>The kind's figure at rest, fitted into <paramref name="box"/>, one picture per part in drawing order, dark until met.</summary>
-    static void Portrait(SceneObject frame, Rig rig, GameArt art, Vector2 box)
+    public static void Portrait(SceneObject frame, Rig rig, GameArt art, Vector2 box)
     {
         var holder = Node("Portrait", frame, Centre, Vector2.Zero, box);
         var (min, max) = FigureBuilder.Bounds(rig, art);

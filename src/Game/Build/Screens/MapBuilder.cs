@@ -23,22 +23,34 @@ public static class MapBuilder
         Picture(title, "UI/Banner");
         Label(title, "MapTitleText", "World Map", 32, Color.white, TextAlign.MiddleCenter, Centre, new Vector2(0f, 8f), new Vector2(230f, 50f));
         Purse(ui, ui.PanelSelectLevel);
-        Button(ui.PanelSelectLevel, "ButtonMapMenu", "UI/ButtonWood", ui.OnClickButtonMapMenu, TopRight, new Vector2(-24f, -20f), new Vector2(150f, 64f), "Menu", 28);
-        for (var level = 1; level <= levels; level++) Marker(ui, level);
-        RoundButton(ui.PanelSelectLevel, "ButtonTalents", "UI/Talent", "Talents", ui.OnClickButtonTalents, new Vector2(-40f, 40f));
-        RoundButton(ui.PanelSelectLevel, "ButtonUpgrade", "UI/Plus", "Upgrades", ui.OnClickButtonUpgrade, new Vector2(-160f, 40f));
-        RoundButton(ui.PanelSelectLevel, "ButtonMedals", "UI/Medals", "Medals", ui.OnClickButtonMedals, new Vector2(-280f, 40f));
-        RoundButton(ui.PanelSelectLevel, "ButtonBestiary", "UI/Bestiary", "Bestiary", ui.OnClickButtonBestiary, new Vector2(-400f, 40f));
-        SurvivalButton(ui);
+        var controls = Fill(Controls, ui.PanelSelectLevel);
+        controls.AddComponent<CanvasGroup>();
+        Button(controls, "ButtonMapMenu", "UI/ButtonWood", ui.OnClickButtonMapMenu, TopRight, new Vector2(-24f, -20f), new Vector2(150f, 64f), "Menu", 28);
+        for (var level = 1; level <= levels; level++) Marker(ui, controls, level);
+        RoundButton(controls, "ButtonTalents", "UI/Talent", "Talents", ui.OnClickButtonTalents, new Vector2(-40f, 40f));
+        RoundButton(controls, "ButtonUpgrade", "UI/Plus", "Upgrades", ui.OnClickButtonUpgrade, new Vector2(-160f, 40f));
+        RoundButton(controls, "ButtonMedals", "UI/Medals", "Medals", ui.OnClickButtonMedals, new Vector2(-280f, 40f));
+        RoundButton(controls, "ButtonBestiary", "UI/Bestiary", "Bestiary", ui.OnClickButtonBestiary, new Vector2(-400f, 40f));
+        SurvivalButton(ui, controls);
+    }
+
+    /// <summary>The map's markers and buttons, apart from its title and purse.</summary>
+    public const string Controls = "MapControls";
+
+    /// <summary>The map's controls give way while one of the <see cref="UIManager.BoardsOverMap"/> stands over the map.</summary>
+    public static void HideControlsUnderBoards(UIManager ui)
+    {
+        var controls = ui.PanelSelectLevel.transform.Find(Controls)!.gameObject;
+        controls.AddComponent<GivesWayToBoards>(g => (g.Group, g.Boards) = (controls.GetComponent<CanvasGroup>()!, ui.BoardsOverMap));
     }
 
     /// <summary>Under the title: the endless battle's button with its lock, and the best time or how to open it.</summary>
-    static void SurvivalButton(UIManager ui)
+    static void SurvivalButton(UIManager ui, SceneObject controls)
     {
-        var button = Button(ui.PanelSelectLevel, "ButtonSurvival", "UI/ButtonRed", ui.OnClickButtonSurvival, TopLeft, new Vector2(44f, -120f), new Vector2(250f, 70f), "Survival", 30);
+        var button = Button(controls, "ButtonSurvival", "UI/ButtonRed", ui.OnClickButtonSurvival, TopLeft, new Vector2(44f, -120f), new Vector2(250f, 70f), "Survival", 30);
         var padlock = Node("SurvivalLock", button.gameObject, new Vector2(0f, 0.5f), new Vector2(-14f, 0f), new Vector2(40f, 50f), Centre);
         Picture(padlock, "UI/Lock");
-        var best = Label(ui.PanelSelectLevel, "TextSurvivalBest", "", 22, Color.white, TextAlign.MiddleCenter, TopLeft, new Vector2(44f, -194f), new Vector2(250f, 30f));
+        var best = Label(controls, "TextSurvivalBest", "", 22, Color.white, TextAlign.MiddleCenter, TopLeft, new Vector2(44f, -194f), new Vector2(250f, 30f));
         button.gameObject.AddComponent<SurvivalUnlock>(u => (u.ButtonSurvival, u.Lock, u.TextSurvivalBest) = (button, padlock, best));
     }
 
@@ -63,10 +75,10 @@ public static class MapBuilder
     }
 
     /// <summary>Marker "Level{n}": ring, number, flag, lock, three stars below; authored closed but for the first.</summary>
-    static void Marker(UIManager ui, int level)
+    static void Marker(UIManager ui, SceneObject controls, int level)
     {
         var open = level == 1;
-        var marker = Node(Keys.Level(level), ui.PanelSelectLevel, BottomLeft, MapArt.MarkerPositions[level - 1], new Vector2(MarkerSize, MarkerSize), Centre);
+        var marker = Node(Keys.Level(level), controls, BottomLeft, MapArt.MarkerPositions[level - 1], new Vector2(MarkerSize, MarkerSize), Centre);
         Picture(marker, null, Color.white.WithAlpha(0f), raycast: true);
         Picture(Node("Face", marker, Centre, Vector2.Zero, new Vector2(78f, 78f)), "UI/RoundButton");
         var ring = Node("Crircle", marker, Centre, Vector2.Zero, new Vector2(MarkerSize, MarkerSize));

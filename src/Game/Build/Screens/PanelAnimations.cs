@@ -10,6 +10,8 @@ namespace Arrowkeep.Game;
 public static class PanelAnimations
 {
     public const string Board = "Board";
+    /// <summary>The darkening behind a panel's board that comes and goes with it.</summary>
+    public const string Shade = "Shade";
     const float PopSeconds = 0.3f;
 
     /// <summary>An animator on <paramref name="obj"/> whose first state is the one it rests in.</summary>
@@ -53,16 +55,21 @@ public static class PanelAnimations
             .Rotation("SwordRight", Interpolation.Smooth, (0f, -120f), (0.3f, -30f), (0.4f, -38f))
             .Scale("Fight", Interpolation.Smooth, (0f, Vector3.Zero), (0.2f, Vector3.Zero), (0.4f, new Vector3(1.2f, 1.2f, 1f)), (0.55f, Vector3.One)));
 
-    /// <summary>The objectives: pop open; on closing shrink away and stay hidden (the panel itself stays active).</summary>
+    /// <summary>
+    /// The objectives: pop open over their <see cref="Shade"/>; on closing shrink away and stay hidden (the panel
+    /// itself stays active). The shade goes at once, so the battle behind takes the pointer as soon as it starts.
+    /// </summary>
     public static AnimatorController Objectives()
     {
         var controller = new AnimatorController("PanelWorldObjectives")
-            .State(Pop("PanelWorldObjAnim", Board).Active(Board, (0f, true)))
+            .State(Pop("PanelWorldObjAnim", Board).Active(Board, (0f, true))
+                .Alpha(Shade, Interpolation.Linear, (0f, 0f), (0.15f, 1f)).Active(Shade, (0f, true)))
             .State(new AnimationClip("PanelWorldObjCloseAnim")
                 .Scale(Board, Interpolation.Smooth, (0f, Vector3.One), (0.25f, new Vector3(0.6f, 0.6f, 1f)))
                 .Alpha(Board, Interpolation.Linear, (0f, 1f), (0.25f, 0f))
-                .Active(Board, (0f, true), (0.25f, false)))
-            .State(new AnimationClip("Closed", loop: true, length: 1f).Active(Board, (0f, false)));
+                .Active(Board, (0f, true), (0.25f, false))
+                .Active(Shade, (0f, false)))
+            .State(new AnimationClip("Closed", loop: true, length: 1f).Active(Board, (0f, false)).Active(Shade, (0f, false)));
         controller.Transition("PanelWorldObjCloseAnim", "Closed").WhenFinished();
         return controller;
     }

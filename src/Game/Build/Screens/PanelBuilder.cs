@@ -12,9 +12,14 @@ namespace Arrowkeep.Game;
 public static class PanelBuilder
 {
     static readonly Vector2 WideButton = new(300f, 74f);
+    /// <summary>How dark the backdrop of a modal panel makes what lies behind it.</summary>
+    const float ModalShade = 0.55f;
 
-    /// <summary>The upgrade board with the player's coins over its lines (<see cref="UpgradeBuilder"/>).</summary>
-    public static void BuildUpgrade(UIManager ui, SceneObject canvas, ProgressionContent progression, SpellContent spells)
+    /// <summary>
+    /// The upgrade board with the player's coins over its lines (<see cref="UpgradeBuilder"/>), and the offer of
+    /// <paramref name="bonusCoins"/> for a video watched to its end.
+    /// </summary>
+    public static void BuildUpgrade(UIManager ui, SceneObject canvas, ProgressionContent progression, SpellContent spells, int bonusCoins)
     {
         ui.PanelUpgrade = Modal("PanelUpgrade", canvas);
         var board = Board(PanelAnimations.Board, ui.PanelUpgrade, new Vector2(0f, -10f), new Vector2(900f, 600f));
@@ -32,16 +37,24 @@ public static class PanelBuilder
         ui.PanelPopUpBonusCoin = Modal("PanelPopUpBonusCoin", canvas);
         var offer = Board("BonusBoard", ui.PanelPopUpBonusCoin, Vector2.Zero, new Vector2(560f, 360f));
         Ribbon(offer, "BonusTitle", "Need more coins?");
-        Label(offer, "BonusInfo", "You do not have enough coins for this upgrade. Watch a short video for a bonus!", 24, Light,
+        var info = $"You do not have enough coins for this upgrade. Watch a short video to its end for {bonusCoins} coins!";
+        Label(offer, "BonusInfo", info, 24, Light,
             TextAlign.MiddleCenter, Centre, new Vector2(0f, 20f), new Vector2(440f, 120f));
         Button(offer, "ShowVideoAds", "UI/Button", ui.OnClickShowVideoAds, Bottom, new Vector2(0f, 40f), WideButton, "Watch video");
         CloseButton(offer, "ButtonClosePopUpBonus", ui.OnClickButtonClosePopUpBonus);
         ui.PanelPopUpBonusCoin.SetActive(false);
     }
 
+    /// <summary>
+    /// The objectives over a shade of their own, which comes and goes with the board (the panel itself stays
+    /// active), so while they are up nothing behind them takes a click or the keyboard's focus.
+    /// </summary>
     public static void BuildObjectives(UIManager ui, SceneObject canvas)
     {
         ui.PanelWorldObjectives = Fill("PanelWorldObjectives", canvas);
+        var shade = Fill(PanelAnimations.Shade, ui.PanelWorldObjectives);
+        Backdrop(shade, ModalShade);
+        Fadeable(shade);
         var board = Board(PanelAnimations.Board, ui.PanelWorldObjectives, new Vector2(0f, 20f), new Vector2(640f, 420f));
         Fadeable(board);
         Ribbon(board, "ObjectivesTitle", "Objectives");
@@ -198,7 +211,7 @@ public static class PanelBuilder
     public static SceneObject Modal(string name, SceneObject canvas)
     {
         var modal = Fill(name, canvas);
-        Backdrop(modal, 0.55f);
+        Backdrop(modal, ModalShade);
         return modal;
     }
 

@@ -30,10 +30,12 @@ public static class ScreenBuilder
         HudBuilder.Build(ui, canvas);
         MapBuilder.Build(ui, canvas, content.Levels.Count);
         MapBuilder.BuildBattlePanel(ui, canvas);
-        PanelBuilder.BuildUpgrade(ui, canvas, content.Progression, content.Spells);
+        PanelBuilder.BuildUpgrade(ui, canvas, content.Progression, content.Spells, content.Ads.RewardedBonusCoin);
         var trees = TalentTreeBuilder.Build(ui, canvas, content.Progression.TalentNames);
         CollectionsBuilder.BuildMedals(ui, canvas, content.Progression.Medals);
         CollectionsBuilder.BuildBestiary(ui, canvas, content.Enemies, content.Progression.BestiaryNames, templates.Art);
+        ui.BoardsOverMap = [ui.PanelUpgrade, ui.PanelPopUpBonusCoin, ui.Panel_Talent_Tree, ui.PanelMedals, ui.PanelBestiary];
+        MapBuilder.HideControlsUnderBoards(ui);
         PanelBuilder.BuildObjectives(ui, canvas);
         PanelBuilder.BuildPause(ui, canvas, content);
         PanelBuilder.BuildVictory(ui, canvas, content.Progression);

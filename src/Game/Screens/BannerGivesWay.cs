@@ -1,0 +1,24 @@
+using Arrowkeep.Engine;
+
+namespace Arrowkeep.Game;
+
+/// <summary>
+/// The advertising banner, drawn above everything of the game, steps out of sight while it would cover a panel's
+/// title, so the name of an open board always reads.
+/// </summary>
+public sealed class BannerGivesWay : Behaviour
+{
+    public CanvasGroup Group = null!;
+
+    readonly List<PanelTitle> titles = new();
+
+    protected override void Update()
+    {
+        titles.Clear();
+        GameEngine.Current.Scene.FindAllOfType(titles);
+        var strip = this.rectTransform.worldRect;
+        var covers = false;
+        foreach (var title in titles) covers |= title.rectTransform.worldRect.Overlaps(strip);
+        Group.alpha = covers ? 0f : 1f;
+    }
+}
