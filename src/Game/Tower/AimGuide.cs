@@ -6,8 +6,8 @@ namespace Arrowkeep.Game;
 /// <summary>
 /// Shows where the arrows can go: a faint dotted line from the bow along their path to the edge of the field, its
 /// dots drifting the way the arrows fly, and a red mark on a pointer the bow cannot turn to (the arm's band is
-/// narrower than the field), so a player sees at once that arrows will not go there. Shown while a battle is fought
-/// and not held, unless switched off in the settings.
+/// narrower than the field), so a player sees at once that arrows will not go there. Shown while a battle is fought,
+/// neither held nor frozen (the pause panel), unless switched off in the settings.
 /// </summary>
 public sealed class AimGuide : Behaviour
 {
@@ -47,7 +47,7 @@ public sealed class AimGuide : Behaviour
         get
         {
             var game = GameManager.Instance;
-            return game.IsFight && !game.isVictory && !UIManager.Instance.isPause && game.healthTower.CurrentHealth > 0;
+            return game.IsFight && !game.isVictory && !UIManager.Instance.isPause && Time.timeScale != 0f && game.healthTower.CurrentHealth > 0;
         }
     }
 

@@ -86,7 +86,7 @@ public sealed class AimGuideTests : IDisposable
         Assert.False(guide.Mark.activeSelf);
     }
 
-    public static TheoryData<string> Hiders() => ["paused", "switched off", "out of battle", "tower fallen", "won"];
+    public static TheoryData<string> Hiders() => ["paused", "frozen", "switched off", "out of battle", "tower fallen", "won"];
 
     [Theory]
     [MemberData(nameof(Hiders))]
@@ -98,6 +98,7 @@ public sealed class AimGuideTests : IDisposable
         switch (why)
         {
             case "paused": UIManager.Instance.isPause = true; break;
+            case "frozen": game.Engine.Time.timeScale = 0f; break;
             case "switched off": AimGuide.ToggleSetting(); break;
             case "out of battle": GameManager.Instance.IsFight = false; break;
             case "tower fallen": GameManager.Instance.healthTower.CurrentHealth = 0; break;
