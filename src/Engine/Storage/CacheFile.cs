@@ -46,7 +46,8 @@ public static class CacheFile
         try
         {
             // Others may replace the file while this one is open: what was verified stays readable through this handle.
-            using var reader = new Reader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete));
+            // A pipe or device in its place reads as no file, rather than hang or run on for ever.
+            using var reader = new Reader(SafeFile.OpenRead(path));
             if (reader.String() != Magic || reader.String() != key) return null;
             var value = read(reader);
             return reader.Verify() ? value : null;
@@ -66,7 +67,8 @@ public static class CacheFile
             var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
             Directory.CreateDirectory(folder);
             RemoveLeftovers(folder, Path.GetFileName(path));
-            using (var writer = new Writer(File.Create(temporary)))
+            // Made afresh, never through a link planted under the name.
+            using (var writer = new Writer(new FileStream(temporary, FileMode.CreateNew, FileAccess.Write)))
             {
                 writer.String(Magic);
                 writer.String(key);
