@@ -24,13 +24,13 @@ public sealed class DataFolderLock : IDisposable
         MakeFolder(folder);
         var path = Path.Combine(folder, FileName);
         if (new FileInfo(path).LinkTarget is not null) throw Unusable(folder, $"{FileName} there is a link, not a file; remove it");
-        var handle = NativeFile.OpenOrCreate(path, out var error) ?? throw Unusable(folder, WhyNotLocked(error));
+        var handle = NativeFile.OpenOrCreate(path, out var error)
+            ?? throw (error == NativeFile.WouldBlock ? InUse(folder) : Unusable(folder, WhyNotLocked(error)));
         try
         {
             if (NativeFile.Describe(handle).kind is not NativeFile.Kind.Regular and var kind)
                 throw Unusable(folder, $"{FileName} there {SafeFile.NotAFile(kind)}; remove it");
-            if (!NativeFile.TryLock(handle))
-                throw new DataFolderInUseException($"another Arrowkeep is already running on the data folder {folder}; close it first, or pass --data-dir DIR");
+            if (!NativeFile.TryLock(handle)) throw InUse(folder);
             return new DataFolderLock(handle);
         }
         catch
@@ -59,6 +59,9 @@ public sealed class DataFolderLock : IDisposable
         NativeFile.AccessDenied or NativeFile.NotPermitted => "it may not be written (permission denied)",
         _ => $"no file can be made in it ({NativeFile.ErrorText(error)})",
     };
+
+    static DataFolderInUseException InUse(string folder) =>
+        new($"another Arrowkeep is already running on the data folder {folder}; close it first, or pass --data-dir DIR");
 
     static StorageException Unusable(string folder, string why) =>
         new($"cannot use the data folder {folder}: {why} (or pass --data-dir DIR for another)");

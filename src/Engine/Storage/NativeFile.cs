@@ -52,7 +52,8 @@ internal static class NativeFile
         catch (FileNotFoundException) { error = NoSuchFile; }
         catch (DirectoryNotFoundException) { error = NoSuchFile; }
         catch (UnauthorizedAccessException) { error = Directory.Exists(path) ? IsAFolder : AccessDenied; }
-        catch (IOException e) { error = e.HResult; }
+        // Elsewhere the sharing mode is the lock: a file held by another process fails to open.
+        catch (IOException e) { error = (flags & Create) != 0 ? WouldBlock : e.HResult; }
         return null;
     }
 

@@ -56,11 +56,11 @@ internal sealed class PreferenceFile
         PrepareFolder();
         // Taken before anything moves, as a damaged link is set aside itself: the backup beside its target, else
         // one beside the link, left from before the link replaced the file.
-        var backup = File.Exists(BackupPath) ? BackupPath : FilePath + BackupSuffix;
+        var backup = !IsMissing(BackupPath) ? BackupPath : FilePath + BackupSuffix;
         var report = new List<string>();
         if (IsMissing(TargetPath))
         {
-            if (!File.Exists(backup)) return new();
+            if (IsMissing(backup)) return new();
             report.Add($"{FilePath} is missing");
         }
         else if (TryRead(FilePath, out var values, out var fault))
@@ -82,7 +82,7 @@ internal sealed class PreferenceFile
     bool TryLoadBackup(string backup, List<string> report, out Dictionary<string, PreferenceValue> values)
     {
         values = new();
-        if (!File.Exists(backup))
+        if (IsMissing(backup))
         {
             report.Add("no backup, starting with empty preferences");
             return false;

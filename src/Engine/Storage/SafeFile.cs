@@ -89,7 +89,7 @@ public static class SafeFile
         _ => $"cannot be opened ({NativeFile.ErrorText(error)})",
     };
 
-    /// <summary>Writes the whole file in place of the old one, as the type describes.</summary>
+    /// <summary>Writes the whole file in place of the old one, through a fresh temporary file.</summary>
     public static void Write(string path, ReadOnlySpan<byte> contents) => Write(path, contents, backup: null, NativeFile.SyncFolder);
 
     /// <summary>
@@ -115,7 +115,7 @@ public static class SafeFile
             throw Explained(path, e);
         }
         // The rename lives in the folder's entries; until they reach the disk a power cut can undo it.
-        syncFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        syncFolder(FolderOf(path));
     }
 
     /// <summary>Refuses now what <see cref="Write(string, ReadOnlySpan{byte})"/> would refuse later, leaving nothing behind.</summary>
@@ -145,7 +145,7 @@ public static class SafeFile
     public static void MakeFolderOf(string path)
     {
         CheckName(path);
-        if (Path.GetDirectoryName(Path.GetFullPath(path)) is { Length: > 0 } folder) MakeFolder(folder);
+        MakeFolder(FolderOf(path));
     }
 
     static void MakeFolder(string folder)
@@ -156,10 +156,7 @@ public static class SafeFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (File.Exists(folder)) throw new FileRefusedException(folder, "is a file, not a folder");
-            // The folder it goes in is there, but takes no new entries (such as a process's folder under /proc).
-            if (e is FileNotFoundException) throw new FileRefusedException(folder, $"cannot be made in {Path.GetDirectoryName(folder)}");
-            throw Explained(folder, e);
+            throw File.Exists(folder) ? new FileRefusedException(folder, "is a file, not a folder") : Explained(folder, e);
         }
     }
 
@@ -197,13 +194,20 @@ public static class SafeFile
     static Exception Explained(string path, Exception e) => e switch
     {
         FileRefusedException => e,
-        DirectoryNotFoundException => new FileRefusedException(path, $"cannot be written: the folder {Path.GetDirectoryName(Path.GetFullPath(path))} does not exist"),
+        DirectoryNotFoundException => MissingFolder(FolderOf(path)),
+        // Its folder is there but takes no new entries, as a process's folder under /proc.
+        FileNotFoundException => new FileRefusedException(path, $"cannot be made in {FolderOf(path)}"),
         UnauthorizedAccessException => new FileRefusedException(path, "may not be written (permission denied)"),
         IOException { HResult: NativeFile.ReadOnlyFileSystem } => new FileRefusedException(path, "cannot be written: the file system is read-only"),
         IOException { HResult: NoSpaceLeft } => new FileRefusedException(path, "cannot be written: the disk is full"),
         IOException { HResult: AlreadyThere or NativeFile.NotAFolder } => new FileRefusedException(path, "cannot be made: a part of its path is a file, not a folder"),
         _ => e,
     };
+
+    static string FolderOf(string path) => Path.GetDirectoryName(Path.GetFullPath(path))!;
+
+    static FileRefusedException MissingFolder(string folder) =>
+        new(folder, File.Exists(folder) ? "is a file, not a folder" : "does not exist");
 
     static void CheckName(string path)
     {
