@@ -2,7 +2,10 @@ using Arrowkeep.Engine.Tests;
 
 namespace Arrowkeep.Desktop.Tests;
 
-/// <summary>window.json, read at every windowed start and written at every exit: whatever stands there costs a warning, never the start.</summary>
+/// <summary>
+/// window.json, read at every windowed start and written at every exit: whatever stands there costs a warning,
+/// never the start.
+/// </summary>
 public sealed class WindowSettingsTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("arrowkeep-window-").FullName;
@@ -17,6 +20,12 @@ public sealed class WindowSettingsTests : IDisposable
         WindowSettings? loaded = null;
         SpecialFile.WithinTime(() => loaded = WindowSettings.Load(folder, warnings), "reading window.json");
         return loaded!;
+    }
+
+    void AssertWarned(string why)
+    {
+        var warning = warnings.ToString().TrimEnd();
+        Assert.Equal($"arrowkeep: {FilePath} cannot be read ({why}); using the default window size", warning);
     }
 
     [Fact]
@@ -44,8 +53,7 @@ public sealed class WindowSettingsTests : IDisposable
         SpecialFile.Make(kind, FilePath);
 
         Assert.Equal(WindowSettings.Default, Load());
-        Assert.Equal($"arrowkeep: {FilePath} cannot be read (it {SpecialFile.Reason(kind, FilePath, "4 KB")}); using the default window size",
-            warnings.ToString().TrimEnd());
+        AssertWarned($"it {SpecialFile.Reason(kind, FilePath, "4 KB")}");
     }
 
     [Theory]
@@ -60,10 +68,11 @@ public sealed class WindowSettingsTests : IDisposable
         File.WriteAllText(FilePath, json);
 
         Assert.Equal(WindowSettings.Default, Load());
-        Assert.Equal($"arrowkeep: {FilePath} cannot be read ({why}); using the default window size", warnings.ToString().TrimEnd());
+        AssertWarned(why);
     }
 
-    public static TheoryData<string> PlantedTemporaries => new() { "link to another file", SpecialFile.Fifo, SpecialFile.DeviceLink };
+    public static TheoryData<string> PlantedTemporaries =>
+        new() { "link to another file", SpecialFile.Fifo, SpecialFile.DeviceLink };
 
     [Theory, MemberData(nameof(PlantedTemporaries))]
     public void SavingNeverWritesThroughWhatStandsUnderTheTemporaryName(string kind)
@@ -89,6 +98,8 @@ public sealed class WindowSettingsTests : IDisposable
 
         new WindowSettings(1000, 700).Save(file, warnings);
 
-        Assert.Equal($"arrowkeep: cannot save the window size to {file}/window.json: {file} is a file, not a folder", warnings.ToString().TrimEnd());
+        var warning = warnings.ToString().TrimEnd();
+        Assert.Equal($"arrowkeep: cannot save the window size to {file}/window.json: {file} is a file, not a folder",
+            warning);
     }
 }

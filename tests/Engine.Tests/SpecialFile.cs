@@ -39,7 +39,9 @@ internal static class SpecialFile
         }
     }
 
-    /// <summary>How the game says what is wrong, after the file's name; <paramref name="limit"/> is its kind's size limit.</summary>
+    /// <summary>
+    /// How the game says what is wrong, after the file's name; <paramref name="limit"/> is its kind's size limit.
+    /// </summary>
     public static string Reason(string kind, string path, string limit) => kind switch
     {
         Fifo => "is a pipe, not a file",

@@ -23,7 +23,8 @@ public sealed class DataFolderLock : IDisposable
     {
         MakeFolder(folder);
         var path = Path.Combine(folder, FileName);
-        if (new FileInfo(path).LinkTarget is not null) throw Unusable(folder, $"{FileName} there is a link, not a file; remove it");
+        if (new FileInfo(path).LinkTarget is not null)
+            throw Unusable(folder, $"{FileName} there is a link, not a file; remove it");
         var handle = NativeFile.OpenOrCreate(path, out var error)
             ?? throw (error == NativeFile.WouldBlock ? InUse(folder) : Unusable(folder, WhyNotLocked(error)));
         try
@@ -48,7 +49,8 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw Unusable(folder, File.Exists(folder) ? "it is a file, not a folder" : e.Message.ReplaceLineEndings(" "));
+            var why = File.Exists(folder) ? "it is a file, not a folder" : e.Message.ReplaceLineEndings(" ");
+            throw Unusable(folder, why);
         }
     }
 
@@ -61,7 +63,8 @@ public sealed class DataFolderLock : IDisposable
     };
 
     static DataFolderInUseException InUse(string folder) =>
-        new($"another Arrowkeep is already running on the data folder {folder}; close it first, or pass --data-dir DIR");
+        new($"another Arrowkeep is already running on the data folder {folder}; "
+            + "close it first, or pass --data-dir DIR");
 
     static StorageException Unusable(string folder, string why) =>
         new($"cannot use the data folder {folder}: {why} (or pass --data-dir DIR for another)");

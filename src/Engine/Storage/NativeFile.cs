@@ -23,8 +23,12 @@ internal static class NativeFile
 
     public enum Kind { Regular, Folder, Pipe, Device, Socket, Other }
 
-    /// <summary>Opens a file for reading; a FIFO opens at once instead of hanging. Null, with the error, when it cannot be opened.</summary>
-    public static SafeFileHandle? OpenRead(string path, out int error) => Open(path, ReadOnly | NonBlocking | CloseOnExec, out error);
+    /// <summary>
+    /// Opens a file for reading; a FIFO opens at once instead of hanging. Null, with the error, when it cannot be
+    /// opened.
+    /// </summary>
+    public static SafeFileHandle? OpenRead(string path, out int error) =>
+        Open(path, ReadOnly | NonBlocking | CloseOnExec, out error);
 
     /// <summary>Opens a file for reading and writing, making it when missing; a FIFO opens at once.</summary>
     public static SafeFileHandle? OpenOrCreate(string path, out int error) =>
@@ -47,7 +51,7 @@ internal static class NativeFile
         {
             return (flags & Create) != 0
                 ? File.OpenHandle(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None)
-                : File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+                : File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
         }
         catch (FileNotFoundException) { error = NoSuchFile; }
         catch (DirectoryNotFoundException) { error = NoSuchFile; }
@@ -81,7 +85,8 @@ internal static class NativeFile
     {
         // Other failures (a file system without locks) leave the file unlocked, as .NET's own FileShare.None does.
         if (!OperatingSystem.IsLinux()) return true;
-        return flock((int)handle.DangerousGetHandle(), LockExclusive | LockNonBlocking) == 0 || Marshal.GetLastPInvokeError() != WouldBlock;
+        return flock((int)handle.DangerousGetHandle(), LockExclusive | LockNonBlocking) == 0
+            || Marshal.GetLastPInvokeError() != WouldBlock;
     }
 
     /// <summary>Forces the folder's entries to disk, so a file renamed into it survives a power cut.</summary>
@@ -97,7 +102,8 @@ internal static class NativeFile
 
     // The statx record has one layout on every architecture, unlike stat's.
     [DllImport("libc", SetLastError = true)]
-    static extern int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mask, [Out] byte[] buffer);
+    static extern int statx(
+        int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mask, [Out] byte[] buffer);
 
     [DllImport("libc", SetLastError = true)]
     static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);

@@ -35,7 +35,9 @@ public static class SafeFile
         return bytes.ToArray();
     }
 
-    /// <summary>The file as text, without a byte-order mark; bytes that are not UTF-8 refuse it rather than turn into "?".</summary>
+    /// <summary>
+    /// The file as text, without a byte-order mark; bytes that are not UTF-8 refuse it rather than turn into "?".
+    /// </summary>
     public static string ReadText(string path, int maxBytes)
     {
         var bytes = Read(path, maxBytes);
@@ -54,7 +56,8 @@ public static class SafeFile
     public static FileStream OpenRead(string path)
     {
         CheckName(path);
-        var handle = NativeFile.OpenRead(path, out var error) ?? throw new FileRefusedException(path, WhyNotOpened(path, error));
+        var handle = NativeFile.OpenRead(path, out var error)
+            ?? throw new FileRefusedException(path, WhyNotOpened(path, error));
         try
         {
             if (NativeFile.Describe(handle).kind is not NativeFile.Kind.Regular and var kind)
@@ -80,7 +83,9 @@ public static class SafeFile
 
     static string WhyNotOpened(string path, int error) => error switch
     {
-        NativeFile.NoSuchFile => new FileInfo(path).LinkTarget is { } target ? $"is a link to {target}, which does not exist" : "does not exist",
+        NativeFile.NoSuchFile => new FileInfo(path).LinkTarget is { } target
+            ? $"is a link to {target}, which does not exist"
+            : "does not exist",
         NativeFile.IsAFolder => NotAFile(NativeFile.Kind.Folder),
         NativeFile.AccessDenied or NativeFile.NotPermitted => "may not be read (permission denied)",
         NativeFile.LinkLoop => "is a loop of links",
@@ -90,7 +95,8 @@ public static class SafeFile
     };
 
     /// <summary>Writes the whole file in place of the old one, through a fresh temporary file.</summary>
-    public static void Write(string path, ReadOnlySpan<byte> contents) => Write(path, contents, backup: null, NativeFile.SyncFolder);
+    public static void Write(string path, ReadOnlySpan<byte> contents) =>
+        Write(path, contents, backup: null, NativeFile.SyncFolder);
 
     /// <summary>
     /// <see cref="Write(string, ReadOnlySpan{byte})"/>, the old file becoming <paramref name="backup"/> when there
@@ -118,7 +124,9 @@ public static class SafeFile
         syncFolder(FolderOf(path));
     }
 
-    /// <summary>Refuses now what <see cref="Write(string, ReadOnlySpan{byte})"/> would refuse later, leaving nothing behind.</summary>
+    /// <summary>
+    /// Refuses now what <see cref="Write(string, ReadOnlySpan{byte})"/> would refuse later, leaving nothing behind.
+    /// </summary>
     public static void CheckWritable(string path)
     {
         var temp = PrepareTemporary(path);
@@ -156,7 +164,9 @@ public static class SafeFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw File.Exists(folder) ? new FileRefusedException(folder, "is a file, not a folder") : Explained(folder, e);
+            throw File.Exists(folder)
+                ? new FileRefusedException(folder, "is a file, not a folder")
+                : Explained(folder, e);
         }
     }
 
@@ -186,7 +196,8 @@ public static class SafeFile
         }
     }
 
-    static FileStream CreateNew(string path) => new(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
+    static FileStream CreateNew(string path) =>
+        new(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
 
     const int AlreadyThere = 17, NoSpaceLeft = 28;
 
@@ -198,9 +209,11 @@ public static class SafeFile
         // Its folder is there but takes no new entries, as a process's folder under /proc.
         FileNotFoundException => new FileRefusedException(path, $"cannot be made in {FolderOf(path)}"),
         UnauthorizedAccessException => new FileRefusedException(path, "may not be written (permission denied)"),
-        IOException { HResult: NativeFile.ReadOnlyFileSystem } => new FileRefusedException(path, "cannot be written: the file system is read-only"),
+        IOException { HResult: NativeFile.ReadOnlyFileSystem } =>
+            new FileRefusedException(path, "cannot be written: the file system is read-only"),
         IOException { HResult: NoSpaceLeft } => new FileRefusedException(path, "cannot be written: the disk is full"),
-        IOException { HResult: AlreadyThere or NativeFile.NotAFolder } => new FileRefusedException(path, "cannot be made: a part of its path is a file, not a folder"),
+        IOException { HResult: AlreadyThere or NativeFile.NotAFolder } =>
+            new FileRefusedException(path, "cannot be made: a part of its path is a file, not a folder"),
         _ => e,
     };
 
@@ -212,7 +225,8 @@ public static class SafeFile
     static void CheckName(string path)
     {
         if (path.Length == 0) throw new FileRefusedException(path, "is not a file name: it is empty");
-        if (path.Contains('\0')) throw new FileRefusedException(path.Replace("\0", "\\0"), "holds a NUL character, which no file name can");
+        if (path.Contains('\0'))
+            throw new FileRefusedException(path.Replace("\0", "\\0"), "holds a NUL character, which no file name can");
     }
 
     /// <summary>Removes the entry itself (a link, not what it leads to), if it can.</summary>
@@ -232,7 +246,9 @@ public static class SafeFile
     /// file", or "/home/ann/out is a file, not a folder" when the fault lies with another.
     /// </summary>
     public static string Why(string path, Exception e) =>
-        e is FileRefusedException refused && refused.FilePath == path ? "it " + refused.Reason : e.Message.ReplaceLineEndings(" ").Trim();
+        e is FileRefusedException refused && refused.FilePath == path
+            ? "it " + refused.Reason
+            : e.Message.ReplaceLineEndings(" ").Trim();
 
     /// <summary>A limit as the player reads it: "4 MB", "64 KB".</summary>
     public static string Size(long bytes) => bytes switch

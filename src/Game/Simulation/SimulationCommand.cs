@@ -80,29 +80,20 @@ public static class SimulationCommand
         + (options.Progress is { } p ? " --progress " + p : "") + $" --tries {plan.Tries} --seed {seed}" + (plan.Lazy ? " --bot lazy" : "");
 
     /// <summary>A report that could not be written would cost the whole run: it is tried before the first battle.</summary>
-    static void CheckReport(string file)
+    static void CheckReport(string file) => Reporting(file, () => SafeFile.CheckWritable(file));
+
+    static void WriteReport(string file, string command, string table) => Reporting(file, () =>
+        SafeFile.Write(file, Encoding.UTF8.GetBytes($"# Simulated battles\n\nRegenerate with:\n\n    {command}\n\n{table}")));
+
+    static void Reporting(string file, Action write)
     {
         try
         {
-            SafeFile.CheckWritable(file);
+            write();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw ReportFault(file, e);
+            throw new LaunchOptionsException($"cannot write the report to {file}: {SafeFile.Why(file, e)}");
         }
     }
-
-    static void WriteReport(string file, string command, string table)
-    {
-        try
-        {
-            SafeFile.Write(file, Encoding.UTF8.GetBytes($"# Simulated battles\n\nRegenerate with:\n\n    {command}\n\n{table}"));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw ReportFault(file, e);
-        }
-    }
-
-    static LaunchOptionsException ReportFault(string file, Exception e) => new($"cannot write the report to {file}: {SafeFile.Why(file, e)}");
 }

@@ -60,7 +60,8 @@ public sealed class SpecialFileProcessTests : IDisposable
 
         var result = Run(start);
 
-        AssertOneLine(result, 2, $"cannot read the progress file {progress}: it {SpecialFile.Reason(kind, progress, "4 MB")}");
+        var why = SpecialFile.Reason(kind, progress, "4 MB");
+        AssertOneLine(result, 2, $"cannot read the progress file {progress}: it {why}");
         Assert.Equal(["prefs.json"], Directory.GetFileSystemEntries(work).Select(Path.GetFileName));
     }
 
@@ -98,8 +99,10 @@ public sealed class SpecialFileProcessTests : IDisposable
     }
 
     [Theory]
-    [InlineData("--simulate", "1", "--report", "{file}/balance.md", "cannot write the report to {file}/balance.md: {file} is a file, not a folder")]
-    [InlineData("--simulate", "1", "--report", "/proc/self/balance.md", "cannot write the report to /proc/self/balance.md: it cannot be made in /proc/self")]
+    [InlineData("--simulate", "1", "--report", "{file}/balance.md",
+        "cannot write the report to {file}/balance.md: {file} is a file, not a folder")]
+    [InlineData("--simulate", "1", "--report", "/proc/self/balance.md",
+        "cannot write the report to /proc/self/balance.md: it cannot be made in /proc/self")]
     [InlineData("--export-art", "{file}/art", "cannot write the pictures to {file}/art: {file} is a file, not a folder")]
     [InlineData("--export-audio", "{file}", "cannot write the sounds to {file}: it is a file, not a folder")]
     public void AnOutputThatCannotBeWrittenIsRefusedBeforeTheWorkStarts(params string[] argsAndMessage)
@@ -119,7 +122,9 @@ public sealed class SpecialFileProcessTests : IDisposable
     {
         Directory.CreateDirectory(Path.Combine(Data, "arrowkeep.lock"));
 
-        AssertOneLine(Run("--headless", "--data-dir", Data, "--frames", "1"), 2, "arrowkeep.lock there is a folder, not a file; remove it");
+        var result = Run("--headless", "--data-dir", Data, "--frames", "1");
+
+        AssertOneLine(result, 2, "arrowkeep.lock there is a folder, not a file; remove it");
     }
 
     [Fact]
@@ -128,7 +133,9 @@ public sealed class SpecialFileProcessTests : IDisposable
         var file = Path.Combine(work, "file");
         File.WriteAllText(file, "");
 
-        AssertOneLine(Run("--headless", "--data-dir", file, "--frames", "1"), 2, $"cannot use the data folder {file}: it is a file, not a folder");
+        var result = Run("--headless", "--data-dir", file, "--frames", "1");
+
+        AssertOneLine(result, 2, $"cannot use the data folder {file}: it is a file, not a folder");
     }
 
     [Fact]

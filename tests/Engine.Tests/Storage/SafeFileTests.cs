@@ -9,13 +9,17 @@ public sealed class SafeFileTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
+    static FileRefusedException Refused(Action action) => Assert.Throws<FileRefusedException>(action);
+
+    IEnumerable<string?> Entries() => Directory.GetFileSystemEntries(folder).Select(Path.GetFileName);
+
     [Theory, MemberData(nameof(SpecialFile.Kinds), MemberType = typeof(SpecialFile))]
     public void OnlyARegularFileIsRead(string kind)
     {
         SpecialFile.Make(kind, FilePath);
 
         FileRefusedException? refused = null;
-        SpecialFile.WithinTime(() => refused = Assert.Throws<FileRefusedException>(() => SafeFile.ReadText(FilePath, Limit)), "reading");
+        SpecialFile.WithinTime(() => refused = Refused(() => SafeFile.ReadText(FilePath, Limit)), "reading");
 
         Assert.Equal(SpecialFile.Reason(kind, FilePath, "4 MB"), refused!.Reason);
         Assert.Equal($"{FilePath} {refused.Reason}", refused.Message);
@@ -28,7 +32,7 @@ public sealed class SafeFileTests : IDisposable
         Assert.Equal(1024, SafeFile.Read(FilePath, 1024).Length);
 
         File.WriteAllBytes(FilePath, new byte[1025]);
-        Assert.Equal("is larger than 1 KB", Assert.Throws<FileRefusedException>(() => SafeFile.Read(FilePath, 1024)).Reason);
+        Assert.Equal("is larger than 1 KB", Refused(() => SafeFile.Read(FilePath, 1024)).Reason);
     }
 
     [Fact]
@@ -58,23 +62,24 @@ public sealed class SafeFileTests : IDisposable
     public void BytesThatAreNotUtf8AreRefusedNotReplaced()
     {
         File.WriteAllBytes(FilePath, [(byte)'"', 0xFF, (byte)'"']);
-        Assert.Equal("is not UTF-8 text", Assert.Throws<FileRefusedException>(() => SafeFile.ReadText(FilePath, Limit)).Reason);
+        Assert.Equal("is not UTF-8 text", Refused(() => SafeFile.ReadText(FilePath, Limit)).Reason);
     }
 
     [Fact]
     public void AMissingFileALoopOfLinksAndABadNameAreSaidSo()
     {
-        Assert.Equal("does not exist", Assert.Throws<FileRefusedException>(() => SafeFile.Read(FilePath, Limit)).Reason);
+        Assert.Equal("does not exist", Refused(() => SafeFile.Read(FilePath, Limit)).Reason);
         var other = Path.Combine(folder, "other.json");
         File.CreateSymbolicLink(FilePath, other);
         File.CreateSymbolicLink(other, FilePath);
-        Assert.Equal("is a loop of links", Assert.Throws<FileRefusedException>(() => SafeFile.Read(FilePath, Limit)).Reason);
-        Assert.Contains("NUL", Assert.Throws<FileRefusedException>(() => SafeFile.Read("a\0b", Limit)).Reason);
-        Assert.Contains("empty", Assert.Throws<FileRefusedException>(() => SafeFile.Read("", Limit)).Reason);
+        Assert.Equal("is a loop of links", Refused(() => SafeFile.Read(FilePath, Limit)).Reason);
+        Assert.Contains("NUL", Refused(() => SafeFile.Read("a\0b", Limit)).Reason);
+        Assert.Contains("empty", Refused(() => SafeFile.Read("", Limit)).Reason);
     }
 
     /// <summary>What can stand under the temporary file's name when a write begins.</summary>
-    public static TheoryData<string> PlantedTemporaries => new() { "link to another file", "dangling link", SpecialFile.Fifo, "file left by a crash" };
+    public static TheoryData<string> PlantedTemporaries =>
+        new() { "link to another file", "dangling link", SpecialFile.Fifo, "file left by a crash" };
 
     [Theory, MemberData(nameof(PlantedTemporaries))]
     public void WhateverHasTheTemporaryNameIsReplacedNeverWrittenThrough(string kind)
@@ -95,7 +100,7 @@ public sealed class SafeFileTests : IDisposable
         Assert.Equal("{\"new\":1}", File.ReadAllText(FilePath));
         Assert.Equal("the player's own file", File.ReadAllText(victim));
         Assert.False(File.Exists(victim + ".new"));
-        Assert.Equal(["settings.json", "victim.txt"], Directory.GetFileSystemEntries(folder).Select(Path.GetFileName).Order());
+        Assert.Equal(["settings.json", "victim.txt"], Entries().Order());
     }
 
     [Fact]
@@ -104,13 +109,14 @@ public sealed class SafeFileTests : IDisposable
         File.WriteAllText(FilePath, "old");
         Directory.CreateDirectory(FilePath + ".tmp");
 
-        var refused = Assert.Throws<FileRefusedException>(() => SafeFile.Write(FilePath, "new"u8));
+        var refused = Refused(() => SafeFile.Write(FilePath, "new"u8));
 
         Assert.Equal($"cannot be written: the folder {FilePath}.tmp is in the way", refused.Reason);
         Assert.Equal("old", File.ReadAllText(FilePath));
     }
 
-    public static TheoryData<string> NotFilesToWriteOver => new() { SpecialFile.Fifo, SpecialFile.DeviceLink, SpecialFile.DanglingLink };
+    public static TheoryData<string> NotFilesToWriteOver =>
+        new() { SpecialFile.Fifo, SpecialFile.DeviceLink, SpecialFile.DanglingLink };
 
     [Theory, MemberData(nameof(NotFilesToWriteOver))]
     public void AWriteReplacesAPipeOrALinkWithTheFileItself(string kind)
@@ -127,7 +133,7 @@ public sealed class SafeFileTests : IDisposable
     public void AWriteOverAFolderIsRefused()
     {
         Directory.CreateDirectory(FilePath);
-        Assert.Equal("is a folder, not a file", Assert.Throws<FileRefusedException>(() => SafeFile.Write(FilePath, "x"u8)).Reason);
+        Assert.Equal("is a folder, not a file", Refused(() => SafeFile.Write(FilePath, "x"u8)).Reason);
     }
 
     [Fact]
@@ -160,12 +166,12 @@ public sealed class SafeFileTests : IDisposable
             _ => "/proc/self/report.md",
         };
 
-        var refused = Assert.Throws<FileRefusedException>(() => SafeFile.CheckWritable(path));
+        var refused = Refused(() => SafeFile.CheckWritable(path));
 
         Assert.Contains(said, refused.Message);
-        Assert.Equal(["file"], Directory.GetFileSystemEntries(folder).Select(Path.GetFileName));
+        Assert.Equal(["file"], Entries());
         SafeFile.CheckWritable(FilePath);
-        Assert.Equal(["file"], Directory.GetFileSystemEntries(folder).Select(Path.GetFileName));
+        Assert.Equal(["file"], Entries());
     }
 
     [Fact]
@@ -176,7 +182,7 @@ public sealed class SafeFileTests : IDisposable
         Assert.Empty(Directory.GetFileSystemEntries(exports));
 
         File.WriteAllText(Path.Combine(folder, "file"), "");
-        var refused = Assert.Throws<FileRefusedException>(() => SafeFile.CheckWritableFolder(Path.Combine(folder, "file")));
+        var refused = Refused(() => SafeFile.CheckWritableFolder(Path.Combine(folder, "file")));
         Assert.Equal("is a file, not a folder", refused.Reason);
     }
 
