@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Text;
 using Arrowkeep.Engine;
 using Arrowkeep.Game;
 using static System.FormattableString;
@@ -21,7 +22,7 @@ public static class CrashLog
             var folder = DataFolder.Resolve(dataDir);
             Directory.CreateDirectory(folder);
             var path = FreeName(folder, NamePrefix + FileStamp.Of(now));
-            File.WriteAllText(path, Text(args, error, now));
+            SafeFile.Write(path, Encoding.UTF8.GetBytes(Text(args, error, now)));
             return path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or StorageException)

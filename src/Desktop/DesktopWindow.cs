@@ -87,7 +87,7 @@ public sealed class DesktopWindow
         keys.FullScreenToggled += ToggleFullScreen;
         keys.OverlayToggled += () => overlay = !overlay;
         host.Scripts.Warnings = errors;
-        host.Scripts.Screenshot = file => Capture(host, renderer, file);
+        host.Scripts.Screenshot = file => Capture(host, renderer, file, redraw: true);
         var run = host.StartRun(settings.Script, settings.Frames);
         try
         {
@@ -117,11 +117,7 @@ public sealed class DesktopWindow
                 output.WriteLine("stats: " + renderer.sprites.Summary());
             }
         }
-        if (settings.Screenshot is { } file && !renderer.SaveCanvas(file))
-        {
-            errors.WriteLine(Prefix + $"cannot write the screenshot {file}");
-            return LaunchOptionsException.ExitCode;
-        }
+        if (settings.Screenshot is { } file) Capture(host, renderer, file, redraw: false);
         return 0;
     }
 
@@ -153,12 +149,25 @@ public sealed class DesktopWindow
         frameStart = end - due < period ? due : end;
     }
 
-    /// <summary>A script's screenshot shows the state between the frames it stands between, not a stale picture.</summary>
-    void Capture(GameHost host, RaylibRenderer renderer, string file)
+    /// <summary>
+    /// Saves the canvas; a script's screenshot is drawn afresh, to show the state between the frames it stands
+    /// between rather than a stale picture. A file that cannot be written fails the run, as a dump does.
+    /// </summary>
+    void Capture(GameHost host, RaylibRenderer renderer, string file, bool redraw)
     {
-        host.BuildFrame(frame);
-        renderer.Render(frame);
-        if (!renderer.SaveCanvas(file)) errors.WriteLine(Prefix + $"cannot write the screenshot {file}");
+        if (redraw)
+        {
+            host.BuildFrame(frame);
+            renderer.Render(frame);
+        }
+        try
+        {
+            renderer.SaveCanvas(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LaunchOptionsException($"cannot write the screenshot to {ScriptFormat.Shorten(file)}: {SafeFile.Why(file, e)}");
+        }
     }
 
     void ShowAtSavedSize()

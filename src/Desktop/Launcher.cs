@@ -74,6 +74,7 @@ public static class Launcher
         var content = GameSetup.LoadContent(contentDir);
         if (options.Simulate is not null) return SimulationCommand.Run(options, content, output, errors);
         var steps = options.Script is { } script ? ScriptFormat.Load(script) : null;
+        if (options.Screenshot is { } shot && !options.Headless) Writing("screenshot", shot, () => RaylibRenderer.CheckCanvasFile(shot));
         var dataFolder = DataFolder.Resolve(options.DataDir);
         using var folderLock = DataFolderLock.Acquire(dataFolder);
         var engine = new GameEngine(options.Seed ?? Environment.TickCount, PreferenceStore.Open(dataFolder, errors))
@@ -100,17 +101,29 @@ public static class Launcher
         throw new LaunchOptionsException($"cannot read the content folder {dir}: {(File.Exists(dir) ? "it is a file, not a folder" : "it does not exist")}");
     }
 
-    /// <summary>Writes files for review; a folder that cannot be written is the player's fault, reported in one line.</summary>
+    /// <summary>
+    /// Writes files for review; a folder that cannot be written is the player's fault, reported in one line, and
+    /// found before anything is made.
+    /// </summary>
     static int Export(string dir, string what, Func<int> write, TextWriter output)
+    {
+        Writing(what, dir, () => SafeFile.CheckWritableFolder(dir));
+        var written = 0;
+        Writing(what, dir, () => written = write());
+        output.WriteLine($"wrote {written} {what} to {Path.GetFullPath(dir)}");
+        return 0;
+    }
+
+    /// <summary>Runs <paramref name="write"/>; a file it cannot write is a bad option, said in one line.</summary>
+    static void Writing(string what, string path, Action write)
     {
         try
         {
-            output.WriteLine($"wrote {write()} {what} to {Path.GetFullPath(dir)}");
-            return 0;
+            write();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new LaunchOptionsException($"cannot write the {what} to {dir}: {OneLine(e.Message)}");
+            throw new LaunchOptionsException($"cannot write the {what} to {path}: {SafeFile.Why(path, e)}");
         }
     }
 

@@ -117,16 +117,30 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    /// <summary>Saves the last rendered canvas as PNG; false when the file cannot be written.</summary>
-    public bool SaveCanvas(string file)
+    /// <summary>Saves the last rendered canvas as PNG, making its folder if need be.</summary>
+    /// <exception cref="IOException">The file cannot be written; the message says why.</exception>
+    public unsafe void SaveCanvas(string file)
     {
-        var full = Path.GetFullPath(file);
-        if (Path.GetDirectoryName(full) is { } folder) Directory.CreateDirectory(folder);
+        SafeFile.MakeFolderOf(file);
         var image = Raylib.LoadImageFromTexture(canvas.Texture);
-        Raylib.ImageFlipVertical(ref image);
-        var saved = Raylib.ExportImage(image, full);
-        Raylib.UnloadImage(image);
-        return saved;
+        try
+        {
+            Raylib.ImageFlipVertical(ref image);
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var rgba = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+            SafeFile.Write(file, Png.Encode(image.Width, image.Height, rgba));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Refuses now a file <see cref="SaveCanvas"/> could not write at the end of the run.</summary>
+    public static void CheckCanvasFile(string file)
+    {
+        SafeFile.MakeFolderOf(file);
+        SafeFile.CheckWritable(file);
     }
 
     void Draw(in DrawCommand command)

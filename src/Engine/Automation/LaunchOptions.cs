@@ -42,7 +42,8 @@ public sealed record LaunchOptions
             var name = args[i];
             if (!seen.Add(name)) throw new LaunchOptionsException($"{name} is given twice");
             string Value() => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
-                ? args[++i] : throw new LaunchOptionsException($"{name} needs a value");
+                ? args[++i] is { Length: > 0 } value ? value : throw new LaunchOptionsException($"{name} needs a value, not an empty one")
+                : throw new LaunchOptionsException($"{name} needs a value");
             options = name switch
             {
                 "--scene" => options with { Scene = Value() },

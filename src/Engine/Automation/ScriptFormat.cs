@@ -32,13 +32,19 @@ public static class ScriptFormat
 
     public static string NameOf(ScriptStepKind kind) => kindsByName.First(p => p.Value == kind).Key;
 
+    /// <summary>A larger script is no script: the longest written by hand is a few kilobytes.</summary>
+    public const int MaxFileBytes = 4 << 20;
+    /// <summary>The longest a wait, hold or stick step may last: an hour, far past any run a script needs.</summary>
+    public const int LongestStepSeconds = 60 * 60;
+    public const int LongestStepFrames = LongestStepSeconds * EngineTime.FramesPerSecond;
+
     public static IReadOnlyList<ScriptStep> Load(string path)
     {
         string json;
-        try { json = Directory.Exists(path) ? throw new IOException("it is a folder, not a file") : File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        try { json = SafeFile.ReadText(path, MaxFileBytes); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new ScriptFormatException($"cannot read script {Shorten(path)}: {e.Message}");
+            throw new ScriptFormatException($"cannot read script {Shorten(path)}: {SafeFile.Why(path, e)}");
         }
         try { return Parse(json); }
         catch (ScriptFormatException e) { throw new ScriptFormatException($"{Shorten(path)}: {e.Message}"); }
@@ -89,7 +95,8 @@ public static class ScriptFormat
         {
             ScriptStepKind.Wait => step with { Seconds = NonNegative(value, number) },
             ScriptStepKind.Frames => step with { Frames = FrameCount(value, number) },
-            ScriptStepKind.Click or ScriptStepKind.Dump or ScriptStepKind.Screenshot => step with { Text = Text(value, number) },
+            ScriptStepKind.Click => step with { Text = Text(value, number) },
+            ScriptStepKind.Dump or ScriptStepKind.Screenshot => step with { Text = FileName(value, number) },
             ScriptStepKind.ClickScreen or ScriptStepKind.ClickWorld or ScriptStepKind.MoveScreen or ScriptStepKind.MoveWorld
                 or ScriptStepKind.TouchWorld => step with { Point = Point(value, number) },
             ScriptStepKind.Drag => step with { Text = Text(value, number), Target = Text(Required(element, "to", number), number) },
@@ -104,8 +111,16 @@ public static class ScriptFormat
     static PadButton ButtonOf(JsonElement value, int number)
     {
         var name = Text(value, number);
-        return Enum.TryParse<PadButton>(name, ignoreCase: true, out var button) && Enum.IsDefined(button)
-            ? button : throw Bad(number, $"unknown pad button \"{name}\" (one of {string.Join(", ", Enum.GetNames<PadButton>())})");
+        return TryParseName<PadButton>(name, out var button)
+            ? button : throw Bad(number, $"unknown pad button \"{Shorten(name)}\" (one of {string.Join(", ", Enum.GetNames<PadButton>())})");
+    }
+
+    /// <summary>A member of the enumeration by its name, case ignored; never by its number ("3") or a list of names.</summary>
+    static bool TryParseName<T>(string name, out T value) where T : struct, Enum
+    {
+        var found = Enum.GetNames<T>().FirstOrDefault(n => string.Equals(n, name, StringComparison.OrdinalIgnoreCase));
+        value = found is null ? default : Enum.Parse<T>(found);
+        return found is not null;
     }
 
     static Vector2 Lean(JsonElement value, int number) =>
@@ -115,7 +130,7 @@ public static class ScriptFormat
     public static bool TryParseKey(string name, out Key key)
     {
         if (name.Length == 1 && char.IsAsciiDigit(name[0])) name = "Alpha" + name;
-        return Enum.TryParse(name, ignoreCase: true, out key) && key != Key.None && Enum.IsDefined(key);
+        return TryParseName(name, out key) && key != Key.None;
     }
 
     static Key KeyOf(JsonElement value, int number)
@@ -130,12 +145,17 @@ public static class ScriptFormat
     static string Text(JsonElement value, int number) =>
         value.ValueKind == JsonValueKind.String && value.GetString() is { Length: > 0 } s ? s : throw Bad(number, "needs a non-empty string");
 
+    /// <summary>A file to write: a name no file system refuses outright.</summary>
+    static string FileName(JsonElement value, int number) =>
+        Text(value, number) is var name && !name.Contains('\0') ? name : throw Bad(number, "a file name cannot hold the character NUL");
+
     static float NonNegative(JsonElement value, int number) =>
-        value.ValueKind == JsonValueKind.Number && value.GetDouble() is var d && d >= 0 && double.IsFinite(d)
-            ? (float)d : throw Bad(number, "needs a number of seconds, zero or more");
+        value.ValueKind == JsonValueKind.Number && value.GetDouble() is >= 0 and <= LongestStepSeconds and var d
+            ? (float)d : throw Bad(number, $"needs a number of seconds from 0 to {LongestStepSeconds}");
 
     static int FrameCount(JsonElement value, int number) =>
-        value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var n) && n >= 0 ? n : throw Bad(number, "needs a whole number of frames, zero or more");
+        value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var n) && n is >= 0 and <= LongestStepFrames
+            ? n : throw Bad(number, $"needs a whole number of frames from 0 to {LongestStepFrames}");
 
     static Vector2 Point(JsonElement value, int number)
     {

@@ -26,13 +26,12 @@ public sealed class StateDump(GameEngine engine)
     {
         try
         {
-            if (Directory.Exists(path)) throw new IOException("it is a folder, not a file");
-            if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } folder) Directory.CreateDirectory(folder);
-            File.WriteAllText(path, ToJson());
+            SafeFile.MakeFolderOf(path);
+            SafeFile.Write(path, Encoding.UTF8.GetBytes(ToJson()));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new LaunchOptionsException($"cannot write the dump {path}: {e.Message}");
+            throw new LaunchOptionsException($"cannot write the dump {ScriptFormat.Shorten(path)}: {SafeFile.Why(path, e)}");
         }
     }
 

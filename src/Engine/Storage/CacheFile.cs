@@ -51,9 +51,9 @@ public static class CacheFile
         try
         {
             // Another file renamed over this one, or this one deleted, leaves what was verified readable through this
-            // handle; a change made in place is caught by the check of each block's digest.
-            var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
-            using var reader = new Reader(file, TextWriter.Synchronized(warnings));
+            // handle; a change made in place is caught by the check of each block's digest. A pipe or device in its
+            // place reads as no file, rather than hang or run on for ever.
+            using var reader = new Reader(SafeFile.OpenRead(path), path, TextWriter.Synchronized(warnings));
             if (reader.String() != Magic || reader.String() != key) return null;
             var value = read(reader);
             return reader.Verify() ? value : null;
@@ -73,7 +73,8 @@ public static class CacheFile
             var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
             Directory.CreateDirectory(folder);
             RemoveLeftovers(folder, Path.GetFileName(path));
-            using (var writer = new Writer(File.Create(temporary)))
+            // Made afresh, never through a link planted under the name.
+            using (var writer = new Writer(new FileStream(temporary, FileMode.CreateNew, FileAccess.Write)))
             {
                 writer.String(Magic);
                 writer.String(key);
@@ -109,7 +110,8 @@ public static class CacheFile
     /// the file and is read when asked: it is hashed on its own, its digest goes into the file's hash, and each read
     /// is checked against that digest, since others may change the file in place while the game runs.
     /// </summary>
-    public sealed class Reader(FileStream file, TextWriter warnings) : IDisposable
+    /// <param name="path">The file's name, for the warning: a stream opened from a handle knows none.</param>
+    public sealed class Reader(FileStream file, string path, TextWriter warnings) : IDisposable
     {
         readonly IncrementalHash hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         readonly byte[] small = new byte[8];
@@ -161,7 +163,7 @@ public static class CacheFile
         T[]? Changed<T>()
         {
             if (Interlocked.Exchange(ref warned, 1) == 0)
-                warnings.WriteLine($"warning: {file.Name} changed after the game read it; what it held is made again");
+                warnings.WriteLine($"warning: {path} changed after the game read it; what it held is made again");
             return null;
         }
 

@@ -8,7 +8,7 @@ internal sealed class PreferenceFile
 {
     public const string FileName = "prefs.json";
     public const string BackupSuffix = ".bak";
-    public const string TempSuffix = ".tmp";
+    public const string TempSuffix = SafeFile.TempSuffix;
     public const string CorruptInfix = ".corrupt-";
 
     readonly TextWriter warnings;
@@ -53,11 +53,11 @@ internal sealed class PreferenceFile
         PrepareFolder();
         // Taken before anything moves, as a damaged link is set aside itself: the backup beside its target, else
         // one beside the link, left from before the link replaced the file.
-        var backup = File.Exists(BackupPath) ? BackupPath : FilePath + BackupSuffix;
+        var backup = !IsMissing(BackupPath) ? BackupPath : FilePath + BackupSuffix;
         var report = new List<string>();
         if (IsMissing(TargetPath))
         {
-            if (!File.Exists(backup)) return new();
+            if (IsMissing(backup)) return new();
             report.Add($"{FilePath} is missing");
         }
         else if (TryRead(FilePath, out var values, out var fault))
@@ -79,7 +79,7 @@ internal sealed class PreferenceFile
     bool TryLoadBackup(string backup, List<string> report, out Dictionary<string, PreferenceValue> values)
     {
         values = new();
-        if (!File.Exists(backup))
+        if (IsMissing(backup))
         {
             report.Add("no backup, starting with empty preferences");
             return false;
@@ -104,7 +104,8 @@ internal sealed class PreferenceFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new StorageException($"cannot create the data folder {Folder}: {OneLine(e.Message)}", e);
+            var why = File.Exists(Folder) ? "it is a file, not a folder" : OneLine(e.Message);
+            throw new StorageException($"cannot create the data folder {Folder}: {why}", e);
         }
         // A temporary file left behind was cut off by a crash before it replaced the main file.
         if (!TryDelete(TempPath, out var fault)) Warn([$"cannot remove the leftover {TempPath} ({fault})"]);
@@ -128,38 +129,19 @@ internal sealed class PreferenceFile
     {
         try
         {
-            values = PreferenceJson.Read(ReadBounded(path));
+            values = PreferenceJson.Read(SafeFile.Read(path, PreferenceStore.MaxFileBytes));
             fault = "";
             return true;
         }
         catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
         {
             values = new();
-            fault = OneLine(e.Message);
+            fault = e is FormatException ? OneLine(e.Message) : SafeFile.Why(path, e);
             return false;
         }
     }
 
     static string LimitText => $"{PreferenceStore.MaxFileBytes >> 20} MB";
-
-    /// <summary>The file's bytes, refusing what no save of ours leaves: a folder, a device or pipe, a huge file.</summary>
-    static byte[] ReadBounded(string path)
-    {
-        if (Directory.Exists(path)) throw new FormatException("it is a folder, not a file");
-        using var stream = NativeFile.OpenRead(path);
-        if (!stream.CanSeek) throw new FormatException("it is not a regular file");
-        var tooLarge = new FormatException($"it is larger than {LimitText}");
-        if (stream.Length > PreferenceStore.MaxFileBytes) throw tooLarge;
-        // Devices report no length, so the limit holds while reading too.
-        var bytes = new MemoryStream();
-        var chunk = new byte[64 * 1024];
-        for (int n; (n = stream.Read(chunk)) > 0;)
-        {
-            if (bytes.Length + n > PreferenceStore.MaxFileBytes) throw tooLarge;
-            bytes.Write(chunk, 0, n);
-        }
-        return bytes.ToArray();
-    }
 
     bool TrySetAside(string path, List<string> report)
     {
@@ -202,17 +184,12 @@ internal sealed class PreferenceFile
         try
         {
             var target = TargetPath;
-            WriteDurably(target + TempSuffix, contents);
-            if (File.Exists(target)) File.Replace(target + TempSuffix, target, target + BackupSuffix);
-            else File.Move(target + TempSuffix, target);
-            // The rename lives in the folder's entries; until they reach the disk a power cut can undo it.
-            SyncFolder(Path.GetDirectoryName(target)!);
+            SafeFile.Write(target, contents, target + BackupSuffix, SyncFolder);
             saveFailing = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(TempPath, out _);
             return SaveFailed(OneLine(e.Message));
         }
     }
@@ -224,13 +201,6 @@ internal sealed class PreferenceFile
         return false;
     }
 
-    static void WriteDurably(string path, byte[] contents)
-    {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
-        stream.Write(contents);
-        stream.Flush(flushToDisk: true);
-    }
-
     static bool TryDelete(string path, out string fault)
     {
         fault = "";
@@ -238,6 +208,10 @@ internal sealed class PreferenceFile
         {
             File.Delete(path);
             return true;
+        }
+        catch (DirectoryNotFoundException)
+        {
+            return true;   // its folder is missing, so nothing was left there (a link to a place that is gone)
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -47,6 +47,13 @@ public sealed class PreferenceStore
         return new(file, values, needsSave);
     }
 
+    /// <summary>
+    /// An in-memory store holding the values of a store's file, read as a save is read; the file is never written.
+    /// A file that is not a whole store is a <see cref="FormatException"/>, one that cannot be read an
+    /// <see cref="IOException"/>.
+    /// </summary>
+    public static PreferenceStore CopyOf(string file) => new(null, PreferenceJson.Read(SafeFile.Read(file, MaxFileBytes)), false);
+
     /// <summary>An in-memory store holding the entries of a text in the file format.</summary>
     public static PreferenceStore FromJson(string json)
     {

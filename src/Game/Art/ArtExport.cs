@@ -35,7 +35,7 @@ public static class ArtExport
                 rgba[i + 3] = 255;
             }
         for (var k = 0; k < keys.Length; k++) Blit(art.Get(keys[k]), rgba, width, k % columns * cell, k / columns * cell, cell);
-        File.WriteAllBytes(path, Png.Encode(width, height, rgba));
+        SafeFile.Write(path, Png.Encode(width, height, rgba));
     }
 
     /// <summary>Nearest-sample scaling into one cell, blended over the sheet.</summary>

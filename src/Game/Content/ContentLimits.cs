@@ -18,4 +18,6 @@ public static class ContentLimits
     public const float Distance = 100f;
     /// <summary>World coordinates; the battlefield is 16 × 10 units.</summary>
     public const float Position = 1_000f;
+    /// <summary>The size of one content file; the largest shipped is a few tens of kilobytes.</summary>
+    public const int FileBytes = 4 << 20;
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using Arrowkeep.Engine;
 
 namespace Arrowkeep.Game;
 
@@ -19,47 +20,38 @@ public sealed class ContentReader(ContentProblems problems, string file)
     public void Report(string path, string message) => problems.Add(FileName, path, message);
 
     /// <summary>
-    /// Parses the file in <paramref name="folder"/>; null (reported) when it is missing, not JSON, or holds text
-    /// that is not valid Unicode.
+    /// Parses the file in <paramref name="folder"/>; null (reported) when it is missing, not a regular file, larger
+    /// than <see cref="ContentLimits.FileBytes"/>, not JSON, or holds text that is not valid Unicode.
     /// </summary>
     public ContentObject? OpenFile(string folder)
     {
         var full = Path.Combine(folder, FileName);
         try
         {
-            if (Directory.Exists(full))
+            if (!File.Exists(full) && !Directory.Exists(full))
             {
-                Report(ContentValue.Root, "is a folder, not a file");
+                Report(ContentValue.Root, "is missing");
                 return null;
             }
-            var text = ReadText(full);
+            var text = SafeFile.ReadText(full, ContentLimits.FileBytes);
             Digest = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
             using var document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
             var root = new ContentValue(document.RootElement.Clone(), ContentValue.Root);
             return AllTextsDecode(root) ? Object(root) : null;
         }
+        catch (FileRefusedException e)
+        {
+            Report(ContentValue.Root, e.Reason);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Report(ContentValue.Root, File.Exists(full) ? $"cannot be read: {e.Message}" : "is missing");
-        }
-        catch (DecoderFallbackException)
-        {
-            Report(ContentValue.Root, "is not UTF-8 text");
+            Report(ContentValue.Root, $"cannot be read: {e.Message}");
         }
         catch (JsonException e)
         {
             Report(ContentValue.Root, $"is not valid JSON: {e.Message}");
         }
         return null;
-    }
-
-    static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
-
-    /// <summary>The file as text, without a byte-order mark; bytes that are not UTF-8 fail rather than turn into "?".</summary>
-    static string ReadText(string path)
-    {
-        var text = StrictUtf8.GetString(File.ReadAllBytes(path));
-        return text.StartsWith('\uFEFF') ? text[1..] : text;
     }
 
     /// <summary>

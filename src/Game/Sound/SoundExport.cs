@@ -13,7 +13,7 @@ public static class SoundExport
         foreach (var name in SoundContent.ClipFieldNames)
         {
             var path = Path.Combine(folder, name + ".wav");
-            File.WriteAllBytes(path, Wav.Encode(bank[name]));
+            SafeFile.Write(path, Wav.Encode(bank[name]));
             paths.Add(path);
         }
         return paths;

@@ -8,7 +8,7 @@ public class DesktopProcessTests
 {
     readonly string data = Directory.CreateTempSubdirectory("ak-data").FullName;
 
-    record Result(int exitCode, string output, string errors);
+    internal record Result(int exitCode, string output, string errors);
 
     internal static string Program()
     {
@@ -35,12 +35,19 @@ public class DesktopProcessTests
         return start;
     }
 
-    Result Run(params string[] args)
+    /// <summary>The program run to its end; one that runs on past the time allowed is killed and fails the test.</summary>
+    internal static Result Run(params string[] args) => Run(StartInfo(args));
+
+    internal static Result Run(ProcessStartInfo start)
     {
-        using var process = Process.Start(StartInfo(args))!;
+        using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
-        Assert.True(process.WaitForExit(60_000), "the program did not finish");
+        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"the program did not finish: {string.Join(' ', start.ArgumentList)}");
+        }
         return new Result(process.ExitCode, output.Result, errors.Result);
     }
 
@@ -53,7 +60,7 @@ public class DesktopProcessTests
         return file;
     }
 
-    static void AssertOneLine(Result result, int exitCode, string containing)
+    internal static void AssertOneLine(Result result, int exitCode, string containing)
     {
         Assert.Equal(exitCode, result.exitCode);
         var line = Assert.Single(result.errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));

@@ -53,6 +53,11 @@ public class LaunchOptionsTests
     [InlineData("unknown option GamePlay", "GamePlay")]
     [InlineData("--tries needs a whole number, 1 or more, not \"0\"", "--simulate", "campaign", "--tries", "0")]
     [InlineData("--progress, --tries, --report and --bot go with --simulate", "--bot", "lazy")]
+    [InlineData("--content needs a value, not an empty one", "--content", "")]
+    [InlineData("--export-art needs a value, not an empty one", "--export-art", "")]
+    [InlineData("--export-audio needs a value, not an empty one", "--export-audio", "")]
+    [InlineData("--report needs a value, not an empty one", "--simulate", "1", "--report", "")]
+    [InlineData("--script needs a value, not an empty one", "--script", "")]
     public void FaultyCommandLinesGiveOneClearLine(string message, params string[] args)
     {
         var e = Assert.Throws<LaunchOptionsException>(() => LaunchOptions.Parse(args));

@@ -57,11 +57,33 @@ public class ScriptFormatTests
     [InlineData("""{"steps":[{"pad":"Select"}]}""", "step 1: unknown pad button \"Select\"")]
     [InlineData("""{"steps":[{"stick":[0,1]}]}""", "step 1: needs \"seconds\"")]
     [InlineData("""{"steps":[{"stick":[0,1.5],"seconds":1}]}""", "step 1: a stick leans -1 to 1 each way")]
+    [InlineData("""{"steps":[{"wait":1e39}]}""", "step 1: needs a number of seconds from 0 to 3600")]
+    [InlineData("""{"steps":[{"wait":1e9}]}""", "step 1: needs a number of seconds from 0 to 3600")]
+    [InlineData("""{"steps":[{"wait":3600.5}]}""", "step 1: needs a number of seconds from 0 to 3600")]
+    [InlineData("""{"steps":[{"hold":"Q","seconds":1e300}]}""", "step 1: needs a number of seconds from 0 to 3600")]
+    [InlineData("""{"steps":[{"stick":[0,1],"seconds":1e300}]}""", "step 1: needs a number of seconds from 0 to 3600")]
+    [InlineData("""{"steps":[{"frames":2147483647}]}""", "step 1: needs a whole number of frames from 0 to 216000")]
+    [InlineData("""{"steps":[{"frames":216001}]}""", "step 1: needs a whole number of frames from 0 to 216000")]
+    [InlineData("""{"steps":[{"pad":"3"}]}""", "step 1: unknown pad button \"3\"")]
+    [InlineData("""{"steps":[{"pad":"South, East"}]}""", "step 1: unknown pad button \"South, East\"")]
+    [InlineData("""{"steps":[{"key":"12"}]}""", "step 1: unknown key \"12\"")]
+    [InlineData("""{"steps":[{"dump":"out\u0000.json"}]}""", "step 1: a file name cannot hold the character NUL")]
+    [InlineData("""{"steps":[{"screenshot":"shot\u0000.png"}]}""", "step 1: a file name cannot hold the character NUL")]
     public void FaultyScriptsAreRefusedWithTheStepAndTheReason(string json, string message)
     {
         var e = Assert.Throws<ScriptFormatException>(() => ScriptFormat.Parse(json));
         Assert.Contains(message, e.Message);
         Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Fact]
+    public void TheLongestStepsAreAnHour()
+    {
+        var steps = ScriptFormat.Parse("""{"steps":[{"wait":3600},{"frames":216000},{"hold":"q","seconds":3600},{"pad":"south"}]}""");
+
+        Assert.Equal([3600f, 0f, 3600f, 0f], steps.Select(s => s.Seconds));
+        Assert.Equal(216000, steps[1].Frames);
+        Assert.Equal(PadButton.South, steps[3].Button);
     }
 
     [Fact]

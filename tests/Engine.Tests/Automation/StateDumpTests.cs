@@ -145,6 +145,20 @@ public class StateDumpTests
     }
 
     [Fact]
+    public void ADumpWrittenWhereAPipeIsReplacesItInsteadOfWaitingForAReader()
+    {
+        var engine = TestEngine.WithEmptyScene();
+        var folder = Directory.CreateTempSubdirectory("ak-dump").FullName;
+        var path = Path.Combine(folder, "state.json");
+        SpecialFile.Make(SpecialFile.Fifo, path);
+
+        SpecialFile.WithinTime(() => new StateDump(engine).WriteFile(path), "the dump");
+
+        using (var doc = JsonDocument.Parse(File.ReadAllText(path))) Assert.Equal(0, doc.RootElement.GetProperty("frame").GetInt32());
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
     public void ADumpThatCannotBeWrittenIsOneClearFaultOfTheCaller()
     {
         var engine = TestEngine.WithEmptyScene();

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Arrowkeep.Engine;
 using Xunit;
 
@@ -362,20 +361,18 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal("{\"format\":1,", File.ReadAllText(MainFile));
     }
 
-    public static TheoryData<string> NotFilesASaveLeaves => new() { "too large", "fifo", "folder", "link to a device" };
+    public static TheoryData<string> NotFilesASaveLeaves => new()
+    {
+        "too large", SpecialFile.Fifo, SpecialFile.Folder, SpecialFile.DeviceLink, SpecialFile.HugeSparse,
+    };
 
     [Theory, MemberData(nameof(NotFilesASaveLeaves))]
     public void WhatNoSaveLeavesIsRefusedAsDamaged(string kind)
     {
         SaveTwice();
         File.Delete(MainFile);
-        switch (kind)
-        {
-            case "too large": File.WriteAllText(MainFile, "{\"format\":1,\"entries\":{}}" + new string(' ', PreferenceStore.MaxFileBytes)); break;
-            case "fifo": Process.Start("mkfifo", MainFile).WaitForExit(); break;
-            case "folder": Directory.CreateDirectory(MainFile); break;
-            case "link to a device": File.CreateSymbolicLink(MainFile, "/dev/zero"); break;
-        }
+        if (kind == "too large") File.WriteAllText(MainFile, "{\"format\":1,\"entries\":{}}" + new string(' ', PreferenceStore.MaxFileBytes));
+        else SpecialFile.Make(kind, MainFile);
 
         var store = Open();
 
@@ -420,6 +417,58 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(saved ? grownBy : 0, reopened.GetString("Grown").Length);
         Assert.Equal(padding, reopened.GetString("Padding"));
         Assert.DoesNotContain("unreadable", warnings.ToString());
+    }
+
+    [Theory, MemberData(nameof(SpecialFile.Kinds), MemberType = typeof(SpecialFile))]
+    public void ABackupThatIsNoFileIsRefusedAndTheGameStartsEmpty(string kind)
+    {
+        SaveTwice();
+        File.WriteAllText(MainFile, "damaged");
+        File.Delete(BackupFile);
+        SpecialFile.Make(kind, BackupFile);
+
+        PreferenceStore? store = null;
+        SpecialFile.WithinTime(() => store = Open(), "opening the store");
+
+        Assert.False(store!.HasKey("Coin"));
+        var warning = Assert.Single(warnings.ToString().TrimEnd().Split('\n'));
+        Assert.Contains($"the backup is unreadable too (it {SpecialFile.Reason(kind, BackupFile, "4 MB")})", warning);
+        // Set aside with the damaged file, it is out of the way of the saves and their backups.
+        store.SetInt("Coin", 7);
+        store.Flush();
+        store.SetInt("Coin", 8);
+        store.Flush();
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal(8, Open().GetInt("Coin"));
+    }
+
+    [Fact]
+    public void ASaveLinkedIntoAFolderThatIsGoneStartsEmptyWithoutAWord()
+    {
+        File.CreateSymbolicLink(MainFile, Path.Combine(folder, "gone", "prefs.json"));
+
+        Assert.False(Open().HasKey("Coin"));
+        Assert.Equal("", warnings.ToString());
+    }
+
+    public static TheoryData<string> PlantedTemporaries => new() { "link to another file", SpecialFile.Fifo };
+
+    [Theory, MemberData(nameof(PlantedTemporaries))]
+    public void ATemporaryFilePlantedDuringTheRunIsNeverWrittenThrough(string kind)
+    {
+        var store = Open();
+        var victim = Path.Combine(folder, "victim.txt");
+        File.WriteAllText(victim, "the player's own file");
+        if (kind == SpecialFile.Fifo) SpecialFile.Make(kind, MainFile + ".tmp");
+        else File.CreateSymbolicLink(MainFile + ".tmp", victim);
+        store.SetInt("Coin", 4);
+
+        SpecialFile.WithinTime(store.Flush, "the save");
+
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal("the player's own file", File.ReadAllText(victim));
+        Assert.Equal(4, Open().GetInt("Coin"));
+        Assert.False(File.Exists(MainFile + ".tmp"));
     }
 
     [Fact]
@@ -526,6 +575,38 @@ public sealed class DataFolderLockTests : IDisposable
     readonly string folder = Path.Combine(Directory.CreateTempSubdirectory("arrowkeep-lock-").FullName, "data");
 
     public void Dispose() => Directory.Delete(Path.GetDirectoryName(folder)!, recursive: true);
+
+    /// <summary>Folders no game can be kept in, and how each is said: never as another game holding it.</summary>
+    public static TheoryData<string, string> UnusableFolders => new()
+    {
+        { "a folder named as the lock", "arrowkeep.lock there is a folder, not a file; remove it" },
+        { "a pipe named as the lock", "arrowkeep.lock there is a pipe, not a file; remove it" },
+        { "a link named as the lock", "arrowkeep.lock there is a link, not a file; remove it" },
+        { "a file", "it is a file, not a folder" },
+        { "/proc/self", "no file can be made in it" },
+        { "/sys", "it may not be written (permission denied)" },
+    };
+
+    [Theory, MemberData(nameof(UnusableFolders))]
+    public void AFolderThatCannotBeLockedIsRefusedSayingWhy(string kind, string why)
+    {
+        var lockPath = Path.Combine(folder, DataFolderLock.FileName);
+        Directory.CreateDirectory(folder);
+        var data = folder;
+        switch (kind)
+        {
+            case "a folder named as the lock": Directory.CreateDirectory(lockPath); break;
+            case "a pipe named as the lock": SpecialFile.Make(SpecialFile.Fifo, lockPath); break;
+            case "a link named as the lock": File.CreateSymbolicLink(lockPath, Path.Combine(folder, "elsewhere")); break;
+            case "a file": data = Path.Combine(folder, "file"); File.WriteAllText(data, ""); break;
+            default: data = kind; break;
+        }
+
+        var refused = Assert.Throws<StorageException>(() => DataFolderLock.Acquire(data));
+
+        Assert.StartsWith($"cannot use the data folder {data}: {why}", refused.Message);
+        Assert.Contains("--data-dir", refused.Message);
+    }
 
     [Fact]
     public void OneHolderAtATimeAndTheFolderIsFreedWhenItLetsGo()

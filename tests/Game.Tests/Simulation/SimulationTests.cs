@@ -50,6 +50,25 @@ public sealed class SimulationTests
     }
 
     [Theory]
+    [InlineData("{}", "is not a saved store")]
+    [InlineData("{\"format\":1,\"entries\":{\"Level1\":{\"int\":1.5}}}", "is not a saved store")]
+    [InlineData(null, "is a folder, not a file")]
+    public void AProgressFileThatIsNoSavedStoreIsOneLine(string? text, string why)
+    {
+        var folder = Directory.CreateTempSubdirectory("arrowkeep-progress-").FullName;
+        var file = Path.Combine(folder, "prefs.json");
+        if (text is null) Directory.CreateDirectory(file);
+        else File.WriteAllText(file, text);
+
+        var fault = Assert.Throws<LaunchOptionsException>(() =>
+            SimulationCommand.Run(LaunchOptions.Parse(["--simulate", "2", "--progress", file]), SceneHarness.RealContent, TextWriter.Null, TextWriter.Null));
+
+        Assert.Contains($"progress file {file}", fault.Message);
+        Assert.Contains(why, fault.Message);
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Theory]
     [InlineData("--simulate 13", "--simulate needs \"campaign\" or a level from 1 to 12, not \"13\"")]
     [InlineData("--simulate campaign --progress prefs.json", "the campaign starts from a fresh store; --progress goes with a level")]
     [InlineData("--simulate 2 --bot sloppy", "--bot needs \"attentive\" or \"lazy\", not \"sloppy\"")]

@@ -28,7 +28,7 @@ public static class Png
         return output.ToArray();
     }
 
-    public static void Save(Sprite sprite, string path) => File.WriteAllBytes(path, Encode(sprite));
+    public static void Save(Sprite sprite, string path) => SafeFile.Write(path, Encode(sprite));
 
     static void WriteChunk(Stream output, string type, ReadOnlySpan<byte> data)
     {
