@@ -57,9 +57,9 @@ public static class ReplayFile
             var outcome = ReadTable(reader);
             var frames = reader.ReadInt32();
             var length = reader.ReadInt32();
-            if (frames < 1 || length < frames || length > MaxUnpackedBytes) throw new FormatException("its input is damaged");
+            if (frames < 1 || length < frames || length > MaxUnpackedBytes) throw new FormatException("it is damaged (its input)");
             var tape = reader.ReadBytes(length);
-            if (tape.Length != length) throw new FormatException("it ends early");
+            if (tape.Length != length) throw new FormatException("it is damaged (it ends early)");
             return new Replay(build, seed, clock, facts, store, outcome, InputTape.FromPacked(tape, frames));
         }
         catch (Exception e) when (e is EndOfStreamException or InvalidDataException or DecoderFallbackException)
@@ -95,7 +95,7 @@ public static class ReplayFile
     static Dictionary<string, string> ReadTable(BinaryReader reader)
     {
         var count = reader.ReadInt32();
-        if (count is < 0 or > 1000) throw new FormatException("its header is damaged");
+        if (count is < 0 or > 1000) throw new FormatException("it is damaged (its header)");
         var table = new Dictionary<string, string>(StringComparer.Ordinal);
         for (var i = 0; i < count; i++) table[reader.ReadString()] = reader.ReadString();
         return table;
