@@ -73,12 +73,14 @@ public static class Launcher
 
         var content = GameSetup.LoadContent(contentDir);
         if (options.Simulate is not null) return SimulationCommand.Run(options, content, output, errors);
+        if (options.Replay is { } replayFile) return ReplayCommand.Run(replayFile, options, content, output, errors);
         var steps = options.Script is { } script ? ScriptFormat.Load(script) : null;
         if (options.Screenshot is { } shot && !options.Headless) Writing("screenshot", shot, () => RaylibRenderer.CheckCanvasFile(shot));
         var dataFolder = DataFolder.Resolve(options.DataDir);
         using var folderLock = DataFolderLock.Acquire(dataFolder);
         var engine = new GameEngine(options.Seed ?? Environment.TickCount, PreferenceStore.Open(dataFolder, errors))
         {
+            BuildVersion = ProgramVersion.Text,
             HookFailed = (behaviour, e) => errors.WriteLine(Prefix + $"{behaviour.GetType().Name} on \"{behaviour.name}\" failed: {e.GetType().Name}: {OneLine(e.Message)}"),
         };
         engine.Logged += line => errors.WriteLine(Prefix + line);
@@ -89,6 +91,7 @@ public static class Launcher
 
         var run = new RunSettings(steps, options.Frames, options.Screenshot, dataFolder, options.Stats ? output : null);
         var exitCode = options.Headless ? HeadlessRun.Run(engine, run, errors) : DesktopWindow.Run(engine, run, errors);
+        ReplayShelf.Flush();
         if (!engine.Prefs.HasUnsavedChanges) return exitCode;
         errors.WriteLine(Prefix + $"progress not saved: what changed since the last save could not be written to {engine.Prefs.FilePath} and is lost");
         return UnsavedProgressExitCode;

@@ -44,6 +44,10 @@ public sealed class GameEngine
     public IInputSource? InputSource { get; set; }
     public InputState Input { get; } = new();
     public EventSystem EventSystem { get; }
+    /// <summary>Keeps the input of the engine's frames on a tape while a recording runs.</summary>
+    public InputRecorder Recorder { get; } = new();
+    /// <summary>The program's version, as recordings name the build that made them; empty when the host gives none.</summary>
+    public string BuildVersion { get; init; } = "";
     /// <summary>Text measurement shared by interface layout and drawing; the desktop sets its real font's.</summary>
     public IFontMetrics FontMetrics { get; set; } = new ApproximateFontMetrics();
 
@@ -110,6 +114,7 @@ public sealed class GameEngine
         pendingScene = null;
         MakeCurrent();
         scene.Clear();
+        Recorder.End();   // a recording tells of one scene's run
         Time.FastForward = 1;   // a scene that never asks for speed plays at normal speed
         scene.name = name;
         scene.Build(sceneBuilders[name]);
@@ -120,6 +125,7 @@ public sealed class GameEngine
     public void Step()
     {
         MakeCurrent();
+        Recorder.FrameBegins(Time.Reading);
         Time.BeginFrame();
         FrameBegun?.Invoke();
         scene.RunStarts();
@@ -145,6 +151,7 @@ public sealed class GameEngine
     void TakeInput()
     {
         Input.Update(InputSource);
+        Recorder.FrameRead(Input.Raw);
         EventSystem.Dispatch();
     }
 

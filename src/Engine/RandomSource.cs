@@ -5,7 +5,10 @@ namespace Arrowkeep.Engine;
 /// <summary>The seeded random numbers of one engine.</summary>
 public sealed class RandomSource(int seed)
 {
-    readonly System.Random generator = new(seed);
+    System.Random generator = new(seed);
+
+    /// <summary>Starts the numbers afresh from <paramref name="seed"/>, as a new source would give them.</summary>
+    public void Reseed(int seed) => generator = new System.Random(seed);
 
     /// <summary>A float in [min, max], both ends included.</summary>
     public float Range(float min, float max)

@@ -25,6 +25,8 @@ public sealed record LaunchOptions
     public bool Stats { get; init; }
     /// <summary>"campaign" or a level's number: a bot plays it headless and the balance table is printed.</summary>
     public string? Simulate { get; init; }
+    /// <summary>The replay file to play.</summary>
+    public string? Replay { get; init; }
     /// <summary>The saved store a simulated level starts from; it is copied, never written.</summary>
     public string? Progress { get; init; }
     public int? Tries { get; init; }
@@ -62,6 +64,7 @@ public sealed record LaunchOptions
                 "--version" => options with { Version = true },
                 "--stats" => options with { Stats = true },
                 "--simulate" => options with { Simulate = Value() },
+                "--replay" => options with { Replay = Value() },
                 "--progress" => options with { Progress = Value() },
                 "--tries" => options with { Tries = Number(name, Value(), 1) },
                 "--report" => options with { Report = Value() },
@@ -90,6 +93,7 @@ public sealed record LaunchOptions
         ("--no-ads", "", "show no advertisements, whatever content/settings.json says"),
         ("--stats", "", "at exit, print what the frames cost: frames shown per second, logic and drawing time, the slowest frame, memory"),
         ("--simulate", "WHAT", "headless: a bot plays \"campaign\" (fresh store) or level N; prints the balance table"),
+        ("--replay", "FILE", "play a recorded battle; with --headless, print the result, exit 0 if it ends as recorded, else 1"),
         ("--progress", "FILE", "with --simulate N: start from this saved store (a copy of it)"),
         ("--tries", "N", "with --simulate: tries a level gets before the run stops (default 2)"),
         ("--report", "FILE", "with --simulate: also write the table as Markdown"),

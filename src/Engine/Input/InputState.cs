@@ -24,6 +24,9 @@ public sealed class InputState
     readonly GamepadPointer padPointer = new();
     bool mouseHeld, mouseHeldBefore;
 
+    /// <summary>This frame's input as the source reported it.</summary>
+    internal RawInput Raw => raw;
+
     public Vector2 mousePosition { get; private set; }
     public int screenWidth { get; set; } = Screen.Width;
     public int screenHeight { get; set; } = Screen.Height;

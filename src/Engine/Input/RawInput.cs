@@ -41,6 +41,21 @@ public sealed class RawInput
     public bool mouseLeftPressed;
     public readonly HashSet<Key> keysPressed = new();
 
+    /// <summary>Makes <paramref name="to"/> hold the same input as this.</summary>
+    public void CopyTo(RawInput to)
+    {
+        to.Clear();
+        to.mousePosition = mousePosition;
+        to.mouseLeftHeld = mouseLeftHeld;
+        to.mouseLeftPressed = mouseLeftPressed;
+        to.windowFocused = windowFocused;
+        to.touches.AddRange(touches);
+        to.keysHeld.UnionWith(keysHeld);
+        to.keysPressed.UnionWith(keysPressed);
+        to.padHeld.UnionWith(padHeld);
+        to.leftStick = leftStick;
+    }
+
     public void Clear()
     {
         padHeld.Clear();

@@ -38,6 +38,13 @@ public sealed class EngineTime
     public float time => (float)scaledTimeExact;
     public float unscaledTime => (float)unscaledTimeExact;
 
+    /// <summary>Where the clock stands between two frames, so a replay can carry on from the same moment.</summary>
+    public ClockReading Reading => new(frameCount, scaledTimeExact, unscaledTimeExact);
+
+    /// <summary>Sets the clock to a reading taken between frames; the next frame follows on from it.</summary>
+    public void Resume(ClockReading reading) =>
+        (frameCount, scaledTimeExact, unscaledTimeExact) = (reading.Frame, reading.Scaled, reading.Unscaled);
+
     internal void BeginFrame()
     {
         frameCount++;
@@ -46,3 +53,6 @@ public sealed class EngineTime
         scaledTimeExact += scaledStepExact;
     }
 }
+
+/// <summary>The engine clock between two frames: frames run, and the scaled and unscaled seconds they made.</summary>
+public readonly record struct ClockReading(int Frame, double Scaled, double Unscaled);

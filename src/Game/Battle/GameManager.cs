@@ -124,8 +124,10 @@ public sealed class GameManager : Behaviour
         var level = ui.CurrentLevel + 1;
         if (star > SavedValue.Stars(level)) Prefs.SetInt(Keys.Level(level), star);
         var best = Keys.BestTime(level);
-        if (SavedValue.Seconds(best) is var record && (record == 0f || timer < record)) Prefs.SetFloat(best, timer);
+        var newRecord = SavedValue.Seconds(best) is var record && (record == 0f || timer < record);
+        if (newRecord) Prefs.SetFloat(best, timer);
         if (timer >= SurvivalSeconds) Prefs.SetString(Keys.Achievement2, Keys.MedalTexts[Keys.Achievement2]);
+        BattleRecording.End(won: true, bestTime: newRecord);
         StartCoroutine(ui.ShowPanelVictory(star));
     }
 

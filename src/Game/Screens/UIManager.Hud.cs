@@ -114,6 +114,7 @@ public sealed partial class UIManager
         PanelDefeat.SetActive(true);
         PanelDefeat.GetComponent<Animator>()!.Play("PanelDefeat");
         if (GameManager.Instance.IsSurvival) ShowSurvivalDefeat();
+        BattleRecording.End(won: false);
         ReportOnTheNextMap();
     }
 

@@ -99,15 +99,29 @@ public sealed partial class UIManager
         StartCoroutine(PlayEffectFadeIn());
         AudioManager.Instance.PlayBattleAudio();
         yield return new WaitForSeconds(0.5f);
+        ShowObjectivesBoard();
+    }
+
+    void ShowObjectivesBoard()
+    {
         PanelSkill.SetActive(true);
         PanelWorldObjectives.SetActive(true);
         PanelWorldObjectives.GetComponent<Animator>()!.Play("PanelWorldObjAnim");
+    }
+
+    /// <summary>Where the fight-start sequence ends, at once: the map put away and the objectives up.</summary>
+    void StandReadyToFight()
+    {
+        PanelBattle.SetActive(false);
+        PanelSelectLevel.SetActive(false);
+        ShowObjectivesBoard();
     }
 
     public void OnClickButtonContinueBeginFight()
     {
         // The board stays clickable while it closes: a second press must not start every wave twice.
         if (GameManager.Instance.IsFight) return;
+        BattleRecording.Begin(CurrentLevel + 1, isSurvivalChosen);
         PanelWorldObjectives.GetComponent<Animator>()!.Play("PanelWorldObjCloseAnim");
         Time.timeScale = 1f;
         var characterLevel = SavedValue.CharacterLevel;

@@ -14,7 +14,7 @@ public sealed partial class UIManager
     /// What the next map does as it opens: with a report, it shows the lost battle's; without, it starts the
     /// battle again. <see cref="Level"/> counts from 0.
     /// </summary>
-    sealed record MapOpening(int Level, bool Survival, BattleSummary? Defeat);
+    sealed record MapOpening(int Level, bool Survival, BattleSummary? Defeat, bool Replay = false);
 
     /// <summary>
     /// The next map's opening, per engine. Only that map uses it, so it crosses the reload in memory rather than in
@@ -41,7 +41,12 @@ public sealed partial class UIManager
             return;
         }
         nextOpening.Remove(GameEngine.Current);
-        if (opening.Defeat is { } defeat)
+        if (opening.Replay)
+        {
+            Choose(opening);
+            StandReadyToFight();
+        }
+        else if (opening.Defeat is { } defeat)
         {
             StartCoroutine(PlayEffectFadeIn());
             ShowDefeatReport(opening, defeat);
@@ -52,6 +57,10 @@ public sealed partial class UIManager
             StartCoroutine(CrossSwordsIntoBattle());
         }
     }
+
+    /// <summary>The next map of this engine opens on the battle's objectives at once, as a replay starts from them.</summary>
+    public static void OpenForReplay(GameEngine engine, int level, bool survival) =>
+        nextOpening.AddOrUpdate(engine, new MapOpening(level, survival, null, Replay: true));
 
     /// <summary>The tower has fallen: the next map reports this battle as it ended.</summary>
     void ReportOnTheNextMap()

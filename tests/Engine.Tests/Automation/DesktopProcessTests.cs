@@ -117,6 +117,27 @@ public class DesktopProcessTests
     }
 
     [Fact]
+    public void AReplayFromAnotherBuildIsNotPlayed()
+    {
+        var file = Path.Combine(data, "other" + ReplayFile.Extension);
+        var tape = new InputTape();
+        tape.Add(new RawInput());
+        tape.Add(new RawInput());
+        var replay = new Replay("0.0.1+other", 1, default, new Dictionary<string, string> { ["level"] = "1", ["survival"] = "no" }, "{}",
+            new Dictionary<string, string>(), tape);
+        File.WriteAllBytes(file, ReplayFile.ToBytes(replay));
+        AssertOneLine(RunHeadless("--replay", file), LaunchOptionsException.ExitCode, "recorded by Arrowkeep 0.0.1+other");
+    }
+
+    [Fact]
+    public void ADamagedReplayIsRefusedWithTheFileAndTheFault()
+    {
+        var file = Path.Combine(data, "damaged" + ReplayFile.Extension);
+        File.WriteAllText(file, "ARROWKEEP-REPLAY\n\u0001garbage");
+        AssertOneLine(RunHeadless("--replay", file), LaunchOptionsException.ExitCode, $"cannot play the replay {file}: it is damaged");
+    }
+
+    [Fact]
     public void AScriptStepNamingAMissingObjectExitsWithThree()
     {
         AssertOneLine(RunHeadless("--script", Script("""{"frames":2},{"click":"ButtonNowhere"}""")), 3, "no active object named \"ButtonNowhere\"");

@@ -21,21 +21,25 @@ public sealed class BattleReportTests : IDisposable
         var gm = game.Find<GameManager>();
         var arrows = new HashSet<ArrowController>();
         var kills = new Dictionary<string, int>();
-        int damage = 0, coins = 0, frames = 0;
+        var seen = new HashSet<BaseEnemyHealth>();
+        int coins = 0, frames = 0;
         while (!gm.isVictory && frames++ < 60 * 200)
         {
             game.AimAtTheFront();
             var before = game.Enemies().ToDictionary(e => e, e => e.CurrentHealth);
             game.Step();
             foreach (var arrow in SceneObject.FindObjectsOfType<ArrowController>()) arrows.Add(arrow);
+            seen.UnionWith(before.Keys);
+            seen.UnionWith(game.Enemies());
             foreach (var (enemy, health) in before.Where(p => p.Value > 0))
             {
-                damage += health - Math.Max(0, enemy.CurrentHealth);
                 if (enemy.CurrentHealth > 0) continue;
                 kills[Tags.TemplateName(enemy.name)] = kills.GetValueOrDefault(Tags.TemplateName(enemy.name)) + 1;
                 coins += enemy.GetCoin;
             }
         }
+        // Every enemy met lost what it lacks of its full health.
+        var damage = seen.Sum(e => e.MaxHealth - Math.Clamp(e.CurrentHealth, 0, e.MaxHealth));
         Assert.True(gm.isVictory);
         var stats = Stats;
         Assert.Equal(arrows.Count, stats.ArrowsShot);

@@ -414,6 +414,8 @@ public sealed class TutorialTests : IDisposable
         game.Prefs.SetInt(Keys.Level(1), 1);
         if (seen) game.Prefs.SetString(Keys.AimHintSeen, Keys.On);
         game.Veteran(3).PlayFromMap(level);
+        // Harmless darts: the one kill is the test's own.
+        game.Find<Shooting>().Arrow = game.Templates.Tower.Cursor;
         game.Step();
         var note = Ui.Coach.AimDown;
         Assert.Equal(shown, note.activeSelf);

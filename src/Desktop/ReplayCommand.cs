@@ -1,0 +1,48 @@
+using Arrowkeep.Engine;
+using Arrowkeep.Game;
+
+namespace Arrowkeep.Desktop;
+
+/// <summary>
+/// The program's <c>--replay FILE</c>: a replay of this build plays on an in-memory copy of its store, in the
+/// window or headless (then one line of result: exit 0 when the battle ends as recorded, 1 when not). A damaged
+/// file, or one from another build, is refused in one line.
+/// </summary>
+public static class ReplayCommand
+{
+    public const int MismatchExitCode = 1;
+
+    /// <exception cref="LaunchOptionsException">The file is no replay this build can play.</exception>
+    public static int Run(string file, LaunchOptions options, GameContent content, TextWriter output, TextWriter errors)
+    {
+        var replay = Load(file);
+        var ads = !options.NoAds;
+        if (options.Headless)
+        {
+            var watch = ReplayPlayback.PlayHeadless(replay, content, ads);
+            output.WriteLine(ReplayPlayback.Describe(watch));
+            return watch.Matches ? 0 : MismatchExitCode;
+        }
+        var (engine, input, _) = ReplayPlayback.Prepare(replay, content, ads);
+        engine.Logged += line => errors.WriteLine("arrowkeep: " + line);
+        var dataFolder = DataFolder.Resolve(options.DataDir);
+        return DesktopWindow.Run(engine, new RunSettings(null, options.Frames, options.Screenshot, dataFolder, Input: input), errors);
+    }
+
+    /// <summary>The replay in <paramref name="file"/>, if this build recorded it and it is whole.</summary>
+    public static Replay Load(string file)
+    {
+        Replay replay;
+        try
+        {
+            replay = ReplayFile.Read(file);
+        }
+        catch (FormatException e)
+        {
+            throw new LaunchOptionsException($"cannot play the replay {file}: {e.Message}");
+        }
+        if (replay.Build != ProgramVersion.Text)
+            throw new LaunchOptionsException($"the replay {file} was recorded by Arrowkeep {replay.Build}, not by this build ({ProgramVersion.Text}), which may play it differently: not played");
+        return replay;
+    }
+}

@@ -1,0 +1,54 @@
+using Arrowkeep.Engine;
+
+namespace Arrowkeep.Game;
+
+/// <summary>
+/// Plays a replay on an engine of its own: the store is an in-memory copy of the recorded one, so nothing the
+/// battle wins or spends is kept; the battle starts from the recorded clock, input and seed, and each engine frame
+/// then reads the next recorded frame.
+/// </summary>
+public static class ReplayPlayback
+{
+    /// <summary>
+    /// The engine set up to play the replay, standing just before the battle's first frame; its input source is the
+    /// tape, which a host takes as its input.
+    /// </summary>
+    public static (GameEngine engine, InputTape.Player input, ReplayWatch watch) Prepare(Replay replay, GameContent content, bool ads)
+    {
+        var engine = new GameEngine(replay.Seed, PreferenceStore.FromJson(replay.Store)) { BuildVersion = replay.Build };
+        GameSetup.Install(engine, content, ads);
+        var watch = new ReplayWatch(replay);
+        BattleRecording.Watch(engine, watch);
+        var level = int.Parse(replay.Facts[BattleRecording.LevelFact], System.Globalization.CultureInfo.InvariantCulture);
+        UIManager.OpenForReplay(engine, level - 1, replay.Facts[BattleRecording.SurvivalFact] == "yes");
+        engine.LoadSceneNow(SceneNames.GamePlay);
+        engine.Step();   // the scene starts and stands at the objectives
+        var input = replay.Tape.Play();
+        engine.Time.Resume(replay.Clock);
+        engine.Input.Update(input);   // the frame before the battle, so its first frame sees the same edges
+        engine.InputSource = input;
+        void StartBattle()
+        {
+            engine.FrameBegun -= StartBattle;
+            UIManager.Instance.OnClickButtonContinueBeginFight();
+        }
+        engine.FrameBegun += StartBattle;
+        return (engine, input, watch);
+    }
+
+    /// <summary>Plays every recorded frame as fast as it can.</summary>
+    public static ReplayWatch PlayHeadless(Replay replay, GameContent content, bool ads)
+    {
+        var (engine, input, watch) = Prepare(replay, content, ads);
+        while (!input.Finished && watch.Outcome is null) engine.Step();
+        return watch;
+    }
+
+    /// <summary>One line on how the replayed battle ended, beside how the recording did.</summary>
+    public static string Describe(ReplayWatch watch) =>
+        (watch.Matches ? "replay matches the recording: " : "replay differs from the recording: ")
+        + Line(watch.Outcome) + (watch.Matches ? "" : " (recorded: " + Line(watch.Replay.Outcome) + ")");
+
+    static string Line(IReadOnlyDictionary<string, string>? outcome) => outcome is null ? "the battle did not end"
+        : string.Join(", ", outcome.Select(entry => entry.Key + " " + entry.Value));
+}
