@@ -51,10 +51,16 @@ public static class EffectArt
         }, shadow: false);
         yield return World(AimDot, 0.08f, 0.08f, p => p.Draw(Shape.Circle(Vector2.Zero, 0.055f), Palette.White, Palette.Ink, 0.025f), shadow: false);
         yield return World(OutOfReach, 0.3f, 0.3f, OutOfReachMark, shadow: false);
+        yield return World(ColourBlind.Safe(OutOfReach), 0.3f, 0.3f, CrossedOutMark, shadow: false);
         yield return new SpriteRecipe("Enemy/HealthBar", 64, 10, new(0, 0.5f), 64 / HealthBarWidth, default, p =>
         {
             p.Fill(Shape.Rect(new(0, 0), new(64, 10)), Paint.Linear(new(0, 10), new(0, 0), Palette.Lighter(Palette.HealthBar, 0.3f), Palette.Darker(Palette.HealthBar, 0.1f)));
             p.Fill(Shape.Rect(new(0, 6), new(64, 2)), Palette.Highlight);
+        });
+        yield return new SpriteRecipe(ColourBlind.Safe("Enemy/HealthBar"), 64, 10, new(0, 0.5f), 64 / HealthBarWidth, default, p =>
+        {
+            p.Fill(Shape.Rect(new(0, 0), new(64, 10)), Paint.Linear(new(0, 10), new(0, 0), Palette.Lighter(Palette.HealthBar, 0.3f), Palette.Darker(Palette.HealthBar, 0.1f)));
+            for (var x = 0; x < 64; x += 8) p.Fill(Shape.Rect(new(x + 4, 0), new(3, 10)), Palette.Highlight.WithAlpha(0.75f));
         });
         yield return new SpriteRecipe("Enemy/HealthBarBack", 70, 16, new(3f / 70f, 0.5f), 64 / HealthBarWidth, default, p =>
             p.Draw(Shape.RoundedRect(new(1, 1), new(68, 14), 4), Palette.HealthBarBack, Palette.Ink, 2));
@@ -143,6 +149,19 @@ public static class EffectArt
         p.Line(from, to, 0.1f, Palette.Ink);
         p.StrokeCircle(Vector2.Zero, 0.21f, 0.05f, Palette.Royal);
         p.Line(from, to, 0.05f, Palette.Royal);
+    }
+
+    /// <summary>The out-of-reach mark in white on black with a cross: read by its shape and brightness, not by its red.</summary>
+    static void CrossedOutMark(Painter p)
+    {
+        var (a, b) = (new Vector2(-0.13f, -0.13f), new Vector2(0.13f, 0.13f));
+        var (c, d) = (new Vector2(-0.13f, 0.13f), new Vector2(0.13f, -0.13f));
+        p.StrokeCircle(Vector2.Zero, 0.21f, 0.11f, Palette.Ink);
+        p.Line(a, b, 0.11f, Palette.Ink);
+        p.Line(c, d, 0.11f, Palette.Ink);
+        p.StrokeCircle(Vector2.Zero, 0.21f, 0.05f, Palette.White);
+        p.Line(a, b, 0.05f, Palette.White);
+        p.Line(c, d, 0.05f, Palette.White);
     }
 
     /// <summary>The player's arrow, head to the left (the way it flies).</summary>

@@ -33,11 +33,13 @@ public static class InterfaceArt
         });
         yield return SpriteRecipe.Pixels("UI/SliderBack", 256, 36, p => p.Draw(Shape.RoundedRect(new(2, 2), new(252, 32), 14), Paint.Linear(new(0, 34), new(0, 2), Palette.HealthBarBack, Palette.Darker(Palette.HealthBarBack, 0.3f)), Palette.Ink, 3), border: new(18, 18, 18, 18));
         yield return SpriteRecipe.Pixels("UI/SliderHealth", 256, 28, p => Bar(p, Palette.HealthBar), border: new(14, 14, 14, 14));
+        yield return SpriteRecipe.Pixels(ColourBlind.Safe("UI/SliderHealth"), 256, 28, p => StripedBar(p, Palette.HealthBar), border: new(14, 14, 14, 14));
         yield return SpriteRecipe.Pixels("UI/SliderXP", 256, 28, p => Bar(p, Palette.XpBar), border: new(14, 14, 14, 14));
         yield return SpriteRecipe.Pixels("UI/SpellSlot", 128, 128, SpellSlot, border: new(32, 32, 32, 32));
         yield return SpriteRecipe.Pixels("UI/Coin", 64, 64, p => { using (p.Push(Matrix3x2.CreateScale(230f) * Matrix3x2.CreateTranslation(32, 32))) EffectArt.Coin(p); });
         yield return SpriteRecipe.Pixels("UI/Star", 96, 96, p => Star(p, Palette.Gold, Palette.GoldDark, shine: true));
         yield return SpriteRecipe.Pixels("UI/StarEmpty", 96, 96, p => Star(p, Palette.EmptyStar, Palette.Darker(Palette.EmptyStar, 0.3f), shine: false));
+        yield return SpriteRecipe.Pixels(ColourBlind.Safe("UI/StarEmpty"), 96, 96, HollowStar);
         yield return SpriteRecipe.Pixels("UI/TalentBadge", 96, 96, TalentBadge);
         yield return SpriteRecipe.Pixels("UI/Medal", 96, 112, Medal);
         yield return SpriteRecipe.Pixels("UI/Flag", 64, 80, Flag, pivot: new(0.25f, 0.05f));
@@ -158,6 +160,21 @@ public static class InterfaceArt
         p.Draw(Shape.RoundedRect(new(6, 6), new(116, 116), 26), Paint.Radial(new(64, 64), 80, Palette.Darker(Palette.Board, 0.5f), Palette.Darker(Palette.Board, 0.2f)), Palette.Ink, 4);
         p.Stroke(Shape.RoundedRect(new(12, 12), new(104, 104), 20), 5, Palette.GoldDark);
         p.Stroke(Shape.RoundedRect(new(12, 12), new(104, 104), 20), 1.5f, Palette.Ink);
+    }
+
+    /// <summary>The health bar with light slanted stripes across it: told from the bars beside it by more than its red.</summary>
+    static void StripedBar(Painter p, Color colour)
+    {
+        Bar(p, colour);
+        for (var x = 16f; x < 236f; x += 22f) p.Line(new(x, 3), new(x + 12, 25), 5, Palette.Highlight.WithAlpha(0.7f));
+    }
+
+    /// <summary>An unearned star as an outline only, so it differs from an earned one by its shape, not its colour alone.</summary>
+    static void HollowStar(Painter p)
+    {
+        var c = new Vector2(48, 46);
+        p.Stroke(Toon.Star(c, 40, 18), 9, Palette.Ink);
+        p.Stroke(Toon.Star(c, 40, 18), 4, Palette.Lighter(Palette.EmptyStar, 0.6f));
     }
 
     static void Star(Painter p, Color face, Color edge, bool shine)

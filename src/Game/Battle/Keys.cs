@@ -39,6 +39,12 @@ public static class Keys
     public const string ScreenShake = "ScreenShake";
     /// <summary>"OFF" hides the aim guide; absent or "ON" shows it.</summary>
     public const string AimGuide = "AimGuide";
+    /// <summary>"ON" turns the archer only while the aim is held (the mouse's button, a finger, the pad's left shoulder); absent or "OFF" follows the pointer.</summary>
+    public const string HoldToAim = "HoldToAim";
+    /// <summary>"ON" softens the tower's hit flash and the bright flashes of blasts and hits; absent or "OFF" shows them in full.</summary>
+    public const string ReduceFlashing = "ReduceFlashing";
+    /// <summary>"ON" adds shapes and patterns to what colour alone tells apart (health, cooldowns, reach, stars); absent or "OFF" does not.</summary>
+    public const string ColourBlindSafe = "ColourBlindSafe";
     /// <summary>"ON" once a battle with real waves has been fought past its first kill under the note on reach.</summary>
     public const string AimHintSeen = "AimHintSeen";
     /// <summary>The longest survival battle, in seconds of battle time; absent until one has been fought.</summary>
@@ -76,8 +82,22 @@ public static class Keys
         [SOUND] = SoundVolume,
     };
 
-    /// <summary>A switch of the settings (music, sound, screen shake, aim guide) is on unless it holds exactly "OFF".</summary>
-    public static bool IsOn(string switchKey) => Prefs.GetString(switchKey) != Off;
+    /// <summary>The switches a player turns on: off until they hold exactly "ON".</summary>
+    static readonly HashSet<string> OffUntilSwitchedOn = [HoldToAim, ReduceFlashing, ColourBlindSafe];
+
+    /// <summary>
+    /// Whether a switch of the settings is on: music, sound, screen shake and the aim guide unless they hold exactly
+    /// "OFF"; hold to aim, reduce flashing and colour-blind safe only when they hold exactly "ON".
+    /// </summary>
+    public static bool IsOn(string switchKey) => OffUntilSwitchedOn.Contains(switchKey)
+        ? Prefs.GetString(switchKey) == On
+        : Prefs.GetString(switchKey) != Off;
+
+    /// <summary>Turns a switch of the settings the other way.</summary>
+    public static void Toggle(string switchKey) => Prefs.SetString(switchKey, IsOn(switchKey) ? Off : On);
+
+    /// <summary>A switch's label as the settings show it: "<paramref name="name"/> : ON" or " : OFF".</summary>
+    public static string SwitchLabel(string name, string switchKey) => name + " : " + (IsOn(switchKey) ? On : Off);
 
     public const int DefaultTowerHealth = 100;
     public const int DefaultArrowDamage = 3;

@@ -5,7 +5,8 @@ namespace Arrowkeep.Game;
 
 /// <summary>
 /// The particle effects of the battle, as templates cloned where they happen and removed by their lifetimes. An
-/// effect is one burst, or several layered on child objects (an explosion is a flash, flames, smoke and sparks).
+/// effect is one burst, or several layered on child objects (an explosion is a flash, flames, smoke and sparks);
+/// its flashes and rings are <see cref="FlashLayer"/>s.
 /// </summary>
 public sealed partial class EffectTemplates
 {
@@ -25,6 +26,9 @@ public sealed partial class EffectTemplates
         public float radius { get; init; }
         public float spin { get; init; } = 180f;
     }
+
+    /// <summary>The particles of the bright, short layers that <see cref="FlashLayer"/> softens under less flashing.</summary>
+    static readonly HashSet<string> FlashSprites = ["Particle/Explosion", "Particle/Ring"];
 
     readonly GameArt art;
 
@@ -110,7 +114,9 @@ public sealed partial class EffectTemplates
         {
             var layer = layers[i];
             var host = i == 0 ? template : new SceneObject(layer.Sprite.Replace("Particle/", ""), template.transform);
-            host.AddComponent<ParticleSystem>(p => Configure(p, layer));
+            var particles = host.AddComponent<ParticleSystem>(p => Configure(p, layer));
+            if (FlashSprites.Contains(layer.Sprite))
+                host.AddComponent<FlashLayer>(f => (f.FullStart, f.FullEnd) = (particles.startColor, particles.endColor));
         }
         return template;
     }

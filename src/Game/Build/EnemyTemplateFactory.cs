@@ -230,6 +230,7 @@ public sealed partial class EnemyTemplateFactory(EffectTemplates effects, SceneO
             var barAt = new Vector2(-EffectArt.HealthBarWidth / 2f, BarHeight(rig, art) * scale * rootScale);
             barBackground = Bar(BarBackgroundName, bars, barAt, art.Get(BarBackgroundKey));
             bar = Bar(BarName, bars, barAt, art.Get(BarKey));
+            ColourBlindLook.Add(bar, BarKey);
         }
 
         /// <summary>

@@ -58,6 +58,7 @@ public static class TowerBuilder
         var guide = new SceneObject(nameof(AimGuide));
         var dots = Enumerable.Range(0, GuideDots).Select(i => Marker(guide.transform, "AimDot" + i, art.Get(EffectArt.AimDot), GuideAlpha, 0)).ToArray();
         var mark = Marker(guide.transform, "OutOfReach", art.Get(EffectArt.OutOfReach), 1f, 1);
+        ColourBlindLook.Add(mark, EffectArt.OutOfReach);
         var bow = archer.transform.FindDeep(ShootPositionName)!;
         guide.AddComponent<AimGuide>(g => (g.Archer, g.Bow, g.Dots, g.Mark) = (archer.GetComponent<PlayerController>()!, bow, dots, mark));
     }

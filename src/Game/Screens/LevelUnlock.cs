@@ -5,7 +5,7 @@ namespace Arrowkeep.Game;
 
 /// <summary>
 /// A world-map marker named "Level" + its number: shows the stars won there and opens once the level before it
-/// has been won. Authored closed, except the first level's.
+/// has been won (under colour-blind safe the stars not won are hollow). Authored closed, except the first level's.
 /// </summary>
 public sealed class LevelUnlock : Behaviour
 {
@@ -32,6 +32,13 @@ public sealed class LevelUnlock : Behaviour
         var won = SavedValue.Stars(number);
         for (var k = 0; k < Star.Length; k++) Star[k].SetActive(won > 0);
         for (var k = 0; k < won; k++) Star[k].GetComponent<Image>()!.color = Color.white;
+        if (!ColourBlind.On) return;
+        // The stars not won yet are hollow, not only darker.
+        foreach (var star in Star[won..])
+        {
+            var image = star.GetComponent<Image>()!;
+            (image.sprite, image.color) = (Resources.Load<Sprite>(ColourBlind.Safe("UI/StarEmpty")), Color.white);
+        }
     }
 
     void UnLockLevel()

@@ -5,8 +5,8 @@ namespace Arrowkeep.Game;
 
 /// <summary>
 /// The front screen's controller: the menu page (campaign, settings, quit), the settings page with the audio
-/// switches and volumes, the screen-shake and aim-guide switches, the spell keys, the controls and clear data behind
-/// a confirmation, and the fade into the campaign. Escape steps back a page.
+/// switches and volumes, the screen-shake and aim-guide switches, those for eyes and hands, the spell keys, the
+/// controls and clear data behind a confirmation, and the fade into the campaign. Escape steps back a page.
 /// </summary>
 public sealed class MainMenuUIManager : Behaviour
 {
@@ -126,7 +126,7 @@ public sealed class MainMenuUIManager : Behaviour
         PanelClearData.GetComponent<Animator>()!.Play(ClearDataAnim);
     }
 
-    /// <summary>The question's yes: every saved key goes, the audio settings with them.</summary>
+    /// <summary>The question's yes: every saved key goes, the settings with them.</summary>
     public void OnClickButtonClearData()
     {
         AudioManager.Instance.PlayClickAudio();

@@ -26,10 +26,10 @@ public sealed class AimGuide : Behaviour
     /// <summary>The player's aim-guide setting: absent or "ON" shows it.</summary>
     public static bool Enabled => Keys.IsOn(Keys.AimGuide);
 
-    public static void ToggleSetting() => Prefs.SetString(Keys.AimGuide, Enabled ? Keys.Off : Keys.On);
+    public static void ToggleSetting() => Keys.Toggle(Keys.AimGuide);
 
     /// <summary>The settings page's label of the switch.</summary>
-    public static string SettingLabel() => "AIM GUIDE : " + (Enabled ? Keys.On : Keys.Off);
+    public static string SettingLabel() => Keys.SwitchLabel("AIM GUIDE", Keys.AimGuide);
 
     protected override void Update()
     {

@@ -19,10 +19,10 @@ public sealed class CameraShakeController : Behaviour
     /// <summary>The player's screen-shake setting.</summary>
     public static bool Enabled => Keys.IsOn(Keys.ScreenShake);
 
-    public static void ToggleSetting() => Prefs.SetString(Keys.ScreenShake, Enabled ? Keys.Off : Keys.On);
+    public static void ToggleSetting() => Keys.Toggle(Keys.ScreenShake);
 
     /// <summary>The settings page's label of the switch.</summary>
-    public static string SettingLabel() => "SHAKE : " + (Enabled ? Keys.On : Keys.Off);
+    public static string SettingLabel() => Keys.SwitchLabel("SHAKE", Keys.ScreenShake);
 
     protected override void Awake() => camTransform ??= transform;
 

@@ -7,6 +7,8 @@ namespace Arrowkeep.Game;
 /// Turns the archer toward the pointer: the aim (first child, undrawn; the Fire Ball flies along it) turns fully over
 /// a wide band while the drawn body leans a share of it, and the bow arm, which carries the arrows, turns fully over
 /// a narrow one; outside its band a part keeps its last rotation. The mouse aims by hovering; a touch, read last, wins.
+/// Under hold to aim the pointer turns the archer only while held, as a finger does: the mouse while its button is
+/// down, the pad's ring while <see cref="AimButton"/> is.
 /// </summary>
 public sealed class PlayerController : Behaviour
 {
@@ -16,6 +18,9 @@ public sealed class PlayerController : Behaviour
     const float Degrees = 57.29578f;
     /// <summary>The share of the aim the body leans by: a full turn would tilt it far past the bow.</summary>
     public const float BodyLean = 0.3f;
+
+    /// <summary>The pad's button that holds the aim under hold to aim (the face buttons and the right shoulder cast spells).</summary>
+    public const PadButton AimButton = PadButton.LeftShoulder;
 
     public Transform _hand = null!;
     /// <summary>The drawn body, which leans with the aim.</summary>
@@ -27,9 +32,15 @@ public sealed class PlayerController : Behaviour
         ControlDirectionShootByTouch();
     }
 
+    /// <summary>The player's hold-to-aim setting.</summary>
+    public static bool HoldToAim => Keys.IsOn(Keys.HoldToAim);
+
+    /// <summary>Whether the pointer aims this frame: always, or under hold to aim while its button is held.</summary>
+    static bool PointerHeld => !HoldToAim || (Input.pointerFromPad ? Input.GetPadButton(AimButton) : Input.GetMouseButton(0));
+
     public void ControlDirectionShootByMouse()
     {
-        if (UIManager.Instance.isPause) return;
+        if (UIManager.Instance.isPause || !PointerHeld) return;
         Aim(Camera.main!.ScreenToWorldPoint(Input.mousePosition));
     }
 

@@ -5,7 +5,7 @@ using Arrowkeep.Engine;
 namespace Arrowkeep.Game;
 
 /// <summary>
-/// The tower's health: strikes flash it red, and at 0 the defeat plays — the defeat banner, the archer thrown off,
+/// The tower's health: strikes flash it red (under less flashing, tint it softly once), and at 0 the defeat plays — the defeat banner, the archer thrown off,
 /// ten explosions with falling debris while the camera shakes, a fade, an interstitial, and the battle scene loaded
 /// afresh.
 /// The first three children are the tower's sprites.
@@ -18,6 +18,8 @@ public sealed class TowerHealth : Behaviour
     const float DebrisXMin = 6f, DebrisXMax = 8f, DebrisYMin = -2f, DebrisYMax = -0.5f;
     /// <summary>The hit flash multiplies the drawing's colours, so it keeps some green and blue: pure red would leave only the red channel and flatten wood and stone into one red.</summary>
     public static readonly Color Hurt = new(1f, 0.55f, 0.5f, 1f);
+    /// <summary>Under less flashing a hit tints the tower once, this faintly, for as long as the blinks would last.</summary>
+    public static readonly Color SoftHurt = new(1f, 0.85f, 0.8f, 1f);
 
     /// <summary>The tower's trigger area: it reaches down over every enemy lane; projectiles must not skip its width.</summary>
     public static readonly Vector2 TriggerSize = new(2.4f, 4.8f), TriggerOffset = new(0f, -1.2f);
@@ -52,6 +54,13 @@ public sealed class TowerHealth : Behaviour
     IEnumerator CoPlayEffectBlink()
     {
         yield return new WaitForSeconds(BlinkStep);
+        if (Flashes.Reduced)
+        {
+            Tint(SoftHurt);
+            yield return new WaitForSeconds(BlinkStep * (2 * Blinks - 1));
+            Tint(Color.white);
+            yield break;
+        }
         for (var i = 1; i <= Blinks; i++)
         {
             Tint(Hurt);

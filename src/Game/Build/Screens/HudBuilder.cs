@@ -15,6 +15,7 @@ public static class HudBuilder
     {
         var hud = Fill("Hud", canvas);
         (ui.SliderHealth, ui.TextHealthTower) = Bar(hud, "SliderHealth", "TextHealthTower", "UI/SliderHealth", new Vector2(20f, -18f), 36f, 22);
+        ColourBlindLook.Add(ui.SliderHealth.fillRect!.gameObject, "UI/SliderHealth");
         (ui.SliderXP, ui.TextXP) = Bar(hud, "SliderXP", "TextXP", "UI/SliderXP", new Vector2(20f, -62f), 30f, 19);
 
         var coin = Node("Coins", hud, TopRight, new Vector2(-190f, -14f), new Vector2(190f, 64f));

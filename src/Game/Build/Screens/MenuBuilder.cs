@@ -57,7 +57,7 @@ public static class MenuBuilder
     }
 
     static readonly Stack MenuStack = new(new Vector2(300f, 76f), Step: 92f, Top: 32f, Bottom: 28f);
-    static readonly Stack SettingStack = new(new Vector2(680f, 66f), Step: 76f, Top: 77f, Bottom: 57f, Apart: 10f);
+    static readonly Stack SettingStack = new(new Vector2(760f, 58f), Step: 66f, Top: 77f, Bottom: 50f, Apart: 10f);
     const float SettingButtonWidth = 340f;
 
     public static void Build(MainMenuUIManager menu, GameContent content)
@@ -118,9 +118,11 @@ public static class MenuBuilder
             new([Switch("ButtonSettingSound", "TextSoundAudio", Keys.SOUND, menu.OnClickButtonSettingSound, text => menu.TextSoundAudio = text),
                 Volume(Keys.SOUND)]),
             new([Switch("ButtonSettingShake", "TextScreenShake", Keys.ScreenShake, menu.OnClickButtonSettingShake, text => menu.TextScreenShake = text),
-                Switch("ButtonSettingAimGuide", "TextAimGuide", Keys.AimGuide, menu.OnClickButtonSettingAimGuide, text => menu.TextAimGuide = text)]),
-            new([Press("ButtonSpellKeys", "UI/ButtonWood", menu.OnClickButtonSpellKeys, "Spell keys"),
-                Press("ButtonControls", "UI/ButtonWood", menu.OnClickButtonControls, "Controls")]),
+                AccessSwitch(Keys.ReduceFlashing)]),
+            new([Switch("ButtonSettingAimGuide", "TextAimGuide", Keys.AimGuide, menu.OnClickButtonSettingAimGuide, text => menu.TextAimGuide = text),
+                AccessSwitch(Keys.ColourBlindSafe)]),
+            new([AccessSwitch(Keys.HoldToAim), Press("ButtonSpellKeys", "UI/ButtonWood", menu.OnClickButtonSpellKeys, "Spell keys")]),
+            new(Press("ButtonControls", "UI/ButtonWood", menu.OnClickButtonControls, "Controls", width: SettingButtonWidth)),
             new(Press("ButtonAskClearData", "UI/ButtonRed", menu.OnClickButtonAskClearData, "Clear data", width: SettingButtonWidth), SetApart: true),
             new(Press("ButtonBack", "UI/Button", menu.OnClickButtonBack, "Back", 30, SettingButtonWidth), SetApart: true),
         ];
@@ -140,6 +142,10 @@ public static class MenuBuilder
     /// <summary>A switch, whose label is the setting's text and goes to <paramref name="takeText"/>.</summary>
     static Cell Switch(string name, string textName, string key, Action onClick, Action<Text> takeText) =>
         new(name, (board, at, size) => takeText(SettingParts.Switch(board, name, textName, key, onClick, Centre, at, size)));
+
+    /// <summary>A switch for eyes and hands, which writes its own label.</summary>
+    static Cell AccessSwitch(string key) =>
+        new("ButtonSetting" + key, (board, at, size) => SettingParts.AccessSwitch(board, key, Centre, at, size));
 
     /// <summary>The volume slider beside the audio switch <paramref name="audioKey"/>.</summary>
     static Cell Volume(string audioKey) =>
@@ -186,7 +192,7 @@ public static class MenuBuilder
         var board = Board(PanelAnimations.Board, page, Vector2.Zero, new Vector2(600f, 340f));
         Fadeable(board);
         Ribbon(board, "ClearDataTitle", "Clear data?");
-        Label(board, "ClearDataInfo", "All progress is lost: coins, levels and stars, talents, upgrades, medals and the audio settings.", 26, Light,
+        Label(board, "ClearDataInfo", "All progress is lost: coins, levels and stars, talents, upgrades, medals and the settings.", 26, Light,
             TextAlign.MiddleCenter, Centre, new Vector2(0f, 30f), new Vector2(500f, 120f));
         Button(board, "ButtonClearData", "UI/ButtonRed", menu.OnClickButtonClearData, Bottom, new Vector2(-130f, 44f), new Vector2(220f, 70f), "Clear", 28);
         Button(board, "ButtonCancelClearData", "UI/Button", menu.OnClickButtonCancelClearData, Bottom, new Vector2(130f, 44f), new Vector2(220f, 70f), "Keep", 28);

@@ -158,7 +158,9 @@ public static class PanelBuilder
         for (var k = 0; k < 3; k++)
         {
             var at = centre + new Vector2((k - 1) * spacing, k == 1 ? size * 0.15f : 0f);
-            Picture(Node(name + "Empty" + (k + 1), parent, Centre, at, new Vector2(size, size)), "UI/StarEmpty");
+            var empty = Node(name + "Empty" + (k + 1), parent, Centre, at, new Vector2(size, size));
+            Picture(empty, "UI/StarEmpty");
+            ColourBlindLook.Add(empty, "UI/StarEmpty");
             stars[k] = Node(name + (k + 1), parent, Centre, at, new Vector2(size, size));
             Picture(stars[k], "UI/Star");
             stars[k].SetActive(false);

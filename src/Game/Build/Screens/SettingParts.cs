@@ -6,7 +6,7 @@ namespace Arrowkeep.Game;
 
 /// <summary>
 /// The controls both settings places are made of, the main menu's settings page and the pause panel's audio page:
-/// switches with their lamp, and the volume sliders beside the audio switches.
+/// switches with their lamp, the switches for eyes and hands, and the volume sliders beside the audio switches.
 /// </summary>
 public static class SettingParts
 {
@@ -16,18 +16,40 @@ public static class SettingParts
 
     /// <summary>
     /// A wooden switch: a lamp at its left and its label over the rest, both showing the switch <paramref name="key"/>
-    /// on or off (<see cref="SwitchLamp"/>); the page writes the label's text.
+    /// on or off (<see cref="SwitchLamp"/>); the page writes the label's text unless the lamp is given the
+    /// setting's <paramref name="settingName"/>.
     /// </summary>
     public static Text Switch(SceneObject parent, string name, string textName, string key, Action onClick,
-        Vector2 anchor, Vector2 position, Vector2 size)
+        Vector2 anchor, Vector2 position, Vector2 size, string settingName = "")
     {
         var button = Button(parent, name, "UI/ButtonWood", onClick, anchor, position, size).gameObject;
         var lamp = Picture(Node(name + "Lamp", button, Left, new Vector2(LampInset, 2f), new Vector2(LampSize), Left), "UI/Lamp");
         var room = LampInset + LampSize;
         var label = Label(button, textName, "", SwitchFontSize, Color.white, TextAlign.MiddleCenter, Centre,
             new Vector2(room / 2f, 0f), size - new Vector2(room, 0f));
-        button.AddComponent<SwitchLamp>(s => (s.Key, s.Lamp, s.Label) = (key, lamp, label));
+        button.AddComponent<SwitchLamp>(s => (s.Key, s.Lamp, s.Label, s.Name) = (key, lamp, label, settingName));
         return label;
+    }
+
+    /// <summary>The switches for eyes and hands, by store key, with what their labels call them.</summary>
+    public static readonly IReadOnlyDictionary<string, string> AccessSwitches = new Dictionary<string, string>
+    {
+        [Keys.HoldToAim] = "HOLD TO AIM",
+        [Keys.ReduceFlashing] = "LESS FLASHING",
+        [Keys.ColourBlindSafe] = "COLOUR-BLIND",
+    };
+
+    /// <summary>
+    /// The switch for eyes and hands <paramref name="key"/>, "ButtonSetting" + key with its label "Text" + key: a
+    /// click turns it the other way, and its label shows its name and state.
+    /// </summary>
+    public static Text AccessSwitch(SceneObject parent, string key, Vector2 anchor, Vector2 position, Vector2 size) =>
+        Switch(parent, "ButtonSetting" + key, "Text" + key, key, () => Press(key), anchor, position, size, AccessSwitches[key]);
+
+    static void Press(string key)
+    {
+        AudioManager.Instance.PlayClickAudio();
+        Keys.Toggle(key);
     }
 
     /// <summary>
