@@ -13,7 +13,7 @@ public static class MapArt
     public static readonly IReadOnlyList<Vector2> MarkerPositions =
     [
         new(150, 150), new(300, 215), new(250, 360), new(400, 450), new(560, 390), new(650, 240),
-        new(810, 190), new(960, 280), new(900, 440), new(1030, 545), new(1160, 450), new(1150, 640),
+        new(760, 270), new(960, 280), new(900, 440), new(1030, 545), new(1160, 450), new(1150, 640),
     ];
 
     public static SpriteRecipe Build() => SpriteRecipe.Pixels("Map/World", BattlefieldArt.Width, BattlefieldArt.Height, Draw, pixelsPerUnit: 80f);
