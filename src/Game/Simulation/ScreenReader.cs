@@ -11,48 +11,50 @@ namespace Arrowkeep.Game;
 /// </summary>
 public sealed class ScreenReader(GameEngine engine)
 {
-    /// <summary>The size a control without a rectangle (a marker in the world) is taken to have.</summary>
-    static readonly Vector2 WorldControlSize = new(48f, 48f);
-
     readonly ScriptEnvironment screen = new(engine);
     readonly Dictionary<BaseEnemyHealth, int> ids = new();
     readonly HashSet<BaseEnemyHealth> seenNow = new();
     readonly List<BaseEnemyHealth> enemies = new();
     int nextId;
+    Parts? parts;
+
+    /// <summary>The scene's parts the screen is read from, found once per scene load.</summary>
+    sealed record Parts(UIManager Ui, PlayerController? Archer, AimGuide? Guide, SceneObject? Tower, SlotSkill[] Slots,
+        UpgradeLineLabel[] Upgrades, TalentTreeManager? Trees);
 
     public BotView Read()
     {
-        var ui = SingletonSlot<UIManager>.Get();
-        if (ui is null) return new BotView { Time = engine.Time.unscaledTime, Shown = Shown };
-        var archer = SceneObject.FindObjectOfType<PlayerController>();
+        var time = engine.Time.unscaledTime;
+        if (SingletonSlot<UIManager>.Get() is not { } ui) return new BotView { Time = time, Shown = Shown };
+        if (parts?.Ui != ui)
+            parts = new Parts(ui, SceneObject.FindObjectOfType<PlayerController>(), SceneObject.FindObjectOfType<AimGuide>(), SceneObject.Find(Tags.TowerName),
+                [.. ui.PanelSkill.GetComponentsInChildren<SlotSkill>(includeInactive: true)],
+                [.. ui.PanelUpgrade.GetComponentsInChildren<UpgradeLineLabel>(includeInactive: true)], SceneObject.FindObjectOfType<TalentTreeManager>());
         var (health, full) = HealthLabel(ui);
         return new BotView
         {
-            Time = engine.Time.unscaledTime,
+            Time = time,
             Enemies = Enemies(),
             Potions = [.. SceneObject.FindGameObjectsWithTag(Tags.Potion).Select(p => Pixels(p.transform.position))],
-            Archer = archer is null ? null : Pixels(archer.transform.position),
-            Wall = Wall(),
+            Archer = parts.Archer is { } archer ? Pixels(archer.transform.position) : null,
+            Wall = Wall(parts.Tower),
             TowerHealth = health,
             TowerFullHealth = full,
-            GuideDots = GuideDots(),
-            OutOfReach = SceneObject.FindObjectOfType<AimGuide>()?.Mark is { activeInHierarchy: true } mark ? Pixels(mark.transform.position) : null,
+            GuideDots = GuideDots(parts.Guide),
+            OutOfReach = parts.Guide?.Mark is { activeInHierarchy: true } mark ? Pixels(mark.transform.position) : null,
             TalentHint = ui.HandClickTallentTree is { activeInHierarchy: true },
             Spells = Spells(ui),
-            FreeSlots = [.. SceneObject.FindObjectsOfType<SlotSkill>().Where(s => s.item is null && s.gameObject.activeInHierarchy).Select(s => Box(s.gameObject))],
-            Talents = ui.Panel_Talent_Tree.activeInHierarchy ? Talents(ui) : [],
+            FreeSlots = [.. parts.Slots.Where(s => s.item is null && s.gameObject.activeInHierarchy).Select(s => Box(s.gameObject))],
+            Talents = ui.Panel_Talent_Tree.activeInHierarchy && parts.Trees is { } trees ? Talents(ui, trees) : [],
             TalentPoints = ui.TalentPointsText.gameObject.activeInHierarchy ? Number(ui.TalentPointsText.text) : 0,
-            Upgrades = Upgrades(),
+            Upgrades = Upgrades(parts.Upgrades),
             Coins = Number(Purse(ui).text),
             Shown = Shown,
         };
     }
 
-    ScreenBox? Shown(string name)
-    {
-        if (SceneObject.Find(name) is not { } obj) return null;
-        return obj.GetComponent<RectTransform>() is not null ? Box(obj) : new ScreenBox(Pixels(obj.transform.position), WorldControlSize);
-    }
+    /// <summary>The box of the shown interface object of that name.</summary>
+    static ScreenBox? Shown(string name) => SceneObject.Find(name) is { } obj && obj.GetComponent<RectTransform>() is not null ? Box(obj) : null;
 
     static ScreenBox Box(SceneObject obj)
     {
@@ -83,9 +85,9 @@ public sealed class ScreenReader(GameEngine engine)
     }
 
     /// <summary>The tower's wall: the side of the area its attackers strike, facing the road.</summary>
-    float Wall()
+    float Wall(SceneObject? tower)
     {
-        if (SceneObject.Find(Tags.TowerName) is not { } tower) return CanvasSize.Width;
+        if (tower is null) return CanvasSize.Width;
         var left = tower.transform.position.X + Game.TowerHealth.TriggerOffset.X - Game.TowerHealth.TriggerSize.X / 2f;
         return Pixels(new Vector3(left, tower.transform.position.Y, 0f)).X;
     }
@@ -100,10 +102,10 @@ public sealed class ScreenReader(GameEngine engine)
         return slash < 0 ? (0, 0) : (Number(text[..slash]), Number(text[(slash + 1)..]));
     }
 
-    List<Vector2> GuideDots()
+    List<Vector2> GuideDots(AimGuide? guide)
     {
         var dots = new List<Vector2>();
-        if (SceneObject.FindObjectOfType<AimGuide>() is not { } guide) return dots;
+        if (guide is null) return dots;
         foreach (var dot in guide.Dots)
             if (dot.activeInHierarchy) dots.Add(Pixels(dot.transform.position));
         return dots;
@@ -126,10 +128,9 @@ public sealed class ScreenReader(GameEngine engine)
     }
 
     /// <summary>The three schools' nodes, left to right, with the lesson hands and covers that lie over them.</summary>
-    static List<SeenTalent> Talents(UIManager ui)
+    static List<SeenTalent> Talents(UIManager ui, TalentTreeManager trees)
     {
         var talents = new List<SeenTalent>();
-        var trees = SceneObject.FindObjectOfType<TalentTreeManager>()!;
         SceneObject[][] schools = [trees.FireTree, trees.IceTree, trees.UnholyTree];
         SceneObject?[] covers = [ui.PanelHideFireTree, null, ui.PanelHideUnholyTree];
         var hands = new Dictionary<string, SceneObject?>
@@ -153,10 +154,10 @@ public sealed class ScreenReader(GameEngine engine)
         return talents;
     }
 
-    static List<SeenUpgrade> Upgrades()
+    static List<SeenUpgrade> Upgrades(UpgradeLineLabel[] board)
     {
         var lines = new List<SeenUpgrade>();
-        foreach (var line in SceneObject.FindObjectsOfType<UpgradeLineLabel>())
+        foreach (var line in board)
         {
             if (!line.gameObject.activeInHierarchy) continue;
             var title = line.transform.FindDeep(line.UnitKey + UpgradeBuilder.TitleSuffix)!.gameObject.GetComponent<Text>()!.text;
