@@ -69,7 +69,10 @@ public sealed class VirtualHand(int seed) : IInputSource
         foreach (var (key, _) in keys) into.keysHeld.Add(key);
     }
 
-    /// <summary>Starts a move from where the pointer is toward <paramref name="at"/>, on a target <paramref name="width"/> wide; ignored while a gesture owns the pointer.</summary>
+    /// <summary>
+    /// Starts a move from where the pointer is toward <paramref name="at"/>, on a target <paramref name="width"/>
+    /// wide; ignored while a gesture owns the pointer.
+    /// </summary>
     public void MoveTo(Vector2 at, float width)
     {
         if (!Busy) Begin(at, width);
@@ -81,7 +84,10 @@ public sealed class VirtualHand(int seed) : IInputSource
     /// <summary>Presses on the box at <paramref name="from"/>, carries it to the box at <paramref name="to"/> and lets go.</summary>
     public void Drag(Vector2 from, Vector2 fromSize, Vector2 to, Vector2 toSize) => Start(DragFrames(from, fromSize, to, toSize));
 
-    /// <summary>Presses <paramref name="key"/> where the pointer is now; it goes down in the next frame and stays down for <see cref="PressSeconds"/>.</summary>
+    /// <summary>
+    /// Presses <paramref name="key"/> where the pointer is now; it goes down in the next frame and stays down for
+    /// <see cref="PressSeconds"/>.
+    /// </summary>
     public void PressKey(Key key)
     {
         keys.RemoveAll(k => k.key == key);

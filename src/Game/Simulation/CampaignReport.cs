@@ -25,9 +25,11 @@ public sealed class CampaignReport(IReadOnlyList<CampaignRun> runs)
     public string Tables()
     {
         var text = new StringBuilder();
-        Table(text, "Won on the first try", "share of the seeds that reached the level", r => r.FirstTryRate is { } rate ? Percent(rate) + $" ({r.FirstTryWins}/{r.Reached})" : "");
+        Table(text, "Won on the first try", "share of the seeds that reached the level",
+            r => r.FirstTryRate is { } rate ? Percent(rate) + $" ({r.FirstTryWins}/{r.Reached})" : "");
         Table(text, "Tries to win", "median over the seeds that won the level; how many reached it but never won it", TriesCell);
-        Table(text, "Tower health left", "median share of the tower's full health at the end of the battle that won the level", r => r.HealthLeft is { } h ? Percent(h) : "");
+        Table(text, "Tower health left", "median share of the tower's full health at the end of the battle that won the level",
+            r => r.HealthLeft is { } h ? Percent(h) : "");
         Table(text, "Stars", "median stars of the first win", r => r.Stars is { } s ? Number(s) : "");
         return text.ToString();
     }
@@ -38,7 +40,10 @@ public sealed class CampaignReport(IReadOnlyList<CampaignRun> runs)
         text.AppendLine("| level | " + string.Join(" | ", Kinds.Select(k => k.Name)) + " |");
         text.AppendLine("|---|" + string.Concat(Kinds.Select(_ => "---|")));
         foreach (var level in Levels)
-            text.AppendLine("| " + LevelName(level) + " | " + string.Join(" | ", Kinds.Select(k => Result(k, level) is { Reached: > 0 } r && cell(r) is { Length: > 0 } c ? c : "–")) + " |");
+        {
+            var cells = Kinds.Select(k => Result(k, level) is { Reached: > 0 } r && cell(r) is { Length: > 0 } c ? c : "–");
+            text.AppendLine("| " + LevelName(level) + " | " + string.Join(" | ", cells) + " |");
+        }
         text.AppendLine();
     }
 

@@ -64,8 +64,9 @@ public static class SimulationCommand
         var tables = report.Tables();
         output.WriteLine();
         output.Write(tables);
-        output.WriteLine(FormattableString.Invariant(
-            $"{runs.Length} runs, {runs.Sum(r => r.Rows.Count)} battles, {runs.Sum(r => r.Frames)} frames in {clock.Elapsed.TotalSeconds:0.0} s on {Environment.ProcessorCount} cores"));
+        var frames = runs.Sum(r => r.Frames);
+        output.WriteLine(FormattableString.Invariant($"{runs.Length} runs, {runs.Sum(r => r.Rows.Count)} battles, {frames} frames")
+            + FormattableString.Invariant($" in {clock.Elapsed.TotalSeconds:0.0} s on {Environment.ProcessorCount} cores"));
         if (options.Report is { } file)
         {
             var chart = Path.ChangeExtension(Path.GetFileName(file), ".png");

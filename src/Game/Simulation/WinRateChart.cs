@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Arrowkeep.Engine;
 
@@ -55,11 +56,12 @@ public static class WinRateChart
         {
             var at = y(quarter / 4f);
             painter.Line(new Vector2(Left, at), new Vector2(Width - Right, at), quarter == 0 ? 2f : 1f, quarter == 0 ? Ink : Grid);
-            if (quarter % 2 == 0) Digits.Draw(painter, (quarter * 25).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(Left - 12f, at), DigitHeight, Ink, alignRight: true);
+            if (quarter % 2 == 0)
+                Digits.Draw(painter, (quarter * 25).ToString(CultureInfo.InvariantCulture), new Vector2(Left - 12f, at), DigitHeight, Ink, alignRight: true);
         }
         for (var i = 0; i < levels.Count; i++)
         {
-            var label = levels[i] == BattleRow.Lesson ? "L" : levels[i].ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var label = levels[i] == BattleRow.Lesson ? "L" : levels[i].ToString(CultureInfo.InvariantCulture);
             Digits.Draw(painter, label, new Vector2(x(i), Bottom - 24f), DigitHeight, Ink, alignRight: false);
         }
     }

@@ -9,7 +9,10 @@ namespace Arrowkeep.Game;
 /// </summary>
 public sealed partial class BotPlayer
 {
-    /// <summary>In pixels: how wide an enemy is to aim at, how wide a spell's spot, how near enemies stand to be together, how near the wall one stands at it.</summary>
+    /// <summary>
+    /// In pixels: how wide an enemy is to aim at, how wide a spell's spot, how near enemies stand to be together,
+    /// how near the wall one stands to be at it.
+    /// </summary>
     const float EnemyWidth = 64f, SpotWidth = 120f, Together = 130f, AtTheWall = 70f;
     /// <summary>The pointer follows where its enemy was this long ago, drawn for each new enemy followed.</summary>
     const float LagFastest = 0.15f, LagSlowest = 0.3f;
@@ -21,7 +24,7 @@ public sealed partial class BotPlayer
     const int LongCoolDown = 8;
     /// <summary>Enemies together enough for a crowd-caster to spend a spell on, while its arrows have something to shoot.</summary>
     const int Crowd = 3;
-    /// <summary>A hurt tower, for the potions: below this share of its full health.</summary>
+    /// <summary>The shares of the tower's full health below which the expert (hurt) and the casual (low) pick a potion.</summary>
     const float Hurt = 0.8f, Low = 0.5f;
     /// <summary>The size of a potion to click.</summary>
     static readonly Vector2 PotionSize = new(48f, 48f);
