@@ -31,8 +31,10 @@ public sealed record LaunchOptions
     public string? Progress { get; init; }
     public int? Tries { get; init; }
     public string? Report { get; init; }
-    /// <summary>The simulation's player: "attentive" (the default) or "lazy".</summary>
+    /// <summary>The simulation's kind of player, by name.</summary>
     public string? Bot { get; init; }
+    /// <summary>The seeds a simulation plays, each in a run of its own, first to last: "--seeds 1-5".</summary>
+    public SeedRange? Seeds { get; init; }
 
     /// <summary>Reads the arguments; a faulty one is a <see cref="LaunchOptionsException"/> with a one-line message.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -69,11 +71,14 @@ public sealed record LaunchOptions
                 "--tries" => options with { Tries = Number(name, Value(), 1) },
                 "--report" => options with { Report = Value() },
                 "--bot" => options with { Bot = Value() },
+                "--seeds" => options with { Seeds = SeedRange.Parse(name, Value()) },
                 _ => throw new LaunchOptionsException($"unknown option {name} (known: {string.Join(", ", Known)})"),
             };
         }
-        if (options.Simulate is null && (options.Progress ?? options.Report ?? options.Bot ?? options.Tries?.ToString(CultureInfo.InvariantCulture)) is not null)
-            throw new LaunchOptionsException("--progress, --tries, --report and --bot go with --simulate");
+        if (options.Simulate is null && (options.Progress ?? options.Report ?? options.Bot ?? options.Tries?.ToString(CultureInfo.InvariantCulture)
+            ?? options.Seeds?.ToString()) is not null)
+            throw new LaunchOptionsException("--progress, --tries, --report, --bot and --seeds go with --simulate");
+        if (options.Seed is not null && options.Seeds is not null) throw new LaunchOptionsException("--seed and --seeds do not go together");
         return options;
     }
 
@@ -97,7 +102,8 @@ public sealed record LaunchOptions
         ("--progress", "FILE", "with --simulate N: start from this saved store (a copy of it)"),
         ("--tries", "N", "with --simulate: tries a level gets before the run stops (default 2)"),
         ("--report", "FILE", "with --simulate: also write the table as Markdown"),
-        ("--bot", "KIND", "with --simulate: \"attentive\" (default) or \"lazy\", who buys nothing"),
+        ("--bot", "KIND", "with --simulate: the player, \"newcomer\", \"casual\", \"expert\" (default) or \"lazy\""),
+        ("--seeds", "A-B", "with --simulate: play seeds A to B, every kind (or the --bot's), in parallel; print win rates"),
         ("--help", "", "print these options and exit"),
         ("--version", "", "print the version and the commit it was built from, and exit"),
     ];

@@ -31,6 +31,8 @@ public class LaunchOptionsTests
         Assert.Equal(new LaunchOptions(), LaunchOptions.Parse([]));
         Assert.Equal(new LaunchOptions { Simulate = "3", Progress = "p.json", Tries = 4, Report = "r.md", Bot = "lazy" },
             LaunchOptions.Parse(["--simulate", "3", "--progress", "p.json", "--tries", "4", "--report", "r.md", "--bot", "lazy"]));
+        Assert.Equal(new LaunchOptions { Simulate = "campaign", Seeds = new SeedRange(1, 5) }, LaunchOptions.Parse(["--simulate", "campaign", "--seeds", "1-5"]));
+        Assert.Equal([7], LaunchOptions.Parse(["--simulate", "campaign", "--seeds", "7"]).Seeds!.Value.Seeds);
     }
 
     [Fact]
@@ -52,7 +54,11 @@ public class LaunchOptionsTests
     [InlineData("--headless is given twice", "--headless", "--headless")]
     [InlineData("unknown option GamePlay", "GamePlay")]
     [InlineData("--tries needs a whole number, 1 or more, not \"0\"", "--simulate", "campaign", "--tries", "0")]
-    [InlineData("--progress, --tries, --report and --bot go with --simulate", "--bot", "lazy")]
+    [InlineData("--progress, --tries, --report, --bot and --seeds go with --simulate", "--bot", "lazy")]
+    [InlineData("--progress, --tries, --report, --bot and --seeds go with --simulate", "--seeds", "1-5")]
+    [InlineData("--seeds needs a range of seeds such as 1-5, not \"5-1\"", "--simulate", "campaign", "--seeds", "5-1")]
+    [InlineData("--seeds needs a range of seeds such as 1-5, not \"a-b\"", "--simulate", "campaign", "--seeds", "a-b")]
+    [InlineData("--seed and --seeds do not go together", "--simulate", "campaign", "--seed", "2", "--seeds", "1-5")]
     [InlineData("--content needs a value, not an empty one", "--content", "")]
     [InlineData("--export-art needs a value, not an empty one", "--export-art", "")]
     [InlineData("--export-audio needs a value, not an empty one", "--export-audio", "")]

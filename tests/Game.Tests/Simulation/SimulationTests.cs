@@ -21,9 +21,34 @@ public sealed class SimulationTests
         Assert.Equal(2, rows.Length);
         Assert.All(rows, row => Assert.Contains("| won |", row));
         // The lesson's spell was learned through the tree and cast from the bar in the level after it.
-        Assert.Contains(Keys.FireTree[0], rows[0].Split('|')[10]);
+        Assert.Contains(Keys.FireTree[0], rows[0].Split('|')[12]);
         Assert.True(int.Parse(rows[1].Split('|')[9], CultureInfo.InvariantCulture) > 0, rows[1]);
         Assert.Contains("--simulate 1 --tries 2 --seed 1", File.ReadAllText(report));
+    }
+
+    /// <summary>Every kind of player, one seed each, run side by side: the win rates, the chart beside them, the notes above kept.</summary>
+    [Fact]
+    public void EveryKindWinsTheLessonAndTheFirstLevelAndTheSeedsAreSummedUp()
+    {
+        var folder = Directory.CreateTempSubdirectory("arrowkeep-report-").FullName;
+        var report = Path.Combine(folder, "balance.md");
+        File.WriteAllText(report, "# Notes\n\nkept\n\n" + SimulationCommand.ReportMarker + "\n\nthe last run\n");
+        var output = new StringWriter();
+
+        var exit = SimulationCommand.Run(LaunchOptions.Parse(["--simulate", "1", "--seeds", "1-1", "--tries", "1", "--report", report]),
+            SceneHarness.RealContent, output, TextWriter.Null);
+
+        Assert.Equal(0, exit);
+        var text = File.ReadAllText(report);
+        Assert.StartsWith("# Notes\n\nkept\n\n" + SimulationCommand.ReportMarker, text, StringComparison.Ordinal);
+        Assert.DoesNotContain("the last run", text, StringComparison.Ordinal);
+        Assert.Contains("--simulate 1 --tries 1 --seeds 1 --report " + report, text, StringComparison.Ordinal);
+        Assert.Contains("| level | newcomer | casual | expert | lazy |", text, StringComparison.Ordinal);
+        Assert.Contains("| lesson | 100% (1/1) | 100% (1/1) | 100% (1/1) | 100% (1/1) |", text, StringComparison.Ordinal);
+        Assert.Contains("| 1 | 100% (1/1) | 100% (1/1) | 100% (1/1) | 100% (1/1) |", text, StringComparison.Ordinal);
+        Assert.Contains("](balance.png)", text, StringComparison.Ordinal);
+        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], File.ReadAllBytes(Path.Combine(folder, "balance.png")).Take(4));
+        Assert.Equal(4, output.ToString().Split('\n').Count(line => line.Contains(" seed   1: ", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -71,7 +96,7 @@ public sealed class SimulationTests
     [Theory]
     [InlineData("--simulate 13", "--simulate needs \"campaign\" or a level from 1 to 12, not \"13\"")]
     [InlineData("--simulate campaign --progress prefs.json", "the campaign starts from a fresh store; --progress goes with a level")]
-    [InlineData("--simulate 2 --bot sloppy", "--bot needs \"attentive\" or \"lazy\", not \"sloppy\"")]
+    [InlineData("--simulate 2 --bot sloppy", "--bot needs \"newcomer\", \"casual\", \"expert\" or \"lazy\", not \"sloppy\"")]
     [InlineData("--simulate 2 --progress /no/such/prefs.json", "cannot read the progress file /no/such/prefs.json: it does not exist")]
     [InlineData("--simulate 5", "level 5 is not open in a fresh store: level 4 has not been won there")]
     public void AFaultyPlanIsOneLine(string args, string message)

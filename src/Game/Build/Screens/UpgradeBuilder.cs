@@ -13,6 +13,8 @@ public static class UpgradeBuilder
 {
     const float RowWidth = 820f, RowHeight = 80f, RowGap = 8f, FirstRow = -128f;
     const float MarksFrom = 330f, MarksWidth = 306f, MarkSpacing = 4f, MaxMark = 30f;
+    /// <summary>A line's title label is named by its unit key and this.</summary>
+    public const string TitleSuffix = "Title";
 
     readonly record struct Line(string Title, string Effect, string Icon, string UnitKey, string ButtonName, Action OnClick, Action<SceneObject[]> TakeMarks);
 
@@ -44,7 +46,7 @@ public static class UpgradeBuilder
         var row = Parchment(line.UnitKey + "Line", board, Top, new Vector2(0f, y), new Vector2(RowWidth, RowHeight));
         var left = new Vector2(0f, 0.5f);
         Picture(Node(line.UnitKey + "Icon", row, left, new Vector2(12f, 0f), new Vector2(64f, 64f), left), line.Icon);
-        LeftLabel(row, line.UnitKey + "Title", line.Title, 24, Dark, new Vector2(88f, 14f), new Vector2(240f, 30f));
+        LeftLabel(row, line.UnitKey + TitleSuffix, line.Title, 24, Dark, new Vector2(88f, 14f), new Vector2(240f, 30f));
         LeftLabel(row, line.UnitKey + "Effect", line.Effect, 17, Palette.Darker(Palette.Leather, 0.2f), new Vector2(88f, -16f), new Vector2(240f, 24f));
         var level = LeftLabel(row, line.UnitKey + "Level", "", 18, Dark, new Vector2(MarksFrom, 20f), new Vector2(200f, 24f));
         line.TakeMarks(Marks(row, line.UnitKey, levels));
