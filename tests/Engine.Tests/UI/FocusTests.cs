@@ -14,22 +14,6 @@ public class FocusTests
         return button;
     }
 
-    void Tap(Key key)
-    {
-        ui.input.keysHeld.Add(key);
-        ui.engine.Step();
-        ui.input.keysHeld.Remove(key);
-        ui.engine.Step();
-    }
-
-    void Tap(PadButton button)
-    {
-        ui.input.padHeld.Add(button);
-        ui.engine.Step();
-        ui.input.padHeld.Remove(button);
-        ui.engine.Step();
-    }
-
     string? Focused => ui.engine.EventSystem.focused?.name;
 
     [Fact]
@@ -43,18 +27,18 @@ public class FocusTests
         ButtonAt("D", 400, 300);
         ui.engine.Step();
 
-        Tap(Key.Right);
+        ui.Tap(Key.Right);
         Assert.Equal("A", Focused);
-        Tap(Key.Right);
+        ui.Tap(Key.Right);
         Assert.Equal("B", Focused);
-        Tap(Key.Down);
+        ui.Tap(Key.Down);
         Assert.Equal("D", Focused);
-        Tap(Key.Down);
+        ui.Tap(Key.Down);
         Assert.Equal("D", Focused);
-        Tap(PadButton.DpadLeft);
+        ui.Tap(PadButton.DpadLeft);
         Assert.Equal("C", Focused);
-        Tap(PadButton.South);
-        Tap(Key.Enter);
+        ui.Tap(PadButton.South);
+        ui.Tap(Key.Enter);
         Assert.Equal(["C", "C"], clicked);
     }
 
@@ -68,21 +52,21 @@ public class FocusTests
         off.interactable = false;
         ui.engine.Step();
 
-        Tap(Key.Tab);
+        ui.Tap(Key.Tab);
         Assert.Equal("Ok", Focused);
-        Tap(Key.Tab);
+        ui.Tap(Key.Tab);
         Assert.Equal("Ok", Focused);
 
         modal.SetActive(false);
         ui.engine.Step();
         Assert.Same(behind, ui.engine.EventSystem.focused);   // the focus passes on when its button goes
-        Tap(Key.Space);
+        ui.Tap(Key.Space);
         Assert.Equal(["Behind"], clicked);
 
         behind.gameObject.SetActive(false);
         ui.engine.Step();
         Assert.Null(Focused);
-        Tap(Key.Enter);
+        ui.Tap(Key.Enter);
         Assert.Equal(["Behind"], clicked);
     }
 
@@ -103,7 +87,7 @@ public class FocusTests
         Assert.False(input.pointerFromPad);
         Assert.Equal(new Vector2(120, 80), input.mousePosition);
 
-        Tap(Key.Down);
+        ui.Tap(Key.Down);
         var list = new RenderList();
         new UiRenderer().Build(ui.engine.Scene, list);
         Assert.Equal(4, list.ui.Count(c => c.sprite is null && c.color == ui.engine.EventSystem.focusColor));

@@ -19,22 +19,6 @@ public class SliderTests
         return slider;
     }
 
-    void Tap(Key key)
-    {
-        ui.input.keysHeld.Add(key);
-        ui.engine.Step();
-        ui.input.keysHeld.Remove(key);
-        ui.engine.Step();
-    }
-
-    void Tap(PadButton button)
-    {
-        ui.input.padHeld.Add(button);
-        ui.engine.Step();
-        ui.input.padHeld.Remove(button);
-        ui.engine.Step();
-    }
-
     [Theory]
     [InlineData(100f, 0f)]
     [InlineData(130f, 15f)]   // 15 % of the way
@@ -93,19 +77,19 @@ public class SliderTests
         var slider = Volume();
         var below = ui.Box("Below", new Vector2(100, 20), new Vector2(200, 40)).AddComponent<Button>();
         ui.engine.Step();
-        Tap(Key.Tab);
+        ui.Tap(Key.Tab);
         Assert.Equal("Volume", ui.engine.EventSystem.focused?.name);
 
-        Tap(Key.Right);
-        Tap(Key.Right);
+        ui.Tap(Key.Right);
+        ui.Tap(Key.Right);
         Assert.Equal(60f, slider.value);
-        Tap(PadButton.DpadLeft);
+        ui.Tap(PadButton.DpadLeft);
         Assert.Equal(55f, slider.value);
         Assert.Equal("Volume", ui.engine.EventSystem.focused?.name);
 
-        Tap(Key.Down);
+        ui.Tap(Key.Down);
         Assert.Same(below, ui.engine.EventSystem.focused);
-        Tap(Key.Left);
+        ui.Tap(Key.Left);
         Assert.Equal(55f, slider.value);
     }
 }

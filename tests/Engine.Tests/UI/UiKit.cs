@@ -69,6 +69,24 @@ public sealed class UiKit
         }
         Release();
     }
+
+    /// <summary>A key down for one frame and up for the next.</summary>
+    public void Tap(Key key)
+    {
+        input.keysHeld.Add(key);
+        engine.Step();
+        input.keysHeld.Remove(key);
+        engine.Step();
+    }
+
+    /// <summary>A pad button down for one frame and up for the next.</summary>
+    public void Tap(PadButton button)
+    {
+        input.padHeld.Add(button);
+        engine.Step();
+        input.padHeld.Remove(button);
+        engine.Step();
+    }
 }
 
 /// <summary>Writes every pointer event it gets into the log as "name:Event".</summary>
