@@ -86,6 +86,7 @@ public static class SimulationCommand
     static Simulation Play(LaunchOptions options, GameContent content, SimulationPlan plan, int seed, TextWriter output, TextWriter errors)
     {
         var store = options.Progress is { } progress ? CopyProgress(progress) : PreferenceStore.InMemory();
+        store.SetString(Keys.Difficulty, plan.Difficulty.ToString());
         if (plan.Level is > 1 and var level && store.GetInt(Keys.Level(level - 1)) == 0)
             throw new LaunchOptionsException($"level {level} is not open in {(options.Progress is null ? "a fresh store" : options.Progress)}: level {level - 1} has not been won there");
         var engine = new GameEngine(seed, store);
@@ -106,8 +107,19 @@ public static class SimulationCommand
             : BotKind.All.FirstOrDefault(k => k.Name == options.Bot)
                 ?? throw new LaunchOptionsException($"--bot needs {KindNames()}, not \"{options.Bot}\"");
         var replays = level is null && options.Seeds is null ? StarReplays : 0;
-        return new SimulationPlan(level, options.Tries ?? DefaultTries, replays, kind);
+        return new SimulationPlan(level, options.Tries ?? DefaultTries, replays, kind, ChosenDifficulty(options.Difficulty));
     }
+
+    /// <summary>The difficulty by its name in lower case, "casual"; none given, Normal.</summary>
+    static Difficulty ChosenDifficulty(string? name)
+    {
+        if (name is null) return Difficulty.Normal;
+        foreach (var difficulty in Difficulties.All)
+            if (OptionName(difficulty) == name) return difficulty;
+        throw new LaunchOptionsException($"--difficulty needs {string.Join(", ", Difficulties.All.Select(d => $"\"{OptionName(d)}\""))}, not \"{name}\"");
+    }
+
+    static string OptionName(Difficulty difficulty) => difficulty.ToString().ToLowerInvariant();
 
     static string KindNames()
     {
@@ -136,7 +148,8 @@ public static class SimulationCommand
     static string Command(LaunchOptions options, SimulationPlan plan, string seeds) =>
         "dotnet run --project src/Desktop -c Release -- --simulate " + (plan.Level?.ToString(CultureInfo.InvariantCulture) ?? Campaign)
         + (options.Progress is { } p ? " --progress " + p : "") + $" --tries {plan.Tries} " + (options.Seeds is null ? "--seed " : "--seeds ") + seeds
-        + (options.Bot is null ? "" : " --bot " + plan.Kind.Name) + (options.Seeds is not null && options.Report is { } report ? " --report " + report : "");
+        + (options.Bot is null ? "" : " --bot " + plan.Kind.Name)
+        + (options.Difficulty is null ? "" : " --difficulty " + OptionName(plan.Difficulty)) + (options.Seeds is not null && options.Report is { } report ? " --report " + report : "");
 
     /// <summary>A report that could not be written would cost the whole run: it is tried before the first battle.</summary>
     static void CheckReport(string file) => Reporting(file, () => SafeFile.CheckWritable(file));
