@@ -105,7 +105,7 @@ public static class SimulationCommand
         if (level is null && options.Progress is not null) throw new LaunchOptionsException($"the {Campaign} starts from a fresh store; --progress goes with a level");
         var kind = options.Bot is null ? BotKind.Expert
             : BotKind.All.FirstOrDefault(k => k.Name == options.Bot)
-                ?? throw new LaunchOptionsException($"--bot needs {KindNames()}, not \"{options.Bot}\"");
+                ?? throw new LaunchOptionsException($"--bot needs {Choices(BotKind.All.Select(k => k.Name))}, not \"{options.Bot}\"");
         var replays = level is null && options.Seeds is null ? StarReplays : 0;
         return new SimulationPlan(level, options.Tries ?? DefaultTries, replays, kind, ChosenDifficulty(options.Difficulty));
     }
@@ -116,14 +116,15 @@ public static class SimulationCommand
         if (name is null) return Difficulty.Normal;
         foreach (var difficulty in Difficulties.All)
             if (OptionName(difficulty) == name) return difficulty;
-        throw new LaunchOptionsException($"--difficulty needs {string.Join(", ", Difficulties.All.Select(d => $"\"{OptionName(d)}\""))}, not \"{name}\"");
+        throw new LaunchOptionsException($"--difficulty needs {Choices(Difficulties.All.Select(OptionName))}, not \"{name}\"");
     }
 
     static string OptionName(Difficulty difficulty) => difficulty.ToString().ToLowerInvariant();
 
-    static string KindNames()
+    /// <summary>The names an option takes, quoted: "a", "b" or "c".</summary>
+    static string Choices(IEnumerable<string> choices)
     {
-        var names = BotKind.All.Select(k => $"\"{k.Name}\"").ToArray();
+        var names = choices.Select(name => $"\"{name}\"").ToArray();
         return string.Join(", ", names[..^1]) + " or " + names[^1];
     }
 
