@@ -35,6 +35,8 @@ public sealed record LaunchOptions
     public string? Bot { get; init; }
     /// <summary>The seeds a simulation plays, each in a run of its own, first to last: "--seeds 1-5".</summary>
     public SeedRange? Seeds { get; init; }
+    /// <summary>The difficulty a simulation plays on, by name.</summary>
+    public string? Difficulty { get; init; }
 
     /// <summary>Reads the arguments; a faulty one is a <see cref="LaunchOptionsException"/> with a one-line message.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -72,12 +74,13 @@ public sealed record LaunchOptions
                 "--report" => options with { Report = Value() },
                 "--bot" => options with { Bot = Value() },
                 "--seeds" => options with { Seeds = SeedRange.Parse(name, Value()) },
+                "--difficulty" => options with { Difficulty = Value() },
                 _ => throw new LaunchOptionsException($"unknown option {name} (known: {string.Join(", ", Known)})"),
             };
         }
         if (options.Simulate is null && (options.Progress ?? options.Report ?? options.Bot ?? options.Tries?.ToString(CultureInfo.InvariantCulture)
-            ?? options.Seeds?.ToString()) is not null)
-            throw new LaunchOptionsException("--progress, --tries, --report, --bot and --seeds go with --simulate");
+            ?? options.Seeds?.ToString() ?? options.Difficulty) is not null)
+            throw new LaunchOptionsException("--progress, --tries, --report, --bot, --seeds and --difficulty go with --simulate");
         if (options.Seed is not null && options.Seeds is not null) throw new LaunchOptionsException("--seed and --seeds do not go together");
         return options;
     }
@@ -104,6 +107,7 @@ public sealed record LaunchOptions
         ("--report", "FILE", "with --simulate: also write the table as Markdown"),
         ("--bot", "KIND", "with --simulate: the player, \"newcomer\", \"casual\", \"expert\" (default) or \"lazy\""),
         ("--seeds", "A-B", "with --simulate: play seeds A to B, every kind (or the --bot's), in parallel; print win rates"),
+        ("--difficulty", "NAME", "with --simulate: play on \"casual\", \"normal\" (default) or \"veteran\""),
         ("--help", "", "print these options and exit"),
         ("--version", "", "print the version and the commit it was built from, and exit"),
     ];

@@ -125,7 +125,11 @@ public sealed class GameManager : Behaviour
         if (star > SavedValue.Stars(level)) Prefs.SetInt(Keys.Level(level), star);
         var best = Keys.BestTime(level);
         var newRecord = SavedValue.Seconds(best) is var record && (record == 0f || timer < record);
-        if (newRecord) Prefs.SetFloat(best, timer);
+        if (newRecord)
+        {
+            Prefs.SetFloat(best, timer);
+            Prefs.SetString(Keys.BestTimeDifficulty(level), SavedValue.Difficulty.ToString());
+        }
         if (timer >= SurvivalSeconds) Prefs.SetString(Keys.Achievement2, Keys.MedalTexts[Keys.Achievement2]);
         BattleRecording.End(won: true, bestTime: newRecord);
         StartCoroutine(ui.ShowPanelVictory(star));
@@ -205,6 +209,12 @@ public sealed class GameManager : Behaviour
     }
 
     /// <summary>Kills between two potion drops on this level.</summary>
+    /// <summary>What each difficulty does to the enemies, from the content; Normal leaves them as they are.</summary>
+    public Func<Difficulty, DifficultyScale> ScaleOf = _ => DifficultyScale.Content;
+
+    /// <summary>What the chosen difficulty does to the enemies of this battle.</summary>
+    public DifficultyScale Scale => ScaleOf(SavedValue.Difficulty);
+
     public int DropItemsRate() => 100 - DropRate[UIManager.Instance.CurrentLevel];
 
     /// <summary>Adds to the stored total, which kills and purchases have moved on since the scene started.</summary>

@@ -47,6 +47,8 @@ public static class Keys
     public const string ColourBlindSafe = "ColourBlindSafe";
     /// <summary>"ON" once a battle with real waves has been fought past its first kill under the note on reach.</summary>
     public const string AimHintSeen = "AimHintSeen";
+    /// <summary>The chosen <see cref="Game.Difficulty"/> by its name ("Casual", "Normal", "Veteran"); absent = Normal.</summary>
+    public const string Difficulty = "Difficulty";
     /// <summary>The longest survival battle, in seconds of battle time; absent until one has been fought.</summary>
     public const string SurvivalBest = "SurvivalBest";
 
@@ -122,6 +124,9 @@ public static class Keys
 
     /// <summary>The shortest won battle of world level <paramref name="number"/>, counted from 1, in seconds; absent until won.</summary>
     public static string BestTime(int number) => "BestTime" + number;
+
+    /// <summary>The difficulty the best time of world level <paramref name="number"/> was set on, by its name; absent = Normal.</summary>
+    public static string BestTimeDifficulty(int number) => "BestTimeDifficulty" + number;
 
     /// <summary>The bestiary record of an enemy: its clone's object name.</summary>
     public static string Bestiary(string templateName) => templateName + SceneObject.CloneSuffix;

@@ -48,6 +48,24 @@ public static class SavedValue
     /// <summary>A battle time in seconds (a best time, the survival record); absent, 0.</summary>
     public static float Seconds(string key) => Float(key, absent: 0f, min: 0f, max: LongestSeconds);
 
+    /// <summary>The chosen difficulty; absent, Normal.</summary>
+    public static Difficulty Difficulty => NamedDifficulty(Keys.Difficulty);
+
+    /// <summary>The difficulty the best time of world level <paramref name="level"/>, counted from 1, was set on; absent, Normal.</summary>
+    public static Difficulty BestTimeDifficulty(int level) => NamedDifficulty(Keys.BestTimeDifficulty(level));
+
+    /// <summary>A difficulty stored by its exact name; absent or any other text is Normal, the latter with a warning.</summary>
+    static Difficulty NamedDifficulty(string key)
+    {
+        var stored = Prefs.GetString(key);
+        if (stored.Length == 0) return Difficulty.Normal;
+        foreach (var difficulty in Difficulties.All)
+            if (difficulty.ToString() == stored) return difficulty;
+        Debug.LogOnce(key, $"warning: the saved {key} (\"{stored}\") is not a difficulty the game saves "
+            + $"({string.Join(", ", Difficulties.All)}); read as {Difficulty.Normal}");
+        return Difficulty.Normal;
+    }
+
     static T Held<T>(string key, T stored, T absent, T min, T? max) where T : struct, INumber<T>
     {
         if (T.IsZero(stored)) return absent;

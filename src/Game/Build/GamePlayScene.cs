@@ -53,6 +53,7 @@ public sealed class GamePlayScene(GameContent content, BattleTemplates templates
             g.Cursor = templates.Tower.Cursor;
             g.XP_ToLevelUp = battle.XP_ToLevelUp;
             g.DropRate = battle.DropRate;
+            g.ScaleOf = battle.Scale;
             // The battle start puts in the chosen level's times; the map opens on the first level's.
             g.TimeToGetStar = [.. battle.TimeToGetStar[0]];
             g.PositionTowerScreen_16x9 = battle.PositionTowerScreen_16x9;

@@ -2,7 +2,7 @@ namespace Arrowkeep.Game;
 
 /// <summary>
 /// Reads battle.json: the experience table, one drop rate and three star times per level, the spawn limits and
-/// the spawner and tower placements.
+/// the spawner and tower placements, and the factors of the difficulties other than Normal (the content as it is).
 /// </summary>
 public static class BattleContentLoader
 {
@@ -23,11 +23,32 @@ public static class BattleContentLoader
             reader.Float(root.Required("LimitSpawnUp"), -ContentLimits.Position, ContentLimits.Position),
             reader.Vector(root.Required("SpawnerPosition")),
             reader.Vector(root.Required("PositionTowerScreen_16x9")),
-            reader.Vector(root.Required("PositionTowerScreen_3x2")));
+            reader.Vector(root.Required("PositionTowerScreen_3x2")),
+            ReadDifficulties(reader, root.Required("Difficulty")));
         if (battle.LimitSpawnDown > battle.LimitSpawnUp) reader.Report("LimitSpawnDown", "is above LimitSpawnUp");
         root.Done();
         return battle;
     }
+
+    /// <summary>Casual and Veteran, each with its factors on enemy health, enemy damage and coins; Normal has none.</summary>
+    static Dictionary<Difficulty, DifficultyScale> ReadDifficulties(ContentReader reader, ContentValue? value)
+    {
+        var scales = new Dictionary<Difficulty, DifficultyScale>();
+        if (reader.Object(value) is not { } difficulties) return scales;
+        if (difficulties.Optional(nameof(Difficulty.Normal)) is { } normal)
+            reader.Report(normal.path, "Normal is the content as it stands and takes no factors");
+        foreach (var difficulty in Difficulties.All.Where(d => d != Difficulty.Normal))
+            if (reader.Object(difficulties.Required(difficulty.ToString())) is { } scale)
+            {
+                scales[difficulty] = new DifficultyScale(Factor(reader, scale, "EnemyHealth"), Factor(reader, scale, "EnemyDamage"),
+                    Factor(reader, scale, "Coins"));
+                scale.Done();
+            }
+        difficulties.Done();
+        return scales;
+    }
+
+    static float Factor(ContentReader reader, ContentObject scale, string name) => reader.Positive(scale.Required(name), ContentLimits.Factor);
 
     /// <summary>Entry n rises from character level n, and must be at least 1; entry 0 stands for no level and is 0.</summary>
     static int[] ReadExperience(ContentReader reader, ContentValue? value)

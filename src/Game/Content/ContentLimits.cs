@@ -10,6 +10,8 @@ public static class ContentLimits
     public const int Coins = 100_000;
     public const float Damage = 100_000f;
     public const int Count = 1_000;
+    /// <summary>A difficulty's factor on health, damage or coins.</summary>
+    public const float Factor = 10f;
     public const int Experience = 1_000_000;
     /// <summary>Seconds: a day.</summary>
     public const float Seconds = 86_400f;

@@ -6,7 +6,7 @@ namespace Arrowkeep.Game;
 /// <summary>
 /// The health every enemy carries, and the one contract between damage dealers and the dying: hits shrink the
 /// bar and spray blood; the death pays experience, coins and the kill count at once, plays the death and now and
-/// then leaves a potion. While any active object has one, the battle is not won.
+/// then leaves a potion. The chosen difficulty scales the health it starts with and the coins it pays. While any active object has one, the battle is not won.
 /// </summary>
 public class BaseEnemyHealth : Behaviour
 {
@@ -30,6 +30,7 @@ public class BaseEnemyHealth : Behaviour
     protected override void Start()
     {
         animatorEnemy = GetComponent<Animator>()!;
+        MaxHealth = GameManager.Instance.Scale.Health(MaxHealth);
         CurrentHealth = MaxHealth;
         HPBar.transform.localScale = System.Numerics.Vector3.One;
         barRenderer = HPBar.GetComponent<SpriteRenderer>();
@@ -66,7 +67,7 @@ public class BaseEnemyHealth : Behaviour
         Prefs.SetInt(Keys.CurrentXP, gm.Current_XP);
         ui.UpdateSlideXP(gm.Current_XP, gm.XPToLevelUpAt(gm.LevelCharacter), gm.LevelCharacter);
 
-        var coins = Keys.AddToCount(Keys.Coin, GetCoin);
+        var coins = Keys.AddToCount(Keys.Coin, gm.Scale.Reward(GetCoin));
         ui.SetTextCoin(coins);
         AudioManager.Instance.PlayAudioGetCoin();
 

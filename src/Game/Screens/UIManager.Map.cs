@@ -12,6 +12,8 @@ public sealed partial class UIManager
     public Text[] TextStarTimes = [];
     /// <summary>The battle panel's record line, shown once the level has been won.</summary>
     public Text TextBestTime = null!;
+    /// <summary>The battle panel's line naming the difficulty the battle will be fought on.</summary>
+    public Text TextDifficulty = null!;
     /// <summary>The boards that open over the map from its buttons; each closes itself on Escape.</summary>
     public SceneObject[] BoardsOverMap = [];
     /// <summary>The battle runs without the level's waves (practice enemies only), so it announces none.</summary>
@@ -28,7 +30,8 @@ public sealed partial class UIManager
         PanelBattle.GetComponentInChildren<Animator>()!.Play("BattleAnim");
         ShowStarsOfBattle(SavedValue.Stars(_level));
         ShowStarTimes(StarTimesMap[CurrentLevel]);
-        ShowBestTime(SavedValue.Seconds(Keys.BestTime(_level)));
+        ShowBestTime(SavedValue.Seconds(Keys.BestTime(_level)), SavedValue.BestTimeDifficulty(_level));
+        TextDifficulty.text = "Difficulty: " + SavedValue.Difficulty;
     }
 
     /// <summary>The level (from 0) the next battle is fought on, its battlefield laid behind the map.</summary>
@@ -48,10 +51,10 @@ public sealed partial class UIManager
         for (var k = 0; k < 3; k++) TextStarTimes[k].text = "under " + Clock(times[k]);
     }
 
-    void ShowBestTime(float seconds)
+    void ShowBestTime(float seconds, Difficulty setOn)
     {
         TextBestTime.gameObject.SetActive(seconds > 0f);
-        TextBestTime.text = "Best time " + Clock(seconds);
+        TextBestTime.text = $"Best time {Clock(seconds)} on {setOn}";
     }
 
     /// <summary>Minutes and seconds, rounded down: 112.5 s reads 1:52.</summary>

@@ -4,9 +4,9 @@ namespace Arrowkeep.Game;
 
 /// <summary>
 /// What to simulate: one level (null: the whole campaign), how many tries a level gets before the run gives up on
-/// it, how many replays after its first win chase the three stars, and the kind of player.
+/// it, how many replays after its first win chase the three stars, the kind of player and the difficulty.
 /// </summary>
-public sealed record SimulationPlan(int? Level, int Tries, int Replays, BotKind Kind);
+public sealed record SimulationPlan(int? Level, int Tries, int Replays, BotKind Kind, Difficulty Difficulty = Difficulty.Normal);
 
 /// <summary>
 /// Plays battles with a <see cref="BotPlayer"/> on an engine whose store holds the progress to start from: the

@@ -86,6 +86,7 @@ public static class SimulationCommand
     static Simulation Play(LaunchOptions options, GameContent content, SimulationPlan plan, int seed, TextWriter output, TextWriter errors)
     {
         var store = options.Progress is { } progress ? CopyProgress(progress) : PreferenceStore.InMemory();
+        store.SetString(Keys.Difficulty, plan.Difficulty.ToString());
         if (plan.Level is > 1 and var level && store.GetInt(Keys.Level(level - 1)) == 0)
             throw new LaunchOptionsException($"level {level} is not open in {(options.Progress is null ? "a fresh store" : options.Progress)}: level {level - 1} has not been won there");
         var engine = new GameEngine(seed, store);
@@ -104,14 +105,26 @@ public static class SimulationCommand
         if (level is null && options.Progress is not null) throw new LaunchOptionsException($"the {Campaign} starts from a fresh store; --progress goes with a level");
         var kind = options.Bot is null ? BotKind.Expert
             : BotKind.All.FirstOrDefault(k => k.Name == options.Bot)
-                ?? throw new LaunchOptionsException($"--bot needs {KindNames()}, not \"{options.Bot}\"");
+                ?? throw new LaunchOptionsException($"--bot needs {Choices(BotKind.All.Select(k => k.Name))}, not \"{options.Bot}\"");
         var replays = level is null && options.Seeds is null ? StarReplays : 0;
-        return new SimulationPlan(level, options.Tries ?? DefaultTries, replays, kind);
+        return new SimulationPlan(level, options.Tries ?? DefaultTries, replays, kind, ChosenDifficulty(options.Difficulty));
     }
 
-    static string KindNames()
+    /// <summary>The difficulty by its name in lower case, "casual"; none given, Normal.</summary>
+    static Difficulty ChosenDifficulty(string? name)
     {
-        var names = BotKind.All.Select(k => $"\"{k.Name}\"").ToArray();
+        if (name is null) return Difficulty.Normal;
+        foreach (var difficulty in Difficulties.All)
+            if (OptionName(difficulty) == name) return difficulty;
+        throw new LaunchOptionsException($"--difficulty needs {Choices(Difficulties.All.Select(OptionName))}, not \"{name}\"");
+    }
+
+    static string OptionName(Difficulty difficulty) => difficulty.ToString().ToLowerInvariant();
+
+    /// <summary>The names an option takes, quoted: "a", "b" or "c".</summary>
+    static string Choices(IEnumerable<string> choices)
+    {
+        var names = choices.Select(name => $"\"{name}\"").ToArray();
         return string.Join(", ", names[..^1]) + " or " + names[^1];
     }
 
@@ -136,7 +149,8 @@ public static class SimulationCommand
     static string Command(LaunchOptions options, SimulationPlan plan, string seeds) =>
         "dotnet run --project src/Desktop -c Release -- --simulate " + (plan.Level?.ToString(CultureInfo.InvariantCulture) ?? Campaign)
         + (options.Progress is { } p ? " --progress " + p : "") + $" --tries {plan.Tries} " + (options.Seeds is null ? "--seed " : "--seeds ") + seeds
-        + (options.Bot is null ? "" : " --bot " + plan.Kind.Name) + (options.Seeds is not null && options.Report is { } report ? " --report " + report : "");
+        + (options.Bot is null ? "" : " --bot " + plan.Kind.Name)
+        + (options.Difficulty is null ? "" : " --difficulty " + OptionName(plan.Difficulty)) + (options.Seeds is not null && options.Report is { } report ? " --report " + report : "");
 
     /// <summary>A report that could not be written would cost the whole run: it is tried before the first battle.</summary>
     static void CheckReport(string file) => Reporting(file, () => SafeFile.CheckWritable(file));

@@ -39,10 +39,10 @@ public sealed class TowerHealth : Behaviour
         UIManager.Instance.UpdateSliderHealth(h, h);
     }
 
-    /// <summary>A strike; callers strike only a standing tower.</summary>
+    /// <summary>An enemy's strike, scaled by the chosen difficulty; callers strike only a standing tower.</summary>
     public void TakeDamage(int _damage)
     {
-        CurrentHealth -= _damage;
+        CurrentHealth -= GameManager.Instance.Scale.Damage(_damage);
         UIManager.Instance.UpdateSliderHealth(CurrentHealth, MaxHealth);
         StartCoroutine(CoPlayEffectBlink());
         if (CurrentHealth > 0) return;

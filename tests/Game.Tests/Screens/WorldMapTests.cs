@@ -90,7 +90,8 @@ public sealed class WorldMapTests : IDisposable
         game.Prefs.SetFloat(Keys.BestTime(3), 107.4f);
         game.Click("Level3");
         Assert.True(ui.TextBestTime.gameObject.activeSelf);
-        Assert.Equal("Best time 1:47", ui.TextBestTime.text);
+        Assert.Equal("Best time 1:47 on Normal", ui.TextBestTime.text);
+        Assert.Equal("Difficulty: Normal", ui.TextDifficulty.text);
 
         game.Click("ButtonCloseBattle");
         Assert.False(ui.PanelBattle.activeSelf);

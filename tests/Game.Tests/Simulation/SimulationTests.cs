@@ -51,6 +51,26 @@ public sealed class SimulationTests
         Assert.Equal(4, output.ToString().Split('\n').Count(line => line.Contains(" seed   1: ", StringComparison.Ordinal)));
     }
 
+    /// <summary>The first level's coins, its row's "coins earned", played on <paramref name="difficulty"/>; the report names the difficulty.</summary>
+    static int FirstLevelCoins(string difficulty)
+    {
+        var report = Path.Combine(Directory.CreateTempSubdirectory("arrowkeep-report-").FullName, "balance.md");
+        var exit = SimulationCommand.Run(LaunchOptions.Parse(["--simulate", "1", "--tries", "1", "--difficulty", difficulty, "--report", report]),
+            SceneHarness.RealContent, TextWriter.Null, TextWriter.Null);
+        Assert.Equal(0, exit);
+        var text = File.ReadAllText(report);
+        Assert.Contains("--simulate 1 --tries 1 --seed 1 --difficulty " + difficulty, text, StringComparison.Ordinal);
+        var row = text.Split('\n').Single(line => line.StartsWith("| 1 | 1 | won |", StringComparison.Ordinal));
+        return int.Parse(row.Split('|')[8], CultureInfo.InvariantCulture);
+    }
+
+    [Fact]
+    public void TheChosenDifficultyIsPlayedAndNamedInTheReport()
+    {
+        var (casual, normal, veteran) = (FirstLevelCoins("casual"), FirstLevelCoins("normal"), FirstLevelCoins("veteran"));
+        Assert.True(casual > normal && normal > veteran, $"casual {casual}, normal {normal}, veteran {veteran}");
+    }
+
     [Fact]
     public void ASavedStorePlaysItsLevelWithoutTheLessonAndStaysAsItWas()
     {
@@ -96,6 +116,7 @@ public sealed class SimulationTests
     [Theory]
     [InlineData("--simulate 13", "--simulate needs \"campaign\" or a level from 1 to 12, not \"13\"")]
     [InlineData("--simulate campaign --progress prefs.json", "the campaign starts from a fresh store; --progress goes with a level")]
+    [InlineData("--simulate 1 --difficulty hard", "--difficulty needs \"casual\", \"normal\" or \"veteran\", not \"hard\"")]
     [InlineData("--simulate 2 --bot sloppy", "--bot needs \"newcomer\", \"casual\", \"expert\" or \"lazy\", not \"sloppy\"")]
     [InlineData("--simulate 2 --progress /no/such/prefs.json", "cannot read the progress file /no/such/prefs.json: it does not exist")]
     [InlineData("--simulate 5", "level 5 is not open in a fresh store: level 4 has not been won there")]

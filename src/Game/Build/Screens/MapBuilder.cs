@@ -113,7 +113,8 @@ public static class MapBuilder
 
     /// <summary>
     /// The chosen level's panel: name on the ribbon, picture and stars left, description and star times right, the
-    /// level's best time under its stars. Its board stands in a place of its own, which moves it aside for the
+    /// level's best time under its stars with the difficulty it was set on, and beside the battle button the difficulty
+    /// the battle will be fought on. Its board stands in a place of its own, which moves it aside for the
     /// report of a lost battle.
     /// </summary>
     public static void BuildBattlePanel(UIManager ui, SceneObject canvas)
@@ -142,6 +143,7 @@ public static class MapBuilder
             ui.TextStarTimes[k] = Label(board, "TextStarTime" + (k + 1), "", 22, Light, TextAlign.MiddleLeft, TopRight, new Vector2(-60f, y), new Vector2(220f, 30f));
         }
 
+        ui.TextDifficulty = Label(board, "TextDifficulty", "", 24, Palette.Gold, TextAlign.MiddleRight, BottomRight, new Vector2(-326f, 40f), new Vector2(150f, 80f));
         ui.ButtonBattle = Button(board, "ButtonBattle", "UI/Button", ui.OnClickButtonBattle, BottomRight, new Vector2(-50f, 40f), new Vector2(260f, 80f), "Battle!", 34).gameObject;
         ui.ButtonCloseBattle = PanelBuilder.CloseButton(board, "ButtonCloseBattle", ui.OnClickButtonCloseBattle).gameObject;
         PanelAnimations.Attach(ui.PanelBattle, PanelAnimations.PopOpen("BattleAnim", ui.BattlePlace.name + "/" + board.name));

@@ -122,7 +122,7 @@ public static class MenuBuilder
             new([Switch("ButtonSettingAimGuide", "TextAimGuide", Keys.AimGuide, menu.OnClickButtonSettingAimGuide, text => menu.TextAimGuide = text),
                 AccessSwitch(Keys.ColourBlindSafe)]),
             new([AccessSwitch(Keys.HoldToAim), Press("ButtonSpellKeys", "UI/ButtonWood", menu.OnClickButtonSpellKeys, "Spell keys")]),
-            new(Press("ButtonControls", "UI/ButtonWood", menu.OnClickButtonControls, "Controls", width: SettingButtonWidth)),
+            new([Difficulty(), Press("ButtonControls", "UI/ButtonWood", menu.OnClickButtonControls, "Controls")]),
             new(Press("ButtonAskClearData", "UI/ButtonRed", menu.OnClickButtonAskClearData, "Clear data", width: SettingButtonWidth), SetApart: true),
             new(Press("ButtonBack", "UI/Button", menu.OnClickButtonBack, "Back", 30, SettingButtonWidth), SetApart: true),
         ];
@@ -146,6 +146,10 @@ public static class MenuBuilder
     /// <summary>A switch for eyes and hands, which writes its own label.</summary>
     static Cell AccessSwitch(string key) =>
         new("ButtonSetting" + key, (board, at, size) => SettingParts.AccessSwitch(board, key, Centre, at, size));
+
+    /// <summary>The button that steps through the difficulties.</summary>
+    static Cell Difficulty() =>
+        new(SettingParts.DifficultyName, (board, at, size) => SettingParts.DifficultyButton(board, Centre, at, size));
 
     /// <summary>The volume slider beside the audio switch <paramref name="audioKey"/>.</summary>
     static Cell Volume(string audioKey) =>

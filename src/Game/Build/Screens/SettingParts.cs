@@ -6,7 +6,8 @@ namespace Arrowkeep.Game;
 
 /// <summary>
 /// The controls both settings places are made of, the main menu's settings page and the pause panel's audio page:
-/// switches with their lamp, the switches for eyes and hands, and the volume sliders beside the audio switches.
+/// switches with their lamp, the switches for eyes and hands, the volume sliders beside the audio switches, and the
+/// difficulty's button.
 /// </summary>
 public static class SettingParts
 {
@@ -45,6 +46,26 @@ public static class SettingParts
     /// </summary>
     public static Text AccessSwitch(SceneObject parent, string key, Vector2 anchor, Vector2 position, Vector2 size) =>
         Switch(parent, "ButtonSetting" + key, "Text" + key, key, () => Press(key), anchor, position, size, AccessSwitches[key]);
+
+    /// <summary>
+    /// The difficulty's button, "ButtonSettingDifficulty" with its label "TextDifficulty": a click steps to the next
+    /// difficulty, and its label shows the chosen one, "DIFFICULTY : NORMAL".
+    /// </summary>
+    public static Text DifficultyButton(SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var button = Button(parent, DifficultyName, "UI/ButtonWood", CycleDifficulty, anchor, position, size).gameObject;
+        var label = Caption(button, "TextDifficulty", Difficulties.SettingLabel(), SwitchFontSize, Color.white);
+        button.AddComponent<DifficultyLabel>(d => d.Label = label);
+        return label;
+    }
+
+    public const string DifficultyName = "ButtonSettingDifficulty";
+
+    static void CycleDifficulty()
+    {
+        AudioManager.Instance.PlayClickAudio();
+        Difficulties.Cycle();
+    }
 
     static void Press(string key)
     {
