@@ -12,9 +12,9 @@ public static class ControlsContentLoader
         var reader = new ContentReader(problems, File);
         var root = reader.OpenFile(folder);
         if (root is null) return null;
-        var title = Text(reader, root.Required("Title"));
+        var title = reader.Text(root.Required("Title"));
         var sections = Items(reader, root.Required("Sections"), ControlsContent.MaxSections, "section", ReadSection);
-        var spellKeys = Text(reader, root.Required("SpellKeys"));
+        var spellKeys = reader.Text(root.Required("SpellKeys"));
         root.Done();
         return new ControlsContent(title, sections, spellKeys);
     }
@@ -22,7 +22,7 @@ public static class ControlsContentLoader
     static ControlsSection? ReadSection(ContentReader reader, ContentValue value)
     {
         if (reader.Object(value) is not { } section) return null;
-        var title = Text(reader, section.Required("Title"));
+        var title = reader.Text(section.Required("Title"));
         var rows = Items(reader, section.Required("Rows"), ControlsContent.MaxRows, "row", ReadRow);
         section.Done();
         return new ControlsSection(title, rows);
@@ -31,7 +31,7 @@ public static class ControlsContentLoader
     static ControlsRow? ReadRow(ContentReader reader, ContentValue value)
     {
         if (reader.Object(value) is not { } row) return null;
-        var result = new ControlsRow(Text(reader, row.Required("Keys")), Text(reader, row.Required("Action")));
+        var result = new ControlsRow(reader.Text(row.Required("Keys")), reader.Text(row.Required("Action")));
         row.Done();
         return result;
     }
@@ -46,13 +46,5 @@ public static class ControlsContentLoader
         else if (list is { element.ValueKind: JsonValueKind.Array } a && values.Count == 0)
             reader.Report(a.path, $"needs at least one {what}");
         return values.Select(v => read(reader, v)).OfType<T>().ToArray();
-    }
-
-    static string Text(ContentReader reader, ContentValue? value)
-    {
-        var text = reader.String(value);
-        if (value is { element.ValueKind: JsonValueKind.String } v && text.Trim().Length == 0)
-            reader.Report(v.path, "is empty");
-        return text;
     }
 }

@@ -35,12 +35,11 @@ public static class MapContentLoader
     static TutorialTexts LessonTexts(ContentReader reader, ContentObject? texts)
     {
         if (texts is null) return TutorialTexts.Empty;
-        string Text(string name) => reader.Text(texts.Required(name));
-        // A text that must name what the game fills in: the spell's name, its key.
-        string Placed(string name, params string[] places) => reader.Text(texts.Required(name), places);
-        var read = new TutorialTexts(Text(nameof(TutorialTexts.OpenTree)), Placed(nameof(TutorialTexts.LearnSpell), TutorialTexts.SpellPlace),
+        // Some name what the game fills in: the spell's name, its key.
+        string Text(string name, params string[] places) => reader.Text(texts.Required(name), places);
+        var read = new TutorialTexts(Text(nameof(TutorialTexts.OpenTree)), Text(nameof(TutorialTexts.LearnSpell), TutorialTexts.SpellPlace),
             Text(nameof(TutorialTexts.DragSpell)), Text(nameof(TutorialTexts.CloseTree)),
-            Placed(nameof(TutorialTexts.CastSpell), TutorialTexts.SpellPlace, TutorialTexts.KeyPlace), Text(nameof(TutorialTexts.AimDown)));
+            Text(nameof(TutorialTexts.CastSpell), TutorialTexts.SpellPlace, TutorialTexts.KeyPlace), Text(nameof(TutorialTexts.AimDown)));
         texts.Done();
         return read;
     }

@@ -19,10 +19,10 @@ public static class SettingsContentLoader
         if (root is null) return null;
         var settings = new AdSettings(
             Switch(reader, root.Required("ads")),
-            Identifier(reader, root.Required(nameof(AdSettings.AppID))),
-            Identifier(reader, root.Required(nameof(AdSettings.BannerUnitID))),
-            Identifier(reader, root.Required(nameof(AdSettings.InterstitialUnitID))),
-            Identifier(reader, root.Required(nameof(AdSettings.RewardedUnitID))),
+            reader.Text(root.Required(nameof(AdSettings.AppID))),
+            reader.Text(root.Required(nameof(AdSettings.BannerUnitID))),
+            reader.Text(root.Required(nameof(AdSettings.InterstitialUnitID))),
+            reader.Text(root.Required(nameof(AdSettings.RewardedUnitID))),
             reader.Int(root.Required(nameof(AdSettings.RewardedBonusCoin)), min: 1, max: ContentLimits.Coins),
             reader.Int(root.Required(nameof(AdSettings.InterstitialIntervalSeconds)), min: 0, max: LongestInterval),
             reader.Int(root.Required(nameof(AdSettings.InterstitialFreeLevels)), min: 0, max: levelCount ?? ContentLimits.Count),
@@ -73,12 +73,5 @@ public static class SettingsContentLoader
         if (value is { } v && text is not (On or Off) && v.element.ValueKind == System.Text.Json.JsonValueKind.String)
             reader.Report(v.path, $"must be \"{On}\" or \"{Off}\", not \"{text}\"");
         return text == On;
-    }
-
-    static string Identifier(ContentReader reader, ContentValue? value)
-    {
-        var text = reader.String(value);
-        if (value is { } v && text.Trim().Length == 0 && v.element.ValueKind == System.Text.Json.JsonValueKind.String) reader.Report(v.path, "is empty");
-        return text;
     }
 }
