@@ -76,7 +76,8 @@ public sealed class GameEngine
     /// <summary>Every line the game logs; the desktop writes them to standard error.</summary>
     public event Action<string>? Logged;
 
-    internal void Log(string message) => Logged?.Invoke(message);
+    /// <summary>A line for the host's log; also from another thread, for work the engine handed off.</summary>
+    public void Log(string message) => Logged?.Invoke(message);
 
     readonly HashSet<string> loggedTopics = new();
 

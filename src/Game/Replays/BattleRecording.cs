@@ -53,7 +53,7 @@ public static class BattleRecording
         }
         if (engine.Prefs.FilePath is not { } store) return;
         var replay = new Replay(engine.BuildVersion, run.Seed, engine.Recorder.StartClock, run.Facts, run.Store, outcome, tape);
-        ReplayShelf.Keep(ReplayShelf.FolderBeside(store), replay, bestTime);
+        ReplayShelf.Keep(ReplayShelf.FolderBeside(store), replay, bestTime, engine.Log);
     }
 
     static Dictionary<string, string> Outcome(bool won, int frames)

@@ -17,10 +17,10 @@ public static class ReplayShelf
 
     public static string FolderBeside(string storeFile) => Path.Combine(Path.GetDirectoryName(storeFile)!, FolderName);
 
-    /// <summary>Hands the replay to the writer; the frame pays only for the hand-over.</summary>
-    public static void Keep(string folder, Replay replay, bool bestTime)
+    /// <summary>Hands the replay to the writer; the frame pays only for the hand-over. A failure goes to <paramref name="log"/>.</summary>
+    public static void Keep(string folder, Replay replay, bool bestTime, Action<string> log)
     {
-        lock (gate) writing = writing.ContinueWith(_ => Write(folder, replay, bestTime), TaskScheduler.Default);
+        lock (gate) writing = writing.ContinueWith(_ => Write(folder, replay, bestTime, log), TaskScheduler.Default);
     }
 
     /// <summary>Returns once every replay handed in is written (or has failed).</summary>
@@ -31,7 +31,7 @@ public static class ReplayShelf
         last.Wait();
     }
 
-    static void Write(string folder, Replay replay, bool bestTime)
+    static void Write(string folder, Replay replay, bool bestTime, Action<string> log)
     {
         try
         {
@@ -44,7 +44,7 @@ public static class ReplayShelf
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"arrowkeep: warning: cannot keep the replay in {folder} ({e.Message.ReplaceLineEndings(" ")})");
+            log($"warning: cannot keep the replay in {folder} ({e.Message.ReplaceLineEndings(" ")})");
         }
     }
 
