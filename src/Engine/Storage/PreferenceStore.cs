@@ -22,6 +22,17 @@ public sealed class PreferenceStore
     long version;
     /// <summary>The count of the snapshot handed to the writer last (in memory: of the last flush).</summary>
     long handed;
+    /// <summary>Frame ends left before a failed, unchanged snapshot is handed again.</summary>
+    int retryWait;
+
+    /// <summary>
+    /// Frame ends between two tries of a snapshot that failed to save and has not changed since: a full disk or an
+    /// oversized store would otherwise be serialised again every frame.
+    /// </summary>
+    internal const int RetryFrames = 60;
+
+    /// <summary>How many snapshots were serialised for the writer (what a retry costs a frame).</summary>
+    internal int SnapshotsHanded { get; private set; }
 
     PreferenceStore(PreferenceFile? file, Dictionary<string, PreferenceValue> values, bool dirty)
     {
@@ -97,17 +108,24 @@ public sealed class PreferenceStore
 
     /// <summary>
     /// Hands a snapshot to the background writer if anything changed since the last one, or if that one failed to
-    /// save (it is retried), and returns at once. A snapshot still waiting for the writer is replaced.
+    /// save (it is retried every <see cref="RetryFrames"/> calls), and returns at once. A snapshot still waiting
+    /// for the writer is replaced.
     /// </summary>
-    public void BeginFlush()
+    public void BeginFlush() => Hand(retryNow: false);
+
+    void Hand(bool retryNow)
     {
         if (writer is null) handed = version;
-        else if (file!.CanSave && (version != handed || writer.Failed(version)))
+        else if (file!.CanSave && (version != handed || (writer.Failed(version) && RetryDue(retryNow))))
         {
             handed = version;
+            retryWait = RetryFrames;
+            SnapshotsHanded++;
             writer.Submit(version, PreferenceJson.ToUtf8(Entries));
         }
     }
+
+    bool RetryDue(bool retryNow) => retryNow || --retryWait <= 0;
 
     /// <summary>
     /// <see cref="BeginFlush"/>, then waits until the writer is done: what is still unsaved afterwards could not
@@ -115,7 +133,7 @@ public sealed class PreferenceStore
     /// </summary>
     public void Flush()
     {
-        BeginFlush();
+        Hand(retryNow: true);
         writer?.Wait();
     }
 

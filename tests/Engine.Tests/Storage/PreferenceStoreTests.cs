@@ -232,6 +232,21 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void AStoreThatCannotBeSavedIsNotSerialisedAgainEveryFrame()
+    {
+        var store = Open();
+        store.SetString("Grown", new string('g', PreferenceStore.MaxFileBytes));
+        store.Flush();
+
+        for (var frame = 0; frame < 2 * PreferenceStore.RetryFrames; frame++) store.BeginFlush();
+        store.Flush();
+
+        Assert.InRange(store.SnapshotsHanded, 2, 4);
+        Assert.True(store.HasUnsavedChanges);
+        Assert.Single(warnings.ToString().TrimEnd().Split('\n'));
+    }
+
+    [Fact]
     public void DamagedFileIsSetAsideAndTheBackupRestored()
     {
         var store = Open();
