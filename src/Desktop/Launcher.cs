@@ -48,10 +48,19 @@ public static class Launcher
         }
         catch (Exception e)
         {
-            var log = CrashLog.Write(options?.DataDir, args, e, DateTimeOffset.UtcNow);
-            errors.WriteLine(Prefix + $"internal error: {e.GetType().Name}: {OneLine(e.Message)}" + (log is null ? "" : $" (the details are in {log})"));
+            ReportInternalError(options?.DataDir, args, e, errors);
             return InternalErrorExitCode;
         }
+    }
+
+    /// <summary>
+    /// Reports an error no thread could answer, the game thread's or a worker's (the audio device's, a baker's),
+    /// as one line naming the crash log that keeps its stack trace.
+    /// </summary>
+    public static void ReportInternalError(string? dataDir, IReadOnlyList<string> args, Exception e, TextWriter errors)
+    {
+        var log = CrashLog.Write(dataDir, args, e, DateTimeOffset.UtcNow);
+        errors.WriteLine(Prefix + $"internal error: {e.GetType().Name}: {OneLine(e.Message)}" + (log is null ? "" : $" (the details are in {log})"));
     }
 
     static int Launch(LaunchOptions options, TextWriter output, TextWriter errors)
