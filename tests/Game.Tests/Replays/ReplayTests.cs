@@ -29,9 +29,9 @@ public sealed class ReplayTests
             game.Step();
         }
         Assert.True(manager.isVictory);
-        ReplayShelf.Flush();
-        var folder = ReplayShelf.FolderBeside(game.Prefs.FilePath!);
-        return ReplayFile.Read(Assert.Single(Directory.GetFiles(folder, "battle-*")));
+        var shelf = ReplayShelf.Of(game.Engine)!;
+        shelf.Flush();
+        return ReplayFile.Read(Assert.Single(Directory.GetFiles(shelf.Folder, "battle-*")));
     }
 
     [Fact]
