@@ -1,0 +1,32 @@
+namespace Arrowkeep.Game;
+
+/// <summary>Every text the player reads about replays: the buttons, the list on the map and the replay bar.</summary>
+public static class ReplayTexts
+{
+    public const string ReplayButton = "Replay";
+    public const string ListButton = "Replays";
+    public const string ListTitle = "Replays";
+    public const string Empty = "No battles recorded yet. Every battle you fight is kept here to watch again.";
+    public const string LevelHeading = "Level", DateHeading = "Date", ResultHeading = "Result", TimeHeading = "Time", StarsHeading = "Stars";
+    public const string Victory = "Victory", Defeat = "Defeat", Survival = "Survival", BestRun = "best";
+    public const string Damaged = "damaged", OtherBuild = "other build", Unknown = "?";
+    public const string Previous = "Prev", Next = "Next";
+
+    public const string Bar = "REPLAY";
+    public const string Pause = "Pause", Play = "Play", Back = "Map", BackToMap = "Back to Map";
+    public const string BarKeys = "1 2 3 8 speed · P pause · Esc map";
+
+    public static string Page(int page, int pages) => $"Page {page} of {pages}";
+    public static string Speed(int times) => $"x{times}";
+
+    public static string RefusedOtherBuild(string file, string build) =>
+        $"{file} was recorded by Arrowkeep {(build.Length > 0 ? build : Unknown)}, not by this build, which may play it differently: not played.";
+    public static string RefusedDamaged(string file, string fault) => $"Cannot play {file}: {fault}.";
+    public static string DamagedWhilePlaying(string fault) => $"This replay is damaged: {fault}.";
+
+    public static string Ended(bool won, string time, string stars) =>
+        won ? $"Victory in {time} with {stars}" : $"Defeat after {time}";
+    public const string AsRecorded = "as it was recorded.";
+    public const string NotAsRecorded = "It ended differently when it was recorded.";
+    public const string DidNotEnd = "The recording ends here.";
+}
