@@ -48,5 +48,5 @@ public sealed record ReplayEntry(string File, Replay? Replay, string? Refusal)
 
     public static string StarsOf(IReadOnlyDictionary<string, string>? outcome) =>
         int.TryParse(outcome?.GetValueOrDefault(BattleRecording.Stars), CultureInfo.InvariantCulture, out var stars) && stars is > 0 and <= 3
-            ? new string('★', stars) : "–";
+            ? new string('★', stars) : ReplayTexts.NoStars;
 }

@@ -24,8 +24,10 @@ public static class ReplayTexts
     public static string RefusedDamaged(string file, string fault) => $"Cannot play {file}: {fault}.";
     public static string DamagedWhilePlaying(string fault) => $"This replay is damaged: {fault}.";
 
+    /// <summary>What the stars column shows for a battle that won none.</summary>
+    public const string NoStars = "–";
     public static string Ended(bool won, string time, string stars) =>
-        won ? $"Victory in {time} with {stars}" : $"Defeat after {time}";
+        !won ? $"Defeat after {time}" : stars == NoStars ? $"Victory in {time}" : $"Victory in {time} with {stars}";
     public const string AsRecorded = "as it was recorded.";
     public const string NotAsRecorded = "It ended differently when it was recorded.";
     public const string DidNotEnd = "The recording ends here.";
