@@ -38,7 +38,7 @@ public sealed class ReplayScene(GameContent content, bool ads)
     static void Bar(ReplayTheatre theatre, SceneObject canvas)
     {
         var speeds = ReplayTheatre.Speeds;
-        float[] widths = [100f, .. speeds.Select(_ => 50f), 84f, 68f];
+        float[] widths = [108f, .. speeds.Select(_ => 50f), 84f, 68f];
         var width = widths.Sum() + Gap * (widths.Length + 1);
         var bar = Node("PanelReplayBar", canvas, Top, new Vector2(0f, -12f), new Vector2(width, BarHeight));
         Picture(bar, "UI/Panel", raycast: true);
@@ -51,7 +51,7 @@ public sealed class ReplayScene(GameContent content, bool ads)
         }
         var title = Cell(0);
         Picture(title, "UI/ButtonRed");
-        Caption(title, "TextReplayBar", ReplayTexts.Bar, 24, Color.white);
+        Caption(title, "TextReplayBar", ReplayTexts.Bar, 22, Color.white);
         theatre.SpeedLamps = new SceneObject[speeds.Length];
         for (var i = 0; i < speeds.Length; i++)
         {
@@ -62,7 +62,8 @@ public sealed class ReplayScene(GameContent content, bool ads)
         }
         var pause = Placed(Cell(speeds.Length + 1), "ButtonReplayPause", "UI/ButtonWood", theatre.OnClickButtonReplayPause, ReplayTexts.Pause);
         theatre.TextReplayPause = pause.GetComponentInChildren<Text>()!;
-        Placed(Cell(speeds.Length + 2), "ButtonReplayMap", "UI/Button", theatre.OnClickButtonReplayMap, ReplayTexts.Back);
+        var leave = Placed(Cell(speeds.Length + 2), "ButtonReplayMap", "UI/Button", theatre.OnClickButtonReplayMap, ReplayTexts.Back);
+        theatre.LeaveLabels = [leave.GetComponentInChildren<Text>()!];
         Label(bar, "TextReplayKeys", ReplayTexts.BarKeys, 16, Color.white, TextAlign.MiddleCenter, Bottom, new Vector2(0f, -22f), new Vector2(width, 22f));
     }
 
@@ -75,7 +76,8 @@ public sealed class ReplayScene(GameContent content, bool ads)
         var board = Board("ReplayResultBoard", theatre.PanelReplayResult, new Vector2(0f, 40f), new Vector2(640f, 230f));
         Ribbon(board, "ReplayResultTitle", ReplayTexts.Bar);
         theatre.TextReplayResult = Label(board, "TextReplayResult", "", 24, Light, TextAlign.MiddleCenter, Centre, new Vector2(0f, 14f), new Vector2(560f, 90f));
-        Button(board, "ButtonReplayResultMap", "UI/Button", theatre.OnClickButtonReplayMap, Bottom, new Vector2(0f, 26f), new Vector2(240f, 64f), ReplayTexts.BackToMap, 26);
+        var leave = Button(board, "ButtonReplayResultMap", "UI/Button", theatre.OnClickButtonReplayMap, Bottom, new Vector2(0f, 26f), new Vector2(240f, 64f), ReplayTexts.BackToMap, 26);
+        theatre.LeaveLabels = [.. theatre.LeaveLabels, leave.GetComponentInChildren<Text>()!];
         theatre.PanelReplayResult.SetActive(false);
     }
 }

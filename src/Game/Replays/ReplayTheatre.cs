@@ -16,7 +16,10 @@ public sealed class ReplayTheatre : Behaviour
     public static readonly int[] Speeds = [1, 2, 3, 8];
     static readonly Key[] SpeedKeys = [Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha8];
 
-    static readonly ConditionalWeakTable<GameEngine, Replay> staged = new();
+    /// <summary>What the next "Replay" scene plays, and whether leaving it closes the program instead of opening the map.</summary>
+    sealed record Showing(Replay Replay, bool LeaveCloses);
+
+    static readonly ConditionalWeakTable<GameEngine, Showing> staged = new();
 
     public GameContent Content = null!;
     public bool Ads;
@@ -26,6 +29,8 @@ public sealed class ReplayTheatre : Behaviour
     public SceneObject ReplayPress = null!;
     public SceneObject PanelReplayResult = null!;
     public Text TextReplayResult = null!;
+    /// <summary>The labels of the two ways out, which name the map or, from the command line, closing.</summary>
+    public Text[] LeaveLabels = [];
 
     /// <summary>How many times the battle's own speed it plays at, from <see cref="Speeds"/>.</summary>
     public int speed = 1;
@@ -34,6 +39,7 @@ public sealed class ReplayTheatre : Behaviour
     public bool ended;
 
     GameEngine host = null!;
+    bool leaveCloses;
     GameEngine? battle;
     InputTape.Player? tape;
     ReplayWatch? watch;
@@ -42,21 +48,27 @@ public sealed class ReplayTheatre : Behaviour
     public GameEngine? Battle => battle;
     public ReplayWatch? Watch => watch;
 
-    /// <summary>The next "Replay" scene of this engine plays <paramref name="replay"/>.</summary>
-    public static void Stage(Replay replay) => staged.AddOrUpdate(GameEngine.Current, replay);
+    /// <summary>
+    /// The next "Replay" scene of <paramref name="engine"/> plays <paramref name="replay"/>; leaving it opens the map,
+    /// or closes the program when <paramref name="leaveCloses"/> (a replay the command line asked for).
+    /// </summary>
+    public static void Stage(GameEngine engine, Replay replay, bool leaveCloses = false) =>
+        staged.AddOrUpdate(engine, new Showing(replay, leaveCloses));
 
     protected override void Start()
     {
         host = GameEngine.Current;
-        if (!staged.TryGetValue(host, out var replay))
+        if (!staged.TryGetValue(host, out var showing))
         {
             SceneManager.LoadScene(SceneNames.GamePlay);
             return;
         }
         staged.Remove(host);
+        leaveCloses = showing.LeaveCloses;
+        if (leaveCloses) foreach (var label in LeaveLabels) label.text = ReplayTexts.Close;
         try
         {
-            (battle, tape, watch) = ReplayPlayback.Prepare(replay, Content, Ads);
+            (battle, tape, watch) = ReplayPlayback.Prepare(showing.Replay, Content, Ads);
         }
         finally
         {
@@ -160,7 +172,8 @@ public sealed class ReplayTheatre : Behaviour
     public void OnClickButtonReplayMap()
     {
         AudioManager.Instance.PlayClickAudio();
-        SceneManager.LoadScene(SceneNames.GamePlay);
+        if (leaveCloses) Application.Quit();
+        else SceneManager.LoadScene(SceneNames.GamePlay);
     }
 
     /// <summary>The mark under the speed playing (none while paused), the pause button naming what it does next.</summary>

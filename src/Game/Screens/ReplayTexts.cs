@@ -13,8 +13,8 @@ public static class ReplayTexts
     public const string Previous = "Prev", Next = "Next";
 
     public const string Bar = "REPLAY";
-    public const string Pause = "Pause", Play = "Play", Back = "Map", BackToMap = "Back to Map";
-    public const string BarKeys = "1 2 3 8 speed · P pause · Esc map";
+    public const string Pause = "Pause", Play = "Play", Back = "Map", BackToMap = "Back to Map", Close = "Close";
+    public const string BarKeys = "1 2 3 8 speed · P pause · Esc leave";
 
     public static string Page(int page, int pages) => $"Page {page} of {pages}";
     public static string Speed(int times) => $"x{times}";

@@ -39,7 +39,7 @@ public sealed partial class UIManager
     public void WatchReplay(Replay replay)
     {
         AudioManager.Instance.PlayClickAudio();
-        ReplayTheatre.Stage(replay);
+        ReplayTheatre.Stage(GameEngine.Current, replay);
         LeaveFor(SceneNames.Replay);
     }
 }

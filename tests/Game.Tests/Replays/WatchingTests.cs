@@ -311,4 +311,16 @@ public sealed class WatchingTests(WatchingTests.RecordedBattle recorded) : IClas
         Assert.Equal(Path.Combine(Path.GetDirectoryName(one.Prefs.FilePath)!, "replays"), first.Folder);
         Assert.Null(ReplayShelf.Of(new GameEngine(3)));
     }
+
+    [Fact]
+    public void AReplayAskedForOnTheCommandLineClosesTheProgramWhenLeft()
+    {
+        using var game = new SceneHarness(5);
+        ReplayTheatre.Stage(game.Engine, Won, leaveCloses: true);
+        game.Load(SceneNames.Replay);
+        game.Step(3);
+        Assert.Equal("Close", TextOf(game, "ButtonReplayMapLabel"));
+        game.Press(Key.Escape);
+        Assert.True(game.Engine.QuitRequested);
+    }
 }
