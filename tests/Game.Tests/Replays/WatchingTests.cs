@@ -323,4 +323,12 @@ public sealed class WatchingTests(WatchingTests.RecordedBattle recorded) : IClas
         game.Press(Key.Escape);
         Assert.True(game.Engine.QuitRequested);
     }
+
+    [Fact]
+    public void TheWallClocksDateOfARecordingIsShownButNeverPlayed()
+    {
+        var facts = new Dictionary<string, string>(Won.Facts) { ["date"] = "1999-01-01 00:00" };
+        var watch = ReplayPlayback.PlayHeadless(Won with { Facts = facts }, SceneHarness.RealContent, ads: false);
+        Assert.True(watch.Matches, ReplayPlayback.Describe(watch));
+    }
 }
