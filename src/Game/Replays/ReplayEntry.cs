@@ -33,7 +33,10 @@ public sealed record ReplayEntry(string File, Replay? Replay, string? Refusal)
 
     public string Result => Replay is null ? ReplayTexts.Damaged
         : !Playable ? ReplayTexts.OtherBuild
-        : (Won ? ReplayTexts.Victory : ReplayTexts.Defeat) + (Path.GetFileName(File).StartsWith(ReplayShelf.BestPrefix, StringComparison.Ordinal) ? $" ({ReplayTexts.BestRun})" : "");
+        : (Won ? ReplayTexts.Victory : ReplayTexts.Defeat) + (IsBestRun ? $" ({ReplayTexts.BestRun})" : "");
+
+    /// <summary>The file the shelf keeps for a level's best time.</summary>
+    bool IsBestRun => Path.GetFileName(File).StartsWith(ReplayShelf.BestPrefix, StringComparison.Ordinal);
 
     public string Time => Replay?.Outcome.GetValueOrDefault(BattleRecording.Time) is { } seconds
         && float.TryParse(seconds, NumberStyles.Float, CultureInfo.InvariantCulture, out var time)

@@ -331,4 +331,19 @@ public sealed class WatchingTests(WatchingTests.RecordedBattle recorded) : IClas
         var watch = ReplayPlayback.PlayHeadless(Won with { Facts = facts }, SceneHarness.RealContent, ads: false);
         Assert.True(watch.Matches, ReplayPlayback.Describe(watch));
     }
+
+    [Fact]
+    public void TheDefeatReportsReplayPlaysTheBattleJustLost()
+    {
+        using var game = new SceneHarness(5);
+        game.Veteran(10);
+        game.PlayFromMap(1);
+        game.RunSeconds(2f);
+        game.Find<TowerHealth>().TakeDamage(10_000);
+        game.RunSeconds(10f);
+        game.Click("ButtonReplayDefeat");
+        game.Step();
+        Assert.Equal(SceneNames.Replay, game.Engine.Scene.name);
+        Assert.Equal("defeat", game.Find<ReplayTheatre>().Watch!.Replay.Outcome[BattleRecording.Result]);
+    }
 }
