@@ -16,7 +16,7 @@ public static class ReplayCommand
     /// <exception cref="LaunchOptionsException">The file is no replay this build can play.</exception>
     public static int Run(string file, LaunchOptions options, GameContent content, TextWriter output, TextWriter errors)
     {
-        var replay = Load(file);
+        var replay = Load(file, content);
         var ads = !options.NoAds;
         if (options.Headless)
         {
@@ -35,7 +35,7 @@ public static class ReplayCommand
     }
 
     /// <summary>The replay in <paramref name="file"/>, if this build recorded it and it is whole.</summary>
-    public static Replay Load(string file)
+    public static Replay Load(string file, GameContent content)
     {
         Replay replay;
         try
@@ -46,6 +46,7 @@ public static class ReplayCommand
         {
             throw new LaunchOptionsException($"cannot play the replay {file}: {e.Message}");
         }
+        if (ReplayPlayback.Fault(replay, content) is { } fault) throw new LaunchOptionsException($"cannot play the replay {file}: {fault}");
         if (replay.Build != ProgramVersion.Text)
             throw new LaunchOptionsException($"the replay {file} was recorded by Arrowkeep {replay.Build}, not by this build ({ProgramVersion.Text}), which may play it differently: not played");
         return replay;

@@ -10,12 +10,13 @@ namespace Arrowkeep.Game;
 public sealed record ReplayEntry(string File, Replay? Replay, string? Refusal)
 {
     /// <summary>Reads <paramref name="file"/>, which this build (<paramref name="build"/>) plays only if it recorded it.</summary>
-    public static ReplayEntry Read(string file, string build)
+    public static ReplayEntry Read(string file, string build, GameContent content)
     {
         var name = Path.GetFileName(file);
         try
         {
             var replay = ReplayFile.Read(file);
+            if (ReplayPlayback.Fault(replay, content) is { } fault) return new(file, null, ReplayTexts.RefusedDamaged(name, fault));
             return new(file, replay, replay.Build == build ? null : ReplayTexts.RefusedOtherBuild(name, replay.Build));
         }
         catch (FormatException e)

@@ -17,6 +17,7 @@ public sealed class ReplayList : Behaviour
     }
 
     public Row[] Rows = [];
+    public GameContent Content = null!;
     public Text TextReplaysEmpty = null!, TextReplaysPage = null!, TextReplaysRefused = null!;
     public SceneObject ButtonReplaysPrevious = null!, ButtonReplaysNext = null!;
 
@@ -30,7 +31,7 @@ public sealed class ReplayList : Behaviour
     public void Open()
     {
         var engine = GameEngine.Current;
-        entries = ReplayShelf.Of(engine)?.Files().Select(file => ReplayEntry.Read(file, engine.BuildVersion)).ToList() ?? [];
+        entries = ReplayShelf.Of(engine)?.Files().Select(file => ReplayEntry.Read(file, engine.BuildVersion, Content)).ToList() ?? [];
         page = 0;
         TextReplaysRefused.text = "";
         Show();

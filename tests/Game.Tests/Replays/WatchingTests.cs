@@ -346,4 +346,20 @@ public sealed class WatchingTests(WatchingTests.RecordedBattle recorded) : IClas
         Assert.Equal(SceneNames.Replay, game.Engine.Scene.name);
         Assert.Equal("defeat", game.Find<ReplayTheatre>().Watch!.Replay.Outcome[BattleRecording.Result]);
     }
+
+    [Theory]
+    [InlineData("0", "no", "it names no level of the game")]
+    [InlineData("13", "no", "it names no level of the game")]
+    [InlineData("one", "no", "it names no level of the game")]
+    [InlineData("1", "", "it does not say which battle it is")]
+    public void AReplayThatDoesNotSayWhichBattleItIsIsRefusedAsDamaged(string level, string survival, string fault)
+    {
+        var facts = new Dictionary<string, string>(Won.Facts) { ["level"] = level, ["survival"] = survival };
+        using var game = MapWith(("battle-odd.akreplay", ReplayFile.ToBytes(Won with { Facts = facts })));
+        OpenTheList(game);
+        Assert.Equal("damaged", Row(game, 1)[2]);
+        game.Click("ReplayEntry1");
+        Assert.Equal($"Cannot play battle-odd.akreplay: it is damaged ({fault}).", TextOf(game, "TextReplaysRefused"));
+        Assert.Equal(SceneNames.GamePlay, game.Engine.Scene.name);
+    }
 }

@@ -21,12 +21,12 @@ public static class ReplayListBuilder
     public static void BuildButton(UIManager ui, SceneObject controls) =>
         Button(controls, "ButtonReplays", "UI/ButtonWood", ui.OnClickButtonReplays, TopLeft, new Vector2(44f, -236f), new Vector2(250f, 60f), ReplayTexts.ListButton, 28);
 
-    public static void Build(UIManager ui, SceneObject canvas)
+    public static void Build(UIManager ui, SceneObject canvas, GameContent content)
     {
         ui.PanelReplays = PanelBuilder.Modal("PanelReplays", canvas);
         var board = Board("ReplaysBoard", ui.PanelReplays, new Vector2(0f, -10f), new Vector2(920f, 640f));
         Ribbon(board, "ReplaysTitle", ReplayTexts.ListTitle);
-        var list = board.AddComponent<ReplayList>();
+        var list = board.AddComponent<ReplayList>(l => l.Content = content);
         var x = Left;
         foreach (var (heading, width) in Columns)
         {
