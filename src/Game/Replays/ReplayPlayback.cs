@@ -39,8 +39,8 @@ public static class ReplayPlayback
 
     /// <summary>Why the replay cannot be played on <paramref name="content"/>, as the file reader says it ("it is …"); null when it can.</summary>
     public static string? Fault(Replay replay, GameContent content) =>
-        Level(replay) is var level && (level < 1 || level > content.Levels.Count) ? "it is damaged (it names no level of the game)"
-        : replay.Facts.GetValueOrDefault(BattleRecording.SurvivalFact) is not ("yes" or "no") ? "it is damaged (it does not say which battle it is)"
+        Level(replay) is var level && (level < 1 || level > content.Levels.Count) ? ReplayTexts.NoLevel
+        : replay.Facts.GetValueOrDefault(BattleRecording.SurvivalFact) is not ("yes" or "no") ? ReplayTexts.NoBattle
         : null;
 
     static int Level(Replay replay) =>

@@ -17,10 +17,13 @@ public static class ReplayTexts
     public const string BarKeys = "1 2 3 8 speed · P pause · Esc leave";
 
     public static string Page(int page, int pages) => $"Page {page} of {pages}";
-    public static string Speed(int times) => $"x{times}";
+    public static string Speed(int times) => $"×{times}";
 
     public static string RefusedOtherBuild(string file, string build) =>
         $"{file} was recorded by Arrowkeep {(build.Length > 0 ? build : Unknown)}, not by this build, which may play it differently: not played.";
+    /// <summary>What is wrong with a replay whose file is whole but whose battle cannot be told.</summary>
+    public const string NoLevel = "it is damaged (it names no level of the game)";
+    public const string NoBattle = "it is damaged (it does not say which battle it is)";
     public static string RefusedDamaged(string file, string fault) => $"Cannot play {file}: {fault}.";
     public static string DamagedWhilePlaying(string fault) => $"This replay is damaged: {fault}.";
 
