@@ -82,7 +82,7 @@ public sealed class DesktopWindow
     int Play(GameEngine engine, RaylibRenderer renderer, FontLibrary fonts, RaylibAudio? audio)
     {
         var input = new RaylibInput(() => letterbox);
-        var host = new GameHost(engine, settings.Input ?? input, audio, fonts);
+        var host = new GameHost(engine, input, audio, fonts);
         var keys = new WindowKeys(engine);
         keys.FullScreenToggled += ToggleFullScreen;
         keys.OverlayToggled += () => overlay = !overlay;

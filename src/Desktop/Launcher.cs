@@ -100,7 +100,7 @@ public static class Launcher
 
         var run = new RunSettings(steps, options.Frames, options.Screenshot, dataFolder, options.Stats ? output : null);
         var exitCode = options.Headless ? HeadlessRun.Run(engine, run, errors) : DesktopWindow.Run(engine, run, errors);
-        ReplayShelf.Flush();
+        ReplayShelf.Of(engine)?.Flush();
         if (!engine.Prefs.HasUnsavedChanges) return exitCode;
         errors.WriteLine(Prefix + $"progress not saved: what changed since the last save could not be written to {engine.Prefs.FilePath} and is lost");
         return UnsavedProgressExitCode;

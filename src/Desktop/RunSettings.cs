@@ -3,7 +3,6 @@ using Arrowkeep.Engine;
 namespace Arrowkeep.Desktop;
 
 /// <summary>
-/// How one run ends and what it leaves behind; <paramref name="Stats"/> receives the frame statistics at exit, and
-/// <paramref name="Input"/>, when given, plays in place of the window's input (a replay's tape).
+/// How one run ends and what it leaves behind; <paramref name="Stats"/> receives the frame statistics at exit.
 /// </summary>
-public sealed record RunSettings(IReadOnlyList<ScriptStep>? Script, int? Frames, string? Screenshot, string DataFolder, TextWriter? Stats = null, IInputSource? Input = null);
+public sealed record RunSettings(IReadOnlyList<ScriptStep>? Script, int? Frames, string? Screenshot, string DataFolder, TextWriter? Stats = null);

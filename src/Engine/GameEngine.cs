@@ -48,6 +48,11 @@ public sealed class GameEngine
     public InputRecorder Recorder { get; } = new();
     /// <summary>The program's version, as recordings name the build that made them; empty when the host gives none.</summary>
     public string BuildVersion { get; init; } = "";
+    /// <summary>
+    /// Another engine whose frame the host draws in place of this engine's world, under this engine's interface: a
+    /// run this one shows and steps itself, such as a replay watched from within the game.
+    /// </summary>
+    public GameEngine? Beneath { get; set; }
     /// <summary>Text measurement shared by interface layout and drawing; the desktop sets its real font's.</summary>
     public IFontMetrics FontMetrics { get; set; } = new ApproximateFontMetrics();
 

@@ -19,7 +19,7 @@ public static class GameSetup
     /// <summary>
     /// Registers the art under its resource paths, installs the ad network of the content's account with the house
     /// advertisements (switched off when <paramref name="ads"/> is false), creates the templates and registers the
-    /// scene builders "GamePlay" and "MainMenu"; returns the battle's templates. With a <paramref name="cache"/>,
+    /// scene builders "GamePlay", "MainMenu" and "Replay"; returns the battle's templates. With a <paramref name="cache"/>,
     /// pictures and sounds made by an earlier start of this build are read from there instead of being made again.
     /// </summary>
     public static BattleTemplates Install(GameEngine engine, GameContent content, bool ads = true, CacheFolder? cache = null)
@@ -33,6 +33,7 @@ public static class GameSetup
         var templates = new BattleTemplates(content, art);
         engine.RegisterScene(GamePlayScene.Name, new GamePlayScene(content, templates).Build);
         engine.RegisterScene(MainMenuScene.Name, new MainMenuScene(content).Build);
+        engine.RegisterScene(ReplayScene.Name, new ReplayScene(content, ads).Build);
         sounds.Wait();
         return templates;
     }

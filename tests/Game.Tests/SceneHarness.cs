@@ -126,7 +126,9 @@ public sealed class SceneHarness : IInputSource, IDisposable
 
     public void Dispose()
     {
-        Prefs.Flush();   // a write still under way would put files back into the folder being deleted
+        // A write still under way would put files back into the folder being deleted.
+        Prefs.Flush();
+        ReplayShelf.Of(Engine)?.Flush();
         try { Directory.Delete(dataDir, recursive: true); }
         catch (IOException) { }
     }

@@ -8,6 +8,10 @@ namespace Arrowkeep.Engine;
 public sealed class GameHost : IInputSource
 {
     IInputSource source;
+    // An engine beneath has renderers of its own: each keeps the order of the one scene it draws.
+    readonly WorldRenderer beneathWorld = new();
+    readonly UiRenderer beneathInterface = new();
+    readonly RenderList over = new();
 
     public GameHost(GameEngine engine, IInputSource input, IAudioOutput? device = null, IFontMetrics? fonts = null)
     {
@@ -53,9 +57,18 @@ public sealed class GameHost : IInputSource
     public void BuildFrame(RenderList list)
     {
         list.Clear();
-        DrawWorld(Engine.Scene, list);
-        DrawInterface(Engine.Scene, list);
+        if (Engine.Beneath is not { } beneath)
+        {
+            DrawWorld(Engine.Scene, list);
+            DrawInterface(Engine.Scene, list);
+            return;
+        }
+        beneathWorld.Build(beneath.Scene, list);
+        beneathInterface.Build(beneath.Scene, list);
+        DrawInterface(Engine.Scene, over);
+        list.ui.AddRange(over.ui);
     }
+
 
     /// <summary>What has to happen however the run ends: changed preferences reach the disk.</summary>
     public void Shutdown() => Engine.Prefs.Flush();

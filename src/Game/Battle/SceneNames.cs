@@ -1,8 +1,12 @@
 namespace Arrowkeep.Game;
 
-/// <summary>The two scenes: the menu, and the world map with the battlefield, loaded again after every battle.</summary>
+/// <summary>
+/// The scenes: the menu; the world map with the battlefield, loaded again after every battle; and the watching of a
+/// recorded battle.
+/// </summary>
 public static class SceneNames
 {
     public const string MainMenu = "MainMenu";
     public const string GamePlay = "GamePlay";
+    public const string Replay = "Replay";
 }

@@ -17,7 +17,7 @@ public sealed class GamePlayScene(GameContent content, BattleTemplates templates
     const float BackgroundScale = 1.03f;
     public static readonly Vector3 CameraPosition = new(0.5f, 0.5f, -10f);
 
-    /// <summary>The orthographic main camera both scenes look through.</summary>
+    /// <summary>The orthographic main camera the menu and the battle look through.</summary>
     public static Camera CreateMainCamera()
     {
         var camera = new SceneObject(CameraName);

@@ -7,7 +7,8 @@ namespace Arrowkeep.Game;
 /// <summary>
 /// Records every battle from its start (the objectives' "Continue") to its end (victory or the tower's fall): the
 /// battle's own seed, the store as the battle found it, and the input of each frame. A finished recording goes to
-/// the <see cref="ReplayShelf"/>; in a replay it is the outcome the replay is measured by.
+/// the engine's <see cref="ReplayShelf"/> and stays at hand as its <see cref="Latest"/>; in a replay it is the
+/// outcome the replay is measured by.
 /// </summary>
 public static class BattleRecording
 {
@@ -19,6 +20,10 @@ public static class BattleRecording
 
     static readonly ConditionalWeakTable<GameEngine, Run> running = new();
     static readonly ConditionalWeakTable<GameEngine, ReplayWatch> watched = new();
+    static readonly ConditionalWeakTable<GameEngine, Replay> latest = new();
+
+    /// <summary>The last battle this engine recorded, or null before its first.</summary>
+    public static Replay? Latest(GameEngine engine) => latest.TryGetValue(engine, out var replay) ? replay : null;
 
     /// <summary>The replay this engine plays, whose battle takes the recorded seed and whose outcome goes to the watch.</summary>
     public static void Watch(GameEngine engine, ReplayWatch watch) => watched.AddOrUpdate(engine, watch);
@@ -33,6 +38,7 @@ public static class BattleRecording
         {
             [LevelFact] = level.ToString(CultureInfo.InvariantCulture),
             [SurvivalFact] = survival ? "yes" : "no",
+            // Shown in the list of replays; the battle never reads it.
             [DateFact] = DateTimeOffset.UtcNow.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture),
         };
         running.AddOrUpdate(engine, new Run(seed, engine.Prefs.ToJson(), facts));
@@ -51,9 +57,9 @@ public static class BattleRecording
             watch.Outcome = outcome;
             return;
         }
-        if (engine.Prefs.FilePath is not { } store) return;
         var replay = new Replay(engine.BuildVersion, run.Seed, engine.Recorder.StartClock, run.Facts, run.Store, outcome, tape);
-        ReplayShelf.Keep(ReplayShelf.FolderBeside(store), replay, bestTime, engine.Log);
+        latest.AddOrUpdate(engine, replay);
+        ReplayShelf.Of(engine)?.Keep(replay, bestTime);
     }
 
     static Dictionary<string, string> Outcome(bool won, int frames)

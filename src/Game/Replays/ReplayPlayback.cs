@@ -13,14 +13,15 @@ public static class ReplayPlayback
     /// The engine set up to play the replay, standing just before the battle's first frame; its input source is the
     /// tape, which a host takes as its input.
     /// </summary>
+    /// <exception cref="FormatException">The replay does not say which battle it is (<see cref="Fault"/>).</exception>
     public static (GameEngine engine, InputTape.Player input, ReplayWatch watch) Prepare(Replay replay, GameContent content, bool ads)
     {
+        if (Fault(replay, content) is { } fault) throw new FormatException(fault);
         var engine = new GameEngine(replay.Seed, PreferenceStore.FromJson(replay.Store)) { BuildVersion = replay.Build };
         GameSetup.Install(engine, content, ads);
         var watch = new ReplayWatch(replay);
         BattleRecording.Watch(engine, watch);
-        var level = int.Parse(replay.Facts[BattleRecording.LevelFact], System.Globalization.CultureInfo.InvariantCulture);
-        UIManager.OpenForReplay(engine, level - 1, replay.Facts[BattleRecording.SurvivalFact] == "yes");
+        UIManager.OpenForReplay(engine, Level(replay) - 1, replay.Facts[BattleRecording.SurvivalFact] == "yes");
         engine.LoadSceneNow(SceneNames.GamePlay);
         engine.Step();   // the scene starts and stands at the objectives
         var input = replay.Tape.Play();
@@ -35,6 +36,16 @@ public static class ReplayPlayback
         engine.FrameBegun += StartBattle;
         return (engine, input, watch);
     }
+
+    /// <summary>Why the replay cannot be played on <paramref name="content"/>, as the file reader says it ("it is …"); null when it can.</summary>
+    public static string? Fault(Replay replay, GameContent content) =>
+        Level(replay) is var level && (level < 1 || level > content.Levels.Count) ? ReplayTexts.NoLevel
+        : replay.Facts.GetValueOrDefault(BattleRecording.SurvivalFact) is not ("yes" or "no") ? ReplayTexts.NoBattle
+        : null;
+
+    static int Level(Replay replay) =>
+        int.TryParse(replay.Facts.GetValueOrDefault(BattleRecording.LevelFact), System.Globalization.NumberStyles.None,
+            System.Globalization.CultureInfo.InvariantCulture, out var level) ? level : 0;
 
     /// <summary>Plays every recorded frame as fast as it can.</summary>
     public static ReplayWatch PlayHeadless(Replay replay, GameContent content, bool ads)

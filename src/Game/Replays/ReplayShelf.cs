@@ -1,50 +1,69 @@
+using System.Runtime.CompilerServices;
 using Arrowkeep.Engine;
 
 namespace Arrowkeep.Game;
 
 /// <summary>
-/// The <c>replays/</c> folder beside the store: the last <see cref="KeptBattles"/> battles, and each level's
-/// best-time run. Files are written off the game thread, one after another; a failed write is a warning.
+/// The <c>replays/</c> folder beside an engine's store: the last <see cref="KeptBattles"/> battles, and each level's
+/// best-time run. Each engine with a store on disk has its own shelf, which writes its files off the game thread,
+/// one after another; a failed write is a warning in the engine's log.
 /// </summary>
-public static class ReplayShelf
+public sealed class ReplayShelf
 {
     public const string FolderName = "replays";
     public const int KeptBattles = 20;
-    const string BattlePrefix = "battle-", BestPrefix = "best-level-";
+    public const string BattlePrefix = "battle-", BestPrefix = "best-level-";
 
-    static readonly object gate = new();
-    static Task writing = Task.CompletedTask;
+    static readonly ConditionalWeakTable<GameEngine, ReplayShelf> shelves = new();
+
+    readonly object gate = new();
+    readonly Action<string> log;
+    Task writing = Task.CompletedTask;
+
+    ReplayShelf(string folder, Action<string> log)
+    {
+        Folder = folder;
+        this.log = log;
+    }
+
+    /// <summary>The shelf beside <paramref name="engine"/>'s store; none for a store kept in memory.</summary>
+    public static ReplayShelf? Of(GameEngine engine) => engine.Prefs.FilePath is { } store
+        ? shelves.GetValue(engine, e => new ReplayShelf(FolderBeside(store), e.Log))
+        : null;
 
     public static string FolderBeside(string storeFile) => Path.Combine(Path.GetDirectoryName(storeFile)!, FolderName);
 
-    /// <summary>Hands the replay to the writer; the frame pays only for the hand-over. A failure goes to <paramref name="log"/>.</summary>
-    public static void Keep(string folder, Replay replay, bool bestTime, Action<string> log)
+    public string Folder { get; }
+
+    /// <summary>Hands the replay to the writer; the frame pays only for the hand-over.</summary>
+    public void Keep(Replay replay, bool bestTime)
     {
-        lock (gate) writing = writing.ContinueWith(_ => Write(folder, replay, bestTime, log), TaskScheduler.Default);
+        lock (gate) writing = writing.ContinueWith(_ => Write(replay, bestTime), TaskScheduler.Default);
     }
 
     /// <summary>Returns once every replay handed in is written (or has failed).</summary>
-    public static void Flush()
+    public void Flush()
     {
         Task last;
         lock (gate) last = writing;
         last.Wait();
     }
 
-    static void Write(string folder, Replay replay, bool bestTime, Action<string> log)
+    void Write(Replay replay, bool bestTime)
     {
         try
         {
-            Directory.CreateDirectory(folder);
+            Directory.CreateDirectory(Folder);
             var bytes = ReplayFile.ToBytes(replay);
+            // The wall clock names the file only; nothing a battle reads comes from it.
             var stamp = FileStamp.Of(DateTimeOffset.UtcNow);
-            ReplayFile.Write(UnusedName(Path.Combine(folder, BattlePrefix + stamp)), bytes);
-            if (bestTime) ReplayFile.Write(Path.Combine(folder, BestPrefix + replay.Facts[BattleRecording.LevelFact] + ReplayFile.Extension), bytes);
-            Prune(folder);
+            ReplayFile.Write(UnusedName(Path.Combine(Folder, BattlePrefix + stamp)), bytes);
+            if (bestTime) ReplayFile.Write(Path.Combine(Folder, BestPrefix + replay.Facts[BattleRecording.LevelFact] + ReplayFile.Extension), bytes);
+            Prune();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log($"warning: cannot keep the replay in {folder} ({e.Message.ReplaceLineEndings(" ")})");
+            log($"warning: cannot keep the replay in {Folder} ({e.Message.ReplaceLineEndings(" ")})");
         }
     }
 
@@ -56,15 +75,20 @@ public static class ReplayShelf
     }
 
     /// <summary>The battles' replays beyond the newest <see cref="KeptBattles"/> go; the best runs stay.</summary>
-    static void Prune(string folder)
+    void Prune()
     {
-        var battles = Directory.GetFiles(folder, BattlePrefix + "*" + ReplayFile.Extension)
+        var battles = Directory.GetFiles(Folder, BattlePrefix + "*" + ReplayFile.Extension)
             .OrderByDescending(File.GetLastWriteTimeUtc).ThenByDescending(p => p, StringComparer.Ordinal);
         foreach (var old in battles.Skip(KeptBattles)) File.Delete(old);
     }
 
-    /// <summary>The replays kept in <paramref name="folder"/>, newest first.</summary>
-    public static IReadOnlyList<string> Files(string folder) => Directory.Exists(folder)
-        ? Directory.GetFiles(folder, "*" + ReplayFile.Extension).OrderByDescending(File.GetLastWriteTimeUtc).ToList()
-        : [];
+    /// <summary>The replays kept on the shelf, newest first; those being written are waited for.</summary>
+    public IReadOnlyList<string> Files()
+    {
+        Flush();
+        return Directory.Exists(Folder)
+            ? Directory.GetFiles(Folder, "*" + ReplayFile.Extension)
+                .OrderByDescending(File.GetLastWriteTimeUtc).ThenByDescending(p => p, StringComparer.Ordinal).ToList()
+            : [];
+    }
 }

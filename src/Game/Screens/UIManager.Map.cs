@@ -112,9 +112,10 @@ public sealed partial class UIManager
         PanelWorldObjectives.GetComponent<Animator>()!.Play("PanelWorldObjAnim");
     }
 
-    /// <summary>Where the fight-start sequence ends, at once: the map put away and the objectives up.</summary>
+    /// <summary>Where the fight-start sequence ends, at once: the fade and the map put away and the objectives up.</summary>
     void StandReadyToFight()
     {
+        PanelEffectFadeInFadeOut.SetActive(false);
         PanelBattle.SetActive(false);
         PanelSelectLevel.SetActive(false);
         ShowObjectivesBoard();

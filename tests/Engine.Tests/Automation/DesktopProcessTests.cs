@@ -130,6 +130,19 @@ public class DesktopProcessTests
     }
 
     [Fact]
+    public void AReplayNamingNoLevelOfTheGameIsRefusedAsDamaged()
+    {
+        var file = Path.Combine(data, "nowhere" + ReplayFile.Extension);
+        var tape = new InputTape();
+        tape.Add(new RawInput());
+        tape.Add(new RawInput());
+        var replay = new Replay("0.0.1+other", 1, default, new Dictionary<string, string> { ["level"] = "99", ["survival"] = "no" }, "{}",
+            new Dictionary<string, string>(), tape);
+        File.WriteAllBytes(file, ReplayFile.ToBytes(replay));
+        AssertOneLine(RunHeadless("--replay", file), LaunchOptionsException.ExitCode, $"cannot play the replay {file}: it is damaged (it names no level");
+    }
+
+    [Fact]
     public void ADamagedReplayIsRefusedWithTheFileAndTheFault()
     {
         var file = Path.Combine(data, "damaged" + ReplayFile.Extension);

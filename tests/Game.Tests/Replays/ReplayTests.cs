@@ -5,7 +5,8 @@ namespace Arrowkeep.Game.Tests;
 /// <summary>A battle played through the input alone is recorded, and its replay ends the same way.</summary>
 public sealed class ReplayTests
 {
-    static Replay RecordAWonBattle(SceneHarness game)
+    /// <summary>Level 1 won through the input alone, and its recording read back from the shelf.</summary>
+    internal static Replay RecordAWonBattle(SceneHarness game)
     {
         game.Prefs.SetInt(Keys.ArrowDamage, 100_000);
         game.Veteran(10);
@@ -29,9 +30,9 @@ public sealed class ReplayTests
             game.Step();
         }
         Assert.True(manager.isVictory);
-        ReplayShelf.Flush();
-        var folder = ReplayShelf.FolderBeside(game.Prefs.FilePath!);
-        return ReplayFile.Read(Assert.Single(Directory.GetFiles(folder, "battle-*")));
+        var shelf = ReplayShelf.Of(game.Engine)!;
+        shelf.Flush();
+        return ReplayFile.Read(Assert.Single(Directory.GetFiles(shelf.Folder, "battle-*")));
     }
 
     [Fact]
@@ -62,5 +63,16 @@ public sealed class ReplayTests
         while (!input.Finished) engine.Step();
         Assert.Null(engine.Prefs.FilePath);
         Assert.Equal(replay.Store, PreferenceStore.FromJson(replay.Store).ToJson());
+    }
+
+    [Fact]
+    public void AReplayStartsFromTheObjectivesWithTheFadeDownAsTheRecordedBattleDid()
+    {
+        using var game = new SceneHarness(5);
+        var replay = RecordAWonBattle(game);
+        var (engine, _, _) = ReplayPlayback.Prepare(replay, SceneHarness.RealContent, ads: false);
+        Assert.Null(SceneObject.Find("PanelEffectFadeInFadeOut"));
+        Assert.NotNull(SceneObject.Find("ButtonContinueBeginFight"));
+        Assert.Same(engine, GameEngine.Current);
     }
 }

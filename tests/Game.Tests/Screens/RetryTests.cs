@@ -161,6 +161,8 @@ public sealed class RetryTests : IDisposable
         game.Press(Key.Tab);
         Assert.Equal("ButtonRetryDefeat", game.Engine.EventSystem.focused?.name);
         game.Press(Key.Right);
+        Assert.Equal("ButtonReplayDefeat", game.Engine.EventSystem.focused?.name);
+        game.Press(Key.Right);
         Assert.Equal("ButtonCloseDefeatReport", game.Engine.EventSystem.focused?.name);
 
         Pressing(() => game.Press(Key.Escape));

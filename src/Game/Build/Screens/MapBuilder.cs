@@ -7,7 +7,7 @@ namespace Arrowkeep.Game;
 
 /// <summary>
 /// The world map: the painted island with one marker per level along its road, the player's coins and level, the
-/// menu, talent, upgrade, medal and bestiary buttons, and the battle panel of the chosen level with its picture,
+/// menu, talent, upgrade, medal, bestiary and replay buttons, and the battle panel of the chosen level with its picture,
 /// description, stars and star times.
 /// </summary>
 public static class MapBuilder
@@ -32,6 +32,7 @@ public static class MapBuilder
         RoundButton(controls, "ButtonMedals", "UI/Medals", "Medals", ui.OnClickButtonMedals, new Vector2(-280f, 40f));
         RoundButton(controls, "ButtonBestiary", "UI/Bestiary", "Bestiary", ui.OnClickButtonBestiary, new Vector2(-400f, 40f));
         SurvivalButton(ui, controls);
+        ReplayListBuilder.BuildButton(ui, controls);
     }
 
     /// <summary>The map's markers and buttons, apart from its title and purse.</summary>

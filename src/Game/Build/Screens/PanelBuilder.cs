@@ -126,7 +126,7 @@ public static class PanelBuilder
 
     /// <summary>
     /// The victory panel: its own image darkens the screen; its first child's first child is the continue button,
-    /// shown last and carrying the retry and report buttons beside it; the earned stars appear over their empty
+    /// shown last and carrying the retry, replay and report buttons beside it; the earned stars appear over their empty
     /// places. Its second child is the report page.
     /// </summary>
     public static void BuildVictory(UIManager ui, SceneObject canvas, ProgressionContent names)
@@ -134,11 +134,12 @@ public static class PanelBuilder
         ui.PanelVictory = Modal("PanelVictory", canvas);
         ui.PanelVictory.GetComponent<Image>()!.color = Color.black.WithAlpha(0f);
         var board = Board("VictoryBoard", ui.PanelVictory, new Vector2(0f, -56f), new Vector2(660f, 420f));
-        var third = new Vector2(196f, 74f);
-        const float spacing = 206f;
-        var proceed = Button(board, "ButtonContinue", "UI/Button", ui.OnClickButtonContinue, Bottom, new Vector2(-spacing, 40f), third, "Continue", 32).gameObject;
-        Button(proceed, "ButtonRetry", "UI/ButtonWood", ui.OnClickButtonRetry, Centre, new Vector2(spacing, 0f), third, "Retry", 32);
-        Button(proceed, "ButtonReport", "UI/ButtonWood", ui.OnClickButtonReport, Centre, new Vector2(2f * spacing, 0f), third, "Report", 32);
+        var quarter = new Vector2(146f, 70f);
+        const float spacing = 152f;
+        var proceed = Button(board, "ButtonContinue", "UI/Button", ui.OnClickButtonContinue, Bottom, new Vector2(-1.5f * spacing, 40f), quarter, "Continue", 26).gameObject;
+        Button(proceed, "ButtonRetry", "UI/ButtonWood", ui.OnClickButtonRetry, Centre, new Vector2(spacing, 0f), quarter, "Retry", 26);
+        Button(proceed, "ButtonReplay", "UI/ButtonWood", ui.OnClickButtonReplay, Centre, new Vector2(2f * spacing, 0f), quarter, ReplayTexts.ReplayButton, 26);
+        Button(proceed, "ButtonReport", "UI/ButtonWood", ui.OnClickButtonReport, Centre, new Vector2(3f * spacing, 0f), quarter, "Report", 26);
         proceed.SetActive(false);
         ui.PanelVictoryReport = ReportBuilder.Build(ui.PanelVictory, "PanelVictoryReport", new Vector2(0f, -40f), names);
         CloseButton(ui.PanelVictoryReport, "ButtonCloseReport", ui.OnClickButtonCloseReport);
@@ -169,7 +170,7 @@ public static class PanelBuilder
     }
 
     /// <summary>
-    /// The map's report of a lost battle, with "Retry" and "Close" under its numbers. Beside the lost level's panel
+    /// The map's report of a lost battle, with "Retry", "Replay" and "Close" under its numbers. Beside the lost level's panel
     /// the two share the screen, the level's panel made smaller at the left; the report of an endless battle stands
     /// alone in the middle, darkening the map itself.
     /// </summary>
@@ -179,9 +180,10 @@ public static class PanelBuilder
         ui.PanelDefeatReport = Modal("PanelDefeatReport", canvas);
         var report = ReportBuilder.Build(ui.PanelDefeatReport, "DefeatReport", new Vector2(0f, -10f), names, footer);
         Fadeable(report);
-        var button = new Vector2(200f, 70f);
-        Button(report, "ButtonRetryDefeat", "UI/Button", ui.OnClickButtonRetryDefeat, Bottom, new Vector2(-110f, 30f), button, "Retry", 30);
-        var close = Button(report, "ButtonCloseDefeatReport", "UI/ButtonWood", ui.OnClickButtonCloseDefeatReport, Bottom, new Vector2(110f, 30f), button, "Close", 30);
+        var button = new Vector2(150f, 70f);
+        Button(report, "ButtonRetryDefeat", "UI/Button", ui.OnClickButtonRetryDefeat, Bottom, new Vector2(-160f, 30f), button, "Retry", 28);
+        Button(report, "ButtonReplayDefeat", "UI/ButtonWood", ui.OnClickButtonReplayDefeat, Bottom, new Vector2(0f, 30f), button, ReplayTexts.ReplayButton, 28);
+        var close = Button(report, "ButtonCloseDefeatReport", "UI/ButtonWood", ui.OnClickButtonCloseDefeatReport, Bottom, new Vector2(160f, 30f), button, "Close", 28);
         close.gameObject.AddComponent<EscapeCloses>(e => e.close = close);
 
         var room = Screen.Width - 3f * margin - ReportBuilder.Width;

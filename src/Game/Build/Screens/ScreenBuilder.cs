@@ -34,7 +34,8 @@ public static class ScreenBuilder
         var trees = TalentTreeBuilder.Build(ui, canvas, content.Progression.TalentNames);
         CollectionsBuilder.BuildMedals(ui, canvas, content.Progression.Medals);
         CollectionsBuilder.BuildBestiary(ui, canvas, content.Enemies, content.Progression.BestiaryNames, templates.Art);
-        ui.BoardsOverMap = [ui.PanelUpgrade, ui.PanelPopUpBonusCoin, ui.Panel_Talent_Tree, ui.PanelMedals, ui.PanelBestiary];
+        ReplayListBuilder.Build(ui, canvas, content);
+        ui.BoardsOverMap = [ui.PanelUpgrade, ui.PanelPopUpBonusCoin, ui.Panel_Talent_Tree, ui.PanelMedals, ui.PanelBestiary, ui.PanelReplays];
         MapBuilder.HideControlsUnderBoards(ui);
         PanelBuilder.BuildObjectives(ui, canvas);
         PanelBuilder.BuildPause(ui, canvas, content);
