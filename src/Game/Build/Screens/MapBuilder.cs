@@ -78,7 +78,9 @@ public static class MapBuilder
     static void Marker(UIManager ui, SceneObject controls, int level)
     {
         var open = level == 1;
-        var marker = Node(Keys.Level(level), controls, BottomLeft, MapArt.MarkerPositions[level - 1], new Vector2(MarkerSize, MarkerSize), Centre);
+        // On its place of the painted road, which covers the screen at every interface scale.
+        var onRoad = MapArt.MarkerPositions[level - 1] / new Vector2(CanvasSize.Width, CanvasSize.Height);
+        var marker = Node(Keys.Level(level), controls, onRoad, Vector2.Zero, new Vector2(MarkerSize, MarkerSize), Centre);
         Picture(marker, null, Color.white.WithAlpha(0f), raycast: true);
         Picture(Node("Face", marker, Centre, Vector2.Zero, new Vector2(78f, 78f)), "UI/RoundButton");
         var ring = Node("Crircle", marker, Centre, Vector2.Zero, new Vector2(MarkerSize, MarkerSize));

@@ -26,6 +26,13 @@ public static class UiParts
         return obj;
     }
 
+    /// <summary>
+    /// Puts a screen's canvas, built whole at the canvas's own size, on the chosen interface scale; what is anchored
+    /// keeps its distance from its anchors, what is stretched stretches.
+    /// </summary>
+    public static void Scaled(SceneObject canvas) =>
+        canvas.AddComponent<ScaledInterface>(s => s.Canvas = canvas.GetComponent<Canvas>()!);
+
     /// <summary>A rectangle over the whole parent.</summary>
     public static SceneObject Fill(string name, SceneObject parent)
     {
