@@ -26,7 +26,8 @@ public sealed class InterfaceScaleTests : IDisposable
         game.Prefs.SetInt(Keys.InterfaceScale, percent);
         Open(screen);
         var canvas = new Rect(0f, 0f, Screen.Width, Screen.Height);
-        var outside = Shown().Where(s => !Inside(s.box, canvas)).Select(s => $"{s.path} {s.box}").ToArray();
+        // A backdrop over the whole canvas is full-screen, however far past it it reaches.
+        var outside = Shown().Where(s => !Inside(s.box, canvas) && !Covers(s.box, canvas)).Select(s => $"{s.path} {s.box}").ToArray();
         Assert.True(outside.Length == 0, string.Join("\n", outside));
     }
 
@@ -131,6 +132,22 @@ public sealed class InterfaceScaleTests : IDisposable
         Assert.InRange(finger.Y, button.yMin - 12f * percent / 100f, button.yMin);
     }
 
+    [Theory]
+    [InlineData(100)]
+    [InlineData(125)]
+    [InlineData(150)]
+    public void TheTalentTreesNodesStandClearAboveTheSpellBookThatOpensWithIt(int percent)
+    {
+        game.Prefs.SetInt(Keys.InterfaceScale, percent);
+        Open("talents");
+        var book = game.Ui().PanelSpellBook.rectTransform.worldRect;
+        Assert.True(game.Ui().PanelSpellBook.activeInHierarchy);
+        var low = Keys.FireTree.Concat(Keys.IceTree).Concat(Keys.UnholyTree)
+            .Select(node => (node, box: game.Object(node + "Name").rectTransform.worldRect))
+            .Where(n => n.box.yMin < book.yMax).Select(n => $"{n.node} {n.box}").ToArray();
+        Assert.True(low.Length == 0, string.Join("\n", low));
+    }
+
     string Label() => game.Object("Text" + Keys.InterfaceScale).GetComponent<Text>()!.text;
 
     float CanvasScale()
@@ -175,6 +192,9 @@ public sealed class InterfaceScaleTests : IDisposable
         }
         game.RunSeconds(1f);
     }
+
+    static bool Covers(Rect box, Rect canvas) =>
+        box.xMin <= canvas.xMin && box.yMin <= canvas.yMin && box.xMax >= canvas.xMax && box.yMax >= canvas.yMax;
 
     static bool Inside(Rect box, Rect canvas) =>
         box.xMin >= canvas.xMin - 0.5f && box.yMin >= canvas.yMin - 0.5f && box.xMax <= canvas.xMax + 0.5f && box.yMax <= canvas.yMax + 0.5f;

@@ -25,6 +25,9 @@ public static class MapBuilder
         Purse(ui, ui.PanelSelectLevel);
         var controls = Fill(Controls, ui.PanelSelectLevel);
         controls.AddComponent<CanvasGroup>();
+        // The markers stand on the painted road and the buttons in the room it leaves: at every interface scale they
+        // keep the picture's measure, so none grows over another.
+        controls.AddComponent<ScreenSized>();
         Button(controls, "ButtonMapMenu", "UI/ButtonWood", ui.OnClickButtonMapMenu, TopRight, new Vector2(-24f, -20f), new Vector2(150f, 64f), "Menu", 28);
         for (var level = 1; level <= levels; level++) Marker(ui, controls, level);
         RoundButton(controls, "ButtonTalents", "UI/Talent", "Talents", ui.OnClickButtonTalents, new Vector2(-40f, 40f));
@@ -78,9 +81,7 @@ public static class MapBuilder
     static void Marker(UIManager ui, SceneObject controls, int level)
     {
         var open = level == 1;
-        // On its place of the painted road, which covers the screen at every interface scale.
-        var onRoad = MapArt.MarkerPositions[level - 1] / new Vector2(CanvasSize.Width, CanvasSize.Height);
-        var marker = Node(Keys.Level(level), controls, onRoad, Vector2.Zero, new Vector2(MarkerSize, MarkerSize), Centre);
+        var marker = Node(Keys.Level(level), controls, BottomLeft, MapArt.MarkerPositions[level - 1], new Vector2(MarkerSize, MarkerSize), Centre);
         Picture(marker, null, Color.white.WithAlpha(0f), raycast: true);
         Picture(Node("Face", marker, Centre, Vector2.Zero, new Vector2(78f, 78f)), "UI/RoundButton");
         var ring = Node("Crircle", marker, Centre, Vector2.Zero, new Vector2(MarkerSize, MarkerSize));

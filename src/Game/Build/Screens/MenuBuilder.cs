@@ -81,8 +81,9 @@ public static class MenuBuilder
 
         var title = PanelAnimations.Attach(front, TitleAnimations.Title());
         front.AddComponent<LogoGame>();
-        // The crest and the name fly in from beyond the screen: the menu's board alone sets how far the front may grow.
-        front.AddComponent<KeepInside>(k => k.content = menu.PanelTextMenu.transform.Find(PanelAnimations.Board)!.gameObject.rectTransform);
+        // The crest and the name fly in from beyond the screen: their resting column sets how far the front may grow.
+        var column = RestingColumn(front, menu.PanelTextMenu.transform.Find(PanelAnimations.Board)!.gameObject);
+        front.AddComponent<KeepInside>(k => k.content = column);
         canvas.AddComponent<TitleSkip>(s => (s.Title, s.PlayingState, s.EndState) = (title, TitleAnimations.LogoAnim, TitleAnimations.LogoEnd));
         Scaled(canvas);
     }
@@ -93,11 +94,22 @@ public static class MenuBuilder
         var background = Fill(TitleAnimations.Background, canvas);
         Picture(background, BattlefieldArt.Key(1));
         Fadeable(background);
-        Picture(Node(TitleAnimations.Logo, canvas, Centre, Vector2.Zero, new Vector2(272f, 304f)), TitleArt.Crest);
-        var ribbon = Node(TitleAnimations.TextGameRibbon, canvas, Centre, Vector2.Zero, new Vector2(620f, 128f));
+        Picture(Node(TitleAnimations.Logo, canvas, Centre, Vector2.Zero, CrestSize), TitleArt.Crest);
+        var ribbon = Node(TitleAnimations.TextGameRibbon, canvas, Centre, Vector2.Zero, RibbonSize);
         Picture(ribbon, "UI/Banner");
         Fadeable(ribbon);
         Label(ribbon, "TextGame", GameInfo.Title, 64, Color.white, TextAlign.MiddleCenter, Centre, new Vector2(0f, 10f), new Vector2(460f, 80f));
+    }
+
+    static readonly Vector2 CrestSize = new(272f, 304f), RibbonSize = new(620f, 128f);
+
+    /// <summary>The front's column at rest, from the crest's top to the menu board's foot: what must stay on the screen.</summary>
+    static RectTransform RestingColumn(SceneObject front, SceneObject board)
+    {
+        var foot = board.rectTransform.anchoredPosition.Y - board.rectTransform.size.Y / 2f;
+        var top = TitleAnimations.CrestTopAtRest(CrestSize.Y);
+        var width = MathF.Max(RibbonSize.X, board.rectTransform.size.X);
+        return Node("FrontColumn", front, Centre, new Vector2(0f, (top + foot) / 2f), new Vector2(width, top - foot)).rectTransform;
     }
 
     static SceneObject BuildMenuPage(MainMenuUIManager menu, SceneObject canvas)

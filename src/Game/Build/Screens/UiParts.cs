@@ -98,7 +98,7 @@ public static class UiParts
         var width = MathF.Min(board.rectTransform.size.X - 40f, 460f);
         var ribbon = Node(textName + "Ribbon", board, Top, new Vector2(0f, 10f), new Vector2(width, 92f), Centre);
         Picture(ribbon, "UI/Banner");
-        ribbon.AddComponent<PanelTitle>();
+        ribbon.AddComponent<ClearOfBanner>();
         return Label(ribbon, textName, title, 32, Color.white, TextAlign.MiddleCenter, Centre, new Vector2(0f, 8f), new Vector2(width - 110f, 50f));
     }
 
