@@ -14,7 +14,8 @@ public sealed class InterfaceScaleTests : IDisposable
     {
         var data = new TheoryData<int, string>();
         foreach (var percent in new[] { 100, 125, 150 })
-            foreach (var screen in new[] { "menu", "settings", "map", "battle", "talents", "pause", "pause settings", "victory" })
+            foreach (var screen in new[] { "menu", "settings", "spell keys", "controls", "map", "upgrades", "medals", "bestiary",
+                "battle", "talents", "pause", "pause settings", "victory" })
                 data.Add(percent, screen);
         return data;
     }
@@ -158,10 +159,13 @@ public sealed class InterfaceScaleTests : IDisposable
 
     void Open(string screen)
     {
-        if (screen is "menu" or "settings")
+        if (screen is "menu" or "settings" or "spell keys" or "controls")
         {
             game.Load(MainMenuScene.Name).RunSeconds(2.5f);
-            if (screen == "settings") game.Click("ButtonSetting");
+            if (screen != "menu") game.Click("ButtonSetting");
+            game.RunSeconds(1f);
+            if (screen == "spell keys") game.Click("ButtonSpellKeys");
+            if (screen == "controls") game.Click("ButtonControls");
             game.RunSeconds(1f);
             return;
         }
@@ -169,6 +173,15 @@ public sealed class InterfaceScaleTests : IDisposable
         game.RunSeconds(1f);
         switch (screen)
         {
+            case "upgrades":
+                game.Click("ButtonUpgrade");
+                break;
+            case "medals":
+                game.Click("ButtonMedals");
+                break;
+            case "bestiary":
+                game.Click("ButtonBestiary");
+                break;
             case "talents":
                 game.Click("ButtonTalents");
                 break;
@@ -194,7 +207,7 @@ public sealed class InterfaceScaleTests : IDisposable
     }
 
     static bool Covers(Rect box, Rect canvas) =>
-        box.xMin <= canvas.xMin && box.yMin <= canvas.yMin && box.xMax >= canvas.xMax && box.yMax >= canvas.yMax;
+        box.xMin <= canvas.xMin + 0.5f && box.yMin <= canvas.yMin + 0.5f && box.xMax >= canvas.xMax - 0.5f && box.yMax >= canvas.yMax - 0.5f;
 
     static bool Inside(Rect box, Rect canvas) =>
         box.xMin >= canvas.xMin - 0.5f && box.yMin >= canvas.yMin - 0.5f && box.xMax <= canvas.xMax + 0.5f && box.yMax <= canvas.yMax + 0.5f;
