@@ -30,6 +30,8 @@ public sealed class InterfaceScaleTests : IDisposable
         // A backdrop over the whole canvas is full-screen, however far past it it reaches.
         var outside = Shown().Where(s => !Inside(s.box, canvas) && !Covers(s.box, canvas)).Select(s => $"{s.path} {s.box}").ToArray();
         Assert.True(outside.Length == 0, string.Join("\n", outside));
+        if (percent == InterfaceScale.Steps[0])
+            Assert.All(SceneObject.FindObjectsOfType<KeepInside>(), keep => Assert.Equal(1f, keep.fit));
     }
 
     [Fact]
