@@ -9,6 +9,25 @@ namespace Arrowkeep.Engine;
 public sealed class Canvas : Behaviour
 {
     public int sortingOrder;
+    float scale = 1f;
+
+    /// <summary>
+    /// How many canvas pixels one pixel of this interface covers. A root canvas lays its interface out in a rectangle
+    /// that many times smaller than the screen and draws it grown over the whole screen, so everything on it grows by
+    /// this factor, text and pointer tests with it, and what is stretched over it stays full-screen.
+    /// </summary>
+    public float scaleFactor
+    {
+        get => scale;
+        set
+        {
+            if (!float.IsFinite(value) || value <= 0f)
+                throw new ArgumentOutOfRangeException(nameof(value), value, "a canvas scales by a positive factor");
+            if (value == scale) return;
+            scale = value;
+            Fit();
+        }
+    }
 
     /// <summary>A new root canvas object in the running scene.</summary>
     public static Canvas Create(string name, int sortingOrder = 0)
@@ -32,10 +51,10 @@ public sealed class Canvas : Behaviour
         rt.anchorMin = Vector2.Zero;
         rt.anchorMax = Vector2.Zero;
         rt.pivot = new Vector2(0.5f);
-        rt.sizeDelta = new Vector2(Screen.Width, Screen.Height);
+        rt.sizeDelta = new Vector2(Screen.Width, Screen.Height) / scale;
         transform.localPosition = new Vector3(Screen.Width / 2f, Screen.Height / 2f, 0f);
         transform.localRotation = 0f;
-        transform.localScale = Vector3.One;
+        transform.localScale = new Vector3(scale, scale, 1f);
     }
 
     /// <summary>Fills <paramref name="into"/> with the enabled root canvases of the scene in drawing order.</summary>

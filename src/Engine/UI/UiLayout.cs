@@ -1,6 +1,9 @@
 namespace Arrowkeep.Engine;
 
-/// <summary>Runs every enabled layout group of the active interface, parents before children.</summary>
+/// <summary>
+/// Runs every enabled layout group, <see cref="KeepInside"/> and <see cref="ScreenSized"/> of the active interface,
+/// parents before children.
+/// </summary>
 internal sealed class UiLayout : IUiVisitor
 {
     readonly UiWalk walk = new();
@@ -11,6 +14,11 @@ internal sealed class UiLayout : IUiVisitor
     {
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is LayoutGroup { enabled: true, destroyed: false } g) g.Arrange();
+            switch (components[i])
+            {
+                case LayoutGroup { enabled: true, destroyed: false } g: g.Arrange(); break;
+                case KeepInside { enabled: true, destroyed: false } k: k.Arrange(); break;
+                case ScreenSized { enabled: true, destroyed: false } s: s.Arrange(); break;
+            }
     }
 }

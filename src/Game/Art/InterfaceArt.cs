@@ -54,6 +54,19 @@ public static class InterfaceArt
         yield return SpriteRecipe.Pixels("UI/Lamp", 40, 40, Lamp);
         yield return SpriteRecipe.Pixels("UI/SliderKnob", 48, 48, Knob);
         yield return SpriteRecipe.Pixels("UI/SliderVolume", 256, 28, p => Bar(p, Palette.Gold), border: new(14, 14, 14, 14));
+        yield return SpriteRecipe.Pixels(CoolDown, 96, 96, p => p.Clear(CoolDownDark));
+        yield return SpriteRecipe.Pixels(ColourBlind.Safe(CoolDown), 96, 96, HatchedCoolDown);
+    }
+
+    /// <summary>The shade over a cooling spell's icon, which shrinks as the spell comes back.</summary>
+    public const string CoolDown = "UI/CoolDown";
+    static readonly Color CoolDownDark = Color.black.WithAlpha(0.55f);
+
+    /// <summary>The cooling shade hatched, so the part still to wait differs from the ready part by its pattern too.</summary>
+    static void HatchedCoolDown(Painter p)
+    {
+        p.Clear(CoolDownDark);
+        for (var x = -96f; x < 96f; x += 18f) p.Line(new(x, 0), new(x + 96, 96), 5, Palette.Highlight.WithAlpha(0.55f));
     }
 
     static void Board(Painter p)

@@ -47,6 +47,8 @@ public static class Keys
     public const string ColourBlindSafe = "ColourBlindSafe";
     /// <summary>"ON" once a battle with real waves has been fought past its first kill under the note on reach.</summary>
     public const string AimHintSeen = "AimHintSeen";
+    /// <summary>How large the interface is drawn, in percent: one of <see cref="InterfaceScale.Steps"/>; absent = 100.</summary>
+    public const string InterfaceScale = "InterfaceScale";
     /// <summary>The chosen <see cref="Game.Difficulty"/> by its name ("Casual", "Normal", "Veteran"); absent = Normal.</summary>
     public const string Difficulty = "Difficulty";
     /// <summary>The longest survival battle, in seconds of battle time; absent until one has been fought.</summary>

@@ -4,13 +4,14 @@ namespace Arrowkeep.Game;
 
 /// <summary>
 /// The advertising banner, drawn above everything of the game, steps out of sight while it would cover a panel's
-/// title, so the name of an open board always reads.
+/// title or a readout at the top (<see cref="ClearOfBanner"/>), so the name of an open board and the tower's health
+/// always read.
 /// </summary>
 public sealed class BannerGivesWay : Behaviour
 {
     public CanvasGroup Group = null!;
 
-    readonly List<PanelTitle> titles = new();
+    readonly List<ClearOfBanner> titles = new();
 
     protected override void Update()
     {

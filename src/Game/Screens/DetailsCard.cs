@@ -90,7 +90,7 @@ public sealed class DetailsCard : Behaviour
     /// <summary>Beside the control (right where it fits, else left) or above it (below where it does not fit), always inside the canvas.</summary>
     void Place(Rect control, CardSide side)
     {
-        var size = Board.rectTransform.size;
+        var size = Board.rectTransform.worldRect.size;
         Vector2 corner;
         if (side == CardSide.Beside)
         {

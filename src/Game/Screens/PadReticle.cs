@@ -15,6 +15,6 @@ public sealed class PadReticle : Behaviour
     {
         var shown = Input.pointerFromPad && GameManager.Instance.IsFight && !UIManager.Instance.isPause;
         Reticle.SetActive(shown);
-        if (shown) Reticle.rectTransform.anchoredPosition = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
+        if (shown) Reticle.transform.position = Input.mousePosition;
     }
 }

@@ -9,6 +9,9 @@ public readonly record struct Placement(Vector2 Position, float Scale)
     /// <summary>Where the object was built: on its anchors, full size.</summary>
     public static readonly Placement Home = new(Vector2.Zero, 1f);
 
+    /// <summary>The same place and size on the screen on a canvas drawn <paramref name="interfaceScale"/> times larger.</summary>
+    public Placement Under(float interfaceScale) => new(Position / interfaceScale, Scale / interfaceScale);
+
     public void Apply(SceneObject obj)
     {
         obj.rectTransform.anchoredPosition = Position;

@@ -22,11 +22,11 @@ public sealed partial class UIManager
     /// </summary>
     static readonly ConditionalWeakTable<GameEngine, MapOpening> nextOpening = new();
 
-    /// <summary>The report of a lost battle on the map, and the place of the battle panel's board, moved aside for it.</summary>
-    public SceneObject PanelDefeatReport = null!, BattlePlace = null!;
+    /// <summary>The report of a lost battle on the map with the place of its board, and the place of the battle panel's board, moved aside for it.</summary>
+    public SceneObject PanelDefeatReport = null!, ReportPlace = null!, BattlePlace = null!;
     /// <summary>The battle panel's own buttons, put away while the report beside it offers its own.</summary>
     public SceneObject ButtonBattle = null!, ButtonCloseBattle = null!;
-    /// <summary>Where the battle panel's board and the report stand when they share the screen.</summary>
+    /// <summary>Where the battle panel's board and the report stand when they share the screen, as the interface is built.</summary>
     public Placement BattleBesideReport, ReportBesideBattle;
 
     /// <summary>The lost battle the report on the map tells of.</summary>
@@ -83,11 +83,15 @@ public sealed partial class UIManager
         PanelDefeatReport.GetComponent<Animator>()!.Play("DefeatReportAnim");
     }
 
-    /// <summary>The battle panel and the report side by side, or the battle panel on its own as it was built.</summary>
+    /// <summary>
+    /// The battle panel and the report side by side, or the battle panel on its own as it was built. Side by side they
+    /// take the screen as they do at the built interface scale, since at a larger one they would not fit beside each other.
+    /// </summary>
     void Arrange(bool sideBySide)
     {
-        (sideBySide ? BattleBesideReport : Placement.Home).Apply(BattlePlace);
-        (sideBySide ? ReportBesideBattle : Placement.Home).Apply(PanelDefeatReport);
+        var scale = InterfaceScale.Factor;
+        (sideBySide ? BattleBesideReport.Under(scale) : Placement.Home).Apply(BattlePlace);
+        (sideBySide ? ReportBesideBattle.Under(scale) : Placement.Home).Apply(ReportPlace);
         ButtonBattle.SetActive(!sideBySide);
         ButtonCloseBattle.SetActive(!sideBySide);
     }

@@ -75,4 +75,20 @@ public sealed class AccessSettingsTests : IDisposable
         Assert.Equal(name + " : OFF", Label(key));
         Assert.Equal(Keys.Off, game.Prefs.GetString(key));
     }
+
+    /// <summary>From the page's first focus: down to the row, then right to the column.</summary>
+    [Theory]
+    [InlineData(Keys.InterfaceScale, 5, 1, "INTERFACE : 100 %", "INTERFACE : 125 %")]
+    [InlineData(Keys.Difficulty, 6, 0, "DIFFICULTY : NORMAL", "DIFFICULTY : VETERAN")]
+    public void EveryStepButtonIsReachedByThePadAndItsFocusedLabelReadsTheNewValue(string key, int down, int right, string first, string next)
+    {
+        AtTheSettingsPage();
+        for (var i = 0; i < down; i++) game.Press(PadButton.DpadDown);
+        for (var i = 0; i < right; i++) game.Press(PadButton.DpadRight);
+        Assert.Equal("ButtonSetting" + key, Focused());
+        Assert.Equal(first, Label(key));
+        game.Press(PadButton.South);
+        Assert.Equal(next, Label(key));
+        Assert.Equal("ButtonSetting" + key, Focused());
+    }
 }

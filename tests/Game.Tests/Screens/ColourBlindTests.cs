@@ -3,7 +3,7 @@ using Arrowkeep.Engine;
 
 namespace Arrowkeep.Game.Tests;
 
-/// <summary>Under colour-blind safe the health bars, the out-of-reach mark and the unearned stars carry a shape cue.</summary>
+/// <summary>Under colour-blind safe the health bars, the out-of-reach mark, the cooldown shades and the unearned stars carry a shape cue.</summary>
 public sealed class ColourBlindTests : IDisposable
 {
     readonly SceneHarness game = new();
@@ -18,7 +18,7 @@ public sealed class ColourBlindTests : IDisposable
         game.Load().Step();
     }
 
-    public static TheoryData<string> Parts => new() { "tower health", "enemy health", "out of reach" };
+    public static TheoryData<string> Parts => new() { "tower health", "enemy health", "out of reach", "cooldown shade" };
 
     /// <summary>The picture a part shows, and the key of its everyday picture.</summary>
     (Sprite? shown, string key) Look(string part)
@@ -31,6 +31,13 @@ public sealed class ColourBlindTests : IDisposable
                 var enemy = game.Spawn<BaseEnemyHealth>(ENEMY.BAT, new Vector2(-3f, 0f));
                 var bar = enemy.transform.FindDeep(EnemyTemplateFactory.BarName)!;
                 return (bar.gameObject.GetComponent<SpriteRenderer>()!.sprite, EnemyTemplateFactory.BarKey);
+            case "cooldown shade":
+                // The spell book opens with the tree, and the shade wakes with its icon.
+                game.Ui().ShowButtonSkillFireBall();
+                game.Ui().OnClickButtonTalentTree();
+                game.Step();
+                var shade = game.Ui().ButtonSkillFireBall.transform.Find("CoolDown")!;
+                return (shade.gameObject.GetComponent<Image>()!.sprite, InterfaceArt.CoolDown);
             default:
                 var mark = game.Find<AimGuide>().Mark;
                 mark.SetActive(true);

@@ -108,4 +108,15 @@ public sealed class HouseAdTests : IDisposable
         game.Step();
         Assert.Equal(1f, BannerAlpha());
     }
+
+    [Theory]
+    [InlineData(100, 1f)]
+    [InlineData(150, 0f)]
+    public void TheBannerGivesWayToTheTowersHealthWhereAGrownInterfaceBringsItUnderTheBanner(int percent, float alpha)
+    {
+        game.Prefs.SetInt(Keys.InterfaceScale, percent);
+        game.Veteran(5).PlayFromMap(1);
+        game.RunSeconds(1.1f);
+        Assert.Equal(alpha, BannerAlpha());
+    }
 }

@@ -52,6 +52,8 @@ public sealed class KeyboardTests : IDisposable
         Assert.Equal(Keys.Off, game.Prefs.GetString(Keys.MUSIC));
         game.Press(Key.Down);
         game.Press(Key.Down);
+        Assert.Equal(SettingParts.InterfaceScaleName, Focused());
+        game.Press(Key.Down);
         game.Press(Key.Enter);
         Assert.False(ui.PanelSetting.activeSelf);
         Assert.Equal(1f, Time.timeScale);

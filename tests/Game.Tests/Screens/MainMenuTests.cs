@@ -10,7 +10,7 @@ public sealed class MainMenuTests : IDisposable
     public void Dispose() => game.Dispose();
 
     MainMenuUIManager Menu() => game.Find<MainMenuUIManager>();
-    Animator Title() => game.Object("Canvas").GetComponent<Animator>()!;
+    Animator Title() => game.Object("Front").GetComponent<Animator>()!;
     AudioRecorder Recorder => (AudioRecorder)game.Engine.Audio;
     string[] Cues() => Recorder.CueLog.Select(c => c.Name).ToArray();
     int Count(string cue) => Cues().Count(c => c == cue);

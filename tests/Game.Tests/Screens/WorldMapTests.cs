@@ -311,10 +311,14 @@ public sealed class WorldMapTests : IDisposable
     static IEnumerable<Rect> Footprint(Transform t) =>
         Enumerable.Range(0, t.childCount).SelectMany(i => Footprint(t.GetChild(i))).Prepend(t.gameObject.rectTransform.worldRect);
 
-    [Fact]
-    public void NoControlOfTheMapNorTheBannerCoversALevelMarker()
+    [Theory]
+    [InlineData(100)]
+    [InlineData(125)]
+    [InlineData(150)]
+    public void NoControlOfTheMapNorTheBannerCoversALevelMarker(int interfaceScale)
     {
-        game.Load().Step();
+        game.Prefs.SetInt(Keys.InterfaceScale, interfaceScale);
+        game.Load().Step(2);
         var map = game.Ui().PanelSelectLevel.transform;
         var controls = map.Find(MapBuilder.Controls)!;
         var markers = Enumerable.Range(1, SceneHarness.RealContent.Levels.Count).Select(n => controls.Find(Keys.Level(n))!).ToArray();

@@ -16,10 +16,12 @@ public static class HudBuilder
         var hud = Fill("Hud", canvas);
         (ui.SliderHealth, ui.TextHealthTower) = Bar(hud, "SliderHealth", "TextHealthTower", "UI/SliderHealth", new Vector2(20f, -18f), 36f, 22);
         ColourBlindLook.Add(ui.SliderHealth.fillRect!.gameObject, "UI/SliderHealth");
+        ui.SliderHealth.gameObject.AddComponent<ClearOfBanner>();
         (ui.SliderXP, ui.TextXP) = Bar(hud, "SliderXP", "TextXP", "UI/SliderXP", new Vector2(20f, -62f), 30f, 19);
 
         var coin = Node("Coins", hud, TopRight, new Vector2(-190f, -14f), new Vector2(190f, 64f));
         Picture(coin, "UI/PanelParchment");
+        coin.AddComponent<ClearOfBanner>();
         Picture(Node("CoinIcon", coin, new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(46f, 46f), new Vector2(0f, 0.5f)), "UI/Coin");
         ui.TextCoin = Label(coin, "TextCoin", "0", 30, Dark, TextAlign.MiddleLeft, new Vector2(0f, 0.5f), new Vector2(64f, 0f), new Vector2(118f, 46f));
         ui.TextCoin.rectTransform.pivot = new Vector2(0f, 0.5f);

@@ -25,6 +25,9 @@ public static class MapBuilder
         Purse(ui, ui.PanelSelectLevel);
         var controls = Fill(Controls, ui.PanelSelectLevel);
         controls.AddComponent<CanvasGroup>();
+        // The markers stand on the painted road and the buttons in the room it leaves: at every interface scale they
+        // keep the picture's measure, so none grows over another.
+        controls.AddComponent<ScreenSized>();
         Button(controls, "ButtonMapMenu", "UI/ButtonWood", ui.OnClickButtonMapMenu, TopRight, new Vector2(-24f, -20f), new Vector2(150f, 64f), "Menu", 28);
         for (var level = 1; level <= levels; level++) Marker(ui, controls, level);
         RoundButton(controls, "ButtonTalents", "UI/Talent", "Talents", ui.OnClickButtonTalents, new Vector2(-40f, 40f));

@@ -59,12 +59,18 @@ public static class MenuBuilder
     static readonly Stack MenuStack = new(new Vector2(300f, 76f), Step: 92f, Top: 32f, Bottom: 28f);
     static readonly Stack SettingStack = new(new Vector2(760f, 58f), Step: 66f, Top: 77f, Bottom: 50f, Apart: 10f);
     const float SettingButtonWidth = 340f;
+    /// <summary>The spell keys' and the controls' buttons, side by side beside the difficulty's.</summary>
+    const float PageButtonWidth = (760f - SettingButtonWidth - 2f * 20f) / 2f;
+
+    /// <summary>The front screen's title and menu, over the battlefield's picture.</summary>
+    const string FrontName = "Front";
 
     public static void Build(MainMenuUIManager menu, GameContent content)
     {
         var canvas = Canvas.Create("Canvas").gameObject;
-        BuildTitle(canvas);
-        menu.PanelTextMenu = BuildMenuPage(menu, canvas);
+        var front = Fill(FrontName, canvas);
+        BuildTitle(front);
+        menu.PanelTextMenu = BuildMenuPage(menu, front);
         menu.PanelSetting = BuildSettingPage(menu, canvas);
         menu.PanelClearData = BuildClearData(menu, canvas);
         menu.PanelSpellKeys = BuildSpellKeys(canvas);
@@ -73,9 +79,13 @@ public static class MenuBuilder
         Picture(menu.PanelEffectFadeInFadeOut, null, Color.black.WithAlpha(0f), raycast: true);
         menu.PanelEffectFadeInFadeOut.SetActive(false);
 
-        var title = PanelAnimations.Attach(canvas, TitleAnimations.Title());
-        canvas.AddComponent<LogoGame>();
+        var title = PanelAnimations.Attach(front, TitleAnimations.Title());
+        front.AddComponent<LogoGame>();
+        // The crest and the name fly in from beyond the screen: their resting column sets how far the front may grow.
+        var column = RestingColumn(front, menu.PanelTextMenu.transform.Find(PanelAnimations.Board)!.gameObject);
+        front.AddComponent<KeepInside>(k => k.content = column);
         canvas.AddComponent<TitleSkip>(s => (s.Title, s.PlayingState, s.EndState) = (title, TitleAnimations.LogoAnim, TitleAnimations.LogoEnd));
+        Scaled(canvas);
     }
 
     static void BuildTitle(SceneObject canvas)
@@ -84,11 +94,22 @@ public static class MenuBuilder
         var background = Fill(TitleAnimations.Background, canvas);
         Picture(background, BattlefieldArt.Key(1));
         Fadeable(background);
-        Picture(Node(TitleAnimations.Logo, canvas, Centre, Vector2.Zero, new Vector2(272f, 304f)), TitleArt.Crest);
-        var ribbon = Node(TitleAnimations.TextGameRibbon, canvas, Centre, Vector2.Zero, new Vector2(620f, 128f));
+        Picture(Node(TitleAnimations.Logo, canvas, Centre, Vector2.Zero, CrestSize), TitleArt.Crest);
+        var ribbon = Node(TitleAnimations.TextGameRibbon, canvas, Centre, Vector2.Zero, RibbonSize);
         Picture(ribbon, "UI/Banner");
         Fadeable(ribbon);
         Label(ribbon, "TextGame", GameInfo.Title, 64, Color.white, TextAlign.MiddleCenter, Centre, new Vector2(0f, 10f), new Vector2(460f, 80f));
+    }
+
+    static readonly Vector2 CrestSize = new(272f, 304f), RibbonSize = new(620f, 128f);
+
+    /// <summary>The front's column at rest, from the crest's top to the menu board's foot: what must stay on the screen.</summary>
+    static RectTransform RestingColumn(SceneObject front, SceneObject board)
+    {
+        var foot = board.rectTransform.anchoredPosition.Y - board.rectTransform.size.Y / 2f;
+        var top = TitleAnimations.CrestTopAtRest(CrestSize.Y);
+        var width = MathF.Max(RibbonSize.X, board.rectTransform.size.X);
+        return Node("FrontColumn", front, Centre, new Vector2(0f, (top + foot) / 2f), new Vector2(width, top - foot)).rectTransform;
     }
 
     static SceneObject BuildMenuPage(MainMenuUIManager menu, SceneObject canvas)
@@ -121,8 +142,9 @@ public static class MenuBuilder
                 AccessSwitch(Keys.ReduceFlashing)]),
             new([Switch("ButtonSettingAimGuide", "TextAimGuide", Keys.AimGuide, menu.OnClickButtonSettingAimGuide, text => menu.TextAimGuide = text),
                 AccessSwitch(Keys.ColourBlindSafe)]),
-            new([AccessSwitch(Keys.HoldToAim), Press("ButtonSpellKeys", "UI/ButtonWood", menu.OnClickButtonSpellKeys, "Spell keys")]),
-            new([Difficulty(), Press("ButtonControls", "UI/ButtonWood", menu.OnClickButtonControls, "Controls")]),
+            new([AccessSwitch(Keys.HoldToAim), InterfaceScaleStep()]),
+            new([Difficulty(), Press("ButtonSpellKeys", "UI/ButtonWood", menu.OnClickButtonSpellKeys, "Spell keys", width: PageButtonWidth),
+                Press("ButtonControls", "UI/ButtonWood", menu.OnClickButtonControls, "Controls", width: PageButtonWidth)]),
             new(Press("ButtonAskClearData", "UI/ButtonRed", menu.OnClickButtonAskClearData, "Clear data", width: SettingButtonWidth), SetApart: true),
             new(Press("ButtonBack", "UI/Button", menu.OnClickButtonBack, "Back", 30, SettingButtonWidth), SetApart: true),
         ];
@@ -149,7 +171,11 @@ public static class MenuBuilder
 
     /// <summary>The button that steps through the difficulties.</summary>
     static Cell Difficulty() =>
-        new(SettingParts.DifficultyName, (board, at, size) => SettingParts.DifficultyButton(board, Centre, at, size));
+        new(SettingParts.DifficultyName, (board, at, size) => SettingParts.DifficultyButton(board, Centre, at, size), SettingButtonWidth);
+
+    /// <summary>The button that steps through the interface scales.</summary>
+    static Cell InterfaceScaleStep() =>
+        new(SettingParts.InterfaceScaleName, (board, at, size) => SettingParts.InterfaceScaleButton(board, Centre, at, size));
 
     /// <summary>The volume slider beside the audio switch <paramref name="audioKey"/>.</summary>
     static Cell Volume(string audioKey) =>

@@ -89,10 +89,11 @@ public static class PanelBuilder
         ui.ButtonSaveAndRetreat = Button(main, "ButtonSaveAndRetreat", "UI/ButtonWood", ui.OnClickButtonSaveAndRetreat, Top, new Vector2(0f, -444f), WideButton, "Retreat to Map").gameObject;
         Button(main, "ButtonBackToMenu", "UI/ButtonRed", ui.OnClickButtonBackToMenu, Top, new Vector2(0f, -530f), WideButton, "Main Menu");
 
-        var audio = Page("PanelSettingAudio", ui.PanelSetting, "Audio", 390f, AudioPageWidth);
+        var audio = Page("PanelSettingAudio", ui.PanelSetting, "Audio", 476f, AudioPageWidth);
         ui.TextMusicAudio = AudioRow(audio, "ButtonSettingMusic", "TextMusicAudio", Keys.MUSIC, ui.OnClickButtonSettingMusic, -100f);
         ui.TextSoundAudio = AudioRow(audio, "ButtonSettingSound", "TextSoundAudio", Keys.SOUND, ui.OnClickButtonSettingSound, -186f);
-        Button(audio, "ButtonBackPanelSettingAudio", "UI/Button", ui.OnClickButtonBackPanelSettingAudio, Top, new Vector2(0f, -272f), WideButton, "Back");
+        SettingParts.InterfaceScaleButton(audio, Top, new Vector2(0f, -272f), new Vector2(2f * AudioCell.X + 20f, AudioCell.Y));
+        Button(audio, "ButtonBackPanelSettingAudio", "UI/Button", ui.OnClickButtonBackPanelSettingAudio, Top, new Vector2(0f, -358f), WideButton, "Back");
         audio.SetActive(false);
 
         var controls = Fill("PanelSettingControls", ui.PanelSetting);
@@ -178,7 +179,8 @@ public static class PanelBuilder
     {
         const float margin = 24f, footer = 90f;
         ui.PanelDefeatReport = Modal("PanelDefeatReport", canvas);
-        var report = ReportBuilder.Build(ui.PanelDefeatReport, "DefeatReport", new Vector2(0f, -10f), names, footer);
+        ui.ReportPlace = Fill("ReportPlace", ui.PanelDefeatReport);
+        var report = ReportBuilder.Build(ui.ReportPlace, "DefeatReport", new Vector2(0f, -10f), names, footer);
         Fadeable(report);
         var button = new Vector2(150f, 70f);
         Button(report, "ButtonRetryDefeat", "UI/Button", ui.OnClickButtonRetryDefeat, Bottom, new Vector2(-160f, 30f), button, "Retry", 28);
@@ -189,7 +191,7 @@ public static class PanelBuilder
         var room = Screen.Width - 3f * margin - ReportBuilder.Width;
         ui.ReportBesideBattle = new Placement(new Vector2((Screen.Width - ReportBuilder.Width) / 2f - margin, 0f), 1f);
         ui.BattleBesideReport = new Placement(new Vector2((room - Screen.Width) / 2f + margin, 0f), room / MapBuilder.BattleBoardSize.X);
-        PanelAnimations.Attach(ui.PanelDefeatReport, PanelAnimations.PopOpen("DefeatReportAnim", report.name));
+        PanelAnimations.Attach(ui.PanelDefeatReport, PanelAnimations.PopOpen("DefeatReportAnim", ui.ReportPlace.name + "/" + report.name));
         ui.PanelDefeatReport.SetActive(false);
     }
 
@@ -211,11 +213,15 @@ public static class PanelBuilder
         ui.PanelBeginFight.SetActive(false);
     }
 
-    /// <summary>A full-screen, darkening object that takes the pointer, so only the panel on it can be used.</summary>
+    /// <summary>
+    /// A full-screen, darkening object that takes the pointer, so only the panel on it can be used; the panel stays
+    /// inside the screen at every interface scale.
+    /// </summary>
     public static SceneObject Modal(string name, SceneObject canvas)
     {
         var modal = Fill(name, canvas);
         Backdrop(modal, ModalShade);
+        modal.AddComponent<KeepInside>();
         return modal;
     }
 

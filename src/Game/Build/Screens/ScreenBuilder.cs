@@ -46,5 +46,6 @@ public static class ScreenBuilder
         TutorialBuilder.Build(ui, canvas, map.Lessons, content.Progression.TalentNames);
         DetailsCardBuilder.Build(ui, canvas, content, trees);
         TalentTreeBuilder.AddManager(canvas, trees);
+        UiParts.Scaled(canvas);
     }
 }

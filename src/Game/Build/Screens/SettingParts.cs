@@ -7,7 +7,7 @@ namespace Arrowkeep.Game;
 /// <summary>
 /// The controls both settings places are made of, the main menu's settings page and the pause panel's audio page:
 /// switches with their lamp, the switches for eyes and hands, the volume sliders beside the audio switches, and the
-/// difficulty's button.
+/// buttons that step the difficulty and the interface scale.
 /// </summary>
 public static class SettingParts
 {
@@ -51,20 +51,33 @@ public static class SettingParts
     /// The difficulty's button, "ButtonSettingDifficulty" with its label "TextDifficulty": a click steps to the next
     /// difficulty, and its label shows the chosen one, "DIFFICULTY : NORMAL".
     /// </summary>
-    public static Text DifficultyButton(SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size)
+    public static Text DifficultyButton(SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size) =>
+        StepButton(parent, Keys.Difficulty, Difficulties.SettingLabel, Difficulties.Cycle, anchor, position, size);
+
+    public const string DifficultyName = "ButtonSetting" + Keys.Difficulty;
+
+    /// <summary>
+    /// The interface scale's button, "ButtonSettingInterfaceScale" with its label "TextInterfaceScale": a click steps
+    /// to the next size, and its label shows the chosen one, "INTERFACE : 125 %".
+    /// </summary>
+    public static Text InterfaceScaleButton(SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size) =>
+        StepButton(parent, Keys.InterfaceScale, InterfaceScale.SettingLabel, InterfaceScale.Cycle, anchor, position, size);
+
+    public const string InterfaceScaleName = "ButtonSetting" + Keys.InterfaceScale;
+
+    /// <summary>A button, "ButtonSetting" + key with its label "Text" + key, that steps a setting through its values.</summary>
+    static Text StepButton(SceneObject parent, string key, Func<string> read, Action step, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var button = Button(parent, DifficultyName, "UI/ButtonWood", CycleDifficulty, anchor, position, size).gameObject;
-        var label = Caption(button, "TextDifficulty", Difficulties.SettingLabel(), SwitchFontSize, Color.white);
-        button.AddComponent<DifficultyLabel>(d => d.Label = label);
+        var button = Button(parent, "ButtonSetting" + key, "UI/ButtonWood", () => Step(step), anchor, position, size).gameObject;
+        var label = Caption(button, "Text" + key, read(), SwitchFontSize, Color.white);
+        button.AddComponent<SettingLabel>(l => (l.Label, l.Read) = (label, read));
         return label;
     }
 
-    public const string DifficultyName = "ButtonSettingDifficulty";
-
-    static void CycleDifficulty()
+    static void Step(Action step)
     {
         AudioManager.Instance.PlayClickAudio();
-        Difficulties.Cycle();
+        step();
     }
 
     static void Press(string key)

@@ -100,8 +100,9 @@ public static class SpellBarBuilder
         icon.AddComponent<CanvasGroup>();
         icon.AddComponent<DragHandeler>(d => d.Home = home.transform);
         var shade = Fill("CoolDown", icon);
-        var image = Picture(shade, null, Color.black.WithAlpha(0.55f));
+        var image = Picture(shade, InterfaceArt.CoolDown);
         image.type = ImageType.Filled;
+        ColourBlindLook.Add(shade, InterfaceArt.CoolDown);
         var count = Caption(icon, "CoolDownText", "", 30, Color.white);
         icon.AddComponent<CoolDownShade>(s => (s.Shade, s.Count) = (image, count));
         Picture(Node(LockName, icon, BottomRight, new Vector2(4f, -4f), new Vector2(HomeSize / 2f, HomeSize / 2f)), "Talent/Lock");

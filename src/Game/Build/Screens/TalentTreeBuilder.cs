@@ -26,13 +26,20 @@ public static class TalentTreeBuilder
     /// <summary>The three trees' titles, in the order of <see cref="Build"/>'s trees.</summary>
     public static readonly IReadOnlyList<string> SchoolNames = ["Fire", "Ice", "Unholy"];
 
+    /// <summary>
+    /// Where the panel stands: over the canvas, and drawn smaller where a large interface scale would take it off the
+    /// screen or down under the spell book, whose top it never passes further than as built.
+    /// </summary>
+    public const string PlaceName = "TalentTreePlace";
+
     /// <summary>The panel; returns the three trees' nodes by position, for <see cref="AddManager"/>.</summary>
     public static SceneObject[][] Build(UIManager ui, SceneObject canvas, IReadOnlyDictionary<string, string> names)
     {
         ui.PanelTallentsTreeSellectLevel = PanelBuilder.Modal("PanelTallentsTreeSellectLevel", canvas);
         ui.PanelTallentsTreeSellectLevel.SetActive(false);
         // Scaled to sit between the spell book, which opens with the tree, and the advertising strip.
-        ui.Panel_Talent_Tree = Node("Panel_Talent_Tree", canvas, Centre, new Vector2(0f, BoardLift), BoardSize);
+        var place = Fill(PlaceName, canvas);
+        ui.Panel_Talent_Tree = Node("Panel_Talent_Tree", place, Centre, new Vector2(0f, BoardLift), BoardSize);
         var board = Board("TalentBoard", ui.Panel_Talent_Tree, Vector2.Zero, BoardSize);
         board.transform.localScale = new Vector3(BoardScale, BoardScale, 1f);
         Ribbon(board, "TalentTitle", "Talents");
@@ -51,6 +58,8 @@ public static class TalentTreeBuilder
         ui.PanelHideFireTree = Cover(columns[0], "PanelHideFireTree");
         ui.PanelHideUnholyTree = Cover(columns[2], "PanelHideUnholyTree");
         PanelBuilder.CloseButton(board, "ButtonCloseTalentTree", ui.OnClickButtonCloseTalentTree);
+        var bottom = board.rectTransform.worldRect.yMin;
+        place.AddComponent<KeepInside>(k => k.padding = new RectOffset(0f, 0f, 0f, bottom - k.margin));
         ui.Panel_Talent_Tree.SetActive(false);
         return trees;
     }

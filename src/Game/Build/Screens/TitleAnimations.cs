@@ -21,6 +21,9 @@ public static class TitleAnimations
     static readonly Vector3 LogoRest = new(0f, 215f, 0f), LogoCentre = new(0f, 110f, 0f), RibbonRest = new(0f, 70f, 0f), RibbonCentre = new(0f, -92f, 0f);
     static readonly Vector3 LogoRestScale = new(0.72f, 0.72f, 1f), Big = new(2.4f, 2.4f, 1f), Zoomed = new(1.15f, 1.15f, 1f);
 
+    /// <summary>How high above the centre the top of a crest of <paramref name="crestHeight"/> stands once the title rests.</summary>
+    public static float CrestTopAtRest(float crestHeight) => LogoRest.Y + crestHeight / 2f * LogoRestScale.Y;
+
     /// <summary>The title on the front screen's canvas, ending in a pose that holds with the menu page up.</summary>
     public static AnimatorController Title()
     {

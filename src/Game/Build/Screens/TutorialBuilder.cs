@@ -31,6 +31,7 @@ public static class TutorialBuilder
         ui.PanelToturialTalent = Panel(canvas, nameof(UIManager.PanelToturialTalent), talentButton, new Vector2(-250f, -150f));
         Say(ui.PanelToturialTalent, texts.OpenTree);
         ui.HandClickTallentTree = ClickHand(canvas, nameof(UIManager.HandClickTallentTree), talentButton);
+        StayBy(canvas, "ButtonTalentTree", ui.PanelToturialTalent, ui.HandClickTallentTree);
         // Over the battle, under every board (the tree's first among them).
         var above = canvas.transform.Find("Hud")!.GetSiblingIndex() + 1;
         ui.PanelToturialTalent.transform.SetSiblingIndex(above);
@@ -49,7 +50,7 @@ public static class TutorialBuilder
         var slots = ui.PanelSkill.GetComponentsInChildren<SlotSkill>(includeInactive: true).ToArray();
         var built = lessons.Select(l => TreeLessonParts(canvas, ui.PanelSkill, slots, l, texts.DragSpell)).ToArray();
         // Over the open tree, in the order panels, then hands, so no panel darkens another lesson's hand.
-        var next = ui.Panel_Talent_Tree.transform.GetSiblingIndex() + 1;
+        var next = ui.Panel_Talent_Tree.transform.parent!.GetSiblingIndex() + 1;
         foreach (var part in built.Select(b => b.panel).Concat(built.Select(b => b.click))) part.transform.SetSiblingIndex(next++);
         (ui.PanelToturialFireBall, ui.HandClickButtonFireBall, ui.HandDragButtonFireBall) = built[0];
         (ui.PanelTotorialIce, ui.HandClickButtonIceFrigidBlast, ui.HandDragButtonIceFrigidBlast) = built[1];
@@ -59,6 +60,8 @@ public static class TutorialBuilder
     }
 
     static readonly Vector2 WideBox = new(560f, 96f), AimBox = new(360f, 110f);
+    /// <summary>The height of the note on reach, as a share of the canvas's.</summary>
+    const float AimDownHeight = 0.65f;
 
     /// <summary>
     /// The lessons' battle steps: a hand on the tree's close button, a hand tapping Fire Ball's slot with the cast
@@ -71,6 +74,7 @@ public static class TutorialBuilder
         ClickHand(closeTree, "HandClickCloseTree", close).SetActive(true);
         // Level with the button on the board's frame, so it covers no node.
         Callout(closeTree, "CloseTreeBoard", new Vector2(close.xMin - TextBox.X / 2f - FingerGap, close.center.Y), TextBox, texts.CloseTree);
+        StayBy(canvas, "ButtonCloseTalentTree", closeTree);
         closeTree.SetActive(false);
 
         var castSpell = Node("HintCastSpell", bar, Centre, Vector2.Zero, Vector2.Zero);
@@ -78,9 +82,9 @@ public static class TutorialBuilder
         var castText = Callout(castSpell, "CastSpellBoard", new Vector2(0f, bar.rectTransform.size.Y / 2f + HandSize.Y + WideBox.Y / 2f), WideBox, "");
         castSpell.SetActive(false);
 
-        var aimDown = Node("HintAimDown", canvas, BottomLeft, Vector2.Zero, Vector2.Zero);
+        var aimDown = Node("HintAimDown", canvas, new Vector2(1f, AimDownHeight), Vector2.Zero, Vector2.Zero);
         // Over the archer, in the sky right of the banners, which it never meets.
-        Callout(aimDown, "AimDownBoard", new Vector2(CanvasSize.Width - AimBox.X / 2f - 10f, CanvasSize.Height * 0.65f), AimBox, texts.AimDown);
+        Callout(aimDown, "AimDownBoard", new Vector2(-AimBox.X / 2f - 10f, 0f), AimBox, texts.AimDown);
         aimDown.SetActive(false);
 
         return canvas.AddComponent<LessonCoach>(c => (c.CloseTree, c.CastSpell, c.SlotHand, c.CastText, c.Texts, c.SpellName, c.AimDown) =
@@ -119,11 +123,23 @@ public static class TutorialBuilder
         var text = Say(panel, lesson.Learn);
         panel.AddComponent<LessonText>(t => (t.Node, t.Learn, t.Drag, t.Text) = (lesson.Node, lesson.Learn, dragText, text));
         var click = ClickHand(canvas, lesson.ClickHand, node);
+        StayBy(canvas, lesson.Node, panel, click);
         var icon = canvas.transform.FindDeep(lesson.Icon)!.gameObject.rectTransform;
         return (panel, click, DragHand(bar, lesson.DragHand, icon, slots));
     }
 
     static Rect Control(SceneObject canvas, string name) => canvas.transform.FindDeep(name)!.gameObject.rectTransform.worldRect;
+
+    /// <summary>The <paramref name="hints"/> built beside the control <paramref name="name"/> stay beside it at every interface scale.</summary>
+    static void StayBy(SceneObject canvas, string name, params SceneObject[] hints)
+    {
+        var control = canvas.transform.FindDeep(name)!.gameObject.rectTransform;
+        foreach (var hint in hints)
+        {
+            var at = hint.transform.position;
+            hint.AddComponent<StaysByControl>(s => (s.Control, s.BuiltControl, s.BuiltAt) = (control, control.worldRect, new Vector2(at.X, at.Y)));
+        }
+    }
 
     static Rect Union(Rect a, Rect b) => Rect.MinMax(Vector2.Min(a.min, b.min), Vector2.Max(a.max, b.max));
 

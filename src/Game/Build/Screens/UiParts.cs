@@ -26,6 +26,13 @@ public static class UiParts
         return obj;
     }
 
+    /// <summary>
+    /// Puts a screen's canvas, built whole at the canvas's own size, on the chosen interface scale; what is anchored
+    /// keeps its distance from its anchors, what is stretched stretches.
+    /// </summary>
+    public static void Scaled(SceneObject canvas) =>
+        canvas.AddComponent<ScaledInterface>(s => s.Canvas = canvas.GetComponent<Canvas>()!);
+
     /// <summary>A rectangle over the whole parent.</summary>
     public static SceneObject Fill(string name, SceneObject parent)
     {
@@ -91,7 +98,7 @@ public static class UiParts
         var width = MathF.Min(board.rectTransform.size.X - 40f, 460f);
         var ribbon = Node(textName + "Ribbon", board, Top, new Vector2(0f, 10f), new Vector2(width, 92f), Centre);
         Picture(ribbon, "UI/Banner");
-        ribbon.AddComponent<PanelTitle>();
+        ribbon.AddComponent<ClearOfBanner>();
         return Label(ribbon, textName, title, 32, Color.white, TextAlign.MiddleCenter, Centre, new Vector2(0f, 8f), new Vector2(width - 110f, 50f));
     }
 

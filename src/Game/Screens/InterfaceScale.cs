@@ -1,0 +1,37 @@
+using Arrowkeep.Engine;
+
+namespace Arrowkeep.Game;
+
+/// <summary>
+/// The interface scale setting: how much larger the HUD, the panels and their texts are drawn, in the steps the
+/// settings' button goes through. The battlefield keeps its size; boards too large for the grown interface are
+/// drawn as large as the canvas lets them (<see cref="KeepInside"/>).
+/// </summary>
+public static class InterfaceScale
+{
+    /// <summary>The sizes in percent, in the order the button steps through them; the first is the one built.</summary>
+    public static readonly IReadOnlyList<int> Steps = [100, 125, 150];
+
+    /// <summary>The chosen size in percent: the stored one, a stored value between steps read as the step below it.</summary>
+    public static int Percent
+    {
+        get
+        {
+            var stored = SavedValue.Int(Keys.InterfaceScale, absent: Steps[0], min: Steps[0], max: Steps[^1]);
+            return Steps.Last(step => step <= stored);
+        }
+    }
+
+    /// <summary>The canvas scale factor of the chosen size.</summary>
+    public static float Factor => Percent / 100f;
+
+    /// <summary>The settings' button label: "INTERFACE : 125 %".</summary>
+    public static string SettingLabel() => SettingTexts.InterfaceScaleLabel(Percent);
+
+    /// <summary>Stores the size after the chosen one, the first after the last.</summary>
+    public static void Cycle()
+    {
+        var next = (Steps.ToList().IndexOf(Percent) + 1) % Steps.Count;
+        Prefs.SetInt(Keys.InterfaceScale, Steps[next]);
+    }
+}
