@@ -21,6 +21,9 @@ public sealed class SceneHarness : IInputSource, IDisposable
         return new GameContent
         {
             Folder = real.Folder,
+            Texts = real.Texts,
+            Translations = real.Translations,
+            Controls = real.Controls,
             Enemies = real.Enemies,
             Levels = real.Levels,
             Battle = real.Battle,

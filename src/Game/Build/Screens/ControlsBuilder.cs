@@ -40,7 +40,7 @@ public static class ControlsBuilder
         var stripTop = new Vector2(0f, -(TopRoom + columnHeight + Gap));
         controlsPage.TextKeys = SpellStrip(board, controls.SpellKeys, names, stripTop);
         Button(board, "ButtonBackControls", "UI/Button", controlsPage.OnClickButtonBackControls, Bottom,
-            new Vector2(0f, BottomRoom), new Vector2(240f, ButtonHeight), "Back", 28);
+            new Vector2(0f, BottomRoom), new Vector2(240f, ButtonHeight), Texts.Get("common.back"), 28);
         return controlsPage;
     }
 

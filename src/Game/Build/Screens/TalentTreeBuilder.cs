@@ -21,10 +21,13 @@ public static class TalentTreeBuilder
     const float BoardScale = 0.8f, BoardLift = 52f;
     static readonly Vector2 BoardSize = new(1340f, 620f);
 
-    readonly record struct School(string Name, IReadOnlyList<string> Nodes, Color Title, Color Tint);
+    readonly record struct School(string Name, IReadOnlyList<string> Nodes, Color Title, Color Tint)
+    {
+        public string Shown => SchoolTitle(Name);
+    }
 
-    /// <summary>The three trees' titles, in the order of <see cref="Build"/>'s trees.</summary>
-    public static readonly IReadOnlyList<string> SchoolNames = ["Fire", "Ice", "Unholy"];
+    /// <summary>A tree's title by its school's key (<see cref="Keys.Schools"/>).</summary>
+    public static string SchoolTitle(string school) => Texts.Get("talents.school." + school);
 
     /// <summary>The panel; returns the three trees' nodes by position, for <see cref="AddManager"/>.</summary>
     public static SceneObject[][] Build(UIManager ui, SceneObject canvas, IReadOnlyDictionary<string, string> names)
@@ -35,15 +38,15 @@ public static class TalentTreeBuilder
         ui.Panel_Talent_Tree = Node("Panel_Talent_Tree", canvas, Centre, new Vector2(0f, BoardLift), BoardSize);
         var board = Board("TalentBoard", ui.Panel_Talent_Tree, Vector2.Zero, BoardSize);
         board.transform.localScale = new Vector3(BoardScale, BoardScale, 1f);
-        Ribbon(board, "TalentTitle", "Talents");
-        var points = "Talent Point: " + SavedValue.Count(Keys.PointsTalent);
+        Ribbon(board, "TalentTitle", Texts.Get("talents.title"));
+        var points = UIManager.TalentPointsLine(SavedValue.Count(Keys.PointsTalent));
         ui.TalentPointsText = Label(board, "TalentPointsText", points, 28, Palette.Gold, TextAlign.MiddleCenter, Top, new Vector2(0f, -70f), new Vector2(400f, 40f));
 
         School[] schools =
         [
-            new(SchoolNames[0], Keys.FireTree, Palette.FireDeep, new Color(1f, 0.9f, 0.84f)),
-            new(SchoolNames[1], Keys.IceTree, Palette.IceDeep, new Color(0.86f, 0.94f, 1f)),
-            new(SchoolNames[2], Keys.UnholyTree, Palette.UnholyDeep, new Color(0.9f, 1f, 0.86f)),
+            new(Keys.Fire, Keys.FireTree, Palette.FireDeep, new Color(1f, 0.9f, 0.84f)),
+            new(Keys.Ice, Keys.IceTree, Palette.IceDeep, new Color(0.86f, 0.94f, 1f)),
+            new(Keys.Unholy, Keys.UnholyTree, Palette.UnholyDeep, new Color(0.9f, 1f, 0.86f)),
         ];
         var trees = new SceneObject[schools.Length][];
         var columns = new SceneObject[schools.Length];
@@ -77,7 +80,7 @@ public static class TalentTreeBuilder
     {
         var column = Parchment(school.Name + "Tree", board, Top, new Vector2(x, -106f), new Vector2(ColumnWidth, ColumnHeight));
         column.GetComponent<Image>()!.color = school.Tint;
-        Label(column, school.Name + "TreeTitle", school.Name, 28, school.Title, TextAlign.MiddleCenter, Top, new Vector2(0f, -8f), new Vector2(ColumnWidth, 36f));
+        Label(column, school.Name + "TreeTitle", school.Shown, 28, school.Title, TextAlign.MiddleCenter, Top, new Vector2(0f, -8f), new Vector2(ColumnWidth, 36f));
         for (var tier = 1; tier < 3; tier++)
         {
             // Between the name under one tier's spell and the next tier's spell.
