@@ -54,7 +54,7 @@ public static class CollectionsBuilder
 
         var pane = Parchment("BestiaryDetails", board, TopRight, new Vector2(-40f, -80f), new Vector2(360f, 440f));
         var stage = Node("EnemyStage", pane, Top, new Vector2(0f, -20f), new Vector2(270f, 230f));
-        var textName = Label(pane, "TextNameEnemy", Texts.Get("bestiary.hint"), 28, Dark, TextAlign.MiddleCenter, Top, new Vector2(0f, -262f), new Vector2(330f, 60f));
+        var textName = Label(pane, "TextNameEnemy", Texts.Get("bestiary.hint"), 28, Dark, TextAlign.MiddleCenter, Top, new Vector2(0f, -262f), new Vector2(330f, 66f));
         var health = Stat(pane, "Health", Texts.Get("bestiary.health"), -322f);
         var damage = Stat(pane, "Damage", Texts.Get("bestiary.damage"), -372f);
 

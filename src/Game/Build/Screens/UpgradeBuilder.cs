@@ -46,7 +46,7 @@ public static class UpgradeBuilder
         var left = new Vector2(0f, 0.5f);
         Picture(Node(line.UnitKey + "Icon", row, left, new Vector2(12f, 0f), new Vector2(64f, 64f), left), line.Icon);
         LeftLabel(row, line.UnitKey + TitleSuffix, line.Title, 24, Dark, new Vector2(88f, 14f), new Vector2(240f, 30f));
-        LeftLabel(row, line.UnitKey + "Effect", line.Effect, 17, Palette.Darker(Palette.Leather, 0.2f), new Vector2(88f, -16f), new Vector2(240f, 24f));
+        LeftLabel(row, line.UnitKey + "Effect", line.Effect, 16, Palette.Darker(Palette.Leather, 0.2f), new Vector2(88f, -16f), new Vector2(240f, 24f));
         var level = LeftLabel(row, line.UnitKey + "Level", "", 18, Dark, new Vector2(MarksFrom, 20f), new Vector2(200f, 24f));
         line.TakeMarks(Marks(row, line.UnitKey, levels));
         var coin = Node(line.UnitKey + "PriceCoin", row, left, new Vector2(648f, 0f), new Vector2(30f, 30f), left);
