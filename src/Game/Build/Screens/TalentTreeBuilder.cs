@@ -86,7 +86,7 @@ public static class TalentTreeBuilder
             // Between the name under one tier's spell and the next tier's spell.
             var y = FirstTier - tier * TierStep + NodeSize / 2f + LinkLength / 2f + 4f;
             Picture(Node(school.Name + "Link" + tier, column, Top, new Vector2(0f, y), new Vector2(14f, LinkLength), Centre), "Talent/Link");
-            var points = TalentTreeManager.PointsToOpen(tier * 3) + " points";
+            var points = Texts.Format("talents.tierPoints", ("points", TalentTreeManager.PointsToOpen(tier * 3)));
             Label(column, school.Name + "LinkText" + tier, points, SmallText, Palette.Darker(Palette.Leather, 0.2f), TextAlign.MiddleLeft, Top,
                 new Vector2(73f, y), new Vector2(120f, 24f));
         }

@@ -35,8 +35,8 @@ public static class UpgradeBuilder
             new(Texts.Get("upgrades.spell.title"), Texts.Format("upgrades.spell.effect", ("step", steps.SpellDamage)), "Upgrade/Spell", Keys.UnitSkillDamage, "buttonUpgradeSkillDamage", upgrade.OnClickbuttonUpgradeSkillDamage, m => upgrade.SkillUnitPlus = m),
         ];
         for (var i = 0; i < lines.Length; i++) Row(upgrade, board, lines[i], FirstRow - i * (RowHeight + RowGap), prices.Length);
-        Button(board, "ResetUpgrade", "UI/ButtonWood", upgrade.OnClickResetUpgrade, BottomLeft, new Vector2(60f, 30f), new Vector2(340f, 70f), "Refund Upgrades", 24);
-        Button(board, "ResetTalent", "UI/ButtonRed", upgrade.OnClickResetTalent, BottomRight, new Vector2(-60f, 30f), new Vector2(340f, 70f), "Reset Talents", 24);
+        Button(board, "ResetUpgrade", "UI/ButtonWood", upgrade.OnClickResetUpgrade, BottomLeft, new Vector2(60f, 30f), new Vector2(340f, 70f), Texts.Get("upgrades.refund"), 24);
+        Button(board, "ResetTalent", "UI/ButtonRed", upgrade.OnClickResetTalent, BottomRight, new Vector2(-60f, 30f), new Vector2(340f, 70f), Texts.Get("upgrades.resetTalents"), 24);
         return upgrade;
     }
 
