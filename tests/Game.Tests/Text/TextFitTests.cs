@@ -28,7 +28,11 @@ public sealed class TextFitTests : IDisposable
         Measure();
         game.Click("ButtonSetting");
         game.RunSeconds(0.5f);
-        Measure();
+        foreach (var _ in Difficulties.All)
+        {
+            Measure();
+            game.Click(SettingParts.DifficultyName);
+        }
         game.Click("ButtonSpellKeys");
         game.Click("SkillFireBallKey");
         Measure();
