@@ -2,7 +2,7 @@ using System.Text.Json;
 
 namespace Arrowkeep.Game;
 
-/// <summary>Reads the text table's "controls" section: the controls page's title, its sections of rows, and the spell keys' heading.</summary>
+/// <summary>Reads the string table's "controls" section: the controls page's title, its sections of rows, and the spell keys' heading.</summary>
 public static class ControlsContentLoader
 {
     public static ControlsContent? Load(TextTree texts)

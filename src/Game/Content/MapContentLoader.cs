@@ -2,7 +2,7 @@ namespace Arrowkeep.Game;
 
 /// <summary>
 /// Reads map.json: per level the resource path of its picture, and the two practice-enemy templates; and from the
-/// text table's "map" section per level a name, a description and two objective lines, and the lesson texts.
+/// string table's "map" section per level a name, a description and two objective lines, and the lesson texts.
 /// Pictures must be ones the game draws.
 /// </summary>
 public static class MapContentLoader

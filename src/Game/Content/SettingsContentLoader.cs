@@ -2,8 +2,8 @@ namespace Arrowkeep.Game;
 
 /// <summary>
 /// Reads settings.json: the advertising switch, the account's identifiers, the rewarded video's bonus, the caps on
-/// interstitials; and from the text table's "houseAds" section the house advertisements' words. <paramref name="levelCount"/>, when known, bounds the levels
-/// without interstitials.
+/// interstitials; and from the string table's "houseAds" section the house advertisements' words.
+/// <paramref name="levelCount"/>, when known, bounds the levels without interstitials.
 /// </summary>
 public static class SettingsContentLoader
 {

@@ -2,7 +2,7 @@ namespace Arrowkeep.Game;
 
 /// <summary>
 /// Reads spells.json: the common spell damage, one entry per spell with its cooldown and the values of what it sends
-/// out; and from the text table's "spells" section what each spell does and how each way of aiming reads.
+/// out; and from the string table's "spells" section what each spell does and how each way of aiming reads.
 /// </summary>
 public static class SpellContentLoader
 {

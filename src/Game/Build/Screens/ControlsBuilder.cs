@@ -6,8 +6,8 @@ namespace Arrowkeep.Game;
 
 /// <summary>
 /// The controls page, the same on the main menu and in the pause panel: a wide board with a parchment column per
-/// section of controls.json (each row its keys over what they do), the nine spells' icons with their keys under
-/// the columns, and the back button.
+/// section of the string table's "controls" (each row its keys over what they do), the nine spells' icons with their
+/// keys under the columns, and the back button.
 /// </summary>
 public static class ControlsBuilder
 {
