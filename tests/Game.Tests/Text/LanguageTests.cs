@@ -53,6 +53,22 @@ public sealed class LanguageTests : IDisposable
     }
 
     [Fact]
+    public void TheChoiceOutlastsARestart()
+    {
+        AtTheSettingsPage();
+        game.Click("ButtonSettingLanguage");
+        game.Prefs.Flush();
+
+        var restarted = new GameEngine(7, PreferenceStore.Open(Path.GetDirectoryName(game.Prefs.FilePath)!, TextWriter.Null));
+        GameSetup.Install(restarted, SceneHarness.RealContent, ads: false);
+        restarted.LoadSceneNow(MainMenuScene.Name);
+        restarted.RunSeconds(2.5f);
+        restarted.MakeCurrent();
+        Assert.Equal("Feldzug", SceneObject.Find("ButtonCampaignLabel")!.GetComponent<Text>()!.text);
+        restarted.Prefs.Flush();
+    }
+
+    [Fact]
     public void ClearDataForgetsTheChoiceAndTheSystemsLanguageComesBack()
     {
         game.Prefs.SetString(Keys.Language, "de");
