@@ -25,12 +25,8 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
         "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf", "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
     ];
 
-    /// <summary>Printable ASCII, Latin-1 and the typographic marks texts use; others would draw as '?'.</summary>
-    static readonly int[] Codepoints =
-    [
-        .. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96),
-        .. "–—‘’‚“”„•…€™←↑→↓★☆✓✗♥♪".Select(c => (int)c),
-    ];
+    /// <summary>The characters the face is rasterised with; others would draw as '?'.</summary>
+    static readonly int[] Codepoints = [.. FontGlyphs.Codepoints];
 
     /// <summary>Up to this size a text is rasterised at its own size: scaling would blur small letters.</summary>
     const int LargestExact = 24;

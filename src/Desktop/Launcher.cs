@@ -1,3 +1,4 @@
+using System.Globalization;
 using Arrowkeep.Engine;
 using Arrowkeep.Game;
 
@@ -94,7 +95,7 @@ public static class Launcher
         };
         engine.Logged += line => errors.WriteLine(Prefix + line);
         var cache = CacheFile.DefaultFolder(Environment.GetEnvironmentVariable) is { } cachePath ? new CacheFolder(cachePath, errors) : null;
-        GameSetup.Install(engine, content, ads: !options.NoAds, cache);
+        GameSetup.Install(engine, content, ads: !options.NoAds, cache, Languages.OfCulture(CultureInfo.CurrentUICulture));
         if (StartScene(engine, options.Scene) is { } scene) engine.LoadSceneNow(scene);
         StartUpMemory.GiveBack();
 

@@ -19,12 +19,15 @@ public static class GameSetup
     /// <summary>
     /// Registers the art under its resource paths, installs the ad network of the content's account with the house
     /// advertisements (switched off when <paramref name="ads"/> is false), creates the templates and registers the
-    /// scene builders "GamePlay", "MainMenu" and "Replay"; returns the battle's templates. With a <paramref name="cache"/>,
+    /// scene builders "GamePlay", "MainMenu" and "Replay"; returns the battle's templates. The texts are read in the language
+    /// the player chose, else in <paramref name="systemLanguage"/>. With a <paramref name="cache"/>,
     /// pictures and sounds made by an earlier start of this build are read from there instead of being made again.
     /// </summary>
-    public static BattleTemplates Install(GameEngine engine, GameContent content, bool ads = true, CacheFolder? cache = null)
+    public static BattleTemplates Install(GameEngine engine, GameContent content, bool ads = true, CacheFolder? cache = null,
+        Language systemLanguage = Languages.Reference)
     {
         Layers.Configure(engine.Physics);
+        engine.Resources.Register(Texts.ResourcePath, content.Texts.WithSystemLanguage(systemLanguage));
         // The sounds synthesise while the pictures are drawn; the first scene's sound player waits for them.
         var sounds = Task.Run(() => SoundBank.Of(content.Sound, cache));
         var art = GameArt.Load(cache);

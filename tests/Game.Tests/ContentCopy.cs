@@ -10,8 +10,12 @@ public sealed class ContentCopy : IDisposable
 
     public ContentCopy()
     {
-        foreach (var file in Directory.GetFiles(SceneHarness.ContentDir))
-            File.Copy(file, Path.Combine(Folder, Path.GetFileName(file)));
+        foreach (var file in Directory.GetFiles(SceneHarness.ContentDir, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(Folder, Path.GetRelativePath(SceneHarness.ContentDir, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
     }
 
     /// <summary>Rewrites <paramref name="file"/> after <paramref name="change"/>; its comments go.</summary>

@@ -82,12 +82,12 @@ public sealed class ContentTests : IDisposable
         { "enemies.json", r => r["enemies"]!["OGRE"]!["Speed"] = 0, "enemies.json: enemies.OGRE.Speed: must be above 0" },
         { "enemies.json", r => r["enemies"]!["OGRE"]!["MaxHealth"] = 0, "enemies.json: enemies.OGRE.MaxHealth: must be at least 1" },
         { "enemies.json", r => r["enemies"]!["ORC"]!["Damage"] = 7.5, "enemies.json: enemies.ORC.Damage: a melee strike deals whole points" },
-        { "controls.json", r => r["Sections"]![0]!["Rows"]![1]!["Action"] = " ", "controls.json: Sections[0].Rows[1].Action: is empty" },
-        { "controls.json", r => r["Sections"] = new JsonArray(), "controls.json: Sections: needs at least one section" },
-        { "controls.json", r => r["Sections"]![2]!["Keys"] = "A", "controls.json: Sections[2].Keys: unknown field" },
-        { "controls.json", r => r["Sections"]![1]!["Rows"]!.AsArray().Add(r["Sections"]![1]!["Rows"]![0]!.DeepClone()),
-            "controls.json: Sections[1].Rows: has 8 rows; the page has room for 7" },
-        { "controls.json", r => r.AsObject().Remove("SpellKeys"), "controls.json: SpellKeys: is missing" },
+        { "text/en.json", r => r["controls"]!["Sections"]![0]!["Rows"]![1]!["Action"] = " ", "text/en.json: controls.Sections[0].Rows[1].Action: is empty" },
+        { "text/en.json", r => r["controls"]!["Sections"] = new JsonArray(), "text/en.json: controls.Sections: needs at least one section" },
+        { "text/en.json", r => r["controls"]!["Sections"]![2]!["Keys"] = "A", "text/en.json: controls.Sections[2].Keys: unknown field" },
+        { "text/en.json", r => r["controls"]!["Sections"]![1]!["Rows"]!.AsArray().Add(r["controls"]!["Sections"]![1]!["Rows"]![0]!.DeepClone()),
+            "text/en.json: controls.Sections[1].Rows: has 8 rows; the page has room for 7" },
+        { "text/en.json", r => r["controls"]!.AsObject().Remove("SpellKeys"), "text/en.json: controls.SpellKeys: is missing" },
         { "settings.json", r => r["ads"] = "yes", "settings.json: ads: must be \"on\" or \"off\", not \"yes\"" },
         { "settings.json", r => r["ads"] = true, "settings.json: ads: expected a text" },
         { "settings.json", r => r["BannerUnitID"] = " ", "settings.json: BannerUnitID: is empty" },
@@ -96,12 +96,12 @@ public sealed class ContentTests : IDisposable
         { "settings.json", r => r["AppId"] = "x", "settings.json: AppId: unknown field" },
         { "settings.json", r => r["InterstitialIntervalSeconds"] = -1, "settings.json: InterstitialIntervalSeconds: must be at least 0" },
         { "settings.json", r => r["InterstitialFreeLevels"] = 13, "settings.json: InterstitialFreeLevels: must be at most 12" },
-        { "settings.json", r => r.AsObject().Remove("HouseAds"), "settings.json: HouseAds: is missing" },
-        { "settings.json", r => r["HouseAds"]!["SurvivalBest"] = "Your best: a while", "settings.json: HouseAds.SurvivalBest: has no {time} where the game puts it" },
-        { "settings.json", r => r["HouseAds"]!["ReachLine"] = "", "settings.json: HouseAds.ReachLine: is empty" },
-        { "settings.json", r => r["HouseAds"]!["Tips"]![1] = "Escape pauses any battle at all", "settings.json: HouseAds.Tips[1]: is longer than 28 characters, one line of the banner" },
-        { "settings.json", r => r["HouseAds"]!["Tips"] = new JsonArray(), "settings.json: HouseAds.Tips: has no tip" },
-        { "settings.json", r => r["HouseAds"]!["SpellTitle"] = "Spells", "settings.json: HouseAds.SpellTitle: unknown field" },
+        { "text/en.json", r => r.AsObject().Remove("houseAds"), "text/en.json: houseAds: is missing" },
+        { "text/en.json", r => r["houseAds"]!["SurvivalBest"] = "Your best: a while", "text/en.json: houseAds.SurvivalBest: has no {time} where the game puts it" },
+        { "text/en.json", r => r["houseAds"]!["ReachLine"] = "", "text/en.json: houseAds.ReachLine: is empty" },
+        { "text/en.json", r => r["houseAds"]!["Tips"]![1] = "Escape pauses any battle at all", "text/en.json: houseAds.Tips[1]: is longer than 28 characters, one line of the banner" },
+        { "text/en.json", r => r["houseAds"]!["Tips"] = new JsonArray(), "text/en.json: houseAds.Tips: has no tip" },
+        { "text/en.json", r => r["houseAds"]!["SpellTitle"] = "Spells", "text/en.json: houseAds.SpellTitle: unknown field" },
         { "spells.json", r => r["FireBall"]!["FireBallSpeed"] = 1.0,
             "spells.json: FireBall.FireBallSpeed: must stay below the burst radius 1, or a ball can fly past its target" },
         { "spells.json", r => r["WintersFreeze"]!["IcicleGround"] = -2.0,
@@ -111,10 +111,10 @@ public sealed class ContentTests : IDisposable
         { "spells.json", r => r["PlagueBane"]!["Damage"] = 5, "spells.json: PlagueBane.Damage: unknown field" },
         { "spells.json", r => r.AsObject().Remove("SpellDamage"), "spells.json: SpellDamage: is missing" },
         { "spells.json", r => r["FrigidBlast"]!["Damage"] = 0, "spells.json: FrigidBlast.Damage: must be at least 1" },
-        { "spells.json", r => r["HellFire"]!.AsObject().Remove("Info"), "spells.json: HellFire.Info: is missing" },
-        { "spells.json", r => r["Gargoyle"]!["Info"] = " ", "spells.json: Gargoyle.Info: is empty" },
-        { "spells.json", r => r["Aims"]!.AsObject().Remove("Bow"), "spells.json: Aims.Bow: is missing" },
-        { "spells.json", r => r["Aims"]!["Sky"] = "From above.", "spells.json: Aims.Sky: unknown field" },
+        { "text/en.json", r => r["spells"]!["Info"]!.AsObject().Remove("HellFire"), "text/en.json: spells.Info.HellFire: is missing" },
+        { "text/en.json", r => r["spells"]!["Info"]!["Gargoyle"] = " ", "text/en.json: spells.Info.Gargoyle: is empty" },
+        { "text/en.json", r => r["spells"]!["Aims"]!.AsObject().Remove("Bow"), "text/en.json: spells.Aims.Bow: is missing" },
+        { "text/en.json", r => r["spells"]!["Aims"]!["Sky"] = "From above.", "text/en.json: spells.Aims.Sky: unknown field" },
         { "enemies.json", r => r["enemies"]!["BAT"]!["GetCoin"] = int.MaxValue, "enemies.json: enemies.BAT.GetCoin: must be at most 100000" },
         { "enemies.json", r => r["enemies"]!["OGRE"]!["MaxHealth"] = 2_000_000_000, "enemies.json: enemies.OGRE.MaxHealth: must be at most 1000000" },
         { "enemies.json", r => r["enemies"]!["ORC"]!["Damage"] = 1e30, "enemies.json: enemies.ORC.Damage: must be at most 100000" },
@@ -210,14 +210,14 @@ public sealed class ContentTests : IDisposable
     [Fact]
     public void TextThatIsNotUnicodeIsAProblemWithItsPath()
     {
-        var map = Path.Combine(copy, "map.json");
-        File.WriteAllText(map, File.ReadAllText(map).Replace("\"TextNameMap\": [", "\"TextNameMap\": [\"\\ud800\", "));
+        var texts = Path.Combine(copy, "text", "en.json");
+        File.WriteAllText(texts, File.ReadAllText(texts).Replace("\"TextNameMap\": [", "\"TextNameMap\": [\"\\ud800\", "));
         File.WriteAllText(Path.Combine(copy, "enemies.json"), "{\"enemies\": {\"\\udc00\": 1}}");
         File.WriteAllBytes(Path.Combine(copy, "levels.json"), [.. "{\"ListLevel\": \""u8, 0xff, .. "\"}"u8]);
 
         var problems = GameSetup.CheckContent(copy);
 
-        Assert.Contains("map.json: TextNameMap[0]: is not valid Unicode text", problems);
+        Assert.Contains("text/en.json: map.TextNameMap[0]: is not valid Unicode text", problems);
         Assert.Contains("enemies.json: enemies: a field name is not valid Unicode text", problems);
         Assert.Contains("levels.json: $: is not UTF-8 text", problems);
     }

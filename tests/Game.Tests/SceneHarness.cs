@@ -21,6 +21,9 @@ public sealed class SceneHarness : IInputSource, IDisposable
         return new GameContent
         {
             Folder = real.Folder,
+            Texts = real.Texts,
+            Translations = real.Translations,
+            Controls = real.Controls,
             Enemies = real.Enemies,
             Levels = real.Levels,
             Battle = real.Battle,
@@ -38,12 +41,13 @@ public sealed class SceneHarness : IInputSource, IDisposable
     Vector2 mouse;
     bool mouseHeld;
 
-    public SceneHarness(int seed = 7, int width = Screen.Width, int height = Screen.Height, GameContent? content = null, bool ads = false)
+    public SceneHarness(int seed = 7, int width = Screen.Width, int height = Screen.Height, GameContent? content = null, bool ads = false,
+        Language systemLanguage = Languages.Reference)
     {
         Engine = new GameEngine(seed, PreferenceStore.Open(dataDir, TextWriter.Null)) { InputSource = this };
         Engine.Input.screenWidth = width;
         Engine.Input.screenHeight = height;
-        Templates = GameSetup.Install(Engine, content ?? RealContent, ads);
+        Templates = GameSetup.Install(Engine, content ?? RealContent, ads, systemLanguage: systemLanguage);
     }
 
     public GameEngine Engine { get; }

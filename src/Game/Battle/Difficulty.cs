@@ -40,10 +40,13 @@ public static class Difficulties
     public static Difficulty Next(Difficulty difficulty) => All[((int)difficulty + 1) % All.Count];
 
     /// <summary>The name as labels show it: "CASUAL".</summary>
-    public static string Label(Difficulty difficulty) => difficulty.ToString().ToUpperInvariant();
+    public static string Label(Difficulty difficulty) => Name(difficulty).ToUpperInvariant();
+
+    /// <summary>The name as the player reads it: "Casual".</summary>
+    public static string Name(Difficulty difficulty) => Texts.Get("difficulty." + difficulty);
 
     /// <summary>The settings' button label: "DIFFICULTY : NORMAL".</summary>
-    public static string SettingLabel() => "DIFFICULTY : " + Label(SavedValue.Difficulty);
+    public static string SettingLabel() => Keys.SettingLabel(Texts.Get("settings.difficulty"), Label(SavedValue.Difficulty));
 
     /// <summary>Stores the difficulty after the chosen one.</summary>
     public static void Cycle() => Prefs.SetString(Keys.Difficulty, Next(SavedValue.Difficulty).ToString());

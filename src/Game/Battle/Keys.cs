@@ -51,6 +51,8 @@ public static class Keys
     public const string InterfaceScale = "InterfaceScale";
     /// <summary>The chosen <see cref="Game.Difficulty"/> by its name ("Casual", "Normal", "Veteran"); absent = Normal.</summary>
     public const string Difficulty = "Difficulty";
+    /// <summary>The language the player reads, by its code ("en", "de"); absent = the system's language.</summary>
+    public const string Language = "Language";
     /// <summary>The longest survival battle, in seconds of battle time; absent until one has been fought.</summary>
     public const string SurvivalBest = "SurvivalBest";
 
@@ -101,7 +103,13 @@ public static class Keys
     public static void Toggle(string switchKey) => Prefs.SetString(switchKey, IsOn(switchKey) ? Off : On);
 
     /// <summary>A switch's label as the settings show it: "<paramref name="name"/> : ON" or " : OFF".</summary>
-    public static string SwitchLabel(string name, string switchKey) => name + " : " + (IsOn(switchKey) ? On : Off);
+    public static string SwitchLabel(string name, string switchKey) => SettingLabel(name, SwitchState(IsOn(switchKey)));
+
+    /// <summary>A switch's state as the settings show it: "ON" or "OFF".</summary>
+    public static string SwitchState(bool on) => Texts.Get(on ? "settings.on" : "settings.off");
+
+    /// <summary>A setting's label: its name and its value, "DIFFICULTY : NORMAL".</summary>
+    public static string SettingLabel(string name, string value) => Texts.Format("settings.label", ("name", name), ("value", value));
 
     public const int DefaultTowerHealth = 100;
     public const int DefaultArrowDamage = 3;

@@ -114,9 +114,9 @@ public sealed class SurvivalManager : Behaviour
     public string ClockLine()
     {
         var time = isRunning ? game.timer : survived;
-        return $"{UIManager.Clock(time)} · best {UIManager.Clock(MathF.Max(Best, time))}";
+        return Texts.Format("survival.clock", ("clock", UIManager.Clock(time)), ("best", UIManager.Clock(MathF.Max(Best, time))));
     }
 
     /// <summary>The defeat banner's line.</summary>
-    public string DefeatLine() => $"Survived {UIManager.Clock(survived)} · best time {UIManager.Clock(Best)}";
+    public string DefeatLine() => Texts.Format("survival.defeat", ("time", UIManager.Clock(survived)), ("best", UIManager.Clock(Best)));
 }

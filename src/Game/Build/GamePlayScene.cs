@@ -8,8 +8,11 @@ namespace Arrowkeep.Game;
 /// archer, the arrow boundaries, the shaking main camera, the screen controller, the sound player and the
 /// advertising hooks, wired from the content.
 /// </summary>
-public sealed class GamePlayScene(GameContent content, BattleTemplates templates)
+public sealed class GamePlayScene(GameContent anyLanguage, BattleTemplates templates)
 {
+    /// <summary>The content with its texts in the language the player reads now.</summary>
+    GameContent content => anyLanguage.In(Texts.Language);
+
     public const string Name = SceneNames.GamePlay;
     public const string CameraName = "Main Camera";
     public const string BackgroundName = "Background";

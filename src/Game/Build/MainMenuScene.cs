@@ -6,8 +6,11 @@ namespace Arrowkeep.Game;
 /// Builds the scene "MainMenu": the camera, the sound player, the menu's controller and its screen, which opens
 /// with the title animation and ends on the menu page.
 /// </summary>
-public sealed class MainMenuScene(GameContent content)
+public sealed class MainMenuScene(GameContent anyLanguage)
 {
+    /// <summary>The content with its texts in the language the player reads now.</summary>
+    GameContent content => anyLanguage.In(Texts.Language);
+
     public const string Name = SceneNames.MainMenu;
     public const string PanelTextMenu = nameof(MainMenuUIManager.PanelTextMenu);
 

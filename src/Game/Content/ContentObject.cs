@@ -9,6 +9,9 @@ public sealed class ContentObject(ContentReader reader, ContentValue value)
 
     public string path => value.path;
 
+    /// <summary>The object as a value, to walk it whole.</summary>
+    public ContentValue whole => value;
+
     /// <summary>The path of a field of this object, present or not, for messages.</summary>
     public string PathOf(string name) => value.Child(name);
 

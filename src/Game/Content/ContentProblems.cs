@@ -8,7 +8,12 @@ public sealed class ContentProblems
     public IReadOnlyList<string> Lines => lines;
     public bool Any => lines.Count > 0;
 
-    public void Add(string file, string path, string message) => lines.Add($"{file}: {path}: {message}");
+    /// <summary>Adds the fault, once: two checks that meet the same fault tell it as one.</summary>
+    public void Add(string file, string path, string message)
+    {
+        var line = $"{file}: {path}: {message}";
+        if (!lines.Contains(line)) lines.Add(line);
+    }
 
     /// <summary>Takes over problems that another checker has already put as "file: path: message".</summary>
     public void AddRange(IEnumerable<string> formatted) => lines.AddRange(formatted);

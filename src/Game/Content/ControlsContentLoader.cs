@@ -2,15 +2,13 @@ using System.Text.Json;
 
 namespace Arrowkeep.Game;
 
-/// <summary>Reads controls.json: the controls page's title, its sections of rows, and the spell keys' heading.</summary>
+/// <summary>Reads the string table's "controls" section: the controls page's title, its sections of rows, and the spell keys' heading.</summary>
 public static class ControlsContentLoader
 {
-    public const string File = "controls.json";
-
-    public static ControlsContent? Load(string folder, ContentProblems problems)
+    public static ControlsContent? Load(TextTree texts)
     {
-        var reader = new ContentReader(problems, File);
-        var root = reader.OpenFile(folder);
+        var reader = texts.Reader;
+        var root = texts.Section("controls");
         if (root is null) return null;
         var title = reader.Text(root.Required("Title"));
         var sections = Items(reader, root.Required("Sections"), ControlsContent.MaxSections, "section", ReadSection);

@@ -1,8 +1,9 @@
 namespace Arrowkeep.Game;
 
 /// <summary>
-/// Reads map.json: per level a name, a description, the resource path of its picture and two objective lines;
-/// the two practice-enemy templates and the lesson texts. Pictures must be ones the game draws.
+/// Reads map.json: per level the resource path of its picture, and the two practice-enemy templates; and from the
+/// string table's "map" section per level a name, a description and two objective lines, and the lesson texts.
+/// Pictures must be ones the game draws.
 /// </summary>
 public static class MapContentLoader
 {
@@ -10,21 +11,24 @@ public static class MapContentLoader
     const int PracticeEnemies = 2;
 
     /// <param name="levelCount">The number of levels, or null when the level table could not be read.</param>
-    public static MapContent? Load(string folder, ContentProblems problems, int? levelCount, IReadOnlySet<string> templates, IReadOnlySet<string> pictures)
+    public static MapContent? Load(string folder, ContentProblems problems, int? levelCount, IReadOnlySet<string> templates, IReadOnlySet<string> pictures,
+        TextTree texts)
     {
         var reader = new ContentReader(problems, File);
         var root = reader.OpenFile(folder);
         if (root is null) return null;
-        string[] PerLevel(string field) => Texts(reader, root.Required(field), levelCount);
+        var words = texts.Section("map");
+        string[] PerLevel(string field) => Texts(texts.Reader, words?.Required(field), levelCount);
         var map = new MapContent(
             PerLevel(nameof(MapContent.TextNameMap)),
             PerLevel(nameof(MapContent.TextInfMap)),
-            PerLevel(nameof(MapContent.SpriteNameMap)),
+            Texts(reader, root.Required(nameof(MapContent.SpriteNameMap)), levelCount),
             PerLevel(nameof(MapContent.StringWorldObject1)),
             PerLevel(nameof(MapContent.StringWorldObject2)),
             Texts(reader, root.Required(nameof(MapContent.EnemyToturial)), PracticeEnemies),
-            LessonTexts(reader, reader.Object(root.Required(nameof(MapContent.Lessons)))));
+            LessonTexts(texts.Reader, texts.Reader.Object(words?.Required(nameof(MapContent.Lessons)))));
         root.Done();
+        words?.Done();
         if (levelCount > MapArt.MarkerPositions.Count)
             reader.Report(root.path, $"the world map has room for {MapArt.MarkerPositions.Count} levels, not {levelCount}");
         CheckNames(reader, nameof(MapContent.SpriteNameMap), map.SpriteNameMap, pictures, "no picture is drawn under");

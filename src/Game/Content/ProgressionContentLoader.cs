@@ -1,9 +1,9 @@
 namespace Arrowkeep.Game;
 
 /// <summary>
-/// Reads progression.json: the one price table of the upgrade lines and what a level of each adds, the medal tiles (every medal key the game
-/// writes, each once, with a name and a description), the name and the description of every talent node, and the
-/// bestiary's display names by enemy kind.
+/// Reads progression.json: the one price table of the upgrade lines and what a level of each adds; and from the text
+/// table's "progression" section the medal tiles (every medal key the game writes, each once, with a name and a
+/// description), the name and the description of every talent node, and the bestiary's display names by enemy kind.
 /// </summary>
 public static class ProgressionContentLoader
 {
@@ -15,19 +15,22 @@ public static class ProgressionContentLoader
     /// <summary>A level of shooting speed adds at most the whole starting factor.</summary>
     const float MaxSpeedStep = Keys.DefaultSpeedShoot;
 
-    public static ProgressionContent? Load(string folder, ContentProblems problems)
+    public static ProgressionContent? Load(string folder, ContentProblems problems, TextTree texts)
     {
         var reader = new ContentReader(problems, File);
         var root = reader.OpenFile(folder);
         if (root is null) return null;
+        var words = texts.Section("progression");
+        var text = texts.Reader;
         var content = new ProgressionContent(
             Prices(reader, root.Required(nameof(ProgressionContent.Coins_ToUpgrade))),
             Steps(reader, reader.Object(root.Required(nameof(ProgressionContent.UpgradeSteps)))),
-            Medals(reader, reader.Object(root.Required("Medals"))),
-            TalentTexts(reader, reader.Object(root.Required("Talents")), "has no name"),
-            TalentTexts(reader, reader.Object(root.Required("TalentInfo")), "has no description"),
-            BestiaryNames(reader, reader.Object(root.Required("Bestiary"))));
+            Medals(text, text.Object(words?.Required("Medals"))),
+            TalentTexts(text, text.Object(words?.Required("Talents")), "has no name"),
+            TalentTexts(text, text.Object(words?.Required("TalentInfo")), "has no description"),
+            BestiaryNames(text, text.Object(words?.Required("Bestiary"))));
         root.Done();
+        words?.Done();
         return content;
     }
 

@@ -2,8 +2,8 @@ namespace Arrowkeep.Game;
 
 /// <summary>
 /// Reads settings.json: the advertising switch, the account's identifiers, the rewarded video's bonus, the caps on
-/// interstitials and the house advertisements' words. <paramref name="levelCount"/>, when known, bounds the levels
-/// without interstitials.
+/// interstitials; and from the string table's "houseAds" section the house advertisements' words.
+/// <paramref name="levelCount"/>, when known, bounds the levels without interstitials.
 /// </summary>
 public static class SettingsContentLoader
 {
@@ -12,7 +12,7 @@ public static class SettingsContentLoader
     /// <summary>The longest interval between two interstitials: an hour.</summary>
     const int LongestInterval = 3600;
 
-    public static AdSettings? Load(string folder, ContentProblems problems, int? levelCount)
+    public static AdSettings? Load(string folder, ContentProblems problems, int? levelCount, TextTree texts)
     {
         var reader = new ContentReader(problems, File);
         var root = reader.OpenFile(folder);
@@ -26,7 +26,7 @@ public static class SettingsContentLoader
             reader.Int(root.Required(nameof(AdSettings.RewardedBonusCoin)), min: 1, max: ContentLimits.Coins),
             reader.Int(root.Required(nameof(AdSettings.InterstitialIntervalSeconds)), min: 0, max: LongestInterval),
             reader.Int(root.Required(nameof(AdSettings.InterstitialFreeLevels)), min: 0, max: levelCount ?? ContentLimits.Count),
-            HouseAds(reader, reader.Object(root.Required(nameof(AdSettings.HouseAds)))));
+            HouseAds(texts.Reader, texts.Section("houseAds")));
         root.Done();
         return settings;
     }

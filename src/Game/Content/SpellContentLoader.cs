@@ -1,8 +1,8 @@
 namespace Arrowkeep.Game;
 
 /// <summary>
-/// Reads spells.json: the common spell damage, one entry per spell with its cooldown, the values of what it sends out
-/// and what it does, and how each way of aiming reads.
+/// Reads spells.json: the common spell damage, one entry per spell with its cooldown and the values of what it sends
+/// out; and from the string table's "spells" section what each spell does and how each way of aiming reads.
 /// </summary>
 public static class SpellContentLoader
 {
@@ -16,11 +16,12 @@ public static class SpellContentLoader
         ("PlagueBane", Keys.SkillPlagueBane), ("Gargoyle", Keys.SkillGargoyle), ("ArmyOfUndead", Keys.SkillArmyUndead),
     ];
 
-    public static SpellContent? Load(string folder, ContentProblems problems)
+    public static SpellContent? Load(string folder, ContentProblems problems, TextTree texts)
     {
         var reader = new ContentReader(problems, File);
         var root = reader.OpenFile(folder);
         if (root is null) return null;
+        var words = texts.Section("spells");
         var spells = Entries.ToDictionary(e => e.Entry, e => reader.Object(root.Required(e.Entry)));
         var (fireBall, frigidBlast, winter, gargoyle, undead) =
             (spells["FireBall"], spells["FrigidBlast"], spells["WintersFreeze"], spells["Gargoyle"], spells["ArmyOfUndead"]);
@@ -46,9 +47,10 @@ public static class SpellContentLoader
             UndeadSpeed = reader.Positive(undead?.Required("Speed"), ContentLimits.Speed),
             UndeadDamage = Damage(reader, undead?.Required("Damage")),
             UndeadSpawnPosition = reader.Vector(undead?.Required("SpawnPosition")),
-            Info = Entries.ToDictionary(e => e.Spell, e => reader.Text(spells[e.Entry]?.Required("Info"))),
-            Aims = Aims(reader, reader.Object(root.Required("Aims"))),
+            Info = Info(texts.Reader, texts.Reader.Object(words?.Required("Info"))),
+            Aims = Aims(texts.Reader, texts.Reader.Object(words?.Required("Aims"))),
         };
+        words?.Done();
         foreach (var spell in spells.Values) spell?.Done();
         root.Done();
         return content;
@@ -58,6 +60,14 @@ public static class SpellContentLoader
     static int Damage(ContentReader reader, ContentValue? value) => reader.Int(value, min: 1, max: (int)ContentLimits.Damage);
 
     static float CoolDown(ContentReader reader, ContentObject? spell) => reader.Positive(spell?.Required("CoolDown"), ContentLimits.Seconds);
+
+    /// <summary>What each spell does, by its entry's name, keyed by its placement key.</summary>
+    static Dictionary<string, string> Info(ContentReader reader, ContentObject? info)
+    {
+        var read = Entries.ToDictionary(e => e.Spell, e => reader.Text(info?.Required(e.Entry)));
+        info?.Done();
+        return read;
+    }
 
     /// <summary>One text for every way of aiming.</summary>
     static Dictionary<SpellAim, string> Aims(ContentReader reader, ContentObject? aims)

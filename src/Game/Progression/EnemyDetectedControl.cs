@@ -9,7 +9,8 @@ namespace Arrowkeep.Game;
 /// </summary>
 public sealed class EnemyDetectedControl : Behaviour, IPointerEnterHandler, IPointerDownHandler
 {
-    public const string NoData = "Data Not Available", Unknown = "???";
+    public const string Unknown = "???";
+    public static string NoData => Texts.Get("bestiary.noData");
 
     public bool isDetected;
     public SceneObject[] Enemy = [];

@@ -9,7 +9,8 @@ namespace Arrowkeep.Game;
 /// </summary>
 public sealed class TalentCard : CardSource
 {
-    public const string NoPoints = "No talent points", Full = "Fully learned", Cost = "Costs 1 talent point";
+    public static string NoPoints => Texts.Get("card.talent.noPoints");
+    public static string Full => Texts.Get("card.talent.full");
 
     public string NodeName = "", Info = "";
     /// <summary>The tree's school as its column is titled.</summary>
@@ -26,9 +27,9 @@ public sealed class TalentCard : CardSource
     CardText? text;
 
     /// <summary>Why a locked node cannot be taken.</summary>
-    public static string Needs(int points, string school) => "Needs " + Points(points) + " in " + school;
+    public static string Needs(int points, string school) => Texts.Format("card.talent.needs", ("points", Points(points)), ("school", school));
 
-    static string Points(int n) => n == 1 ? "1 point" : n + " points";
+    static string Points(int n) => Texts.Format(n == 1 ? "card.talent.point" : "card.talent.points", ("count", n));
 
     protected override void Start()
     {
@@ -43,14 +44,13 @@ public sealed class TalentCard : CardSource
         var now = (level: node.LevelSkill, locked: node.isLock, points: SavedValue.Count(Keys.PointsTalent), sum, spell: Spell?.Numbers ?? "");
         if (text is not null && now == described) return text;
         described = now;
-        var teaches = Spell is null ? "" : "Rank 1 learns " + Spell.SpellName + ": " + now.spell + ".\n";
+        var teaches = Spell is null ? "" : Texts.Format("card.talent.teaches", ("spell", Spell.SpellName), ("numbers", now.spell)) + "\n";
         var body = Info + "\n" + teaches
-            + "Each rank adds a point to " + School + ": " + TalentTreeManager.SecondTier + " open the second tier, "
-            + TalentTreeManager.ThirdTier + " the third.\n"
-            + "Rank " + now.level + "/" + ClickHandler.MaxLevel + " · " + Points(sum) + " in " + School;
+            + Texts.Format("card.talent.tiers", ("school", School), ("second", TalentTreeManager.SecondTier), ("third", TalentTreeManager.ThirdTier))
+            + "\n" + Texts.Format("card.talent.rank", ("rank", now.level), ("max", ClickHandler.MaxLevel), ("points", Points(sum)), ("school", School));
         return text = now.locked ? new CardText(NodeName, body, Needs(TalentTreeManager.PointsToOpen(Position), School), Refusing: true)
             : now.level >= ClickHandler.MaxLevel ? new CardText(NodeName, body, Full)
             : now.points <= 0 ? new CardText(NodeName, body, NoPoints, Refusing: true)
-            : new CardText(NodeName, body, Cost + " (" + now.points + " left)");
+            : new CardText(NodeName, body, Texts.Format("card.talent.cost", ("left", now.points)));
     }
 }

@@ -9,7 +9,7 @@ namespace Arrowkeep.Game;
 /// </summary>
 public sealed class UpgradeLineLabel : Behaviour
 {
-    public const string Full = "MAX";
+    public static string Full => Texts.Get("upgrades.max");
 
     public Upgrade upgrade = null!;
     public string UnitKey = "";
@@ -28,7 +28,7 @@ public sealed class UpgradeLineLabel : Behaviour
         if (n == shown) return;
         shown = n;
         var full = n >= prices.Length;
-        TextLevel.text = "Level " + n + "/" + prices.Length;
+        TextLevel.text = Texts.Format("upgrades.level", ("level", n), ("max", prices.Length));
         TextPrice.text = full ? Full : prices[n].ToString(CultureInfo.InvariantCulture);
         PriceCoin.SetActive(!full);
         ButtonBuy.interactable = !full;

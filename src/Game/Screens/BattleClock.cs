@@ -23,7 +23,7 @@ public sealed class BattleClock : Behaviour
         var game = GameManager.Instance;
         PanelBattleClock.SetActive(game.IsFight);
         if (game.IsFight) ShowClock(game);
-        if (game.isVictory && !victoryShown) TextVictoryTime.text = "Time " + UIManager.Clock(game.timer);
+        if (game.isVictory && !victoryShown) TextVictoryTime.text = Texts.Format("victory.time", ("time", UIManager.Clock(game.timer)));
         victoryShown = game.isVictory;
     }
 
@@ -43,7 +43,7 @@ public sealed class BattleClock : Behaviour
     public static string Line(float timer, float[] starTimes) => Line(TargetAt(timer, starTimes));
 
     static string Line(Target t) =>
-        t.Stars == 0 ? UIManager.Clock(t.Clock) : $"{UIManager.Clock(t.Clock)} · {new string('★', t.Stars)} in {UIManager.Clock(t.Left)}";
+        t.Stars == 0 ? UIManager.Clock(t.Clock) : Texts.Format("battle.clock.stars", ("clock", UIManager.Clock(t.Clock)), ("stars", new string('★', t.Stars)), ("left", UIManager.Clock(t.Left)));
 
     static Target TargetAt(float timer, float[] starTimes)
     {

@@ -20,10 +20,10 @@ public sealed class BattleReport : Behaviour
 
     public void Fill(BattleSummary battle)
     {
-        TextReportKills.text = Listing(battle.Kills, KindNames, "No kills");
-        TextReportDamage.text = Listing(battle.Damage, SourceNames, "No damage dealt");
-        TextReportArrows.text = $"Arrows: {battle.ArrowsShot} shot, {battle.ArrowsHit} hit ({battle.Accuracy}%)";
-        TextReportEarned.text = $"Coins +{battle.CoinsEarned} · Experience +{battle.ExperienceEarned}";
+        TextReportKills.text = Listing(battle.Kills, KindNames, Texts.Get("report.noKills"));
+        TextReportDamage.text = Listing(battle.Damage, SourceNames, Texts.Get("report.noDamage"));
+        TextReportArrows.text = Texts.Format("report.arrowsLine", ("shot", battle.ArrowsShot), ("hit", battle.ArrowsHit), ("accuracy", battle.Accuracy));
+        TextReportEarned.text = Texts.Format("report.earned", ("coins", battle.CoinsEarned), ("experience", battle.ExperienceEarned));
         TextReportTime.text = TimeLine(battle);
     }
 
@@ -35,7 +35,7 @@ public sealed class BattleReport : Behaviour
     /// <summary>The battle's time with the stars it won; an endless battle has no stars.</summary>
     static string TimeLine(BattleSummary battle)
     {
-        var clock = "Time " + UIManager.Clock(battle.Time);
+        var clock = Texts.Format("report.time", ("time", UIManager.Clock(battle.Time)));
         return battle.Stars is { } stars ? $"{clock} · {new string('★', stars)}{new string('☆', 3 - stars)}" : clock;
     }
 }

@@ -3,8 +3,9 @@ using Arrowkeep.Engine;
 namespace Arrowkeep.Game;
 
 /// <summary>
-/// The controls page: what the mouse, the keys and the gamepad do (controls.json), with the spell keys as the player
-/// has set them. Its back button, like Escape, closes it and shows again the page it was opened from, if any.
+/// The controls page: what the mouse, the keys and the gamepad do (the string table's "controls"), with the spell
+/// keys as the player has set them. Its back button, like Escape, closes it and shows again the page it was opened
+/// from, if any.
 /// </summary>
 public sealed class ControlsPage : Behaviour
 {

@@ -80,11 +80,18 @@ public sealed class DetailsCard : Behaviour
         Note.text = text.Note;
         Note.color = text.Refusing ? RefusalColor : NoteColor;
         var width = Board.rectTransform.size.X;
-        Body.rectTransform.sizeDelta = new Vector2(width - 2f * Padding, 0f);
-        var bodyHeight = Body.preferredHeight;
-        Body.rectTransform.sizeDelta = new Vector2(width - 2f * Padding, bodyHeight);
-        var noteHeight = text.Note.Length > 0 ? NoteHeight : 0f;
+        var bodyHeight = FitHeight(Body, width - 2f * Padding, 0f);
+        var noteHeight = text.Note.Length > 0 ? FitHeight(Note, width - 2f * Padding, NoteHeight) : 0f;
         Board.rectTransform.sizeDelta = new Vector2(width, 2f * Padding + TitleHeight + bodyHeight + Slack + noteHeight);
+    }
+
+    /// <summary>Gives <paramref name="label"/> the height its text wraps to across <paramref name="width"/>, at least <paramref name="least"/>; returns it.</summary>
+    static float FitHeight(Text label, float width, float least)
+    {
+        label.rectTransform.sizeDelta = new Vector2(width, 0f);
+        var height = MathF.Max(least, label.preferredHeight);
+        label.rectTransform.sizeDelta = new Vector2(width, height);
+        return height;
     }
 
     /// <summary>Beside the control (right where it fits, else left) or above it (below where it does not fit), always inside the canvas.</summary>

@@ -26,7 +26,8 @@ public static class InterfaceScale
     public static float Factor => Percent / 100f;
 
     /// <summary>The settings' button label: "INTERFACE : 125 %".</summary>
-    public static string SettingLabel() => SettingTexts.InterfaceScaleLabel(Percent);
+    public static string SettingLabel() =>
+        Keys.SettingLabel(Texts.Get("settings.interfaceScale"), Texts.Format("settings.percent", ("value", Percent)));
 
     /// <summary>Stores the size after the chosen one, the first after the last.</summary>
     public static void Cycle()

@@ -17,7 +17,8 @@ public sealed class LessonCoach : Behaviour
     /// <summary>The tapping hand, put above whichever slot holds Fire Ball.</summary>
     public Transform SlotHand = null!;
     public Text CastText = null!;
-    public TutorialTexts Texts = TutorialTexts.Empty;
+    /// <summary>The lessons' texts, in the language the scene was built in.</summary>
+    public TutorialTexts Lessons = TutorialTexts.Empty;
     /// <summary>Fire Ball as its talent node names it.</summary>
     public string SpellName = "";
     public SceneObject AimDown = null!;
@@ -70,7 +71,7 @@ public sealed class LessonCoach : Behaviour
         if (!shown) return;
         var slot = UIManager.Instance.ButtonSkillFireBall.transform.parent!.gameObject.rectTransform.worldRect;
         SlotHand.position = new Vector3(slot.center.X, slot.yMax, 0f);
-        CastText.text = Texts.Cast(SpellName, SpellKeys.Label(SpellKeys.KeyOf(Keys.SkillFireBall)));
+        CastText.text = Lessons.Cast(SpellName, SpellKeys.Label(SpellKeys.KeyOf(Keys.SkillFireBall)));
     }
 
     static bool AtTheWall(BaseEnemyHealth? enemy) => enemy?.gameObject.GetComponent<MeleeEnemyController>() is { isTower: true };

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Arrowkeep.Engine;
 
 namespace Arrowkeep.Game;
@@ -6,7 +7,8 @@ namespace Arrowkeep.Game;
 /// <summary>
 /// The front screen's controller: the menu page (campaign, settings, quit), the settings page with the audio
 /// switches and volumes, the screen-shake and aim-guide switches, those for eyes and hands, the spell keys, the
-/// controls and clear data behind a confirmation, and the fade into the campaign. Escape steps back a page.
+/// controls and clear data behind a confirmation, the language, and the fade into the campaign. Escape steps back
+/// a page. A new language builds the screen again in it, open on the settings page.
 /// </summary>
 public sealed class MainMenuUIManager : Behaviour
 {
@@ -28,8 +30,28 @@ public sealed class MainMenuUIManager : Behaviour
     public SceneObject PanelClearData = null!;
     public SpellKeysPage PanelSpellKeys = null!;
     public ControlsPage PanelControls = null!;
+    public Text TextLanguage = null!;
+    /// <summary>The title, which a screen built again for a new language skips.</summary>
+    public TitleSkip Title = null!;
+    /// <summary>The language the screen was built in.</summary>
+    public Language builtIn;
 
-    protected override void Start() => Application.targetFrameRate = EngineTime.FramesPerSecond;
+    /// <summary>The engines whose next menu opens on its settings page: the language changed there. Crosses the reload in memory.</summary>
+    static readonly ConditionalWeakTable<GameEngine, object> reopenSettings = new();
+
+    protected override void Start()
+    {
+        Application.targetFrameRate = EngineTime.FramesPerSecond;
+        if (reopenSettings.Remove(GameEngine.Current)) StartCoroutine(ReopenSettings());
+    }
+
+    /// <summary>The title at its end, then the settings page as its button opens it.</summary>
+    IEnumerator ReopenSettings()
+    {
+        Title.Skip();
+        yield return null;
+        ShowSettings();
+    }
 
     protected override void Update()
     {
@@ -37,6 +59,7 @@ public sealed class MainMenuUIManager : Behaviour
         UpdateTextSettingAudio(Keys.SOUND, TextSoundAudio);
         TextScreenShake.text = CameraShakeController.SettingLabel();
         TextAimGuide.text = AimGuide.SettingLabel();
+        TextLanguage.text = LanguageLabel();
         if (MenuKeys.Back) StepBack();
     }
 
@@ -84,6 +107,11 @@ public sealed class MainMenuUIManager : Behaviour
     {
         if (leaving) return;
         AudioManager.Instance.PlayClickAudio();
+        ShowSettings();
+    }
+
+    void ShowSettings()
+    {
         PanelSetting.SetActive(true);
         PanelSetting.GetComponent<Animator>()!.Play(SettingAnim);
         PanelTextMenu.SetActive(false);
@@ -118,6 +146,25 @@ public sealed class MainMenuUIManager : Behaviour
         PanelControls.GetComponent<Animator>()!.Play(ControlsAnim);
     }
 
+    /// <summary>The language button's label: "LANGUAGE : ENGLISH", the language named in its own words.</summary>
+    public static string LanguageLabel() => Keys.SettingLabel(Texts.Get("settings.language"), Texts.Get("language.name"));
+
+    /// <summary>The language button: the next language, the screen built again in it.</summary>
+    public void OnClickButtonLanguage()
+    {
+        AudioManager.Instance.PlayClickAudio();
+        Texts.Choose(Languages.After(Texts.Language));
+        RebuildInLanguage();
+    }
+
+    /// <summary>The menu again, open on its settings page, when the language read now is not the one it was built in.</summary>
+    void RebuildInLanguage()
+    {
+        if (Texts.Language == builtIn) return;
+        reopenSettings.AddOrUpdate(GameEngine.Current, this);
+        SceneManager.LoadScene(SceneNames.MainMenu);
+    }
+
     /// <summary>The settings page's clear-data button: asks first.</summary>
     public void OnClickButtonAskClearData()
     {
@@ -132,6 +179,7 @@ public sealed class MainMenuUIManager : Behaviour
         AudioManager.Instance.PlayClickAudio();
         Prefs.DeleteAll();
         PanelClearData.SetActive(false);
+        RebuildInLanguage();
     }
 
     public void OnClickButtonCancelClearData()

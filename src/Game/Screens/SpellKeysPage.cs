@@ -8,8 +8,8 @@ namespace Arrowkeep.Game;
 /// </summary>
 public sealed class SpellKeysPage : Behaviour
 {
-    public const string Prompt = "Click a spell's key, then press the new key.";
-    public const string Waiting = "Press the new key (Escape keeps the old one).";
+    public static string Prompt => Texts.Get("spellKeys.prompt");
+    public static string Waiting => Texts.Get("spellKeys.waiting");
     public const string WaitingMark = "?";
 
     static readonly Key[] Bindable = Enum.GetValues<Key>().Where(SpellKeys.CanBind).ToArray();

@@ -22,6 +22,8 @@ public sealed class SurvivalUnlock : Behaviour
         shown = now;
         ButtonSurvival.interactable = now.open;
         Lock.SetActive(!now.open);
-        TextSurvivalBest.text = !now.open ? $"Win level {level} to open" : now.best > 0f ? "Best time " + UIManager.Clock(now.best) : "Endless waves";
+        TextSurvivalBest.text = !now.open ? Texts.Format("worldMap.survivalLocked", ("level", level))
+            : now.best > 0f ? Texts.Format("worldMap.survivalBest", ("time", UIManager.Clock(now.best)))
+            : Texts.Get("worldMap.survivalOpen");
     }
 }

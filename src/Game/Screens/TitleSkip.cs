@@ -19,8 +19,11 @@ public sealed class TitleSkip : Behaviour
             enabled = false;
             return;
         }
-        if (Pressed()) Title.Play(EndState);
+        if (Pressed()) Skip();
     }
+
+    /// <summary>The title at its last pose, the menu up.</summary>
+    public void Skip() => Title.Play(EndState);
 
     static bool Pressed() =>
         Input.anyKeyDown || Input.GetMouseButtonDown(0) || Input.touchCount > 0 && Input.GetTouch(0).phase == TouchPhase.Began;

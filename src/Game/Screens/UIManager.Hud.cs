@@ -16,7 +16,7 @@ public sealed partial class UIManager
     public void UpdateSliderHealth(int _currentHealth, int _maxHealth)
     {
         SliderHealth.value = (float)_currentHealth / _maxHealth;
-        TextHealthTower.text = "HP: " + _currentHealth + "/" + _maxHealth;
+        TextHealthTower.text = Texts.Format("hud.health", ("health", _currentHealth), ("max", _maxHealth));
     }
 
     /// <summary>The world map's own coin and character-level labels, kept with the HUD's.</summary>
@@ -25,8 +25,8 @@ public sealed partial class UIManager
     public void UpdateSlideXP(int _currentXp, int _maxXP, int _lv)
     {
         SliderXP.value = (float)_currentXp / _maxXP;
-        TextXP.text = "XP: " + _currentXp + "/" + _maxXP + "( Level " + _lv + " )";
-        TextLevelMap.text = "Level " + _lv;
+        TextXP.text = Texts.Format("hud.experience", ("xp", _currentXp), ("max", _maxXP), ("level", _lv));
+        TextLevelMap.text = Texts.Format("worldMap.level", ("level", _lv));
     }
 
     public void SetTextCoin(int _coin)
@@ -36,13 +36,16 @@ public sealed partial class UIManager
         TextCoinMap.text = _coin.ToString(CultureInfo.InvariantCulture);
     }
 
-    public void SetTextTalentPoints(int _talentPoints) => TalentPointsText.text = "Talent Point: " + _talentPoints;
+    public void SetTextTalentPoints(int _talentPoints) => TalentPointsText.text = TalentPointsLine(_talentPoints);
+
+    /// <summary>The talent tree's count of points to spend.</summary>
+    public static string TalentPointsLine(int points) => Texts.Format("talents.points", ("points", points));
 
     public IEnumerator ShowPaneNotificationWave(int _waveNumber)
     {
         var turn = TakeNoticeTurn();
         while (!IsNoticeTurn(turn)) yield return null;
-        ShowNotice("Starting Wave " + _waveNumber);
+        ShowNotice(Texts.Format("battle.banner.wave", ("wave", _waveNumber)));
         AudioManager.Instance.PlayBannerFallAudio();
         yield return new WaitForSeconds(WaveNoticeSeconds);
         EndNotice(PanelNotifWave);
@@ -55,7 +58,7 @@ public sealed partial class UIManager
     {
         var turn = TakeNoticeTurn();
         while (!IsNoticeTurn(turn)) yield return null;
-        ShowNotice("Complete!");
+        ShowNotice(Texts.Get("battle.banner.complete"));
         AudioManager.Instance.PlayBannerCompleteAudio();
         yield return new WaitForSeconds(CompleteNoticeSeconds);
         EndNotice(PanelNotifWave);

@@ -31,7 +31,7 @@ public sealed partial class UIManager
         ShowStarsOfBattle(SavedValue.Stars(_level));
         ShowStarTimes(StarTimesMap[CurrentLevel]);
         ShowBestTime(SavedValue.Seconds(Keys.BestTime(_level)), SavedValue.BestTimeDifficulty(_level));
-        TextDifficulty.text = "Difficulty: " + SavedValue.Difficulty;
+        TextDifficulty.text = Texts.Format("worldMap.battle.difficulty", ("difficulty", Difficulties.Name(SavedValue.Difficulty)));
     }
 
     /// <summary>The level (from 0) the next battle is fought on, its battlefield laid behind the map.</summary>
@@ -48,13 +48,13 @@ public sealed partial class UIManager
 
     void ShowStarTimes(float[] times)
     {
-        for (var k = 0; k < 3; k++) TextStarTimes[k].text = "under " + Clock(times[k]);
+        for (var k = 0; k < 3; k++) TextStarTimes[k].text = Texts.Format("worldMap.battle.under", ("time", Clock(times[k])));
     }
 
     void ShowBestTime(float seconds, Difficulty setOn)
     {
         TextBestTime.gameObject.SetActive(seconds > 0f);
-        TextBestTime.text = $"Best time {Clock(seconds)} on {setOn}";
+        TextBestTime.text = Texts.Format("worldMap.battle.bestTime", ("time", Clock(seconds)), ("difficulty", Difficulties.Name(setOn)));
     }
 
     /// <summary>Minutes and seconds, rounded down: 112.5 s reads 1:52.</summary>

@@ -43,8 +43,10 @@ public sealed partial class UIManager
     {
         isSurvivalChosen = true;
         ChooseLevel(SurvivalManager.Instance.Waves.Level - 1);
-        TextWorldObject1.text = "Survive as long as you can";
-        TextWorldObject2.text = SurvivalManager.Best > 0f ? "Beat your best time " + Clock(SurvivalManager.Best) : "The waves never end";
+        TextWorldObject1.text = Texts.Get("survival.objective");
+        TextWorldObject2.text = SurvivalManager.Best > 0f
+            ? Texts.Format("survival.beatBest", ("time", Clock(SurvivalManager.Best)))
+            : Texts.Get("survival.neverEnds");
     }
 
     void BeginSurvival()

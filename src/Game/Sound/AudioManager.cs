@@ -137,8 +137,8 @@ public sealed class AudioManager : Behaviour
     /// <summary>What a settings page shows for the key: "MUSIC : ON", "SOUND : OFF"; nothing stored reads as on.</summary>
     public static string SettingLabel(string _nameAudio)
     {
-        var stored = Prefs.GetString(_nameAudio);
-        return _nameAudio + " : " + (stored.Length == 0 ? Keys.On : stored);
+        var name = Texts.Get(_nameAudio == Keys.MUSIC ? "settings.music" : "settings.sound");
+        return Keys.SettingLabel(name, Keys.SwitchState(Prefs.GetString(_nameAudio) != Keys.Off));
     }
 
     public void SettingMusic() => Toggle(Keys.MUSIC);

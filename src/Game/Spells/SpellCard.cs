@@ -22,7 +22,7 @@ public sealed class SpellCard : CardSource
     public string Learn = "";
     public SceneObject LockMark = null!;
 
-    public const string UseIt = "Drag it into a slot of the bar to use it.";
+    public static string UseIt => Texts.Get("card.spell.useIt");
 
     DragHandeler drag = null!;
     (bool locked, bool inBar, Key key, int damage) described;
@@ -31,7 +31,7 @@ public sealed class SpellCard : CardSource
     public int Damage => DamageKey.Length > 0 ? SpellDamage.Load(DamageKey, BaseDamage) : BaseDamage;
 
     /// <summary>The spell's numbers in a few words, for its card and its talent node's.</summary>
-    public string Numbers => Damage + " damage, cooldown " + Seconds(CoolDown) + " s";
+    public string Numbers => Texts.Format("card.spell.numbers", ("damage", Damage), ("cooldown", Seconds(CoolDown)));
 
     protected override void Start()
     {
@@ -52,7 +52,8 @@ public sealed class SpellCard : CardSource
         var now = (locked: drag.isLock, inBar: InBar, key: SpellKeys.KeyOf(gameObject.name), damage: Damage);
         if (text is not null && now == described) return text;
         described = now;
-        var body = Info + "\nDamage " + now.damage + " · cooldown " + Seconds(CoolDown) + " s\n" + Aim + "\nKey: " + SpellKeys.Label(now.key);
+        var body = Info + "\n" + Texts.Format("card.spell.stats", ("damage", now.damage), ("cooldown", Seconds(CoolDown))) + "\n" + Aim
+            + "\n" + Texts.Format("card.spell.key", ("key", SpellKeys.Label(now.key)));
         return text = now.locked ? new CardText(SpellName, body, Learn, Refusing: true) : new CardText(SpellName, body, now.inBar ? "" : UseIt);
     }
 

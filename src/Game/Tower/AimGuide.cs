@@ -29,7 +29,7 @@ public sealed class AimGuide : Behaviour
     public static void ToggleSetting() => Keys.Toggle(Keys.AimGuide);
 
     /// <summary>The settings page's label of the switch.</summary>
-    public static string SettingLabel() => Keys.SwitchLabel("AIM GUIDE", Keys.AimGuide);
+    public static string SettingLabel() => Keys.SwitchLabel(Texts.Get("settings.aimGuide"), Keys.AimGuide);
 
     protected override void Update()
     {

@@ -22,7 +22,7 @@ public sealed class CameraShakeController : Behaviour
     public static void ToggleSetting() => Keys.Toggle(Keys.ScreenShake);
 
     /// <summary>The settings page's label of the switch.</summary>
-    public static string SettingLabel() => Keys.SwitchLabel("SHAKE", Keys.ScreenShake);
+    public static string SettingLabel() => Keys.SwitchLabel(Texts.Get("settings.shake"), Keys.ScreenShake);
 
     protected override void Awake() => camTransform ??= transform;
 

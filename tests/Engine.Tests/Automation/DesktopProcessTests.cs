@@ -20,6 +20,18 @@ public class DesktopProcessTests
         return Path.Combine(root.FullName, "src", "Desktop", "bin", configuration, framework, "Arrowkeep.dll");
     }
 
+    /// <summary>The program's content, its string tables' folder with it, copied into <paramref name="folder"/>.</summary>
+    internal static void CopyContent(string folder)
+    {
+        var shipped = Path.Combine(Path.GetDirectoryName(Program())!, "content");
+        foreach (var file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(folder, Path.GetRelativePath(shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+    }
+
     /// <summary>The program with these arguments, its output captured, no display to open a window on.</summary>
     internal static ProcessStartInfo StartInfo(params string[] args)
     {
@@ -182,8 +194,7 @@ public class DesktopProcessTests
 
         // A copy of the shipped content with one file broken.
         var content = Directory.CreateTempSubdirectory("ak-content").FullName;
-        foreach (var file in Directory.EnumerateFiles(Path.Combine(Path.GetDirectoryName(Program())!, "content")))
-            File.Copy(file, Path.Combine(content, Path.GetFileName(file)));
+        CopyContent(content);
         File.WriteAllText(Path.Combine(content, "levels.json"), "{\"levels\": [");
         var bad = Run("--check-content", "--content", content);
         Assert.Equal(1, bad.exitCode);

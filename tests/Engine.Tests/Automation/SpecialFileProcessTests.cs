@@ -27,9 +27,7 @@ public sealed class SpecialFileProcessTests : IDisposable
     public void AContentFileThatIsNoFileIsOneProblem(string kind)
     {
         var content = Path.Combine(work, "content");
-        Directory.CreateDirectory(content);
-        foreach (var file in Directory.EnumerateFiles(Path.Combine(Path.GetDirectoryName(Program())!, "content")))
-            File.Copy(file, Path.Combine(content, Path.GetFileName(file)));
+        CopyContent(content);
         var spells = Path.Combine(content, "spells.json");
         File.Delete(spells);
         SpecialFile.Make(kind, spells);

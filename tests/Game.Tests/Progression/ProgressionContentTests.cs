@@ -37,24 +37,24 @@ public sealed class ProgressionContentTests : IDisposable
         { r => r["UpgradeSteps"]!["SpeedShoot"] = 0, "progression.json: UpgradeSteps.SpeedShoot: must be above 0" },
         { r => r["UpgradeSteps"]!["SpeedShoot"] = 1.5, "progression.json: UpgradeSteps.SpeedShoot: must be at most 1" },
         { r => r["UpgradeSteps"]!["Arrow"] = 1, "progression.json: UpgradeSteps.Arrow: unknown field" },
-        { r => r["Medals"]!.AsObject().Remove("Achievement7"), "progression.json: Medals: the medal Achievement7 is missing" },
-        { r => r["Medals"]!["Achievement4"] = r["Medals"]!["Achievement3"]!.DeepClone(), "progression.json: Medals.Achievement4: is not a medal the game awards" },
-        { r => r["Medals"]!["Achievement5"]!["Name"] = " ", "progression.json: Medals.Achievement5.Name: is empty" },
-        { r => r["Talents"]!.AsObject().Remove("Cambusion"), "progression.json: Talents: the talent Cambusion has no name" },
-        { r => r["Talents"]!["Combustion"] = "Combustion", "progression.json: Talents.Combustion: is not a talent node" },
-        { r => r["TalentInfo"]!.AsObject().Remove("Icebound"), "progression.json: TalentInfo: the talent Icebound has no description" },
-        { r => r["TalentInfo"]!["Frostbite"] = "Cold.", "progression.json: TalentInfo.Frostbite: is not a talent node" },
-        { r => r["TalentInfo"]!["Scourge"] = "", "progression.json: TalentInfo.Scourge: is empty" },
-        { r => r.AsObject().Remove("TalentInfo"), "progression.json: TalentInfo: is missing" },
-        { r => r["Bestiary"]!["DRAGON"] = "Dragon", "progression.json: Bestiary.DRAGON: is not an enemy kind" },
-        { r => r["Bestiary"]!["BAT"] = 3, "progression.json: Bestiary.BAT: expected a text" },
+        { r => r["progression"]!["Medals"]!.AsObject().Remove("Achievement7"), "text/en.json: progression.Medals: the medal Achievement7 is missing" },
+        { r => r["progression"]!["Medals"]!["Achievement4"] = r["progression"]!["Medals"]!["Achievement3"]!.DeepClone(), "text/en.json: progression.Medals.Achievement4: is not a medal the game awards" },
+        { r => r["progression"]!["Medals"]!["Achievement5"]!["Name"] = " ", "text/en.json: progression.Medals.Achievement5.Name: is empty" },
+        { r => r["progression"]!["Talents"]!.AsObject().Remove("Cambusion"), "text/en.json: progression.Talents: the talent Cambusion has no name" },
+        { r => r["progression"]!["Talents"]!["Combustion"] = "Combustion", "text/en.json: progression.Talents.Combustion: is not a talent node" },
+        { r => r["progression"]!["TalentInfo"]!.AsObject().Remove("Icebound"), "text/en.json: progression.TalentInfo: the talent Icebound has no description" },
+        { r => r["progression"]!["TalentInfo"]!["Frostbite"] = "Cold.", "text/en.json: progression.TalentInfo.Frostbite: is not a talent node" },
+        { r => r["progression"]!["TalentInfo"]!["Scourge"] = "", "text/en.json: progression.TalentInfo.Scourge: is empty" },
+        { r => r["progression"]!.AsObject().Remove("TalentInfo"), "text/en.json: progression.TalentInfo: is missing" },
+        { r => r["progression"]!["Bestiary"]!["DRAGON"] = "Dragon", "text/en.json: progression.Bestiary.DRAGON: is not an enemy kind" },
+        { r => r["progression"]!["Bestiary"]!["BAT"] = 3, "text/en.json: progression.Bestiary.BAT: expected a text" },
     };
 
     [Theory]
     [MemberData(nameof(BrokenTables))]
     public void EachFaultIsListedWithItsPath(Action<JsonNode> breakIt, string expected)
     {
-        copy.Edit(ProgressionContentLoader.File, breakIt);
+        copy.Edit(expected[..expected.IndexOf(": ", StringComparison.Ordinal)], breakIt);
         Assert.Contains(expected, GameSetup.CheckContent(copy.Folder));
     }
 }

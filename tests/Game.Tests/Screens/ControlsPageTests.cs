@@ -14,11 +14,11 @@ public sealed class ControlsPageTests : IDisposable
 
     /// <summary>Every text the page shows for the content, in its order, the spell keys as <paramref name="keyOf"/> gives them.</summary>
     static IEnumerable<(string name, string text)> Expected(Func<string, Key> keyOf) =>
-        Controls.Sections.SelectMany(s => s.Rows.SelectMany((row, r) => new[]
+        Controls.Sections.SelectMany((s, i) => s.Rows.SelectMany((row, r) => new[]
         {
-            ($"{s.Title}Keys{r + 1}", ControlsPage.WithSpellKeys(row.Keys, keyOf)),
-            ($"{s.Title}Action{r + 1}", row.Action),
-        }).Prepend((s.Title + "Heading", s.Title)));
+            ($"Section{i + 1}Keys{r + 1}", ControlsPage.WithSpellKeys(row.Keys, keyOf)),
+            ($"Section{i + 1}Action{r + 1}", row.Action),
+        }).Prepend(($"Section{i + 1}Heading", s.Title)));
 
     [Fact]
     public void TheContentHasTheMouseTheKeyboardAndTheGamepadAndNamesTheSpellKeysOnce()
@@ -43,7 +43,7 @@ public sealed class ControlsPageTests : IDisposable
         game.Click("ButtonControls");
         Assert.True(menu.PanelControls.gameObject.activeSelf);
         Assert.All(Expected(SpellKeys.KeyOf), e => Assert.Equal(e.text, TextOf(e.name)));
-        Assert.Equal("Z W E R T Y U I O", TextOf("KeyboardKeys1"));
+        Assert.Equal("Z W E R T Y U I O", TextOf("Section2Keys1"));
         Assert.Equal("Z", TextOf("TextControlsKeySkillFireBall"));
         Assert.Equal("W", TextOf("TextControlsKeySkillFridBlast"));
         Assert.Equal("Fire Ball", TextOf("ControlsSkillFireBallName"));

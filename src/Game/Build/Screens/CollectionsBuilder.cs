@@ -20,10 +20,10 @@ public static class CollectionsBuilder
         ui.PanelMedals = PanelBuilder.Modal("PanelMedals", canvas);
         var board = Board(PanelAnimations.Board, ui.PanelMedals, Vector2.Zero, new Vector2(900f, 520f));
         Fadeable(board);
-        Ribbon(board, "MedalsTitle", "Medals");
+        Ribbon(board, "MedalsTitle", Texts.Get("medals.title"));
         var plate = Parchment("MedalNamePlate", board, Centre, new Vector2(0f, -70f), new Vector2(560f, 60f));
         var name = Caption(plate, "TextNameMedals", "", 30, Dark);
-        var info = Label(board, "TextInfoMedals", "Point at a medal to see how it is won.", 24, Light, TextAlign.MiddleCenter, Centre,
+        var info = Label(board, "TextInfoMedals", Texts.Get("medals.hint"), 24, Light, TextAlign.MiddleCenter, Centre,
             new Vector2(0f, -160f), new Vector2(760f, 90f));
         var left = -(medals.Count - 1) * MedalSpacing / 2f;
         for (var i = 0; i < medals.Count; i++)
@@ -50,13 +50,13 @@ public static class CollectionsBuilder
         ui.PanelBestiary = PanelBuilder.Modal("PanelBestiary", canvas);
         var board = Board(PanelAnimations.Board, ui.PanelBestiary, new Vector2(0f, -10f), new Vector2(1100f, 560f));
         Fadeable(board);
-        Ribbon(board, "BestiaryTitle", "Bestiary");
+        Ribbon(board, "BestiaryTitle", Texts.Get("bestiary.title"));
 
         var pane = Parchment("BestiaryDetails", board, TopRight, new Vector2(-40f, -80f), new Vector2(360f, 440f));
         var stage = Node("EnemyStage", pane, Top, new Vector2(0f, -20f), new Vector2(270f, 230f));
-        var textName = Label(pane, "TextNameEnemy", "Point at an enemy to learn about it.", 28, Dark, TextAlign.MiddleCenter, Top, new Vector2(0f, -262f), new Vector2(330f, 60f));
-        var health = Stat(pane, "Health", -322f);
-        var damage = Stat(pane, "Damage", -372f);
+        var textName = Label(pane, "TextNameEnemy", Texts.Get("bestiary.hint"), 28, Dark, TextAlign.MiddleCenter, Top, new Vector2(0f, -262f), new Vector2(330f, 66f));
+        var health = Stat(pane, "Health", Texts.Get("bestiary.health"), -322f);
+        var damage = Stat(pane, "Damage", Texts.Get("bestiary.damage"), -372f);
 
         var kinds = enemies.OrderBy(e => e.Boss).ThenBy(e => e.Kind).ToArray();
         var displays = new SceneObject[kinds.Length];
@@ -92,7 +92,7 @@ public static class CollectionsBuilder
                 c.DisplayName = names.GetValueOrDefault(kind, "");
             });
         }
-        Label(board, "BestiaryHint", "Every enemy you meet in battle joins the bestiary.", 22, Light, TextAlign.MiddleCenter, TopLeft,
+        Label(board, "BestiaryHint", Texts.Get("bestiary.info"), 22, Light, TextAlign.MiddleCenter, TopLeft,
             new Vector2(40f, -440f), new Vector2(grid.rectTransform.size.X, 40f));
         PanelBuilder.CloseButton(board, "ButtonCloseBestuary", ui.OnClickButtonCloseBestuary);
         PanelAnimations.Attach(ui.PanelBestiary, PanelAnimations.PopOpen("BestiaryAnim"));
@@ -100,10 +100,10 @@ public static class CollectionsBuilder
     }
 
     /// <summary>A caption on the left of the pane and the value's label on the right.</summary>
-    static Text Stat(SceneObject pane, string caption, float y)
+    static Text Stat(SceneObject pane, string name, string caption, float y)
     {
-        Label(pane, caption + "Caption", caption, 24, Palette.Darker(Palette.Leather, 0.2f), TextAlign.MiddleLeft, Top, new Vector2(-60f, y), new Vector2(160f, 40f));
-        return Label(pane, "TextEnemy" + caption, "-", 28, Dark, TextAlign.MiddleRight, Top, new Vector2(80f, y), new Vector2(120f, 40f));
+        Label(pane, name + "Caption", caption, 24, Palette.Darker(Palette.Leather, 0.2f), TextAlign.MiddleLeft, Top, new Vector2(-60f, y), new Vector2(160f, 40f));
+        return Label(pane, "TextEnemy" + name, "-", 28, Dark, TextAlign.MiddleRight, Top, new Vector2(80f, y), new Vector2(120f, 40f));
     }
 
     /// <summary>The kind's figure at rest, fitted into <paramref name="box"/>, one picture per part in drawing order, dark until met.</summary>

@@ -6,8 +6,8 @@ namespace Arrowkeep.Game;
 
 /// <summary>
 /// The controls page, the same on the main menu and in the pause panel: a wide board with a parchment column per
-/// section of controls.json (each row its keys over what they do), the nine spells' icons with their keys under
-/// the columns, and the back button.
+/// section of the string table's "controls" (each row its keys over what they do), the nine spells' icons with their
+/// keys under the columns, and the back button.
 /// </summary>
 public static class ControlsBuilder
 {
@@ -33,33 +33,39 @@ public static class ControlsBuilder
         for (var i = 0; i < count; i++)
         {
             var at = new Vector2(Margin + i * (columnWidth + Gap), -TopRoom);
-            Column(board, controls.Sections[i], at, new Vector2(columnWidth, columnHeight), spellTexts);
+            Column(board, SectionName(i), controls.Sections[i], at, new Vector2(columnWidth, columnHeight), spellTexts);
         }
         controlsPage.TextsWithSpellKeys = [.. spellTexts.Select(s => s.text)];
         controlsPage.SpellKeysTexts = [.. spellTexts.Select(s => s.content)];
         var stripTop = new Vector2(0f, -(TopRoom + columnHeight + Gap));
         controlsPage.TextKeys = SpellStrip(board, controls.SpellKeys, names, stripTop);
         Button(board, "ButtonBackControls", "UI/Button", controlsPage.OnClickButtonBackControls, Bottom,
-            new Vector2(0f, BottomRoom), new Vector2(240f, ButtonHeight), "Back", 28);
+            new Vector2(0f, BottomRoom), new Vector2(240f, ButtonHeight), Texts.Get("common.back"), 28);
         return controlsPage;
     }
+
+    /// <summary>
+    /// The name of section <paramref name="index"/>'s objects, the same in every language: "Section1" for the first,
+    /// with its lines "Section1Keys1", "Section1Action1" ….
+    /// </summary>
+    static string SectionName(int index) => "Section" + (index + 1);
 
     /// <summary>
     /// One section from its top left corner <paramref name="at"/>: its heading, then each row's keys with what they
     /// do beneath. The keys that name the spell keys go to <paramref name="spellTexts"/>.
     /// </summary>
-    static void Column(SceneObject board, ControlsSection section, Vector2 at, Vector2 size, List<(Text, string)> spellTexts)
+    static void Column(SceneObject board, string name, ControlsSection section, Vector2 at, Vector2 size, List<(Text, string)> spellTexts)
     {
-        var column = Parchment("Controls" + section.Title, board, TopLeft, at, size);
-        Line(column, section.Title + "Heading", section.Title, HeadingSize, Palette.RoyalDark, TextAlign.MiddleCenter,
+        var column = Parchment("Controls" + name, board, TopLeft, at, size);
+        Line(column, name + "Heading", section.Title, HeadingSize, Palette.RoyalDark, TextAlign.MiddleCenter,
             0f, -8f, HeadingHeight - 8f);
         for (var r = 0; r < section.Rows.Count; r++)
         {
             var row = section.Rows[r];
             var y = -HeadingHeight - r * RowHeight;
-            var keys = Line(column, $"{section.Title}Keys{r + 1}", row.Keys, KeysSize, Palette.RoyalDark, TextAlign.MiddleLeft,
+            var keys = Line(column, $"{name}Keys{r + 1}", row.Keys, KeysSize, Palette.RoyalDark, TextAlign.MiddleLeft,
                 Indent, y, LineHeight);
-            Line(column, $"{section.Title}Action{r + 1}", row.Action, ActionSize, Dark, TextAlign.MiddleLeft,
+            Line(column, $"{name}Action{r + 1}", row.Action, ActionSize, Dark, TextAlign.MiddleLeft,
                 Indent, y - LineHeight, LineHeight);
             if (row.Keys.Contains(ControlsContent.SpellKeysMark)) spellTexts.Add((keys, row.Keys));
         }

@@ -19,7 +19,7 @@ public static class DetailsCardBuilder
         var names = content.Progression.TalentNames;
         for (var s = 0; s < trees.Length; s++)
         {
-            var school = TalentTreeBuilder.SchoolNames[s];
+            var school = TalentTreeBuilder.SchoolTitle(Keys.Schools[s]);
             var tree = trees[s].Select(n => n.GetComponent<ClickHandler>()!).ToArray();
             for (var i = 0; i < trees[s].Length; i++)
             {
@@ -57,7 +57,7 @@ public static class DetailsCardBuilder
         {
             (c.Card, c.Side, c.SpellName, c.Info) = (card, CardSide.Above, name, content.Info[spell]);
             (c.Aim, c.CoolDown, c.DamageKey, c.BaseDamage) = (content.Aims[row.Controller.Aim], row.Controller.CoolDown, damageKey, damage);
-            c.Learn = "Learn " + name + " in the " + school + " tree";
+            c.Learn = Texts.Format("card.spell.learn", ("spell", name), ("school", school));
             c.LockMark = row.Icon.transform.Find(SpellBarBuilder.LockName)!.gameObject;
         });
     }

@@ -9,8 +9,11 @@ namespace Arrowkeep.Game;
 /// (<see cref="HouseAdChoice"/>, taking turns), and a slim ribbon banner with one tip. Interstitials wait until the
 /// first levels are won and stay away from lessons.
 /// </summary>
-public sealed class HouseAds(GameContent content, GameArt art) : IAdContent
+public sealed class HouseAds(GameContent anyLanguage, GameArt art) : IAdContent
 {
+    /// <summary>The content with its texts in the language the player reads now.</summary>
+    GameContent content => anyLanguage.In(Texts.Language);
+
     const float Shade = 0.88f, Margin = 24f, Inset = 50f;
     /// <summary>How far a small picture (an icon, a medal) may be enlarged before it turns soft.</summary>
     const float MaxEnlarging = 1.5f;

@@ -90,10 +90,10 @@ public static class HudBuilder
     }
 
     static SceneObject LevelUpBanner(SceneObject canvas) =>
-        Banner(canvas, "PanelLevelUp", "Level Up!", "+1 Talent Point", Palette.Gold, PanelAnimations.LevelUp());
+        Banner(canvas, "PanelLevelUp", Texts.Get("battle.levelUp.title"), Texts.Get("battle.levelUp.info"), Palette.Gold, PanelAnimations.LevelUp());
 
     static SceneObject DefeatBanner(SceneObject canvas) =>
-        Banner(canvas, "PanelDefeat", "Defeat", "The tower has fallen", Color.white, PanelAnimations.PopOpen("PanelDefeat"));
+        Banner(canvas, "PanelDefeat", Texts.Get("battle.defeat.title"), Texts.Get("battle.defeat.info"), Color.white, PanelAnimations.PopOpen("PanelDefeat"));
 
     /// <summary>A banner in the upper middle of the screen: a big title over one line, hidden until shown.</summary>
     static SceneObject Banner(SceneObject canvas, string name, string title, string info, Color titleColor, AnimatorController animation)

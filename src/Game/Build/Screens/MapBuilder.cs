@@ -21,19 +21,19 @@ public static class MapBuilder
         Picture(ui.PanelSelectLevel, "Map/World", raycast: true);
         var title = Node("MapTitle", ui.PanelSelectLevel, TopLeft, new Vector2(24f, -16f), new Vector2(340f, 92f));
         Picture(title, "UI/Banner");
-        Label(title, "MapTitleText", "World Map", 32, Color.white, TextAlign.MiddleCenter, Centre, new Vector2(0f, 8f), new Vector2(230f, 50f));
+        Label(title, "MapTitleText", Texts.Get("worldMap.title"), 32, Color.white, TextAlign.MiddleCenter, Centre, new Vector2(0f, 8f), new Vector2(230f, 50f));
         Purse(ui, ui.PanelSelectLevel);
         var controls = Fill(Controls, ui.PanelSelectLevel);
         controls.AddComponent<CanvasGroup>();
         // The markers stand on the painted road and the buttons in the room it leaves: at every interface scale they
         // keep the picture's measure, so none grows over another.
         controls.AddComponent<ScreenSized>();
-        Button(controls, "ButtonMapMenu", "UI/ButtonWood", ui.OnClickButtonMapMenu, TopRight, new Vector2(-24f, -20f), new Vector2(150f, 64f), "Menu", 28);
+        Button(controls, "ButtonMapMenu", "UI/ButtonWood", ui.OnClickButtonMapMenu, TopRight, new Vector2(-24f, -20f), new Vector2(150f, 64f), Texts.Get("worldMap.menu"), 28);
         for (var level = 1; level <= levels; level++) Marker(ui, controls, level);
-        RoundButton(controls, "ButtonTalents", "UI/Talent", "Talents", ui.OnClickButtonTalents, new Vector2(-40f, 40f));
-        RoundButton(controls, "ButtonUpgrade", "UI/Plus", "Upgrades", ui.OnClickButtonUpgrade, new Vector2(-160f, 40f));
-        RoundButton(controls, "ButtonMedals", "UI/Medals", "Medals", ui.OnClickButtonMedals, new Vector2(-280f, 40f));
-        RoundButton(controls, "ButtonBestiary", "UI/Bestiary", "Bestiary", ui.OnClickButtonBestiary, new Vector2(-400f, 40f));
+        RoundButton(controls, "ButtonTalents", "UI/Talent", Texts.Get("worldMap.talents"), ui.OnClickButtonTalents, new Vector2(-40f, 40f));
+        RoundButton(controls, "ButtonUpgrade", "UI/Plus", Texts.Get("worldMap.upgrades"), ui.OnClickButtonUpgrade, new Vector2(-160f, 40f));
+        RoundButton(controls, "ButtonMedals", "UI/Medals", Texts.Get("worldMap.medals"), ui.OnClickButtonMedals, new Vector2(-280f, 40f));
+        RoundButton(controls, "ButtonBestiary", "UI/Bestiary", Texts.Get("worldMap.bestiary"), ui.OnClickButtonBestiary, new Vector2(-400f, 40f));
         SurvivalButton(ui, controls);
         ReplayListBuilder.BuildButton(ui, controls);
     }
@@ -51,7 +51,7 @@ public static class MapBuilder
     /// <summary>Under the title: the endless battle's button with its lock, and the best time or how to open it.</summary>
     static void SurvivalButton(UIManager ui, SceneObject controls)
     {
-        var button = Button(controls, "ButtonSurvival", "UI/ButtonRed", ui.OnClickButtonSurvival, TopLeft, new Vector2(44f, -120f), new Vector2(250f, 70f), "Survival", 30);
+        var button = Button(controls, "ButtonSurvival", "UI/ButtonRed", ui.OnClickButtonSurvival, TopLeft, new Vector2(44f, -120f), new Vector2(250f, 70f), Texts.Get("worldMap.survival"), 30);
         var padlock = Node("SurvivalLock", button.gameObject, new Vector2(0f, 0.5f), new Vector2(-14f, 0f), new Vector2(40f, 50f), Centre);
         Picture(padlock, "UI/Lock");
         var best = Label(controls, "TextSurvivalBest", "", 22, Color.white, TextAlign.MiddleCenter, TopLeft, new Vector2(44f, -194f), new Vector2(250f, 30f));
@@ -137,7 +137,7 @@ public static class MapBuilder
 
         var info = Parchment("InfoFrame", board, TopRight, new Vector2(-42f, -76f), new Vector2(396f, 190f));
         ui.TextInfoMap = Label(info, "TextInfoMap", "", 24, Dark, TextAlign.UpperLeft, Centre, Vector2.Zero, new Vector2(356f, 160f));
-        Label(board, "StarTimesTitle", "Star times", 24, Palette.Gold, TextAlign.MiddleLeft, TopRight, new Vector2(-170f, -276f), new Vector2(220f, 34f));
+        Label(board, "StarTimesTitle", Texts.Get("worldMap.battle.starTimes"), 24, Palette.Gold, TextAlign.MiddleLeft, TopRight, new Vector2(-170f, -276f), new Vector2(220f, 34f));
         ui.TextStarTimes = new Text[3];
         for (var k = 0; k < 3; k++)
         {
@@ -148,7 +148,7 @@ public static class MapBuilder
         }
 
         ui.TextDifficulty = Label(board, "TextDifficulty", "", 24, Palette.Gold, TextAlign.MiddleRight, BottomRight, new Vector2(-326f, 40f), new Vector2(150f, 80f));
-        ui.ButtonBattle = Button(board, "ButtonBattle", "UI/Button", ui.OnClickButtonBattle, BottomRight, new Vector2(-50f, 40f), new Vector2(260f, 80f), "Battle!", 34).gameObject;
+        ui.ButtonBattle = Button(board, "ButtonBattle", "UI/Button", ui.OnClickButtonBattle, BottomRight, new Vector2(-50f, 40f), new Vector2(260f, 80f), Texts.Get("worldMap.battle.start"), 34).gameObject;
         ui.ButtonCloseBattle = PanelBuilder.CloseButton(board, "ButtonCloseBattle", ui.OnClickButtonCloseBattle).gameObject;
         PanelAnimations.Attach(ui.PanelBattle, PanelAnimations.PopOpen("BattleAnim", ui.BattlePlace.name + "/" + board.name));
         ui.PanelBattle.SetActive(false);

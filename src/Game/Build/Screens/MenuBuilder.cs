@@ -84,7 +84,8 @@ public static class MenuBuilder
         // The crest and the name fly in from beyond the screen: their resting column sets how far the front may grow.
         var column = RestingColumn(front, menu.PanelTextMenu.transform.Find(PanelAnimations.Board)!.gameObject);
         front.AddComponent<KeepInside>(k => k.content = column);
-        canvas.AddComponent<TitleSkip>(s => (s.Title, s.PlayingState, s.EndState) = (title, TitleAnimations.LogoAnim, TitleAnimations.LogoEnd));
+        menu.Title = canvas.AddComponent<TitleSkip>(s => (s.Title, s.PlayingState, s.EndState) = (title, TitleAnimations.LogoAnim, TitleAnimations.LogoEnd));
+        menu.builtIn = Texts.Language;
         Scaled(canvas);
     }
 
@@ -117,9 +118,9 @@ public static class MenuBuilder
         var page = Fill(MainMenuScene.PanelTextMenu, canvas);
         Row[] rows =
         [
-            new(Press("ButtonCampaign", "UI/Button", menu.OnClickButtonCampaign, "Campaign", 32)),
-            new(Press("ButtonSetting", "UI/ButtonWood", menu.OnClickButtonSetting, "Settings", 32)),
-            new(Press("ButtonQuit", "UI/ButtonRed", menu.OnClickButtonQuit, "Quit", 32)),
+            new(Press("ButtonCampaign", "UI/Button", menu.OnClickButtonCampaign, Texts.Get("menu.campaign"), 32)),
+            new(Press("ButtonSetting", "UI/ButtonWood", menu.OnClickButtonSetting, Texts.Get("menu.settings"), 32)),
+            new(Press("ButtonQuit", "UI/ButtonRed", menu.OnClickButtonQuit, Texts.Get("menu.quit"), 32)),
         ];
         var board = Board(PanelAnimations.Board, page, new Vector2(0f, -190f), new Vector2(420f, MenuStack.Height(rows)));
         Fadeable(board);
@@ -143,14 +144,14 @@ public static class MenuBuilder
             new([Switch("ButtonSettingAimGuide", "TextAimGuide", Keys.AimGuide, menu.OnClickButtonSettingAimGuide, text => menu.TextAimGuide = text),
                 AccessSwitch(Keys.ColourBlindSafe)]),
             new([AccessSwitch(Keys.HoldToAim), InterfaceScaleStep()]),
-            new([Difficulty(), Press("ButtonSpellKeys", "UI/ButtonWood", menu.OnClickButtonSpellKeys, "Spell keys", width: PageButtonWidth),
-                Press("ButtonControls", "UI/ButtonWood", menu.OnClickButtonControls, "Controls", width: PageButtonWidth)]),
-            new(Press("ButtonAskClearData", "UI/ButtonRed", menu.OnClickButtonAskClearData, "Clear data", width: SettingButtonWidth), SetApart: true),
-            new(Press("ButtonBack", "UI/Button", menu.OnClickButtonBack, "Back", 30, SettingButtonWidth), SetApart: true),
+            new([Difficulty(), Press("ButtonSpellKeys", "UI/ButtonWood", menu.OnClickButtonSpellKeys, Texts.Get("settings.spellKeys"), width: PageButtonWidth),
+                Press("ButtonControls", "UI/ButtonWood", menu.OnClickButtonControls, Texts.Get("settings.controls"), width: PageButtonWidth)]),
+            new([Language(menu), Press("ButtonAskClearData", "UI/ButtonRed", menu.OnClickButtonAskClearData, Texts.Get("settings.clearData"))], SetApart: true),
+            new(Press("ButtonBack", "UI/Button", menu.OnClickButtonBack, Texts.Get("common.back"), 30, SettingButtonWidth), SetApart: true),
         ];
         var board = Board(PanelAnimations.Board, page, new Vector2(0f, -40f), new Vector2(SettingStack.RowSize.X + 80f, SettingStack.Height(rows)));
         Fadeable(board);
-        Ribbon(board, "SettingTitle", "Settings");
+        Ribbon(board, "SettingTitle", Texts.Get("settings.title"));
         SettingStack.Place(board, rows);
         PanelAnimations.Attach(page, PanelAnimations.PopOpen(MainMenuUIManager.SettingAnim));
         page.SetActive(false);
@@ -177,6 +178,12 @@ public static class MenuBuilder
     static Cell InterfaceScaleStep() =>
         new(SettingParts.InterfaceScaleName, (board, at, size) => SettingParts.InterfaceScaleButton(board, Centre, at, size));
 
+    /// <summary>The button that steps through the languages; the page writes its label.</summary>
+    static Cell Language(MainMenuUIManager menu) =>
+        new("ButtonSettingLanguage", (board, at, size) =>
+            menu.TextLanguage = Caption(Button(board, "ButtonSettingLanguage", "UI/ButtonWood", menu.OnClickButtonLanguage, Centre, at, size).gameObject,
+                "TextLanguage", MainMenuUIManager.LanguageLabel(), SettingParts.SwitchFontSize, Color.white));
+
     /// <summary>The volume slider beside the audio switch <paramref name="audioKey"/>.</summary>
     static Cell Volume(string audioKey) =>
         new("Slider" + Keys.VolumeOf[audioKey], (board, at, size) => SettingParts.VolumeSlider(board, audioKey, Centre, at, size));
@@ -188,7 +195,7 @@ public static class MenuBuilder
         var keys = page.AddComponent<SpellKeysPage>();
         var board = Board(PanelAnimations.Board, page, new Vector2(0f, -30f), new Vector2(760f, 560f));
         Fadeable(board);
-        Ribbon(board, "SpellKeysTitle", "Spell keys");
+        Ribbon(board, "SpellKeysTitle", Texts.Get("spellKeys.title"));
         keys.TextSpellKeysInfo = Label(board, "TextSpellKeysInfo", SpellKeysPage.Prompt, 24, Light, TextAlign.MiddleCenter, Top, new Vector2(0f, -74f), new Vector2(660f, 36f));
         keys.TextKeys = new Text[SpellKeysPage.Spells.Count];
         for (var i = 0; i < SpellKeysPage.Spells.Count; i++)
@@ -200,8 +207,8 @@ public static class MenuBuilder
             var button = Button(board, spell + "Key", "UI/ButtonWood", () => keys.OnClickButtonSpellKey(index), Centre, cell + new Vector2(50f, 0f), new Vector2(92f, 64f));
             keys.TextKeys[i] = Caption(button.gameObject, "TextKey" + spell, "", 30, Color.white);
         }
-        Button(board, "ButtonDefaultKeys", "UI/ButtonWood", keys.OnClickButtonDefaultKeys, Bottom, new Vector2(-130f, 40f), new Vector2(220f, 66f), "Defaults", 28);
-        Button(board, "ButtonBackSpellKeys", "UI/Button", keys.OnClickButtonBackSpellKeys, Bottom, new Vector2(130f, 40f), new Vector2(220f, 66f), "Back", 28);
+        Button(board, "ButtonDefaultKeys", "UI/ButtonWood", keys.OnClickButtonDefaultKeys, Bottom, new Vector2(-130f, 40f), new Vector2(220f, 66f), Texts.Get("spellKeys.defaults"), 28);
+        Button(board, "ButtonBackSpellKeys", "UI/Button", keys.OnClickButtonBackSpellKeys, Bottom, new Vector2(130f, 40f), new Vector2(220f, 66f), Texts.Get("common.back"), 28);
         PanelAnimations.Attach(page, PanelAnimations.PopOpen(MainMenuUIManager.SpellKeysAnim));
         page.SetActive(false);
         return keys;
@@ -221,11 +228,11 @@ public static class MenuBuilder
         var page = PanelBuilder.Modal("PanelClearData", canvas);
         var board = Board(PanelAnimations.Board, page, Vector2.Zero, new Vector2(600f, 340f));
         Fadeable(board);
-        Ribbon(board, "ClearDataTitle", "Clear data?");
-        Label(board, "ClearDataInfo", "All progress is lost: coins, levels and stars, talents, upgrades, medals and the settings.", 26, Light,
+        Ribbon(board, "ClearDataTitle", Texts.Get("clearData.title"));
+        Label(board, "ClearDataInfo", Texts.Get("clearData.info"), 26, Light,
             TextAlign.MiddleCenter, Centre, new Vector2(0f, 30f), new Vector2(500f, 120f));
-        Button(board, "ButtonClearData", "UI/ButtonRed", menu.OnClickButtonClearData, Bottom, new Vector2(-130f, 44f), new Vector2(220f, 70f), "Clear", 28);
-        Button(board, "ButtonCancelClearData", "UI/Button", menu.OnClickButtonCancelClearData, Bottom, new Vector2(130f, 44f), new Vector2(220f, 70f), "Keep", 28);
+        Button(board, "ButtonClearData", "UI/ButtonRed", menu.OnClickButtonClearData, Bottom, new Vector2(-130f, 44f), new Vector2(220f, 70f), Texts.Get("clearData.clear"), 28);
+        Button(board, "ButtonCancelClearData", "UI/Button", menu.OnClickButtonCancelClearData, Bottom, new Vector2(130f, 44f), new Vector2(220f, 70f), Texts.Get("clearData.keep"), 28);
         PanelAnimations.Attach(page, PanelAnimations.PopOpen(MainMenuUIManager.ClearDataAnim));
         page.SetActive(false);
         return page;

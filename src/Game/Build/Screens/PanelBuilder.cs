@@ -24,7 +24,7 @@ public static class PanelBuilder
         ui.PanelUpgrade = Modal("PanelUpgrade", canvas);
         var board = Board(PanelAnimations.Board, ui.PanelUpgrade, new Vector2(0f, -10f), new Vector2(900f, 600f));
         Fadeable(board);
-        Ribbon(board, "UpgradeTitle", "Upgrades");
+        Ribbon(board, "UpgradeTitle", Texts.Get("upgrades.title"));
         var purse = Parchment("UpgradeCoins", board, Top, new Vector2(0f, -56f), new Vector2(220f, 60f));
         Picture(Node("CoinIcon", purse, new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(42f, 42f), new Vector2(0f, 0.5f)), "UI/Coin");
         ui.TextCoinUpgrade = Label(purse, "TextCoinUpgrade", "0", 30, Dark, TextAlign.MiddleLeft, new Vector2(0f, 0.5f), new Vector2(68f, 0f), new Vector2(140f, 46f));
@@ -36,11 +36,11 @@ public static class PanelBuilder
 
         ui.PanelPopUpBonusCoin = Modal("PanelPopUpBonusCoin", canvas);
         var offer = Board("BonusBoard", ui.PanelPopUpBonusCoin, Vector2.Zero, new Vector2(560f, 360f));
-        Ribbon(offer, "BonusTitle", "Need more coins?");
-        var info = $"You do not have enough coins for this upgrade. Watch a short video to its end for {bonusCoins} coins!";
+        Ribbon(offer, "BonusTitle", Texts.Get("upgrades.bonus.title"));
+        var info = Texts.Format("upgrades.bonus.info", ("coins", bonusCoins));
         Label(offer, "BonusInfo", info, 24, Light,
             TextAlign.MiddleCenter, Centre, new Vector2(0f, 20f), new Vector2(440f, 120f));
-        Button(offer, "ShowVideoAds", "UI/Button", ui.OnClickShowVideoAds, Bottom, new Vector2(0f, 40f), WideButton, "Watch video");
+        Button(offer, "ShowVideoAds", "UI/Button", ui.OnClickShowVideoAds, Bottom, new Vector2(0f, 40f), WideButton, Texts.Get("upgrades.bonus.watch"));
         CloseButton(offer, "ButtonClosePopUpBonus", ui.OnClickButtonClosePopUpBonus);
         ui.PanelPopUpBonusCoin.SetActive(false);
     }
@@ -57,11 +57,11 @@ public static class PanelBuilder
         Fadeable(shade);
         var board = Board(PanelAnimations.Board, ui.PanelWorldObjectives, new Vector2(0f, 20f), new Vector2(640f, 420f));
         Fadeable(board);
-        Ribbon(board, "ObjectivesTitle", "Objectives");
+        Ribbon(board, "ObjectivesTitle", Texts.Get("objectives.title"));
         var list = Parchment("ObjectiveList", board, Centre, new Vector2(0f, 30f), new Vector2(540f, 170f));
         ui.TextWorldObject1 = Objective(list, "TextWorldObject1", 36f);
         ui.TextWorldObject2 = Objective(list, "TextWorldObject2", -36f);
-        Button(board, "ButtonContinueBeginFight", "UI/Button", ui.OnClickButtonContinueBeginFight, Bottom, new Vector2(0f, 40f), WideButton, "Fight!", 34);
+        Button(board, "ButtonContinueBeginFight", "UI/Button", ui.OnClickButtonContinueBeginFight, Bottom, new Vector2(0f, 40f), WideButton, Texts.Get("objectives.fight"), 34);
         PanelAnimations.Attach(ui.PanelWorldObjectives, PanelAnimations.Objectives());
         ui.PanelWorldObjectives.SetActive(false);
     }
@@ -81,19 +81,19 @@ public static class PanelBuilder
     public static void BuildPause(UIManager ui, SceneObject canvas, GameContent content)
     {
         ui.PanelSetting = Modal("PanelSetting", canvas);
-        var main = Page("PanelSettingMain", ui.PanelSetting, "Paused", 642f, MainPageWidth);
-        ui.ButtonRusume = Button(main, "ButtonRusume", "UI/Button", ui.OnClickButtonRusume, Top, new Vector2(0f, -100f), WideButton, "Resume").gameObject;
-        Button(main, "ButtonRestart", "UI/ButtonWood", ui.OnClickButtonRestart, Top, new Vector2(0f, -186f), WideButton, "Restart");
-        Button(main, "ButtonSettingAudio", "UI/ButtonWood", ui.OnClickButtonSettingAudio, Top, new Vector2(0f, -272f), WideButton, "Audio");
-        Button(main, "ButtonControls", "UI/ButtonWood", ui.OnClickButtonControls, Top, new Vector2(0f, -358f), WideButton, "Controls");
-        ui.ButtonSaveAndRetreat = Button(main, "ButtonSaveAndRetreat", "UI/ButtonWood", ui.OnClickButtonSaveAndRetreat, Top, new Vector2(0f, -444f), WideButton, "Retreat to Map").gameObject;
-        Button(main, "ButtonBackToMenu", "UI/ButtonRed", ui.OnClickButtonBackToMenu, Top, new Vector2(0f, -530f), WideButton, "Main Menu");
+        var main = Page("PanelSettingMain", ui.PanelSetting, Texts.Get("pause.title"), 642f, MainPageWidth);
+        ui.ButtonRusume = Button(main, "ButtonRusume", "UI/Button", ui.OnClickButtonRusume, Top, new Vector2(0f, -100f), WideButton, Texts.Get("pause.resume")).gameObject;
+        Button(main, "ButtonRestart", "UI/ButtonWood", ui.OnClickButtonRestart, Top, new Vector2(0f, -186f), WideButton, Texts.Get("pause.restart"));
+        Button(main, "ButtonSettingAudio", "UI/ButtonWood", ui.OnClickButtonSettingAudio, Top, new Vector2(0f, -272f), WideButton, Texts.Get("pause.audio"));
+        Button(main, "ButtonControls", "UI/ButtonWood", ui.OnClickButtonControls, Top, new Vector2(0f, -358f), WideButton, Texts.Get("settings.controls"));
+        ui.ButtonSaveAndRetreat = Button(main, "ButtonSaveAndRetreat", "UI/ButtonWood", ui.OnClickButtonSaveAndRetreat, Top, new Vector2(0f, -444f), WideButton, Texts.Get("pause.retreat")).gameObject;
+        Button(main, "ButtonBackToMenu", "UI/ButtonRed", ui.OnClickButtonBackToMenu, Top, new Vector2(0f, -530f), WideButton, Texts.Get("pause.mainMenu"));
 
-        var audio = Page("PanelSettingAudio", ui.PanelSetting, "Audio", 476f, AudioPageWidth);
+        var audio = Page("PanelSettingAudio", ui.PanelSetting, Texts.Get("pause.audio"), 476f, AudioPageWidth);
         ui.TextMusicAudio = AudioRow(audio, "ButtonSettingMusic", "TextMusicAudio", Keys.MUSIC, ui.OnClickButtonSettingMusic, -100f);
         ui.TextSoundAudio = AudioRow(audio, "ButtonSettingSound", "TextSoundAudio", Keys.SOUND, ui.OnClickButtonSettingSound, -186f);
         SettingParts.InterfaceScaleButton(audio, Top, new Vector2(0f, -272f), new Vector2(2f * AudioCell.X + 20f, AudioCell.Y));
-        Button(audio, "ButtonBackPanelSettingAudio", "UI/Button", ui.OnClickButtonBackPanelSettingAudio, Top, new Vector2(0f, -358f), WideButton, "Back");
+        Button(audio, "ButtonBackPanelSettingAudio", "UI/Button", ui.OnClickButtonBackPanelSettingAudio, Top, new Vector2(0f, -358f), WideButton, Texts.Get("common.back"));
         audio.SetActive(false);
 
         var controls = Fill("PanelSettingControls", ui.PanelSetting);
@@ -137,16 +137,16 @@ public static class PanelBuilder
         var board = Board("VictoryBoard", ui.PanelVictory, new Vector2(0f, -56f), new Vector2(660f, 420f));
         var quarter = new Vector2(146f, 70f);
         const float spacing = 152f;
-        var proceed = Button(board, "ButtonContinue", "UI/Button", ui.OnClickButtonContinue, Bottom, new Vector2(-1.5f * spacing, 40f), quarter, "Continue", 26).gameObject;
-        Button(proceed, "ButtonRetry", "UI/ButtonWood", ui.OnClickButtonRetry, Centre, new Vector2(spacing, 0f), quarter, "Retry", 26);
+        var proceed = Button(board, "ButtonContinue", "UI/Button", ui.OnClickButtonContinue, Bottom, new Vector2(-1.5f * spacing, 40f), quarter, Texts.Get("victory.continue"), 26).gameObject;
+        Button(proceed, "ButtonRetry", "UI/ButtonWood", ui.OnClickButtonRetry, Centre, new Vector2(spacing, 0f), quarter, Texts.Get("common.retry"), 26);
         Button(proceed, "ButtonReplay", "UI/ButtonWood", ui.OnClickButtonReplay, Centre, new Vector2(2f * spacing, 0f), quarter, ReplayTexts.ReplayButton, 26);
-        Button(proceed, "ButtonReport", "UI/ButtonWood", ui.OnClickButtonReport, Centre, new Vector2(3f * spacing, 0f), quarter, "Report", 26);
+        Button(proceed, "ButtonReport", "UI/ButtonWood", ui.OnClickButtonReport, Centre, new Vector2(3f * spacing, 0f), quarter, Texts.Get("victory.report"), 26);
         proceed.SetActive(false);
         ui.PanelVictoryReport = ReportBuilder.Build(ui.PanelVictory, "PanelVictoryReport", new Vector2(0f, -40f), names);
         CloseButton(ui.PanelVictoryReport, "ButtonCloseReport", ui.OnClickButtonCloseReport);
         ui.PanelVictoryReport.SetActive(false);
-        Ribbon(board, "VictoryTitle", "Victory!");
-        Label(board, "VictoryInfo", "The enemy is beaten!", 28, Light, TextAlign.MiddleCenter, Top, new Vector2(0f, -84f), new Vector2(480f, 40f));
+        Ribbon(board, "VictoryTitle", Texts.Get("victory.title"));
+        Label(board, "VictoryInfo", Texts.Get("victory.info"), 28, Light, TextAlign.MiddleCenter, Top, new Vector2(0f, -84f), new Vector2(480f, 40f));
         ui.Star = StarRow(board, "Star", new Vector2(0f, 10f), 120f, 140f);
         ui.GetComponent<BattleClock>()!.TextVictoryTime =
             Label(board, "TextVictoryTime", "", 26, Palette.Gold, TextAlign.MiddleCenter, Centre, new Vector2(0f, -76f), new Vector2(300f, 36f));
@@ -183,9 +183,9 @@ public static class PanelBuilder
         var report = ReportBuilder.Build(ui.ReportPlace, "DefeatReport", new Vector2(0f, -10f), names, footer);
         Fadeable(report);
         var button = new Vector2(150f, 70f);
-        Button(report, "ButtonRetryDefeat", "UI/Button", ui.OnClickButtonRetryDefeat, Bottom, new Vector2(-160f, 30f), button, "Retry", 28);
+        Button(report, "ButtonRetryDefeat", "UI/Button", ui.OnClickButtonRetryDefeat, Bottom, new Vector2(-160f, 30f), button, Texts.Get("common.retry"), 28);
         Button(report, "ButtonReplayDefeat", "UI/ButtonWood", ui.OnClickButtonReplayDefeat, Bottom, new Vector2(0f, 30f), button, ReplayTexts.ReplayButton, 28);
-        var close = Button(report, "ButtonCloseDefeatReport", "UI/ButtonWood", ui.OnClickButtonCloseDefeatReport, Bottom, new Vector2(160f, 30f), button, "Close", 28);
+        var close = Button(report, "ButtonCloseDefeatReport", "UI/ButtonWood", ui.OnClickButtonCloseDefeatReport, Bottom, new Vector2(160f, 30f), button, Texts.Get("common.close"), 28);
         close.gameObject.AddComponent<EscapeCloses>(e => e.close = close);
 
         var room = Screen.Width - 3f * margin - ReportBuilder.Width;
@@ -208,7 +208,7 @@ public static class PanelBuilder
         ui.PanelBeginFight = Fill("PanelBeginFight", canvas);
         foreach (var side in new[] { "SwordLeft", "SwordRight" })
             Picture(Node(side, ui.PanelBeginFight, Centre, new Vector2(0f, 40f), new Vector2(120f, 320f), new Vector2(0.5f, 0.42f)), "UI/Sword");
-        Label(ui.PanelBeginFight, "Fight", "To Battle!", 72, Palette.Gold, TextAlign.MiddleCenter, Centre, new Vector2(0f, -200f), new Vector2(640f, 100f));
+        Label(ui.PanelBeginFight, "Fight", Texts.Get("battle.toBattle"), 72, Palette.Gold, TextAlign.MiddleCenter, Centre, new Vector2(0f, -200f), new Vector2(640f, 100f));
         PanelAnimations.Attach(ui.PanelBeginFight, PanelAnimations.Swords());
         ui.PanelBeginFight.SetActive(false);
     }

@@ -17,27 +17,28 @@ public static class ReportBuilder
     public static SceneObject Build(SceneObject parent, string name, Vector2 position, ProgressionContent names, float footer = 0f)
     {
         var board = Board(name, parent, position, new Vector2(Width, Height + footer));
-        Ribbon(board, name + "Title", "Battle Report");
+        Ribbon(board, name + "Title", Texts.Get("report.title"));
         board.AddComponent<BattleReport>(r =>
         {
-            r.TextReportKills = Column(board, name + "Kills", "Kills", -ColumnX);
-            r.TextReportDamage = Column(board, name + "Damage", "Damage", ColumnX);
+            r.TextReportKills = Column(board, name, "Kills", Texts.Get("report.kills"), -ColumnX);
+            r.TextReportDamage = Column(board, name, "Damage", Texts.Get("report.damage"), ColumnX);
             r.TextReportArrows = Line(board, "TextReportArrows", footer + 118f);
             r.TextReportEarned = Line(board, "TextReportEarned", footer + 82f);
             r.TextReportTime = Line(board, "TextReportTime", footer + 46f);
             r.KindNames = Enum.GetValues<ENEMY>().ToDictionary(Tags.TemplateOf, kind => names.BestiaryNames.GetValueOrDefault(kind, Tags.TemplateOf(kind)));
             r.SourceNames = Keys.SpellOfNode.ToDictionary(p => p.Value, p => names.TalentNames.GetValueOrDefault(p.Key, p.Key))
-                .Append(new(BattleStatistics.Arrows, "Arrows")).ToDictionary();
+                .Append(new(BattleStatistics.Arrows, Texts.Get("report.arrows"))).ToDictionary();
         });
         return board;
     }
 
     /// <summary>A parchment with a heading and the text of one list, one entry a line.</summary>
-    static Text Column(SceneObject board, string name, string heading, float x)
+    static Text Column(SceneObject board, string report, string list, string heading, float x)
     {
+        var name = report + list;
         var column = Parchment(name + "Frame", board, Top, new Vector2(x, -64f), new Vector2(ColumnWidth, 190f));
         Label(column, name + "Heading", heading, 22, Palette.Gold, TextAlign.MiddleLeft, TopLeft, new Vector2(16f, -6f), new Vector2(ColumnWidth - 40f, 30f));
-        var text = Label(column, "TextReport" + heading, "", 18, Dark, TextAlign.UpperLeft, TopLeft, new Vector2(16f, -38f), new Vector2(ColumnWidth - 30f, 146f));
+        var text = Label(column, "TextReport" + list, "", 18, Dark, TextAlign.UpperLeft, TopLeft, new Vector2(16f, -38f), new Vector2(ColumnWidth - 30f, 146f));
         return text;
     }
 

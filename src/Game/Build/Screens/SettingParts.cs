@@ -32,12 +32,12 @@ public static class SettingParts
         return label;
     }
 
-    /// <summary>The switches for eyes and hands, by store key, with what their labels call them.</summary>
+    /// <summary>The switches for eyes and hands, by store key, with the key of what their labels call them.</summary>
     public static readonly IReadOnlyDictionary<string, string> AccessSwitches = new Dictionary<string, string>
     {
-        [Keys.HoldToAim] = "HOLD TO AIM",
-        [Keys.ReduceFlashing] = "LESS FLASHING",
-        [Keys.ColourBlindSafe] = "COLOUR-BLIND",
+        [Keys.HoldToAim] = "settings.holdToAim",
+        [Keys.ReduceFlashing] = "settings.lessFlashing",
+        [Keys.ColourBlindSafe] = "settings.colourBlind",
     };
 
     /// <summary>
@@ -45,7 +45,7 @@ public static class SettingParts
     /// click turns it the other way, and its label shows its name and state.
     /// </summary>
     public static Text AccessSwitch(SceneObject parent, string key, Vector2 anchor, Vector2 position, Vector2 size) =>
-        Switch(parent, "ButtonSetting" + key, "Text" + key, key, () => Press(key), anchor, position, size, AccessSwitches[key]);
+        Switch(parent, "ButtonSetting" + key, "Text" + key, key, () => Press(key), anchor, position, size, Texts.Get(AccessSwitches[key]));
 
     /// <summary>
     /// The difficulty's button, "ButtonSettingDifficulty" with its label "TextDifficulty": a click steps to the next

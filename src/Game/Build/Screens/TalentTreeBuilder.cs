@@ -21,10 +21,13 @@ public static class TalentTreeBuilder
     const float BoardScale = 0.8f, BoardLift = 52f;
     static readonly Vector2 BoardSize = new(1340f, 620f);
 
-    readonly record struct School(string Name, IReadOnlyList<string> Nodes, Color Title, Color Tint);
+    readonly record struct School(string Name, IReadOnlyList<string> Nodes, Color Title, Color Tint)
+    {
+        public string Shown => SchoolTitle(Name);
+    }
 
-    /// <summary>The three trees' titles, in the order of <see cref="Build"/>'s trees.</summary>
-    public static readonly IReadOnlyList<string> SchoolNames = ["Fire", "Ice", "Unholy"];
+    /// <summary>A tree's title by its school's key (<see cref="Keys.Schools"/>).</summary>
+    public static string SchoolTitle(string school) => Texts.Get("talents.school." + school);
 
     /// <summary>
     /// Where the panel stands: over the canvas, and drawn smaller where a large interface scale would take it off the
@@ -42,15 +45,15 @@ public static class TalentTreeBuilder
         ui.Panel_Talent_Tree = Node("Panel_Talent_Tree", place, Centre, new Vector2(0f, BoardLift), BoardSize);
         var board = Board("TalentBoard", ui.Panel_Talent_Tree, Vector2.Zero, BoardSize);
         board.transform.localScale = new Vector3(BoardScale, BoardScale, 1f);
-        Ribbon(board, "TalentTitle", "Talents");
-        var points = "Talent Point: " + SavedValue.Count(Keys.PointsTalent);
+        Ribbon(board, "TalentTitle", Texts.Get("talents.title"));
+        var points = UIManager.TalentPointsLine(SavedValue.Count(Keys.PointsTalent));
         ui.TalentPointsText = Label(board, "TalentPointsText", points, 28, Palette.Gold, TextAlign.MiddleCenter, Top, new Vector2(0f, -70f), new Vector2(400f, 40f));
 
         School[] schools =
         [
-            new(SchoolNames[0], Keys.FireTree, Palette.FireDeep, new Color(1f, 0.9f, 0.84f)),
-            new(SchoolNames[1], Keys.IceTree, Palette.IceDeep, new Color(0.86f, 0.94f, 1f)),
-            new(SchoolNames[2], Keys.UnholyTree, Palette.UnholyDeep, new Color(0.9f, 1f, 0.86f)),
+            new(Keys.Fire, Keys.FireTree, Palette.FireDeep, new Color(1f, 0.9f, 0.84f)),
+            new(Keys.Ice, Keys.IceTree, Palette.IceDeep, new Color(0.86f, 0.94f, 1f)),
+            new(Keys.Unholy, Keys.UnholyTree, Palette.UnholyDeep, new Color(0.9f, 1f, 0.86f)),
         ];
         var trees = new SceneObject[schools.Length][];
         var columns = new SceneObject[schools.Length];
@@ -86,13 +89,13 @@ public static class TalentTreeBuilder
     {
         var column = Parchment(school.Name + "Tree", board, Top, new Vector2(x, -106f), new Vector2(ColumnWidth, ColumnHeight));
         column.GetComponent<Image>()!.color = school.Tint;
-        Label(column, school.Name + "TreeTitle", school.Name, 28, school.Title, TextAlign.MiddleCenter, Top, new Vector2(0f, -8f), new Vector2(ColumnWidth, 36f));
+        Label(column, school.Name + "TreeTitle", school.Shown, 28, school.Title, TextAlign.MiddleCenter, Top, new Vector2(0f, -8f), new Vector2(ColumnWidth, 36f));
         for (var tier = 1; tier < 3; tier++)
         {
             // Between the name under one tier's spell and the next tier's spell.
             var y = FirstTier - tier * TierStep + NodeSize / 2f + LinkLength / 2f + 4f;
             Picture(Node(school.Name + "Link" + tier, column, Top, new Vector2(0f, y), new Vector2(14f, LinkLength), Centre), "Talent/Link");
-            var points = TalentTreeManager.PointsToOpen(tier * 3) + " points";
+            var points = Texts.Format("talents.tierPoints", ("points", TalentTreeManager.PointsToOpen(tier * 3)));
             Label(column, school.Name + "LinkText" + tier, points, SmallText, Palette.Darker(Palette.Leather, 0.2f), TextAlign.MiddleLeft, Top,
                 new Vector2(73f, y), new Vector2(120f, 24f));
         }

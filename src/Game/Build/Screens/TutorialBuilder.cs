@@ -87,7 +87,7 @@ public static class TutorialBuilder
         Callout(aimDown, "AimDownBoard", new Vector2(-AimBox.X / 2f - 10f, 0f), AimBox, texts.AimDown);
         aimDown.SetActive(false);
 
-        return canvas.AddComponent<LessonCoach>(c => (c.CloseTree, c.CastSpell, c.SlotHand, c.CastText, c.Texts, c.SpellName, c.AimDown) =
+        return canvas.AddComponent<LessonCoach>(c => (c.CloseTree, c.CastSpell, c.SlotHand, c.CastText, c.Lessons, c.SpellName, c.AimDown) =
             (closeTree, castSpell, slotHand.transform, castText, texts, fireBall, aimDown));
     }
 

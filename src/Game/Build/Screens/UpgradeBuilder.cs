@@ -1,6 +1,5 @@
 using System.Numerics;
 using Arrowkeep.Engine;
-using static System.FormattableString;
 using static Arrowkeep.Game.UiParts;
 
 namespace Arrowkeep.Game;
@@ -30,14 +29,14 @@ public static class UpgradeBuilder
         });
         Line[] lines =
         [
-            new("Tower Health", Invariant($"+{steps.TowerHealth} health, healed to full"), "Upgrade/Tower", Keys.UnitTower, "ButtonUpgradeTower", upgrade.OnClickButtonUpgradeTower, m => upgrade.TowerUnitPlus = m),
-            new("Arrow Damage", Invariant($"+{steps.ArrowDamage} damage for every arrow"), "Upgrade/Arrow", Keys.UnitArrow, "ButtonUpgradeArrow", upgrade.OnClickButtonUpgradeArrow, m => upgrade.ArrowUnitPlus = m),
-            new("Shooting Speed", Invariant($"+{MathF.Round(steps.SpeedShoot * 100f)}% shooting speed"), "Upgrade/Speed", Keys.UnitSpeed, "ButtonUpgradeSpeedShoot", upgrade.OnClickButtonUpgradeSpeedShoot, m => upgrade.LongbowUnitPlus = m),
-            new("Spell Damage", Invariant($"+{steps.SpellDamage} damage for every spell"), "Upgrade/Spell", Keys.UnitSkillDamage, "buttonUpgradeSkillDamage", upgrade.OnClickbuttonUpgradeSkillDamage, m => upgrade.SkillUnitPlus = m),
+            new(Texts.Get("upgrades.tower.title"), Texts.Format("upgrades.tower.effect", ("step", steps.TowerHealth)), "Upgrade/Tower", Keys.UnitTower, "ButtonUpgradeTower", upgrade.OnClickButtonUpgradeTower, m => upgrade.TowerUnitPlus = m),
+            new(Texts.Get("upgrades.arrow.title"), Texts.Format("upgrades.arrow.effect", ("step", steps.ArrowDamage)), "Upgrade/Arrow", Keys.UnitArrow, "ButtonUpgradeArrow", upgrade.OnClickButtonUpgradeArrow, m => upgrade.ArrowUnitPlus = m),
+            new(Texts.Get("upgrades.speed.title"), Texts.Format("upgrades.speed.effect", ("step", MathF.Round(steps.SpeedShoot * 100f))), "Upgrade/Speed", Keys.UnitSpeed, "ButtonUpgradeSpeedShoot", upgrade.OnClickButtonUpgradeSpeedShoot, m => upgrade.LongbowUnitPlus = m),
+            new(Texts.Get("upgrades.spell.title"), Texts.Format("upgrades.spell.effect", ("step", steps.SpellDamage)), "Upgrade/Spell", Keys.UnitSkillDamage, "buttonUpgradeSkillDamage", upgrade.OnClickbuttonUpgradeSkillDamage, m => upgrade.SkillUnitPlus = m),
         ];
         for (var i = 0; i < lines.Length; i++) Row(upgrade, board, lines[i], FirstRow - i * (RowHeight + RowGap), prices.Length);
-        Button(board, "ResetUpgrade", "UI/ButtonWood", upgrade.OnClickResetUpgrade, BottomLeft, new Vector2(60f, 30f), new Vector2(340f, 70f), "Refund Upgrades", 24);
-        Button(board, "ResetTalent", "UI/ButtonRed", upgrade.OnClickResetTalent, BottomRight, new Vector2(-60f, 30f), new Vector2(340f, 70f), "Reset Talents", 24);
+        Button(board, "ResetUpgrade", "UI/ButtonWood", upgrade.OnClickResetUpgrade, BottomLeft, new Vector2(60f, 30f), new Vector2(340f, 70f), Texts.Get("upgrades.refund"), 24);
+        Button(board, "ResetTalent", "UI/ButtonRed", upgrade.OnClickResetTalent, BottomRight, new Vector2(-60f, 30f), new Vector2(340f, 70f), Texts.Get("upgrades.resetTalents"), 24);
         return upgrade;
     }
 
@@ -47,7 +46,7 @@ public static class UpgradeBuilder
         var left = new Vector2(0f, 0.5f);
         Picture(Node(line.UnitKey + "Icon", row, left, new Vector2(12f, 0f), new Vector2(64f, 64f), left), line.Icon);
         LeftLabel(row, line.UnitKey + TitleSuffix, line.Title, 24, Dark, new Vector2(88f, 14f), new Vector2(240f, 30f));
-        LeftLabel(row, line.UnitKey + "Effect", line.Effect, 17, Palette.Darker(Palette.Leather, 0.2f), new Vector2(88f, -16f), new Vector2(240f, 24f));
+        LeftLabel(row, line.UnitKey + "Effect", line.Effect, 16, Palette.Darker(Palette.Leather, 0.2f), new Vector2(88f, -16f), new Vector2(240f, 24f));
         var level = LeftLabel(row, line.UnitKey + "Level", "", 18, Dark, new Vector2(MarksFrom, 20f), new Vector2(200f, 24f));
         line.TakeMarks(Marks(row, line.UnitKey, levels));
         var coin = Node(line.UnitKey + "PriceCoin", row, left, new Vector2(648f, 0f), new Vector2(30f, 30f), left);
