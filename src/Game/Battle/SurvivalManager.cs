@@ -83,8 +83,8 @@ public sealed class SurvivalManager : Behaviour
     }
 
     /// <summary>
-    /// Raises a new enemy's health to its wave's once it has started, so the bestiary records the kind's own health;
-    /// a hit it took in between stays taken.
+    /// Raises a new enemy's health to its wave's, and sets the survival's share of its coins, once it has started,
+    /// so the bestiary records the kind's own; a hit it took in between stays taken.
     /// </summary>
     IEnumerator Toughen(BaseEnemyHealth enemy, int number)
     {
@@ -93,6 +93,7 @@ public sealed class SurvivalManager : Behaviour
         var lost = enemy.MaxHealth - enemy.CurrentHealth;
         enemy.MaxHealth = Waves.HealthAt(enemy.MaxHealth, number);
         enemy.CurrentHealth = enemy.MaxHealth - lost;
+        enemy.GetCoin = Waves.CoinsOf(enemy.GetCoin);
     }
 
     /// <summary>The run is over: spawning stops and a new record is kept. Returns the time survived.</summary>

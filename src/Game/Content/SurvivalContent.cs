@@ -5,11 +5,11 @@ public sealed record SurvivalKind(string EnemyType, int Wave, int Number, float 
 
 /// <summary>
 /// The endless battle's wave generator: a wave every <see cref="WaveSeconds"/>, kinds that join at their wave and
-/// grow from there, and health that grows with every wave.
+/// grow from there, health that grows with every wave, and kills that pay <see cref="CoinShare"/> of their kind's coins.
 /// </summary>
-public sealed record SurvivalContent(int Level, float WaveSeconds, float HealthGrowthPerWave, IReadOnlyList<SurvivalKind> Kinds)
+public sealed record SurvivalContent(int Level, float WaveSeconds, float HealthGrowthPerWave, float CoinShare, IReadOnlyList<SurvivalKind> Kinds)
 {
-    public static readonly SurvivalContent Empty = new(1, 1f, 0f, []);
+    public static readonly SurvivalContent Empty = new(1, 1f, 0f, 1f, []);
 
     /// <summary>The kinds of wave <paramref name="wave"/> (from 1) and their numbers, in content order; never more than the content limit each.</summary>
     public IEnumerable<(string EnemyType, int Number)> WaveAt(int wave) =>
@@ -21,4 +21,7 @@ public sealed record SurvivalContent(int Level, float WaveSeconds, float HealthG
     /// <summary>The health of a kind with <paramref name="health"/> in wave <paramref name="wave"/>, rounded and within the content limit.</summary>
     public int HealthAt(int health, int wave) =>
         (int)Math.Min(ContentLimits.Health, Math.Round(health * (1.0 + HealthGrowthPerWave * (double)(wave - 1))));
+
+    /// <summary>What a kill of a kind that pays <paramref name="coins"/> pays here: its share, rounded, and at least 1 for a kind that pays any.</summary>
+    public int CoinsOf(int coins) => coins <= 0 ? coins : Math.Max(1, (int)Math.Round(coins * (double)CoinShare, MidpointRounding.AwayFromZero));
 }

@@ -64,6 +64,17 @@ public sealed class SurvivalTests : IDisposable
         Assert.Equal(ContentLimits.Health, Waves.HealthAt(ContentLimits.Health, 100_000));
     }
 
+    [Theory]
+    [InlineData(0.5f, 2, 1)]
+    [InlineData(0.5f, 3, 2)]
+    [InlineData(0.5f, 5, 3)]
+    [InlineData(0.5f, 1, 1)]
+    [InlineData(0.25f, 1, 1)]
+    [InlineData(0.5f, 0, 0)]
+    [InlineData(1f, 40, 40)]
+    public void AKillPaysTheSurvivalsShareOfItsCoinsRoundedAndAtLeastOne(float share, int coins, int paid) =>
+        Assert.Equal(paid, (SurvivalContent.Empty with { CoinShare = share }).CoinsOf(coins));
+
     [Fact]
     public void TheClockDrivesTheWavesAndEachWaveIsTougher()
     {
@@ -92,6 +103,9 @@ public sealed class SurvivalTests : IDisposable
         Assert.All(seen.Where(p => p.Key.name == "ENEMY_SKELETON(Clone)" && p.Key.IsAlive),
             p => Assert.Equal(Waves.HealthAt(skeleton, p.Value), p.Key.MaxHealth));
         Assert.True(Waves.HealthAt(skeleton, 2) > skeleton);
+        var skeletonCoins = SceneHarness.RealContent.Enemies.Single(e => e.Template == "ENEMY_SKELETON").GetCoin;
+        Assert.All(seen.Where(p => p.Key.name == "ENEMY_SKELETON(Clone)" && p.Key.IsAlive),
+            p => Assert.Equal(Waves.CoinsOf(skeletonCoins), p.Key.GetCoin));
         // The bestiary keeps the kind's own health, not the wave's.
         Assert.Equal($"ENEMY_SKELETON {skeleton} 4", game.Prefs.GetString("ENEMY_SKELETON(Clone)"));
         RunTo(Waves.WaveSeconds * 2f + 1f);
