@@ -64,11 +64,7 @@ public sealed class SurvivalManager : Behaviour
         wave = number;
         due.Clear();
         nextDue = 0;
-        var start = (number - 1) * Waves.WaveSeconds;
-        foreach (var (type, count) in Waves.WaveAt(number))
-            for (var i = 0; i < count; i++) due.Add((start + i * Waves.WaveSeconds / count, Templates[type]));
-        // Stable: kinds due at the same moment keep the content's order.
-        due.Sort((a, b) => a.at.CompareTo(b.at));
+        foreach (var (at, type) in Waves.Due(number)) due.Add((at, Templates[type]));
         var ui = UIManager.Instance;
         ui.StartCoroutine(ui.ShowPaneNotificationWave(number));
     }

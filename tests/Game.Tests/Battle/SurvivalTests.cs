@@ -76,6 +76,16 @@ public sealed class SurvivalTests : IDisposable
         Assert.Equal(paid, (SurvivalContent.Empty with { CoinShare = share }).CoinsOf(coins));
 
     [Fact]
+    public void TheFirstMinutesPayTheShareOfEveryCloneDueInThem()
+    {
+        // Two bats a wave of 10 s, due at 0 and 5 s, then 10 and 15 s: three are due in the first 12 s, each paying
+        // half of its 4 coins.
+        var waves = SurvivalContent.Empty with { WaveSeconds = 10f, CoinShare = 0.5f, Kinds = [new SurvivalKind("ENEMY_BAT", 1, 2, 0f)] };
+        Assert.Equal([(0f, "ENEMY_BAT"), (5f, "ENEMY_BAT")], waves.Due(1));
+        Assert.Equal(3 * 2, waves.PayWithin(12f, _ => 4));
+    }
+
+    [Fact]
     public void TheClockDrivesTheWavesAndEachWaveIsTougher()
     {
         StartSurvival();
