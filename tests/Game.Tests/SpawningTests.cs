@@ -134,4 +134,37 @@ public class SpawningTests
         engine.RunSeconds(1.05f);
         Assert.Equal(2, log.Count);
     }
+
+    [Fact]
+    public void AFieldKeptClearCallsTheNextWaveAheadAndAfterTheLastOneTheEnd()
+    {
+        // The test's clones carry no health, so the field is clear whenever no entry is in the middle of its clones.
+        levels.CallAheadAfterClearSeconds = 1f;
+        UseLevel([E(3, 0, 2)], [], [], [], [E(2, 30, 5)]);
+        var start = engine.Time.time;
+        levels.SelectLevel(0);
+        levels.CountTimeSpawnAllEnemy(0);
+        engine.RunSeconds(12);
+
+        // 0, 2 and 4 s; clear from 4 s, so the entry due at 30 s comes at 5 s and its second clone 5 s later; clear
+        // again from 10 s, so at 11 s the schedule skips from 36 s to its end, 40 s: 25 + 4 seconds called ahead in all.
+        var expected = new[] { 0f, 2f, 4f, 5f, 10f };
+        var times = CloneTimesSince(start);
+        Assert.Equal(expected.Length, times.Length);
+        for (var i = 0; i < expected.Length; i++)
+            Assert.InRange(times[i], expected[i], expected[i] + 2 * EngineTime.FrameStep + 1e-3f);
+        Assert.InRange(levels.SecondsCalledAhead, 29f - 3 * EngineTime.FrameStep, 29f);
+        Assert.True(spawner.isCompletedSpawn);
+    }
+
+    [Fact]
+    public void WithoutACallAheadTheWavesKeepTheirTimesOnAClearField()
+    {
+        UseLevel([E(1, 0, 1)], [], [], [], [E(1, 10, 1)]);
+        var start = engine.Time.time;
+        levels.SelectLevel(0);
+        engine.RunSeconds(12);
+        Assert.InRange(CloneTimesSince(start)[^1], 10f, 10f + EngineTime.FrameStep + 1e-3f);
+        Assert.Equal(0f, levels.SecondsCalledAhead);
+    }
 }

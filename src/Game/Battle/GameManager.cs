@@ -110,7 +110,8 @@ public sealed class GameManager : Behaviour
     {
         // The field tests before the scene searches: none has a side effect, and for most of a battle the clock
         // alone says no, so the frame need not walk the whole scene for an enemy. An endless battle is never won.
-        if (IsSurvival || Time.timeScale == 0f || isVictory || timer < UIManager.Instance.TotalTimeSpawnAllEnemy) return;
+        // Waves called ahead have brought the schedule's end nearer by the seconds they skipped.
+        if (IsSurvival || Time.timeScale == 0f || isVictory || timer + LvManager.SecondsCalledAhead < UIManager.Instance.TotalTimeSpawnAllEnemy) return;
         if (SceneObject.FindObjectOfType<BaseEnemyHealth>() is not null) return;
         if (!SceneObject.FindObjectOfType<SpawnerEnemys>()!.isCompletedSpawn) return;
 

@@ -64,11 +64,7 @@ public sealed class SurvivalManager : Behaviour
         wave = number;
         due.Clear();
         nextDue = 0;
-        var start = (number - 1) * Waves.WaveSeconds;
-        foreach (var (type, count) in Waves.WaveAt(number))
-            for (var i = 0; i < count; i++) due.Add((start + i * Waves.WaveSeconds / count, Templates[type]));
-        // Stable: kinds due at the same moment keep the content's order.
-        due.Sort((a, b) => a.at.CompareTo(b.at));
+        foreach (var (at, type) in Waves.Due(number)) due.Add((at, Templates[type]));
         var ui = UIManager.Instance;
         ui.StartCoroutine(ui.ShowPaneNotificationWave(number));
     }
@@ -83,8 +79,8 @@ public sealed class SurvivalManager : Behaviour
     }
 
     /// <summary>
-    /// Raises a new enemy's health to its wave's once it has started, so the bestiary records the kind's own health;
-    /// a hit it took in between stays taken.
+    /// Raises a new enemy's health to its wave's, and sets the survival's share of its coins, once it has started,
+    /// so the bestiary records the kind's own; a hit it took in between stays taken.
     /// </summary>
     IEnumerator Toughen(BaseEnemyHealth enemy, int number)
     {
@@ -93,6 +89,7 @@ public sealed class SurvivalManager : Behaviour
         var lost = enemy.MaxHealth - enemy.CurrentHealth;
         enemy.MaxHealth = Waves.HealthAt(enemy.MaxHealth, number);
         enemy.CurrentHealth = enemy.MaxHealth - lost;
+        enemy.GetCoin = Waves.CoinsOf(enemy.GetCoin);
     }
 
     /// <summary>The run is over: spawning stops and a new record is kept. Returns the time survived.</summary>

@@ -41,7 +41,11 @@ public sealed class GamePlayScene(GameContent anyLanguage, BattleTemplates templ
         AdHooks(content.Ads);
         var tower = TowerBuilder.Build(templates.Effects, templates.Tower, templates.Art);
         var spawner = Spawner(battle);
-        var levels = new SceneObject(nameof(LevelManager)).AddComponent<LevelManager>(m => m.ListLevel = LevelTable());
+        var levels = new SceneObject(nameof(LevelManager)).AddComponent<LevelManager>(m =>
+        {
+            m.ListLevel = LevelTable();
+            m.CallAheadAfterClearSeconds = battle.CallAheadAfterClearSeconds;
+        });
         new SceneObject(nameof(BattleStatistics)).AddComponent<BattleStatistics>();
         new SceneObject(nameof(SurvivalManager)).AddComponent<SurvivalManager>(s =>
         {

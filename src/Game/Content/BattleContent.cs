@@ -4,7 +4,8 @@ namespace Arrowkeep.Game;
 
 /// <summary>
 /// The battle manager's and the spawner's tuning: the experience table, per-level drop rates and star times,
-/// placements, and what each difficulty other than Normal does to the enemies.
+/// placements, how long a clear field waits before the next wave is called ahead, and what each difficulty other
+/// than Normal does to the enemies.
 /// </summary>
 public sealed record BattleContent(
     int[] XP_ToLevelUp,
@@ -15,6 +16,7 @@ public sealed record BattleContent(
     Vector3 SpawnerPosition,
     Vector3 PositionTowerScreen_16x9,
     Vector3 PositionTowerScreen_3x2,
+    float CallAheadAfterClearSeconds,
     IReadOnlyDictionary<Difficulty, DifficultyScale> Difficulty)
 {
     /// <summary>What <paramref name="difficulty"/> does to the enemies; Normal, and any the content lacks, leave them as they are.</summary>

@@ -2,7 +2,7 @@ namespace Arrowkeep.Game;
 
 /// <summary>
 /// Reads battle.json: the experience table, one drop rate and three star times per level, the spawn limits and
-/// the spawner and tower placements, and the factors of the difficulties other than Normal (the content as it is).
+/// the spawner and tower placements, the clear field's wait before the next wave is called ahead, and the factors of the difficulties other than Normal (the content as it is).
 /// </summary>
 public static class BattleContentLoader
 {
@@ -24,6 +24,7 @@ public static class BattleContentLoader
             reader.Vector(root.Required("SpawnerPosition")),
             reader.Vector(root.Required("PositionTowerScreen_16x9")),
             reader.Vector(root.Required("PositionTowerScreen_3x2")),
+            reader.Positive(root.Required("CallAheadAfterClearSeconds"), ContentLimits.Seconds),
             ReadDifficulties(reader, root.Required("Difficulty")));
         if (battle.LimitSpawnDown > battle.LimitSpawnUp) reader.Report("LimitSpawnDown", "is above LimitSpawnUp");
         root.Done();

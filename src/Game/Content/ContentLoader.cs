@@ -52,7 +52,7 @@ public static class ContentLoader
             Translations = translations,
             Enemies = enemies,
             Levels = levels ?? [],
-            Battle = battle ?? new BattleContent([], [], [], 0f, 0f, default, default, default, new Dictionary<Difficulty, DifficultyScale>()),
+            Battle = battle ?? new BattleContent([], [], [], 0f, 0f, default, default, default, 0f, new Dictionary<Difficulty, DifficultyScale>()),
             Map = map ?? MapContent.Empty,
             Sound = sound,
             Ads = ads ?? AdSettings.Off,

@@ -2,7 +2,7 @@ namespace Arrowkeep.Game;
 
 /// <summary>
 /// Reads survival.json: the level whose win opens the endless battle and whose battlefield it uses, the wave
-/// length, the health growth, the first wave and the kinds that join later.
+/// length, the health growth, the share of its coins a kill pays, the first wave and the kinds that join later.
 /// </summary>
 public static class SurvivalContentLoader
 {
@@ -17,13 +17,14 @@ public static class SurvivalContentLoader
         var level = reader.Int(root.Required("Level"), min: 1, max: levelCount ?? int.MaxValue);
         var seconds = reader.Positive(root.Required("WaveSeconds"), ContentLimits.Seconds);
         var growth = reader.Float(root.Required("HealthGrowthPerWave"), min: 0f, max: 10f);
+        var coins = reader.Positive(root.Required("CoinShare"), 1f);
         var baseWave = root.Required("BaseWave");
         var kinds = reader.List(baseWave).Select(v => ReadKind(reader, v, templates, first: true))
             .Concat(reader.List(root.Required("Joining")).Select(v => ReadKind(reader, v, templates, first: false)))
             .OfType<SurvivalKind>().ToArray();
         if (baseWave is { } b && reader.List(b).Count == 0) reader.Report(b.path, "needs at least one kind");
         root.Done();
-        return new SurvivalContent(level, seconds, growth, kinds);
+        return new SurvivalContent(level, seconds, growth, coins, kinds);
     }
 
     static SurvivalKind? ReadKind(ContentReader reader, ContentValue value, IReadOnlySet<string> templates, bool first)

@@ -37,10 +37,13 @@ public static class ReplayPlayback
         return (engine, input, watch);
     }
 
-    /// <summary>Why the replay cannot be played on <paramref name="content"/>, as the file reader says it ("it is …"); null when it can.</summary>
+    /// <summary>
+    /// Why the replay cannot be played on <paramref name="content"/>, in the file reader's words ("it is …", the
+    /// program's English, as its other file faults are, and asked before any engine runs); null when it can.
+    /// </summary>
     public static string? Fault(Replay replay, GameContent content) =>
-        Level(replay) is var level && (level < 1 || level > content.Levels.Count) ? ReplayTexts.NoLevel
-        : replay.Facts.GetValueOrDefault(BattleRecording.SurvivalFact) is not ("yes" or "no") ? ReplayTexts.NoBattle
+        Level(replay) is var level && (level < 1 || level > content.Levels.Count) ? "it is damaged (it names no level of the game)"
+        : replay.Facts.GetValueOrDefault(BattleRecording.SurvivalFact) is not ("yes" or "no") ? "it is damaged (it does not say which battle it is)"
         : null;
 
     static int Level(Replay replay) =>

@@ -40,9 +40,6 @@ public static class ReplayTexts
 
     public static string RefusedOtherBuild(string file, string build) =>
         Texts.Format("replay.refusedOtherBuild", ("file", file), ("build", build.Length > 0 ? build : Unknown));
-    /// <summary>What is wrong with a replay whose file is whole but whose battle cannot be told.</summary>
-    public static string NoLevel => Texts.Get("replay.noLevel");
-    public static string NoBattle => Texts.Get("replay.noBattle");
     public static string RefusedDamaged(string file, string fault) => Texts.Format("replay.refusedDamaged", ("file", file), ("fault", fault));
     public static string DamagedWhilePlaying(string fault) => Texts.Format("replay.damagedWhilePlaying", ("fault", fault));
 

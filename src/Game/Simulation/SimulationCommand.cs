@@ -49,20 +49,19 @@ public static class SimulationCommand
 
     static int RunSeeds(LaunchOptions options, GameContent content, SimulationPlan plan, SeedRange seeds, TextWriter output, TextWriter errors)
     {
-        var kinds = options.Bot is null ? BotKind.All : [plan.Kind];
-        var plays = kinds.SelectMany(kind => seeds.Seeds.Select(seed => (kind, seed))).ToArray();
+        var plays = Players(options, plan).SelectMany(player => seeds.Seeds.Select(seed => (player, seed))).ToArray();
         var runs = new CampaignRun[plays.Length];
         var shown = TextWriter.Synchronized(output);
         var faults = TextWriter.Synchronized(errors);
         var clock = Stopwatch.StartNew();
         Parallel.For(0, plays.Length, i =>
         {
-            var (kind, seed) = plays[i];
-            var simulation = Play(options, content, plan with { Kind = kind }, seed, TextWriter.Null, faults);
-            runs[i] = new CampaignRun(kind, seed, simulation.Rows, simulation.StoppedAt, simulation.Frames);
+            var (player, seed) = plays[i];
+            var simulation = Play(options, content, plan with { Kind = player.Kind, Difficulty = player.Difficulty }, seed, TextWriter.Null, faults);
+            runs[i] = new CampaignRun(player, seed, simulation.Rows, simulation.StoppedAt, simulation.Frames);
             shown.WriteLine(runs[i].Summary(content.Levels.Count));
         });
-        var report = new CampaignReport(runs);
+        var report = new CampaignReport(runs, Economy.Of(content));
         var tables = report.Tables();
         output.WriteLine();
         output.Write(tables);
@@ -72,7 +71,7 @@ public static class SimulationCommand
         if (options.Report is { } file)
         {
             var chart = Path.ChangeExtension(Path.GetFileName(file), ".png");
-            var legend = string.Join(", ", report.Kinds.Select(k => $"{k.Name} {WinRateChart.Colours[k.Name].name}"));
+            var legend = string.Join(", ", report.Players.Select(p => $"{p.Name} {WinRateChart.Of(p).name}"));
             WriteReport(file, $"## Win rates over seeds {seeds}\n\nRegenerate with:\n\n    {Command(options, plan, seeds.ToString())}\n\n"
                 + $"Each seed plays {(plan.Level is { } level ? "level " + level.ToString(CultureInfo.InvariantCulture) : "the campaign from a fresh store")}, "
                 + $"every level until it is won or its {plan.Tries} tries are spent, without replays.\n\n"
@@ -81,6 +80,20 @@ public static class SimulationCommand
         }
         return 0;
     }
+
+    /// <summary>
+    /// The players a run over seeds plays: the <c>--bot</c>'s kind, or every kind, at the <c>--difficulty</c>; with
+    /// neither given, every kind at Normal and the two the other difficulties are measured by.
+    /// </summary>
+    static IEnumerable<Player> Players(LaunchOptions options, SimulationPlan plan)
+    {
+        if (options.Bot is not null) return [new Player(plan.Kind, plan.Difficulty)];
+        var normal = BotKind.All.Select(kind => new Player(kind, plan.Difficulty));
+        return options.Difficulty is null ? normal.Concat(DifficultyMeasures) : normal;
+    }
+
+    /// <summary>Who measures the other difficulties: Casual must carry a newcomer through, Veteran still cost an expert.</summary>
+    static readonly Player[] DifficultyMeasures = [new(BotKind.Newcomer, Difficulty.Casual), new(BotKind.Expert, Difficulty.Veteran)];
 
     /// <summary>Plays the plan with one seed on a store of its own, in memory.</summary>
     static Simulation Play(LaunchOptions options, GameContent content, SimulationPlan plan, int seed, TextWriter output, TextWriter errors)

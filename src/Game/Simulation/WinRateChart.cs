@@ -5,10 +5,10 @@ using Arrowkeep.Engine;
 namespace Arrowkeep.Game;
 
 /// <summary>
-/// The chart of a <see cref="CampaignReport"/>: the first-try win rate by level, a line per kind of player in its
-/// colour (<see cref="Colours"/>), drawn with the game's painter and written as PNG. The levels run along the
+/// The chart of a <see cref="CampaignReport"/>: the first-try win rate by level, a line per player in its kind's
+/// colour (<see cref="Colours"/>), paler at a difficulty other than Normal, drawn with the game's painter and written as PNG. The levels run along the
 /// bottom ("L" the lesson), the rate up the side in steps of a quarter, labelled 0, 50 and 100; a kind's line
-/// stops where its seeds stopped. The legend's swatches at the top stand in the kinds' order.
+/// stops where its seeds stopped. The legend's swatches at the top stand in the players' order.
 /// </summary>
 public static class WinRateChart
 {
@@ -25,6 +25,13 @@ public static class WinRateChart
         [BotKind.Lazy.Name] = ("grey", Color.FromHex("#8a8580")),
     };
 
+    /// <summary>A player's colour and its name: its kind's, paler ("light") at a difficulty other than Normal.</summary>
+    public static (string name, Color colour) Of(Player player)
+    {
+        var (name, colour) = Colours[player.Kind.Name];
+        return player.Difficulty == Difficulty.Normal ? (name, colour) : ("light " + name, Color.Lerp(colour, Paper, 0.55f));
+    }
+
     public static byte[] Png(CampaignReport report)
     {
         var painter = new Painter(Width, Height);
@@ -34,15 +41,15 @@ public static class WinRateChart
         float X(int i) => Left + (i + 0.5f) * step;
         static float Y(float rate) => Bottom + rate * (Height - Top - Bottom);
         Axes(painter, levels, X, Y);
-        for (var k = 0; k < report.Kinds.Count; k++)
+        for (var k = 0; k < report.Players.Count; k++)
         {
-            var kind = report.Kinds[k];
-            var colour = Colours[kind.Name].colour;
-            // Kinds a few pixels apart, so equal rates do not hide one another.
-            var dodge = (k - (report.Kinds.Count - 1) / 2f) * 4f;
+            var player = report.Players[k];
+            var colour = Of(player).colour;
+            // Players a few pixels apart, so equal rates do not hide one another.
+            var dodge = (k - (report.Players.Count - 1) / 2f) * 4f;
             var points = new List<Vector2>();
             for (var i = 0; i < levels.Count; i++)
-                if (report.Result(kind, levels[i]).FirstTryRate is { } rate) points.Add(new Vector2(X(i) + dodge, Y(rate)));
+                if (report.Result(player, levels[i]).FirstTryRate is { } rate) points.Add(new Vector2(X(i) + dodge, Y(rate)));
             if (points.Count > 1) painter.Polyline(points.ToArray(), LineWidth, colour);
             foreach (var p in points) painter.FillCircle(p, DotRadius, colour);
             painter.FillRoundedRect(new Vector2(Left + k * 60f, Height - Top / 2f - 6f), new Vector2(40f, 12f), 4f, colour);

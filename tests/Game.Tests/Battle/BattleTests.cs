@@ -37,6 +37,24 @@ public sealed class BattleTests : IDisposable
     static float AngleFrom(Vector3 archer, Vector3 p) => MathF.Atan2(archer.Y - p.Y, archer.X - p.X) * 57.29578f;
 
     [Fact]
+    public void AFieldClearedAsFastAsItFillsEndsTheBattleBeforeItsLastWaveWasDue()
+    {
+        game.Step();
+        game.LessonsDone();
+        game.StartBattle(0);
+        var manager = game.Find<GameManager>();
+        var lastWave = SceneHarness.RealContent.Levels[0].ListWave[^1].ListEnemy.Min(e => e.TimeToStartEnemy);
+        for (var frame = 0; frame < 60 * 120 && !manager.isVictory; frame++)
+        {
+            foreach (var enemy in game.Enemies().Where(e => e.CurrentHealth > 0)) enemy.TakeDamage(enemy.CurrentHealth);
+            game.Step();
+        }
+        Assert.True(manager.isVictory);
+        Assert.True(manager.timer < lastWave, $"won after {manager.timer} s; the last wave was due at {lastWave} s");
+        Assert.True(game.Find<LevelManager>().SecondsCalledAhead > 0f);
+    }
+
+    [Fact]
     public void TheAimedArcherKillsTheWalkersAndTheRewardsReachTheStore()
     {
         game.Step();

@@ -64,6 +64,27 @@ public sealed class SurvivalTests : IDisposable
         Assert.Equal(ContentLimits.Health, Waves.HealthAt(ContentLimits.Health, 100_000));
     }
 
+    [Theory]
+    [InlineData(0.5f, 2, 1)]
+    [InlineData(0.5f, 3, 2)]
+    [InlineData(0.5f, 5, 3)]
+    [InlineData(0.5f, 1, 1)]
+    [InlineData(0.25f, 1, 1)]
+    [InlineData(0.5f, 0, 0)]
+    [InlineData(1f, 40, 40)]
+    public void AKillPaysTheSurvivalsShareOfItsCoinsRoundedAndAtLeastOne(float share, int coins, int paid) =>
+        Assert.Equal(paid, (SurvivalContent.Empty with { CoinShare = share }).CoinsOf(coins));
+
+    [Fact]
+    public void TheFirstMinutesPayTheShareOfEveryCloneDueInThem()
+    {
+        // Two bats a wave of 10 s, due at 0 and 5 s, then 10 and 15 s: three are due in the first 12 s, each paying
+        // half of its 4 coins.
+        var waves = SurvivalContent.Empty with { WaveSeconds = 10f, CoinShare = 0.5f, Kinds = [new SurvivalKind("ENEMY_BAT", 1, 2, 0f)] };
+        Assert.Equal([(0f, "ENEMY_BAT"), (5f, "ENEMY_BAT")], waves.Due(1));
+        Assert.Equal(3 * 2, waves.PayWithin(12f, _ => 4));
+    }
+
     [Fact]
     public void TheClockDrivesTheWavesAndEachWaveIsTougher()
     {
@@ -92,6 +113,9 @@ public sealed class SurvivalTests : IDisposable
         Assert.All(seen.Where(p => p.Key.name == "ENEMY_SKELETON(Clone)" && p.Key.IsAlive),
             p => Assert.Equal(Waves.HealthAt(skeleton, p.Value), p.Key.MaxHealth));
         Assert.True(Waves.HealthAt(skeleton, 2) > skeleton);
+        var skeletonCoins = SceneHarness.RealContent.Enemies.Single(e => e.Template == "ENEMY_SKELETON").GetCoin;
+        Assert.All(seen.Where(p => p.Key.name == "ENEMY_SKELETON(Clone)" && p.Key.IsAlive),
+            p => Assert.Equal(Waves.CoinsOf(skeletonCoins), p.Key.GetCoin));
         // The bestiary keeps the kind's own health, not the wave's.
         Assert.Equal($"ENEMY_SKELETON {skeleton} 4", game.Prefs.GetString("ENEMY_SKELETON(Clone)"));
         RunTo(Waves.WaveSeconds * 2f + 1f);

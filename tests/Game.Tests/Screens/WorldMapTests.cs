@@ -154,11 +154,14 @@ public sealed class WorldMapTests : IDisposable
     [Fact]
     public void ABattleAtCharacterLevelTwoGetsTheWavesAndTenPracticeEnemies()
     {
+        // The waves as scheduled: a field cleared sooner in one battle than in the other would call its waves ahead.
         using var veteran = new SceneHarness(seed: 9);
         veteran.Veteran(3).PlayFromMap(1);
+        veteran.Find<LevelManager>().CallAheadAfterClearSeconds = null;
         var waves = EnemiesMet(veteran, 40f);
 
         game.Veteran(2).PlayFromMap(1);
+        game.Find<LevelManager>().CallAheadAfterClearSeconds = null;
         Assert.False(game.Ui().isPause);
         var withPractice = EnemiesMet(game, 40f);
         var practice = SceneHarness.RealContent.Map.EnemyToturial[1] + SceneObject.CloneSuffix;

@@ -26,7 +26,10 @@ public sealed class SimulationTests
         Assert.Contains("--simulate 1 --tries 2 --seed 1", File.ReadAllText(report));
     }
 
-    /// <summary>Every kind of player, one seed each, run side by side: the win rates, the chart beside them, the notes above kept.</summary>
+    /// <summary>
+    /// Every kind of player, and the newcomer on Casual and the expert on Veteran, one seed each, run side by side:
+    /// the win rates, the chart beside them, the coins against the upgrades' prices, the notes above kept.
+    /// </summary>
     [Fact]
     public void EveryKindWinsTheLessonAndTheFirstLevelAndTheSeedsAreSummedUp()
     {
@@ -43,12 +46,15 @@ public sealed class SimulationTests
         Assert.StartsWith("# Notes\n\nkept\n\n" + SimulationCommand.ReportMarker, text, StringComparison.Ordinal);
         Assert.DoesNotContain("the last run", text, StringComparison.Ordinal);
         Assert.Contains("--simulate 1 --tries 1 --seeds 1 --report " + report, text, StringComparison.Ordinal);
-        Assert.Contains("| level | newcomer | casual | expert | lazy |", text, StringComparison.Ordinal);
-        Assert.Contains("| lesson | 100% (1/1) | 100% (1/1) | 100% (1/1) | 100% (1/1) |", text, StringComparison.Ordinal);
-        Assert.Contains("| 1 | 100% (1/1) | 100% (1/1) | 100% (1/1) | 100% (1/1) |", text, StringComparison.Ordinal);
+        Assert.Contains("| level | newcomer | casual | expert | lazy | newcomer on casual | expert on veteran |", text, StringComparison.Ordinal);
+        var won = string.Concat(Enumerable.Repeat(" 100% (1/1) |", 6));
+        Assert.Contains("| lesson |" + won, text, StringComparison.Ordinal);
+        Assert.Contains("| 1 |" + won, text, StringComparison.Ordinal);
+        var linePrice = SceneHarness.RealContent.Progression.Coins_ToUpgrade.Sum();
+        Assert.Contains(FormattableString.Invariant($"Every level of one upgrade line costs {linePrice} coins, of all 4 lines {4 * linePrice}."), text, StringComparison.Ordinal);
         Assert.Contains("](balance.png)", text, StringComparison.Ordinal);
         Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], File.ReadAllBytes(Path.Combine(folder, "balance.png")).Take(4));
-        Assert.Equal(4, output.ToString().Split('\n').Count(line => line.Contains(" seed   1: ", StringComparison.Ordinal)));
+        Assert.Equal(6, output.ToString().Split('\n').Count(line => line.Contains(" seed   1: ", StringComparison.Ordinal)));
     }
 
     /// <summary>The first level's coins, its row's "coins earned", played on <paramref name="difficulty"/>; the report names the difficulty.</summary>

@@ -181,10 +181,10 @@ public sealed class ArcherTests : IDisposable
         var dying = game.Spawn<BaseEnemyHealth>(ENEMY.OGRE, new Vector2(0f, 0f));
         var living = game.Spawn<BaseEnemyHealth>(ENEMY.OGRE, new Vector2(-3f, 0f));
         game.Step();
-        dying.TakeDamage(100);
+        dying.TakeDamage(dying.MaxHealth);
         var arrow = SceneObject.Instantiate(game.Templates.Tower.Arrow, new Vector3(3f, 0.1f, 0f));
         game.Step(20);
-        Assert.Equal(dying.MaxHealth - 100, dying.CurrentHealth);
+        Assert.Equal(0, dying.CurrentHealth);
         Assert.Equal(living.MaxHealth - 5, living.CurrentHealth);
         Assert.False(arrow.IsAlive);
         Assert.NotNull(SceneObject.Find("FX_Hit(Clone)"));

@@ -20,7 +20,7 @@ public sealed record BotKind(string Name, BotKind.Aiming Aim, BotKind.Casting Ca
     {
         /// <summary>The first ready spell's key, where the pointer is, when an enemy stands at the wall.</summary>
         AtTheWall,
-        /// <summary>A ready spell on three or more enemies close together.</summary>
+        /// <summary>A ready spell on three or more enemies close together, or on an enemy striking the wall.</summary>
         Crowds,
         /// <summary>Every ready spell where it catches the most, as soon as it catches one (two for a long cooldown).</summary>
         Best,

@@ -76,10 +76,12 @@ public sealed partial class BotPlayer
             if (s.SecondsLeft > 0) coolDowns[s.Key] = Math.Max(coolDowns.GetValueOrDefault(s.Key), s.SecondsLeft);
             if (s.InBar && s.Bright && reactions.Noticed(nameof(view.Spells), (int)s.Key)) ready.Add(s);
         }
-        wallNoticed = known.Any(e => e.At.X >= view.Wall - AtTheWall) && reactions.Noticed(nameof(AtTheWall));
+        wallNoticed = known.Any(AtWall) && reactions.Noticed(nameof(AtTheWall));
         potionNoticed = view.Potions.Count > 0 && reactions.Noticed(nameof(view.Potions));
         if (kind.Aim != BotKind.Aiming.Front) reach.Learn(view, hand.Pointer);
     }
+
+    bool AtWall(SeenEnemy e) => e.At.X >= view.Wall - AtTheWall;
 
     /// <summary>Chooses whom to follow (again, after a glance, or a moment after the last one went) and moves the pointer after it.</summary>
     void Follow(Vector2 archer)
@@ -133,10 +135,11 @@ public sealed partial class BotPlayer
             case BotKind.Casting.AtTheWall:
                 return wallNoticed ? Cast(ready[0], null) : null;
             case BotKind.Casting.Crowds:
-                // With nothing its arrows seem to reach, any enemy is worth a spell.
-                var crowd = known.Any(e => Reachable(archer, e.At)) ? Crowd : 1;
+                // An enemy striking the wall, below the bow's reach, is worth a spell; with nothing its arrows seem
+                // to reach, any enemy is.
+                var crowd = wallNoticed || !known.Any(e => Reachable(archer, e.At)) ? 1 : Crowd;
                 foreach (var spell in ready)
-                    if (Spot(spell, crowd, lead: false, archer) is { } spot) return Cast(spell, spot);
+                    if (Spot(spell, crowd, lead: false, archer, atTheWall: wallNoticed) is { } spot) return Cast(spell, spot);
                 return null;
             default:
                 var boss = known.Any(e => e.Boss);
@@ -169,10 +172,11 @@ public sealed partial class BotPlayer
     }
 
     /// <summary>
-    /// The place among the enemies noticed, left of the archer and below where this spell has failed, with the most
-    /// others close by, if at least <paramref name="needed"/> are; led by their walk if asked.
+    /// The place among the enemies noticed (only those at the wall, if asked), left of the archer and below where
+    /// this spell has failed, with the most others close by, if at least <paramref name="needed"/> are; led by
+    /// their walk if asked.
     /// </summary>
-    Vector2? Spot(SeenSpell spell, int needed, bool lead, Vector2 archer)
+    Vector2? Spot(SeenSpell spell, int needed, bool lead, Vector2 archer, bool atTheWall = false)
     {
         var ceiling = failedAt.GetValueOrDefault(spell.Key, float.PositiveInfinity);
         Vector2? best = null;
@@ -180,7 +184,7 @@ public sealed partial class BotPlayer
         foreach (var e in known)
         {
             var at = lead ? e.At + Walk(e.Id) * SpellLeadSeconds : e.At;
-            if (at.Y >= ceiling || at.X >= archer.X) continue;
+            if (at.Y >= ceiling || at.X >= archer.X || (atTheWall && !AtWall(e))) continue;
             var count = known.Count(o => Vector2.Distance(o.At, at) <= Together);
             if (count > most) (best, most) = (at, count);
         }
