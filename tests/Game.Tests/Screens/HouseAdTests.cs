@@ -56,6 +56,15 @@ public sealed class HouseAdTests : IDisposable
     }
 
     [Fact]
+    public void TheNextSpellsCardNamesItsSchoolInThePlayersLanguage()
+    {
+        game.Prefs.SetString(Keys.Language, Languages.Code(Language.German));
+        game.Engine.MakeCurrent();
+        var spell = HouseAdChoice.Offers(Content.In(Language.German))[0];
+        Assert.Equal(("Feuerball", "Feuerball wartet im Talentbaum Feuer. Ein Talentpunkt schaltet den Zauber frei."), (spell.Title, spell.Line));
+    }
+
+    [Fact]
     public void APlayerWhoHasItAllHearsOfSurvivalAndTheBowsReachAlone()
     {
         foreach (var node in Keys.SpellOfNode.Keys) game.Prefs.SetInt(node, 1);

@@ -33,7 +33,7 @@ public static class HouseAdChoice
     {
         if (SpellNodes.FirstOrDefault(s => Prefs.GetInt(s.Node) == 0) is not ({ } school, { } node)) return null;
         var name = content.Progression.TalentNames.GetValueOrDefault(node, node);
-        var line = Fill(texts.SpellLine, (HouseAdTexts.Spell, name), (HouseAdTexts.School, school));
+        var line = Fill(texts.SpellLine, (HouseAdTexts.Spell, name), (HouseAdTexts.School, TalentTreeBuilder.SchoolTitle(school)));
         return new(name, line, "Icon/" + Keys.SpellOfNode[node]);
     }
 
