@@ -22,6 +22,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>Texture changes in the last frame drawn: about the number of draw calls it took.</summary>
     public int batches { get; private set; }
+    /// <summary>Quads and texts drawn into the canvas in the last frame (not those hidden under a cover).</summary>
+    public int drawn { get; private set; }
     public SpriteTextures sprites => textures;
 
     public RaylibRenderer(FontLibrary fonts)
@@ -37,7 +39,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         textures.NextFrame();
         Raylib.BeginTextureMode(canvas);
         Raylib.ClearBackground(list.clearColor.WithAlpha(1f).ToRaylib());
-        (batches, lastTexture) = (0, 0);
+        (batches, drawn, lastTexture) = (0, 0, 0);
         // Software GL pays for every pixel of every layer, and blending reads each one back: what lies under an
         // opaque quad over the whole canvas is never seen, so it is not drawn, and that quad needs no blending.
         var cover = LastCover(list);
@@ -145,6 +147,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     void Draw(in DrawCommand command)
     {
+        drawn++;
         if (command.kind == DrawKind.Text) DrawText(command);
         else DrawQuad(command);
     }

@@ -4,6 +4,8 @@ namespace Arrowkeep.Desktop;
 
 /// <summary>
 /// How one run ends and what it leaves behind; <paramref name="Stats"/> receives the frame statistics at exit, and
-/// <paramref name="Input"/>, when given, plays in place of the window's input (a replay's tape).
+/// <paramref name="Input"/>, when given, plays in place of the window's input (a replay's tape); an
+/// <paramref name="Uncapped"/> window draws as fast as it can instead of at the display's rate (for measuring).
 /// </summary>
-public sealed record RunSettings(IReadOnlyList<ScriptStep>? Script, int? Frames, string? Screenshot, string DataFolder, TextWriter? Stats = null, IInputSource? Input = null);
+public sealed record RunSettings(IReadOnlyList<ScriptStep>? Script, int? Frames, string? Screenshot, string DataFolder, TextWriter? Stats = null,
+    IInputSource? Input = null, bool Uncapped = false);
