@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Arrowkeep.Bench;
@@ -18,22 +17,16 @@ public static class CrowdContent
     const double PileSeconds = 45;
     const double MeasuredSeconds = 20;
 
-    static readonly JsonDocumentOptions Comments = new() { CommentHandling = JsonCommentHandling.Skip };
-    static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
-
     public static void Write(string folder, int n)
     {
-        var content = Path.Combine(folder, "content");
-        var source = Path.Combine(AppContext.BaseDirectory, "content");
-        Directory.CreateDirectory(content);
-        foreach (var file in Directory.GetFiles(source)) File.Copy(file, Path.Combine(content, Path.GetFileName(file)), overwrite: true);
-        Edit(content, "levels.json", levels =>
+        var content = ContentCopy.Write(folder);
+        ContentCopy.Edit(content, "levels.json", levels =>
         {
             // Every wave's share of the crowd comes at once, so no later arrival adds to it while it is measured.
             var waves = levels["ListLevel"]![0]!["ListWave"]!.AsArray();
             for (var w = 0; w < waves.Count; w++) waves[w]!["ListEnemy"] = Crowd(n / waves.Count + (w < n % waves.Count ? 1 : 0));
         });
-        Edit(content, "enemies.json", enemies =>
+        ContentCopy.Edit(content, "enemies.json", enemies =>
         {
             foreach (var kind in Kinds) enemies["enemies"]![kind]!["MaxHealth"] = 1_000_000;
         });
@@ -57,13 +50,5 @@ public static class CrowdContent
                 ["TimeToDelaySpawnNextEnemy"] = SpawnGap,
             });
         return crowd;
-    }
-
-    static void Edit(string folder, string name, Action<JsonNode> change)
-    {
-        var file = Path.Combine(folder, name);
-        var json = JsonNode.Parse(File.ReadAllText(file), documentOptions: Comments)!;
-        change(json);
-        File.WriteAllText(file, json.ToJsonString(Indented));
     }
 }

@@ -49,6 +49,7 @@ public static class ReferenceDrawing
         }).ToArray();
 
         var frames = new List<double>();
+        var processor = Process.GetCurrentProcess().TotalProcessorTime;
         var clock = Stopwatch.StartNew();
         var due = Stopwatch.GetTimestamp();
         while (clock.Elapsed.TotalSeconds < seconds && !Raylib.WindowShouldClose())
@@ -68,9 +69,11 @@ public static class ReferenceDrawing
             while (Stopwatch.GetTimestamp() < due) Thread.Sleep(0);
         }
         var elapsed = clock.Elapsed.TotalSeconds;
+        var processorMs = (Process.GetCurrentProcess().TotalProcessorTime - processor).TotalMilliseconds;
         Raylib.CloseWindow();
         var sorted = frames.Skip(1).Order().ToArray();
         output.WriteLine(Invariant($"reference: {n} enemies, {sprites.Length} sprites and the backdrop, {frames.Count} frames in {elapsed:F1} s, {frames.Count / elapsed:F1} per second{(uncapped ? ", uncapped" : "")}"));
+        output.WriteLine(Invariant($"reference: processor time {processorMs / 1000:F1} s, {processorMs / frames.Count:F2} ms per frame shown (all threads)"));
         output.WriteLine(Invariant($"reference: draw per frame: median {sorted[sorted.Length / 2]:F2} ms, p95 {sorted[(int)(sorted.Length * 0.95)]:F2} ms, max {sorted[^1]:F2} ms"));
     }
 

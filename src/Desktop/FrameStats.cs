@@ -40,6 +40,7 @@ public sealed class FrameStats
     int shownAtStart;
     bool restarted;
     double firstAt, lastAt, startedAt;
+    TimeSpan processorAtStart;
     long memorySamples, steadyLowest = long.MaxValue, steadyHighest, memoryAtSettled;
     string overlay = "";
     int overlayAt = -1;
@@ -69,6 +70,7 @@ public sealed class FrameStats
     {
         foreach (var h in new[] { logic, drawing, build, render, present, batches, sprites }) h.Clear();
         (counted, slowest, stepsAtStart, shownAtStart, startedAt, restarted) = (0, null, steps, shown, clock.Elapsed.TotalSeconds, true);
+        processorAtStart = Process.GetCurrentProcess().TotalProcessorTime;
     }
 
     void Count(in Frame frame)
@@ -146,6 +148,13 @@ public sealed class FrameStats
         output.WriteLine(Invariant($"stats: {frames} frames shown in {seconds:F1} s{measured}, {frames / Math.Max(seconds, 1e-6):F1} per second, {steady:F1} after the first"));
         var gameSeconds = (steps - stepsAtStart) / (double)EngineTime.FramesPerSecond;
         output.WriteLine(Invariant($"stats: {steps - stepsAtStart} engine frames ({gameSeconds:F1} s of game), {gameSeconds / Math.Max(seconds, 1e-6):F1}x real time"));
+        // The processor time of every thread, the software rasteriser's too: on a busy machine it follows the work a
+        // frame takes better than the time it waited for a processor.
+        using (var process = Process.GetCurrentProcess())
+        {
+            var processor = (process.TotalProcessorTime - processorAtStart).TotalMilliseconds;
+            output.WriteLine(Invariant($"stats: processor time {processor / 1000:F1} s, {processor / Math.Max(frames, 1):F2} ms per frame shown (all threads)"));
+        }
         if (shown > 0) output.WriteLine(Invariant($"stats: first frame shown {startUpSeconds:F2} s after the start, itself {firstFrameMs:F2} ms"));
         if (counted > 0)
         {
