@@ -41,6 +41,7 @@ public sealed class FrameStats
     bool restarted;
     double firstAt, lastAt, startedAt;
     TimeSpan processorAtStart;
+    long allocatedAtStart;
     long memorySamples, steadyLowest = long.MaxValue, steadyHighest, memoryAtSettled;
     string overlay = "";
     int overlayAt = -1;
@@ -71,6 +72,7 @@ public sealed class FrameStats
         foreach (var h in new[] { logic, drawing, build, render, present, batches, sprites }) h.Clear();
         (counted, slowest, stepsAtStart, shownAtStart, startedAt, restarted) = (0, null, steps, shown, clock.Elapsed.TotalSeconds, true);
         processorAtStart = Process.GetCurrentProcess().TotalProcessorTime;
+        allocatedAtStart = GC.GetTotalAllocatedBytes();
     }
 
     void Count(in Frame frame)
@@ -155,6 +157,8 @@ public sealed class FrameStats
             var processor = (process.TotalProcessorTime - processorAtStart).TotalMilliseconds;
             output.WriteLine(Invariant($"stats: processor time {processor / 1000:F1} s, {processor / Math.Max(frames, 1):F2} ms per frame shown (all threads)"));
         }
+        var allocated = GC.GetTotalAllocatedBytes() - allocatedAtStart;
+        output.WriteLine(Invariant($"stats: {allocated / (1 << 20)} MB allocated, {allocated / Math.Max(steps - stepsAtStart, 1) / 1024.0:F1} KB per engine frame; {GC.CollectionCount(0)} collections in the run, {GC.CollectionCount(2)} of them full"));
         if (shown > 0) output.WriteLine(Invariant($"stats: first frame shown {startUpSeconds:F2} s after the start, itself {firstFrameMs:F2} ms"));
         if (counted > 0)
         {
