@@ -11,7 +11,7 @@ namespace Arrowkeep.Bench;
 public static class FrameTable
 {
     static readonly int[] Sizes = [0, 75, 150, 300, 600];
-    const int Rounds = 8, FramesPerRound = 30;
+    const int Rounds = 16, FramesPerRound = 30;
 
     public static void Print(TextWriter output)
     {

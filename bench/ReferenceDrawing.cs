@@ -17,9 +17,12 @@ namespace Arrowkeep.Bench;
 public static class ReferenceDrawing
 {
     const int CanvasWidth = 1280, CanvasHeight = 800, PixelsPerUnit = 80, PageSize = 2048, Rate = 60;
-    /// <summary>Where the crowd stands on the canvas (top-left origin): the road before the tower.</summary>
     static readonly string[] Bars = ["Enemy/HealthBarBack", "Enemy/HealthBar"];
-    static readonly Rectangle Pile = new(720, 420, 330, 300);
+    /// <summary>
+    /// Where the enemies' feet stand on the canvas (top-left origin): against the tower, where the crowd scenario's
+    /// crowd is piled once it has arrived.
+    /// </summary>
+    static readonly Rectangle Pile = new(935, 560, 75, 140);
 
     public static void Run(int n, bool uncapped, double seconds, TextWriter output)
     {
