@@ -7,7 +7,8 @@ namespace Arrowkeep.Bench;
 
 /// <summary>
 /// One engine frame per iteration, so the statistics are per frame (median, p95 and the worst), not averages of
-/// many frames that would hide the slow ones.
+/// many frames that would hide the slow ones. The job runs in this process, so with the game's runtime settings,
+/// which the bench's project file repeats.
 /// </summary>
 public sealed class FrameConfig : ManualConfig
 {

@@ -11,12 +11,14 @@ namespace Arrowkeep.Bench;
 public static class FrameTable
 {
     static readonly int[] Sizes = [0, 75, 150, 300, 600];
-    const int Rounds = 8, FramesPerRound = 30;
+    const int Rounds = 16, FramesPerRound = 30;
 
     public static void Print(TextWriter output)
     {
         StartUp(output);
-        Measure(300, 1); // the runtime compiles the hot paths fully first, as in a long session
+        // Every size once, unmeasured, before the rounds: the runtime compiles each size's paths fully first, as in
+        // a long session, so the rounds measure the steady state and not the warm-up.
+        foreach (var n in Sizes) Measure(n, FramesPerRound);
         var times = Sizes.ToDictionary(n => n, _ => new List<double>());
         var pairs = new Dictionary<int, int>();
         for (var round = 0; round < Rounds; round++)
@@ -26,7 +28,7 @@ public static class FrameTable
                 times[n].AddRange(frames);
                 pairs[n] = examined;
             }
-        output.WriteLine($"logic frame, {Rounds} x {FramesPerRound} frames per size ({Environment.ProcessorCount} cores)");
+        output.WriteLine($"logic frame, {Rounds} x {FramesPerRound} frames per size after a warm-up round ({Environment.ProcessorCount} cores; {RuntimeSettings()})");
         output.WriteLine("| N (enemies + arrows + N/3 effects) | median ms | p95 ms | max ms | pairs examined |");
         output.WriteLine("|---:|---:|---:|---:|---:|");
         foreach (var n in Sizes)
@@ -42,6 +44,14 @@ public static class FrameTable
             engine.Step();
             output.WriteLine(Invariant($"| {2 * n + 1} | {engine.Physics.CandidateChecks:N0} |"));
         }
+    }
+
+    /// <summary>The runtime settings the game runs with too (the project file sets them alike), as this process has them.</summary>
+    static string RuntimeSettings()
+    {
+        static string Setting(string name) => AppContext.GetData(name)?.ToString() ?? "default";
+        return $"TieredPGO {Setting("System.Runtime.TieredPGO")}, CallCountingDelayMs {Setting("System.Runtime.TieredCompilation.CallCountingDelayMs")}, " +
+            $"ConserveMemory {Setting("System.GC.ConserveMemory")}";
     }
 
     /// <summary>What the start-up work leaves behind: the pictures' own bytes against the heap and the process.</summary>

@@ -13,28 +13,39 @@ public static class LevelRun
 {
     public static void Write(string folder, int level)
     {
-        var data = Path.Combine(folder, "data");
-        Directory.CreateDirectory(data);
-        var prefs = PreferenceStore.InMemory();
-        prefs.SetString(Keys.FirstStart, Keys.FirstStartDone);
-        prefs.SetInt(Keys.LevelCharacter, 30);
-        prefs.SetInt(Keys.TowerHealth, 5000);
-        prefs.SetInt(Keys.ArrowDamage, 40);
-        prefs.SetFloat(Keys.SpeedShoot, 3f);
-        for (var won = 1; won < level; won++) prefs.SetInt(Keys.Level(won), 3);
-        File.WriteAllText(Path.Combine(data, "prefs.json"), prefs.ToJson());
-
-        var steps = new JsonArray(
-            Step("wait", 1), Step("click", $"Level{level}"), Step("wait", 0.5), Step("click", "ButtonBattle"),
-            Step("wait", 2.1), Step("click", "ButtonContinueBeginFight"));
+        WriteData(folder, level, towerHealth: 5000);
+        var steps = EnterBattle(level);
         // The longest level spawns for about 190 s; the victory panel is up by 200 s.
         for (var sweep = 0; sweep < 10; sweep++)
         {
             steps.Add(Step("move_world", new JsonArray(2 - 2 * (sweep % 3), -1.2 - 0.5 * (sweep % 3))));
             steps.Add(Step("wait", 20));
         }
-        File.WriteAllText(Path.Combine(folder, "script.json"), new JsonObject { ["steps"] = steps }.ToJsonString());
+        WriteScript(folder, steps);
     }
 
-    static JsonObject Step(string kind, JsonNode value) => new() { [kind] = value };
+    /// <summary>The store in <c>DIR/data</c>: past the first start, every level before <paramref name="level"/> won.</summary>
+    public static void WriteData(string folder, int level, int towerHealth)
+    {
+        var data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(data);
+        var prefs = PreferenceStore.InMemory();
+        prefs.SetString(Keys.FirstStart, Keys.FirstStartDone);
+        prefs.SetInt(Keys.LevelCharacter, 30);
+        prefs.SetInt(Keys.TowerHealth, towerHealth);
+        prefs.SetInt(Keys.ArrowDamage, 40);
+        prefs.SetFloat(Keys.SpeedShoot, 3f);
+        for (var won = 1; won < level; won++) prefs.SetInt(Keys.Level(won), 3);
+        File.WriteAllText(Path.Combine(data, "prefs.json"), prefs.ToJson());
+    }
+
+    /// <summary>The steps from the world map (<c>--scene GamePlay</c>) into the level's fight.</summary>
+    public static JsonArray EnterBattle(int level) => new(
+        Step("wait", 1), Step("click", $"Level{level}"), Step("wait", 0.5), Step("click", "ButtonBattle"),
+        Step("wait", 2.1), Step("click", "ButtonContinueBeginFight"));
+
+    public static void WriteScript(string folder, JsonArray steps) =>
+        File.WriteAllText(Path.Combine(folder, "script.json"), new JsonObject { ["steps"] = steps }.ToJsonString());
+
+    public static JsonObject Step(string kind, JsonNode value) => new() { [kind] = value };
 }

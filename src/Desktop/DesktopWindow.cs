@@ -18,7 +18,7 @@ public sealed class DesktopWindow
     readonly TextWriter errors;
     readonly FrameAccumulator accumulator = new();
     readonly RenderList frame = new();
-    readonly FrameStats stats;
+    readonly FrameStats stats = new();
     bool overlay;
     long frameStart = Stopwatch.GetTimestamp();
     Letterbox letterbox = Letterbox.Fit(Letterbox.CanvasWidth, Letterbox.CanvasHeight);
@@ -29,7 +29,6 @@ public sealed class DesktopWindow
         this.settings = settings;
         this.errors = errors;
         windowed = size;
-        stats = new FrameStats(keepAll: settings.Stats is not null);
     }
 
     public static int Run(GameEngine engine, RunSettings settings, TextWriter errors)
@@ -51,7 +50,7 @@ public sealed class DesktopWindow
         // the window system cannot make aborts the process inside it, start after start. No multisampling:
         // everything is drawn into the canvas texture, which is not multisampled, and the window only shows that
         // texture as one upright quad; in software GL 4x MSAA cost a third of every frame for nothing.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | (settings.Uncapped ? 0 : ConfigFlags.VSyncHint));
         Raylib.InitWindow(WindowSettings.Default.Width, WindowSettings.Default.Height, GameInfo.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -88,6 +87,7 @@ public sealed class DesktopWindow
         keys.OverlayToggled += () => overlay = !overlay;
         host.Scripts.Warnings = errors;
         host.Scripts.Screenshot = file => Capture(host, renderer, file, redraw: true);
+        host.Scripts.Measure = stats.Restart;
         var run = host.StartRun(settings.Script, settings.Frames);
         try
         {
@@ -103,9 +103,9 @@ public sealed class DesktopWindow
                 while (steps < ticks && run.Step()) steps++;
                 var logic = Stopwatch.GetElapsedTime(logicStart);
                 host.Audio.Update();
-                stats.Add(logic.TotalMilliseconds, steps, Draw(host, renderer), renderer.batches, engine.Scene.name);
+                stats.Add(logic.TotalMilliseconds, steps, Draw(host, renderer), renderer.batches, renderer.drawn, engine.Scene.name);
                 if (stats.shown == 1) StartUpMemory.GiveBack(); // the first frame's uploads made their copies
-                Pace(rate);
+                if (!settings.Uncapped) Pace(rate);
             }
         }
         finally

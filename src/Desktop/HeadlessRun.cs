@@ -11,7 +11,8 @@ public static class HeadlessRun
         var host = new GameHost(engine, new NoInput());
         host.Scripts.Warnings = errors;
         if (settings.Screenshot is not null) errors.WriteLine("arrowkeep: --screenshot needs a window; ignored in a headless run");
-        var stats = new FrameStats(keepAll: settings.Stats is not null);
+        var stats = new FrameStats();
+        host.Scripts.Measure = stats.Restart;
         try
         {
             var run = host.StartRun(settings.Script, settings.Frames);
@@ -19,7 +20,7 @@ public static class HeadlessRun
             {
                 var start = Stopwatch.GetTimestamp();
                 if (!run.Step()) break;
-                stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, 1, default, 0, engine.Scene.name);
+                stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, 1, default, 0, 0, engine.Scene.name);
             }
         }
         finally

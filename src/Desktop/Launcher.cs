@@ -99,7 +99,7 @@ public static class Launcher
         if (StartScene(engine, options.Scene) is { } scene) engine.LoadSceneNow(scene);
         StartUpMemory.GiveBack();
 
-        var run = new RunSettings(steps, options.Frames, options.Screenshot, dataFolder, options.Stats ? output : null);
+        var run = new RunSettings(steps, options.Frames, options.Screenshot, dataFolder, options.Stats ? output : null, Uncapped: options.Uncapped);
         var exitCode = options.Headless ? HeadlessRun.Run(engine, run, errors) : DesktopWindow.Run(engine, run, errors);
         ReplayShelf.Of(engine)?.Flush();
         if (!engine.Prefs.HasUnsavedChanges) return exitCode;

@@ -22,6 +22,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>Texture changes in the last frame drawn: about the number of draw calls it took.</summary>
     public int batches { get; private set; }
+    /// <summary>Quads and texts drawn into the canvas in the last frame (not those hidden under a cover).</summary>
+    public int drawn { get; private set; }
     public SpriteTextures sprites => textures;
 
     public RaylibRenderer(FontLibrary fonts)
@@ -37,7 +39,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         textures.NextFrame();
         Raylib.BeginTextureMode(canvas);
         Raylib.ClearBackground(list.clearColor.WithAlpha(1f).ToRaylib());
-        (batches, lastTexture) = (0, 0);
+        (batches, drawn, lastTexture) = (0, 0, 0);
         // Software GL pays for every pixel of every layer, and blending reads each one back: what lies under an
         // opaque quad over the whole canvas is never seen, so it is not drawn, and that quad needs no blending.
         var cover = LastCover(list);
@@ -145,6 +147,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     void Draw(in DrawCommand command)
     {
+        drawn++;
         if (command.kind == DrawKind.Text) DrawText(command);
         else DrawQuad(command);
     }
@@ -160,11 +163,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Raylib.DrawRectanglePro(dest, quad.origin, quad.rotation, tint);
             return;
         }
-        var (texture, region, _, _) = textures.Get(sprite);
-        Using(texture);
+        var (texture, region, visible, _, _) = textures.Get(sprite);
         var shownWidth = sprite.width * Math.Clamp(command.fillX, 0f, 1f);
         if (command.slice != Vector4.Zero && !quad.flipX && !quad.flipY)
         {
+            Using(texture);
             var patch = new NPatchInfo
             {
                 Source = new Rectangle(region.X, region.Y, shownWidth, sprite.height),
@@ -177,10 +180,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Raylib.DrawTextureNPatch(texture, patch, dest, quad.origin, quad.rotation, tint);
             return;
         }
-        // A negative source extent mirrors the picture.
-        var source = new Rectangle(region.X, region.Y, quad.flipX ? -shownWidth : shownWidth, quad.flipY ? -sprite.height : sprite.height);
-        if (quad.flipX) source.X += sprite.width - shownWidth;
-        Raylib.DrawTexturePro(texture, source, dest, quad.origin, quad.rotation, tint);
+        // Only the part of the quad that shows the sprite's visible pixels is filled.
+        if (ScreenPlacement.Trim(quad, new Vector2(sprite.width, sprite.height), shownWidth, visible) is not var (cut, part)) return;
+        Using(texture);
+        // The region holds only the visible part; a negative source extent mirrors the picture.
+        var source = new Rectangle(region.X + part.x - visible.x, region.Y + part.y - visible.y,
+            quad.flipX ? -part.width : part.width, quad.flipY ? -part.height : part.height);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(cut.anchor, cut.size), cut.origin, cut.rotation, tint);
     }
 
     void Using(Texture2D texture)

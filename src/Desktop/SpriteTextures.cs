@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Arrowkeep.Engine;
 using Raylib_cs;
@@ -7,8 +8,10 @@ namespace Arrowkeep.Desktop;
 /// <summary>
 /// Where a sprite's pixels live on the graphics device: an atlas page and the rectangle inside it, or a texture of
 /// its own (its <c>alone</c> record); opaque when every pixel is (so with its gutter it covers whatever lies under it).
+/// Only the sprite's <c>visible</c> part is there (<see cref="SpriteRect.Visible"/>; all of a nine-slice picture),
+/// and <c>source</c> holds that part.
 /// </summary>
-public readonly record struct SpriteRegion(Texture2D texture, Rectangle source, bool opaque = false, SpriteTextures.Loner? alone = null);
+public readonly record struct SpriteRegion(Texture2D texture, Rectangle source, SpriteRect visible, bool opaque = false, SpriteTextures.Loner? alone = null);
 
 /// <summary>
 /// The graphics-device copy of each sprite, packed the first time it is drawn into atlas pages, so that
@@ -16,7 +19,9 @@ public readonly record struct SpriteRegion(Texture2D texture, Rectangle source, 
 /// own edge pixels, so smooth filtering at its border sees what clamping a texture of its own would show. Plain
 /// rectangles draw from a white patch on the first page, so they do not break a batch either. Large pictures (the
 /// backdrops) get a texture of their own, let go again when a few seconds pass without drawing them (the map's
-/// picture while a battle runs), and uploaded anew should they return. Once uploaded, a sprite's CPU copy is
+/// picture while a battle runs), and uploaded anew should they return. The wholly transparent margins of a picture
+/// are left out, so drawing it fills only the part that shows (software GL fills every pixel of a quad, seen or not).
+/// Once uploaded, a sprite's CPU copy is
 /// let go: the window never reads it again. Sprites are uploaded when first drawn, not all at start: in software
 /// GL the graphics memory is the process's own, and most pictures of a session are never shown.
 /// </summary>
@@ -105,13 +110,28 @@ public sealed class SpriteTextures : IDisposable
     {
         var rgba = sprite.rgba;
         var opaque = IsOpaque(rgba);
-        var pixels = opaque ? rgba : BleedIntoTransparent(rgba, sprite.width, sprite.height);
-        var (width, height) = (sprite.width + 2 * Gutter, sprite.height + 2 * Gutter);
-        if (width * height > LargestPacked || width > PageSize || height > PageSize) return Alone(sprite, pixels, opaque);
+        var whole = new SpriteRect(0, 0, sprite.width, sprite.height);
+        // A nine-slice picture is stretched by its borders, so all of it is kept.
+        var visible = opaque || sprite.border != Vector4.Zero ? whole : SpriteRect.Visible(rgba, sprite.width, sprite.height);
+        if (visible.isEmpty) return new SpriteRegion(white, default, visible);
+        var pixels = opaque ? rgba : Crop(BleedIntoTransparent(rgba, sprite.width, sprite.height), sprite.width, visible);
+        var (shownWidth, shownHeight) = ((int)visible.width, (int)visible.height);
+        var (width, height) = (shownWidth + 2 * Gutter, shownHeight + 2 * Gutter);
+        if (width * height > LargestPacked || width > PageSize || height > PageSize) return Alone(sprite, pixels, visible, opaque);
         var padded = Place(width, height);
-        Upload(padded.texture, padded.source, Extrude(pixels, sprite.width, sprite.height));
-        var source = new Rectangle(padded.source.X + Gutter, padded.source.Y + Gutter, sprite.width, sprite.height);
-        return new SpriteRegion(padded.texture, source, opaque);
+        Upload(padded.texture, padded.source, Extrude(pixels, shownWidth, shownHeight));
+        var source = new Rectangle(padded.source.X + Gutter, padded.source.Y + Gutter, shownWidth, shownHeight);
+        return new SpriteRegion(padded.texture, source, visible, opaque);
+    }
+
+    /// <summary>The rows and columns of <paramref name="part"/> of a picture <paramref name="width"/> pixels wide.</summary>
+    static byte[] Crop(byte[] rgba, int width, SpriteRect part)
+    {
+        var (x, y, w, h) = ((int)part.x, (int)part.y, (int)part.width, (int)part.height);
+        if (x == 0 && w == width && y == 0 && h * width * 4 == rgba.Length) return rgba;
+        var result = new byte[w * h * 4];
+        for (var row = 0; row < h; row++) Array.Copy(rgba, ((y + row) * width + x) * 4, result, row * w * 4, w * 4);
+        return result;
     }
 
     /// <summary>A free rectangle of that size: on the current shelf, a new shelf below it, or a new page.</summary>
@@ -130,7 +150,7 @@ public sealed class SpriteTextures : IDisposable
         var at = new Rectangle(shelfX, shelfY, width, height);
         shelfX += width;
         shelfHeight = Math.Max(shelfHeight, height);
-        return new SpriteRegion(pages[^1], at);
+        return new SpriteRegion(pages[^1], at, default);
     }
 
     /// <summary>
@@ -145,11 +165,12 @@ public sealed class SpriteTextures : IDisposable
         return page;
     }
 
-    SpriteRegion Alone(Sprite sprite, byte[] pixels, bool opaque)
+    SpriteRegion Alone(Sprite sprite, byte[] pixels, SpriteRect visible, bool opaque)
     {
-        var loner = new Loner(sprite, Load(pixels, sprite.width, sprite.height)) { lastDrawn = frame };
+        var (width, height) = ((int)visible.width, (int)visible.height);
+        var loner = new Loner(sprite, Load(pixels, width, height)) { lastDrawn = frame };
         loners.Add(loner);
-        return new SpriteRegion(loner.texture, new Rectangle(0, 0, sprite.width, sprite.height), opaque, loner);
+        return new SpriteRegion(loner.texture, new Rectangle(0, 0, width, height), visible, opaque, loner);
     }
 
     static unsafe Texture2D Load(byte[] pixels, int width, int height)

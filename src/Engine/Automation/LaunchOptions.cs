@@ -23,6 +23,8 @@ public sealed record LaunchOptions
     public bool Version { get; init; }
     /// <summary>Print what the frames cost at exit.</summary>
     public bool Stats { get; init; }
+    /// <summary>The window draws as fast as it can, not at the display's rate: for measuring what a frame costs.</summary>
+    public bool Uncapped { get; init; }
     /// <summary>"campaign" or a level's number: a bot plays it headless and the balance table is printed.</summary>
     public string? Simulate { get; init; }
     /// <summary>The replay file to play.</summary>
@@ -67,6 +69,7 @@ public sealed record LaunchOptions
                 "--help" or "-h" => options with { Help = true },
                 "--version" => options with { Version = true },
                 "--stats" => options with { Stats = true },
+                "--uncapped" => options with { Uncapped = true },
                 "--simulate" => options with { Simulate = Value() },
                 "--replay" => options with { Replay = Value() },
                 "--progress" => options with { Progress = Value() },
@@ -100,6 +103,7 @@ public sealed record LaunchOptions
         ("--export-art", "DIR", "write every sprite as a PNG file, and a contact sheet"),
         ("--no-ads", "", "show no advertisements, whatever content/settings.json says"),
         ("--stats", "", "at exit, print what the frames cost: frames shown per second, logic and drawing time, the slowest frame, memory"),
+        ("--uncapped", "", "windowed: draw as fast as possible instead of at the display's rate (for measuring)"),
         ("--simulate", "WHAT", "headless: a bot plays \"campaign\" (fresh store) or level N; prints the balance table"),
         ("--replay", "FILE", "play a recorded battle; with --headless, print the result, exit 0 if it ends as recorded, else 1"),
         ("--progress", "FILE", "with --simulate N: start from this saved store (a copy of it)"),

@@ -22,6 +22,8 @@ public sealed class ScriptEnvironment
     public Action<string> Dump { get; set; }
     /// <summary>Saves the last frame as PNG; null when there is no window.</summary>
     public Action<string>? Screenshot { get; set; }
+    /// <summary>Starts the stretch of frames <c>--stats</c> sums up afresh; null when nothing is measured.</summary>
+    public Action? Measure { get; set; }
     public TextWriter Warnings { get; set; } = Console.Error;
 
     /// <summary>The main camera's fixed view: world x −7.5..8.5 and y −4.5..5.5 fill the canvas, 80 pixels per unit.</summary>

@@ -26,6 +26,7 @@ public static class ScriptFormat
         ["stick"] = ScriptStepKind.Stick,
         ["dump"] = ScriptStepKind.Dump,
         ["screenshot"] = ScriptStepKind.Screenshot,
+        ["measure"] = ScriptStepKind.Measure,
     };
 
     static readonly Dictionary<string, string> companionKeys = new() { ["drag"] = "to", ["hold"] = "seconds", ["stick"] = "seconds" };
@@ -104,6 +105,7 @@ public static class ScriptFormat
             ScriptStepKind.Hold => step with { Key = KeyOf(value, number), Seconds = NonNegative(Required(element, "seconds", number), number) },
             ScriptStepKind.Pad => step with { Button = ButtonOf(value, number) },
             ScriptStepKind.Stick => step with { Point = Lean(value, number), Seconds = NonNegative(Required(element, "seconds", number), number) },
+            ScriptStepKind.Measure => value.ValueKind == JsonValueKind.True ? step : throw Bad(number, "measure is written {\"measure\": true}"),
             _ => throw new InvalidOperationException(step.Kind.ToString()),
         };
     }

@@ -74,6 +74,7 @@ public sealed class ScriptRunner : IInputSource
         ScriptStepKind.Stick => HoldFor(() => stick = step.Point, Math.Max(1, FramesFor(step.Seconds))),
         ScriptStepKind.Dump => Between(() => environment.Dump(step.Text)),
         ScriptStepKind.Screenshot => Between(() => Screenshot(step.Text)),
+        ScriptStepKind.Measure => Between(() => environment.Measure?.Invoke()),
         _ => throw new InvalidOperationException(step.Kind.ToString()),
     };
 

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Arrowkeep.Engine;
 
-public enum ScriptStepKind { Wait, Frames, Click, ClickScreen, ClickWorld, MoveScreen, MoveWorld, TouchWorld, Drag, Key, Hold, Pad, Stick, Dump, Screenshot }
+public enum ScriptStepKind { Wait, Frames, Click, ClickScreen, ClickWorld, MoveScreen, MoveWorld, TouchWorld, Drag, Key, Hold, Pad, Stick, Dump, Screenshot, Measure }
 
 /// <summary>One step of an input script; only the members its kind uses are set.</summary>
 public sealed record ScriptStep(ScriptStepKind Kind, int Number)

@@ -30,6 +30,30 @@ public static class ScreenPlacement
     }
 
     /// <summary>
+    /// The part of a sprite's quad that shows its <paramref name="visible"/> pixels, and those pixels (mirrored as the
+    /// quad is, when drawn); null when none of them is shown. <paramref name="shownWidth"/> is how many of the sprite's
+    /// <paramref name="spriteSize"/> columns the quad shows (less than all for a fill; the mirrored quad shows the last
+    /// ones). The cut quad turns about the same anchor, so every pixel lands where the whole quad put it.
+    /// </summary>
+    public static (ScreenQuad quad, SpriteRect source)? Trim(in ScreenQuad quad, Vector2 spriteSize, float shownWidth, in SpriteRect visible)
+    {
+        var (width, height) = (spriteSize.X, spriteSize.Y);
+        var (firstColumn, lastColumn) = quad.flipX ? (width - shownWidth, width) : (0f, shownWidth);
+        var left = Math.Max(visible.x, firstColumn);
+        var right = Math.Min(visible.x + visible.width, lastColumn);
+        var top = Math.Max(visible.y, 0f);
+        var bottom = Math.Min(visible.y + visible.height, height);
+        if (right <= left || bottom <= top || shownWidth <= 0f) return null;
+        var scale = new Vector2(quad.size.X / shownWidth, quad.size.Y / height);
+        // Canvas offsets of the kept part from the quad's own corner, before it turns.
+        var (u0, u1) = quad.flipX ? (width - right, width - left) : (left - firstColumn, right - firstColumn);
+        var (v0, v1) = quad.flipY ? (height - bottom, height - top) : (top, bottom);
+        var corner = new Vector2(u0 * scale.X, v0 * scale.Y);
+        var cut = quad with { size = new Vector2((u1 - u0) * scale.X, (v1 - v0) * scale.Y), origin = quad.origin - corner };
+        return (cut, new SpriteRect(left, top, right - left, bottom - top));
+    }
+
+    /// <summary>
     /// Whether the quad, unturned and with an opaque tint, spans the whole canvas: drawn with an opaque picture, it
     /// hides everything drawn before it.
     /// </summary>

@@ -102,6 +102,17 @@ public class DesktopProcessTests
     }
 
     [Fact]
+    public void StatsSumUpTheFramesFromAScriptsMeasureStep()
+    {
+        var result = RunHeadless("--stats", "--script", Script("""{"frames":20},{"measure":true},{"frames":12}"""));
+
+        Assert.Equal((0, ""), (result.exitCode, result.errors));
+        Assert.Contains("stats: 12 frames shown in ", result.output);
+        Assert.Contains(" s since the measure step, ", result.output);
+        Assert.Contains("stats: 12 engine frames (0.2 s of game)", result.output);
+    }
+
+    [Fact]
     public void AHeadlessScriptPlaysAndItsDumpIsWritten()
     {
         var dump = Path.Combine(data, "out", "state.json");

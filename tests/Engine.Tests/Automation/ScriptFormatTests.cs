@@ -11,7 +11,8 @@ public class ScriptFormatTests
             {"steps":[
               {"wait":2.5}, {"frames":10}, {"click":"ButtonBattle"}, {"click_screen":[100,200]}, {"click_world":[1.5,-2]},
               {"move_screen":[3,4]}, {"move_world":[5,6]}, {"touch_world":[-7.5,5.5]}, {"drag":"SkillFireBall","to":"SpellSlot1"},
-              {"key":"Q"}, {"hold":"w","seconds":3}, {"dump":"out/state.json"}, {"screenshot":"shot.png"}, {"key":"1"}
+              {"key":"Q"}, {"hold":"w","seconds":3}, {"dump":"out/state.json"}, {"screenshot":"shot.png"}, {"key":"1"},
+              {"measure":true}
             ]}
             """);
 
@@ -31,6 +32,7 @@ public class ScriptFormatTests
             new ScriptStep(ScriptStepKind.Dump, 12) { Text = "out/state.json" },
             new ScriptStep(ScriptStepKind.Screenshot, 13) { Text = "shot.png" },
             new ScriptStep(ScriptStepKind.Key, 14) { Key = Key.Alpha1 },
+            new ScriptStep(ScriptStepKind.Measure, 15),
         ], steps);
     }
 
@@ -69,6 +71,7 @@ public class ScriptFormatTests
     [InlineData("""{"steps":[{"key":"12"}]}""", "step 1: unknown key \"12\"")]
     [InlineData("""{"steps":[{"dump":"out\u0000.json"}]}""", "step 1: a file name cannot hold the character NUL")]
     [InlineData("""{"steps":[{"screenshot":"shot\u0000.png"}]}""", "step 1: a file name cannot hold the character NUL")]
+    [InlineData("""{"steps":[{"measure":1}]}""", "step 1: measure is written {\"measure\": true}")]
     public void FaultyScriptsAreRefusedWithTheStepAndTheReason(string json, string message)
     {
         var e = Assert.Throws<ScriptFormatException>(() => ScriptFormat.Parse(json));
