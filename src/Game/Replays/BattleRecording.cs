@@ -13,6 +13,8 @@ namespace Arrowkeep.Game;
 public static class BattleRecording
 {
     public const string LevelFact = "level", SurvivalFact = "survival", DateFact = "date";
+    /// <summary>How the date fact is written: UTC, to the minute.</summary>
+    public const string DateFormat = "yyyy-MM-dd HH:mm";
     public const string Result = "result", Frames = "frames", Kills = "kills", Tower = "tower", Stars = "stars", Time = "time";
     public const string Victory = "victory", Defeat = "defeat";
 
@@ -39,7 +41,7 @@ public static class BattleRecording
             [LevelFact] = level.ToString(CultureInfo.InvariantCulture),
             [SurvivalFact] = survival ? "yes" : "no",
             // Shown in the list of replays; the battle never reads it.
-            [DateFact] = DateTimeOffset.UtcNow.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture),
+            [DateFact] = DateTimeOffset.UtcNow.ToString(DateFormat, CultureInfo.InvariantCulture),
         };
         running.AddOrUpdate(engine, new Run(seed, engine.Prefs.ToJson(), facts));
         engine.Recorder.Begin();

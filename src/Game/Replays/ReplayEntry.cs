@@ -30,7 +30,18 @@ public sealed record ReplayEntry(string File, Replay? Replay, string? Refusal)
     public string Level => Fact(BattleRecording.SurvivalFact) == "yes" ? ReplayTexts.Survival
         : Fact(BattleRecording.LevelFact) ?? ReplayTexts.Unknown;
 
-    public string Date => Fact(BattleRecording.DateFact) ?? ReplayTexts.Unknown;
+    /// <summary>When the battle was recorded, on the player's clock.</summary>
+    public string Date => Fact(BattleRecording.DateFact) is { } utc ? Local(utc, TimeZoneInfo.Local) : ReplayTexts.Unknown;
+
+    /// <summary>
+    /// A recording's date, kept in UTC so a file means the same anywhere, as <paramref name="zone"/>'s clock shows it;
+    /// a date that cannot be read is shown as it stands.
+    /// </summary>
+    public static string Local(string utc, TimeZoneInfo zone) =>
+        DateTime.TryParseExact(utc, BattleRecording.DateFormat, CultureInfo.InvariantCulture,
+            DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var moment)
+            ? TimeZoneInfo.ConvertTimeFromUtc(moment, zone).ToString(BattleRecording.DateFormat, CultureInfo.InvariantCulture)
+            : utc;
 
     public string Result => Replay is null ? ReplayTexts.Damaged
         : !Playable ? ReplayTexts.OtherBuild

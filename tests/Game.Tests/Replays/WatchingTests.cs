@@ -77,13 +77,22 @@ public sealed class WatchingTests(WatchingTests.RecordedBattle recorded) : IClas
             ("battle-broken.akreplay", "not a replay at all"u8.ToArray()),
             ("battle-old.akreplay", ReplayFile.ToBytes(Won with { Build = "0.9.0+old" })));
         OpenTheList(game);
-        Assert.Equal(["3", "2026-11-30 18:05", "Defeat", "0:42", "–"], Row(game, 1));
-        Assert.Equal(["1", Won.Facts["date"], "Victory", Clock(Won.Outcome["time"]), new string('★', int.Parse(Won.Outcome["stars"], CultureInfo.InvariantCulture))], Row(game, 2));
+        Assert.Equal(["3", ReplayEntry.Local("2026-11-30 18:05", TimeZoneInfo.Local), "Defeat", "0:42", "–"], Row(game, 1));
+        Assert.Equal(["1", ReplayEntry.Local(Won.Facts["date"], TimeZoneInfo.Local), "Victory", Clock(Won.Outcome["time"]), new string('★', int.Parse(Won.Outcome["stars"], CultureInfo.InvariantCulture))], Row(game, 2));
         Assert.Equal("damaged", Row(game, 3)[2]);
-        Assert.Equal(["1", Won.Facts["date"], "other build"], Row(game, 4)[..3]);
+        Assert.Equal(["1", ReplayEntry.Local(Won.Facts["date"], TimeZoneInfo.Local), "other build"], Row(game, 4)[..3]);
         Assert.Null(SceneObject.Find("ReplayEntry5"));
         Assert.Equal("Page 1 of 1", TextOf(game, "TextReplaysPage"));
     }
+
+    [Theory]
+    [InlineData("UTC", "2026-11-30 18:05", "2026-11-30 18:05")]
+    [InlineData("Europe/Berlin", "2026-11-30 23:30", "2026-12-01 00:30")]
+    [InlineData("Europe/Berlin", "2026-07-01 12:00", "2026-07-01 14:00")]
+    [InlineData("America/New_York", "2026-01-01 03:00", "2025-12-31 22:00")]
+    [InlineData("Europe/Berlin", "not a date", "not a date")]
+    public void AReplaysDateIsShownOnThePlayersClock(string zone, string recorded, string shown) =>
+        Assert.Equal(shown, ReplayEntry.Local(recorded, TimeZoneInfo.FindSystemTimeZoneById(zone)));
 
     [Fact]
     public void ABestRunIsMarkedAsTheLevelsBest()
