@@ -15,6 +15,12 @@ public sealed class TextFitTests : IDisposable
     readonly SceneHarness game = new();
     readonly SortedSet<string> clipped = new(StringComparer.Ordinal);
 
+    /// <summary>Layout and measuring both with the window's own face where the machine has it, as the window lays out.</summary>
+    public TextFitTests()
+    {
+        if (TrueTypeMetrics.OfWindowFace() is { } face) game.Engine.FontMetrics = face;
+    }
+
     public void Dispose() => game.Dispose();
 
     public static TheoryData<Language> EveryLanguage => [.. Languages.All];
