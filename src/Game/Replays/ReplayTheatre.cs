@@ -44,6 +44,9 @@ public sealed class ReplayTheatre : Behaviour
     InputTape.Player? tape;
     ReplayWatch? watch;
 
+    /// <summary>The battle is heard: it plays at its own speed and has not ended.</summary>
+    public bool Audible => speed == 1 && !paused && !ended;
+
     /// <summary>The battle engine, once the replay plays; for tests.</summary>
     public GameEngine? Battle => battle;
     public ReplayWatch? Watch => watch;
@@ -75,6 +78,7 @@ public sealed class ReplayTheatre : Behaviour
             host.MakeCurrent();
         }
         battle.FontMetrics = host.FontMetrics;
+        if (SingletonSlot<AudioManager>.Get() is { } sound) battle.Audio = new AudioRecorder(battle, new ReplaySound(this, sound.AudioSound));
         battle.HookFailed = host.HookFailed;
         battle.Logged += host.Log;
         host.Beneath = battle;

@@ -178,6 +178,28 @@ public sealed class WatchingTests(WatchingTests.RecordedBattle recorded) : IClas
     }
 
     [Fact]
+    public void TheBattleIsHeardThroughThePlayersSoundAtItsOwnSpeedAndNotFaster()
+    {
+        using var game = MapWith(("battle-won.akreplay", WonFile));
+        OpenTheList(game);
+        game.Click("ReplayEntry1");
+        game.Step();
+        var heard = (AudioRecorder)game.Engine.Audio;
+        int Cues() => heard.CueLog.Count();
+
+        var before = Cues();
+        game.RunSeconds(20f);
+        var atOwnSpeed = Cues() - before;
+        game.Press(Key.Alpha8);
+        before = Cues();
+        game.RunSeconds(5f);
+
+        Assert.True(atOwnSpeed > 0, "nothing of the battle was heard at its own speed");
+        Assert.Equal(0, Cues() - before);
+        Assert.NotSame(game.Find<AudioManager>().GamePlayMusic, heard.Music);
+    }
+
+    [Fact]
     public void AWatchedReplayLeavesThePlayersStoreAndShelfAsTheyWere()
     {
         using var game = MapWith(("battle-won.akreplay", WonFile));
