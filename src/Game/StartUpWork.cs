@@ -23,7 +23,9 @@ public static class StartUpWork
     internal static void Run(string name, TaskCompletionSource done, Action first, Action rest)
     {
         Interlocked.Increment(ref running);
-        new Thread(() =>
+        new Thread(Work) { IsBackground = true, Name = name }.Start();
+
+        void Work()
         {
             try
             {
@@ -40,6 +42,6 @@ public static class StartUpWork
                 done.SetException(e);
                 throw;
             }
-        }) { IsBackground = true, Name = name }.Start();
+        }
     }
 }
