@@ -14,8 +14,13 @@ public static class ContentCopy
     {
         var content = Path.Combine(folder, "content");
         var source = Path.Combine(AppContext.BaseDirectory, "content");
-        Directory.CreateDirectory(content);
-        foreach (var file in Directory.GetFiles(source)) File.Copy(file, Path.Combine(content, Path.GetFileName(file)), overwrite: true);
+        // With its subfolders: the string tables live in content/text.
+        foreach (var file in Directory.GetFiles(source, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(content, Path.GetRelativePath(source, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy, overwrite: true);
+        }
         return content;
     }
 

@@ -104,7 +104,11 @@ public sealed class DesktopWindow
                 var logic = Stopwatch.GetElapsedTime(logicStart);
                 host.Audio.Update();
                 stats.Add(logic.TotalMilliseconds, steps, Draw(host, renderer), renderer.batches, renderer.drawn, engine.Scene.name);
-                if (stats.shown == 1) StartUpMemory.GiveBack(); // the first frame's uploads made their copies
+                if (stats.shown == 1)
+                {
+                    StartUpMemory.GiveBack(); // the first frame's uploads made their copies
+                    StartUpWork.Release();
+                }
                 if (!settings.Uncapped) Pace(rate);
             }
         }

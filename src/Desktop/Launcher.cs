@@ -95,6 +95,8 @@ public static class Launcher
         };
         engine.Logged += line => errors.WriteLine(Prefix + line);
         var cache = CacheFile.DefaultFolder(Environment.GetEnvironmentVariable) is { } cachePath ? new CacheFolder(cachePath, errors) : null;
+        // The window's first frame comes before what a first start still has to make; a headless run draws nothing.
+        if (!options.Headless) StartUpWork.Hold();
         GameSetup.Install(engine, content, ads: !options.NoAds, cache, Languages.OfCulture(CultureInfo.CurrentUICulture));
         if (StartScene(engine, options.Scene) is { } scene) engine.LoadSceneNow(scene);
         StartUpMemory.GiveBack();

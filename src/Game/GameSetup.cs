@@ -28,7 +28,7 @@ public static class GameSetup
     {
         Layers.Configure(engine.Physics);
         engine.Resources.Register(Texts.ResourcePath, content.Texts.WithSystemLanguage(systemLanguage));
-        // The sounds synthesise while the pictures are drawn; the first scene's sound player waits for them.
+        // The sounds are read while the pictures are; on a first start both are made in the background (StartUpWork).
         var sounds = Task.Run(() => SoundBank.Of(content.Sound, cache));
         var art = GameArt.Load(cache);
         art.Register(engine.Resources);

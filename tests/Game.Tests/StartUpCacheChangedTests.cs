@@ -17,8 +17,8 @@ public sealed class StartUpCacheChangedTests(StartUpCacheChangedTests.StoredCach
         public StoredCache()
         {
             var cache = new CacheFolder(folder, TextWriter.Null);
-            ArtCache.LoadOrBake(cache);
-            SoundCache.LoadOrGenerate(cache, SceneHarness.RealContent.Sound);
+            ArtCache.LoadOrBake(cache).Drawn.Wait();
+            SoundCache.LoadOrGenerate(cache, SceneHarness.RealContent.Sound).Made.Wait();
         }
 
         public void Dispose() => Directory.Delete(folder, recursive: true);

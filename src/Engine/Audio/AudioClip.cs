@@ -7,6 +7,8 @@ public sealed class AudioClip
 
     readonly float[]? kept;
     readonly Func<float[]>? source;
+    readonly Func<int>? countSamples;
+    int count;
 
     public AudioClip(string name, float[] samples, int sampleRate = DefaultSampleRate) : this(name, samples.Length, sampleRate) => kept = samples;
 
@@ -14,17 +16,27 @@ public sealed class AudioClip
     public AudioClip(string name, int sampleCount, Func<float[]> source, int sampleRate = DefaultSampleRate) : this(name, sampleCount, sampleRate) =>
         this.source = source;
 
+    /// <summary>
+    /// A clip still being made: its length is known once <paramref name="countSamples"/> answers (which may wait for
+    /// the making), its samples come from <paramref name="source"/>.
+    /// </summary>
+    public AudioClip(string name, Func<int> countSamples, Func<float[]> source, int sampleRate = DefaultSampleRate) : this(name, -1, sampleRate)
+    {
+        this.countSamples = countSamples;
+        this.source = source;
+    }
+
     AudioClip(string name, int sampleCount, int sampleRate)
     {
         this.name = name;
-        this.sampleCount = sampleCount;
+        count = sampleCount;
         this.sampleRate = sampleRate;
     }
 
     public string name { get; }
     /// <summary>The samples: kept, or read afresh from the clip's source on every call (so read them once per use).</summary>
     public float[] samples => kept ?? source!();
-    public int sampleCount { get; }
+    public int sampleCount => count >= 0 ? count : count = countSamples!();
     public int sampleRate { get; }
     public float length => sampleCount / (float)sampleRate;
 

@@ -15,17 +15,33 @@ internal static class ArtCache
     public const string FileName = "art.bin";
     const int MaxSide = 1 << 14;
 
-    /// <summary>The cached art; its sprites read their pixels from the file when asked instead of holding them all.</summary>
+    /// <summary>
+    /// The cached art; its sprites read their pixels from the file when asked instead of holding them all. Without
+    /// a file of this build the art is drawn in the background and stored when done, its pictures read from the
+    /// file from then on.
+    /// </summary>
     public static GameArt LoadOrBake(CacheFolder cache)
     {
         var clock = Stopwatch.StartNew();
-        return CacheFile.ReadOrMake(cache.File(FileName), BuildKey.Value, reader =>
+        return CacheFile.Read(cache.File(FileName), BuildKey.Value, reader =>
         {
             var (recipes, rigs) = GameArt.Catalogue();
-            var sprites = ReadSprites(reader, recipes.ToDictionary(r => r.Key, StringComparer.Ordinal));
-            return GameArt.FromSprites(sprites, rigs, clock.Elapsed);
-        }, GameArt.Bake, WriteSprites, cache.Warnings);
+            return GameArt.FromSprites(ReadSprites(reader, Recipes(recipes)), rigs, clock.Elapsed);
+        }, cache.Warnings) ?? GameArt.BakeInBackground((art, pictures) => Store(cache, art, pictures));
     }
+
+    static void Store(CacheFolder cache, GameArt art, IReadOnlyList<PendingPicture> pictures)
+    {
+        var path = cache.File(FileName);
+        if (!CacheFile.Write(path, BuildKey.Value, writer => WriteSprites(writer, art))) return;
+        var recipes = Recipes(pictures.Select(p => p.Recipe));
+        if (CacheFile.Read(path, BuildKey.Value, reader => ReadSprites(reader, recipes), cache.Warnings) is not { } stored) return;
+        var byName = stored.ToDictionary(s => s.name, StringComparer.Ordinal);
+        foreach (var picture in pictures)
+            if (byName.TryGetValue(picture.Recipe.Key, out var sprite)) picture.Store(() => sprite.rgba);
+    }
+
+    static Dictionary<string, SpriteRecipe> Recipes(IEnumerable<SpriteRecipe> recipes) => recipes.ToDictionary(r => r.Key, StringComparer.Ordinal);
 
     static void WriteSprites(CacheFile.Writer writer, GameArt art)
     {

@@ -13,12 +13,16 @@ public sealed class GameArt
     readonly Dictionary<string, Sprite> sprites;
     readonly Dictionary<string, Rig> rigs;
 
-    GameArt(Dictionary<string, Sprite> sprites, Dictionary<string, Rig> rigs, TimeSpan bakeTime)
+    GameArt(Dictionary<string, Sprite> sprites, Dictionary<string, Rig> rigs, TimeSpan bakeTime, Task? drawn = null)
     {
         this.sprites = sprites;
         this.rigs = rigs;
         BakeTime = bakeTime;
+        Drawn = drawn ?? Task.CompletedTask;
     }
+
+    /// <summary>Done once every picture is drawn (and, on a first start, stored); a sprite asked for before then is drawn at once.</summary>
+    public Task Drawn { get; }
 
     static readonly Lock gate = new();
     static GameArt? shared;
@@ -35,8 +39,8 @@ public sealed class GameArt
         lock (gate) return shared ??= cache is null ? Bake() : ArtCache.LoadOrBake(cache);
     }
 
-    internal static GameArt FromSprites(IEnumerable<Sprite> sprites, IEnumerable<Rig> rigs, TimeSpan time) =>
-        new(sprites.ToDictionary(s => s.name, StringComparer.Ordinal), rigs.ToDictionary(r => r.Kind, StringComparer.Ordinal), time);
+    internal static GameArt FromSprites(IEnumerable<Sprite> sprites, IEnumerable<Rig> rigs, TimeSpan time, Task? drawn = null) =>
+        new(sprites.ToDictionary(s => s.name, StringComparer.Ordinal), rigs.ToDictionary(r => r.Kind, StringComparer.Ordinal), time, drawn);
 
     /// <summary>How long the bake (or reading the cache) took, wall clock.</summary>
     public TimeSpan BakeTime { get; }
@@ -67,6 +71,35 @@ public sealed class GameArt
             if (!sprites.TryAdd(s.name, s)) throw new InvalidOperationException($"two pictures are both called '{s.name}'");
         return new GameArt(sprites, rigs.ToDictionary(r => r.Kind, StringComparer.Ordinal), clock.Elapsed);
     }
+
+    /// <summary>
+    /// The art at once, its pictures drawn after: every sprite's size, pivot and borders come from its recipe, and
+    /// its pixels from a <see cref="PendingPicture"/>. Workers draw the title's pictures at once and the rest, the
+    /// largest first, when <see cref="StartUpWork"/> lets them; a picture asked for before then is drawn by whoever
+    /// asks. <paramref name="drawn"/> runs on the workers' thread once every picture is drawn.
+    /// </summary>
+    internal static GameArt BakeInBackground(Action<GameArt, IReadOnlyList<PendingPicture>> drawn)
+    {
+        var clock = Stopwatch.StartNew();
+        var (recipes, rigs) = Catalogue();
+        var pictures = recipes.OrderByDescending(r => r.Width * r.Height).ThenBy(r => r.Key, StringComparer.Ordinal)
+            .Select(r => new PendingPicture(r)).ToArray();
+        var done = new TaskCompletionSource();
+        var art = FromSprites(pictures.Select(p => p.ToSprite()), rigs, clock.Elapsed, done.Task);
+        StartUpWork.Run("art bake", done,
+            () => DrawAll(pictures.Where(p => TitlePictures.Contains(p.Recipe.Key)).ToArray()),
+            () =>
+            {
+                DrawAll(pictures);
+                drawn(art, pictures);
+            });
+        return art;
+    }
+
+    /// <summary>What the title screen shows: the crest and the battlefield behind the menu.</summary>
+    static readonly string[] TitlePictures = [TitleArt.Crest, BattlefieldArt.Key(1)];
+
+    static void DrawAll(PendingPicture[] pictures) => SpriteBaker.DrawAll(pictures.Length, (i, painter) => pictures[i].Draw(painter));
 
     /// <summary>
     /// Largest first, then dealt like cards into one pile per painter and the piles laid end to end: the parallel loop

@@ -127,10 +127,16 @@ public static class Keys
     };
 
     /// <summary>The key a player chose for a spell, by its placement key: a key's name ("Q", "Alpha1"); absent = its default.</summary>
-    public static string SpellKey(string placementKey) => "Key" + placementKey;
+    public static string SpellKey(string placementKey) => spellKeys.GetOrAdd(placementKey, static key => "Key" + key);
+
+    /// <summary>Every spell reads its key's binding every frame: each binding's store key is made once.</summary>
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> spellKeys = new(StringComparer.Ordinal);
 
     /// <summary>The best star rating of world level <paramref name="number"/>, counted from 1.</summary>
-    public static string Level(int number) => "Level" + number;
+    public static string Level(int number) => levelKeys.GetOrAdd(number, static n => "Level" + n);
+
+    /// <summary>The map's markers ask for their levels' keys every frame: each is made once.</summary>
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<int, string> levelKeys = new();
 
     /// <summary>The shortest won battle of world level <paramref name="number"/>, counted from 1, in seconds; absent until won.</summary>
     public static string BestTime(int number) => "BestTime" + number;

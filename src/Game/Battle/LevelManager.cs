@@ -43,7 +43,7 @@ public sealed class LevelManager : Behaviour
         var ui = UIManager.Instance;
         if (running is null || CallAheadAfterClearSeconds is not { } pause || ui is { isPause: true }) return;
         var now = (float)(spawnEnemy.ScheduleClock - began);
-        if (running.Any(e => Cloning(e, now)) || SceneObject.FindObjectOfType<BaseEnemyHealth>() is not null)
+        if (AnyCloning(running, now) || SceneObject.FindObjectOfType<BaseEnemyHealth>() is not null)
         {
             clearFor = 0f;
             return;
@@ -59,6 +59,14 @@ public sealed class LevelManager : Behaviour
     }
 
     /// <summary>The entry has made its first clone and has more to make.</summary>
+    /// <summary>Asked every frame of a battle: a loop, which allocates nothing.</summary>
+    static bool AnyCloning(List<Level.Wave.Enemy> entries, float now)
+    {
+        foreach (var e in entries)
+            if (Cloning(e, now)) return true;
+        return false;
+    }
+
     static bool Cloning(Level.Wave.Enemy e, float now) =>
         e.NumberOfEnemyType > 1 && e.TimeToStartEnemy <= now && now < e.TimeToStartEnemy + (e.NumberOfEnemyType - 1) * e.TimeToDelaySpawnNextEnemy;
 

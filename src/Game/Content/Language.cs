@@ -24,7 +24,13 @@ public static class Languages
     };
 
     /// <summary>The language of that code, or null for a code the game has no table for.</summary>
-    public static Language? OfCode(string code) => All.Cast<Language?>().FirstOrDefault(l => Code(l!.Value) == code);
+    public static Language? OfCode(string code)
+    {
+        // Asked on every text lookup: a plain loop, which allocates nothing.
+        for (var i = 0; i < All.Count; i++)
+            if (Code(All[i]) == code) return All[i];
+        return null;
+    }
 
     /// <summary>The first language of a player whose system speaks <paramref name="culture"/>: German for German, else English.</summary>
     public static Language OfCulture(CultureInfo culture) => OfCode(culture.TwoLetterISOLanguageName) ?? Reference;

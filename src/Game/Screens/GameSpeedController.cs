@@ -25,7 +25,10 @@ public sealed class GameSpeedController : Behaviour
         Time.FastForward = BattleRuns() ? speed : 1;
     }
 
-    public static string Label(int speed) => "×" + speed;
+    public static string Label(int speed) => speed is >= 1 and <= MaxSpeed ? Labels[speed - 1] : "×" + speed;
+
+    /// <summary>The button's label is set every frame: each speed's is made once.</summary>
+    static readonly string[] Labels = [.. Enumerable.Range(1, MaxSpeed).Select(n => "×" + n)];
 
     public void OnClickButtonSpeed()
     {

@@ -18,7 +18,10 @@ public static class InterfaceScale
         get
         {
             var stored = SavedValue.Int(Keys.InterfaceScale, absent: Steps[0], min: Steps[0], max: Steps[^1]);
-            return Steps.Last(step => step <= stored);
+            // Read every frame: a loop, which allocates nothing.
+            var percent = Steps[0];
+            for (var i = 1; i < Steps.Count && Steps[i] <= stored; i++) percent = Steps[i];
+            return percent;
         }
     }
 

@@ -94,7 +94,16 @@ public sealed partial class UIManager : Behaviour
         PauseOnDesktopRequest();
     }
 
-    void UpdateTextSettingAudio(string _audioName, Text _textAudio) => _textAudio.text = AudioManager.SettingLabel(_audioName);
+    /// <summary>What each sound switch's label was last made from: it is made again only when that changes.</summary>
+    readonly Dictionary<Text, (string state, Language language)> audioLabelsShown = new();
+
+    void UpdateTextSettingAudio(string _audioName, Text _textAudio)
+    {
+        var from = (Prefs.GetString(_audioName), Texts.Language);
+        if (audioLabelsShown.TryGetValue(_textAudio, out var shown) && shown == from) return;
+        audioLabelsShown[_textAudio] = from;
+        _textAudio.text = AudioManager.SettingLabel(_audioName);
+    }
 
     /// <summary>The archer's animator, found under <see cref="Player"/> once rather than searched for every frame.</summary>
     Animator? playerAnimator;

@@ -15,11 +15,15 @@ public sealed class SoundBank
 
     readonly Dictionary<string, AudioClip> clips;
 
-    SoundBank(Dictionary<string, AudioClip> clips, TimeSpan generationTime)
+    SoundBank(Dictionary<string, AudioClip> clips, TimeSpan generationTime, Task? made = null)
     {
         this.clips = clips;
         GenerationTime = generationTime;
+        Made = made ?? Task.CompletedTask;
     }
+
+    /// <summary>Done once every clip is made (and, on a first start, stored); a clip asked for before then is made at once.</summary>
+    public Task Made { get; }
 
     public IReadOnlyDictionary<string, AudioClip> Clips => clips;
     /// <summary>How long synthesising every clip took.</summary>
@@ -49,6 +53,27 @@ public sealed class SoundBank
         Parallel.For(0, names.Length, i => cues[i] = Synthesize(content, names[i]));
         made.AddRange(cues);
         return new SoundBank(made.ToDictionary(c => c.name), watch.Elapsed);
+    }
+
+    /// <summary>
+    /// The bank at once, its clips synthesised after on a worker thread: the menu's music at once (the title plays
+    /// it), the other songs and then the cues in parallel when <see cref="StartUpWork"/> lets it; a clip asked for
+    /// before then is made by whoever asks. <paramref name="made"/> runs on the worker once every clip is made.
+    /// </summary>
+    internal static SoundBank MakeInBackground(SoundContent content, Action<SoundBank, IReadOnlyList<PendingClip>> made)
+    {
+        var clips = content.Songs.Keys.Order(StringComparer.Ordinal).Concat(content.Cues.Keys).Select(name => new PendingClip(content, name)).ToArray();
+        var done = new TaskCompletionSource();
+        var bank = new SoundBank(clips.ToDictionary(c => c.Name, c => c.ToClip()), TimeSpan.Zero, done.Task);
+        StartUpWork.Run("sound synthesis", done, () => clips.First(c => c.Name == nameof(AudioManager.MenuMusic)).Make(), () =>
+        {
+            // Songs render bar by bar in parallel already.
+            foreach (var song in clips.Take(content.Songs.Count)) song.Make();
+            // As many at once as the painters, so the title the player watches meanwhile keeps its processors.
+            Parallel.For(content.Songs.Count, clips.Length, new ParallelOptions { MaxDegreeOfParallelism = SpriteBaker.Workers }, i => clips[i].Make());
+            made(bank, clips);
+        });
+        return bank;
     }
 
     /// <summary>The content's song or cue of that name, synthesised afresh.</summary>

@@ -12,9 +12,25 @@ internal static class SoundCache
     public const string FileName = "sounds.bin";
     const int MaxSamples = 1 << 28;
 
+    /// <summary>
+    /// The cached clips; without a file of this build and content they are synthesised in the background and stored
+    /// when done, read from the file from then on.
+    /// </summary>
     public static SoundBank LoadOrGenerate(CacheFolder cache, SoundContent content) =>
-        CacheFile.ReadOrMake(cache.File(FileName), BuildKey.Value + ", sounds " + content.Fingerprint,
-            reader => SoundBank.FromClips(ReadClips(reader, content)), () => SoundBank.Generate(content), WriteClips, cache.Warnings);
+        CacheFile.Read(cache.File(FileName), Key(content), reader => SoundBank.FromClips(ReadClips(reader, content)), cache.Warnings)
+        ?? SoundBank.MakeInBackground(content, (bank, clips) => Store(cache, content, bank, clips));
+
+    static string Key(SoundContent content) => BuildKey.Value + ", sounds " + content.Fingerprint;
+
+    static void Store(CacheFolder cache, SoundContent content, SoundBank bank, IReadOnlyList<PendingClip> clips)
+    {
+        var path = cache.File(FileName);
+        if (!CacheFile.Write(path, Key(content), writer => WriteClips(writer, bank))) return;
+        if (CacheFile.Read(path, Key(content), reader => ReadClips(reader, content), cache.Warnings) is not { } stored) return;
+        var byName = stored.ToDictionary(c => c.name, StringComparer.Ordinal);
+        foreach (var clip in clips)
+            if (byName.TryGetValue(clip.Name, out var read)) clip.Store(() => read.samples);
+    }
 
     static void WriteClips(CacheFile.Writer writer, SoundBank bank)
     {

@@ -20,14 +20,18 @@ public static class SpriteBaker
     public static Sprite[] BakeAll<T>(IReadOnlyList<T> recipes, Func<T, Painter, Sprite> draw)
     {
         var sprites = new Sprite[recipes.Count];
-        Parallel.For(0, recipes.Count, new ParallelOptions { MaxDegreeOfParallelism = Workers },
+        DrawAll(recipes.Count, (i, painter) => sprites[i] = draw(recipes[i], painter));
+        return sprites;
+    }
+
+    /// <summary>Runs <paramref name="draw"/> for every index below <paramref name="count"/>, roughly in order, each worker with its own painter.</summary>
+    public static void DrawAll(int count, Action<int, Painter> draw) =>
+        Parallel.For(0, count, new ParallelOptions { MaxDegreeOfParallelism = Workers },
             () => new Painter(1, 1),
             (i, _, painter) =>
             {
-                sprites[i] = draw(recipes[i], painter);
+                draw(i, painter);
                 return painter;
             },
             static _ => { });
-        return sprites;
-    }
 }
