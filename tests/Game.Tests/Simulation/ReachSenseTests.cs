@@ -24,8 +24,8 @@ public sealed class ReachSenseTests : IDisposable
 
     Vector2 Archer => reader.Read().Archer!.Value;
 
-    /// <summary>The canvas point 300 pixels left of the archer and <paramref name="degrees"/> below its level.</summary>
-    Vector2 FromArcher(float degrees) => Archer + new Vector2(-300f, -300f * MathF.Tan(degrees * MathF.PI / 180f));
+    /// <summary>The canvas point <paramref name="left"/> pixels left of the archer and <paramref name="degrees"/> below its level.</summary>
+    Vector2 FromArcher(float degrees, float left = 300f) => Archer + new Vector2(-left, -left * MathF.Tan(degrees * MathF.PI / 180f));
 
     void PointAndLook(Vector2 at)
     {
@@ -67,5 +67,21 @@ public sealed class ReachSenseTests : IDisposable
         Assert.False(reach.InReach(Archer, FromArcher(21f)));
         Assert.True(reach.InReach(Archer, FromArcher(-9f)));
         Assert.False(reach.InReach(Archer, FromArcher(-11f)));
+    }
+
+    [Fact]
+    public void AMarkOnThePathItselfStandsForTheFloorOfTheFieldAndTeachesNothing()
+    {
+        // Along a line well inside the arm's turn, on the road and then just below the ground enemies walk on,
+        // as the pointer goes after an enemy low on the road's far end: the bow has turned to the line.
+        PointAndLook(FromArcher(14f, left: 900f));
+        game.Step(30);
+        var belowTheFloor = FromArcher(14f, left: 1090f);
+        PointAndLook(belowTheFloor);
+
+        Assert.NotNull(reader.Read().OutOfReach);
+        Assert.True(reach.InReach(Archer, belowTheFloor));
+        Assert.True(reach.InReach(Archer, FromArcher(19f)));
+        Assert.True(reach.InReach(Archer, FromArcher(5f)));
     }
 }

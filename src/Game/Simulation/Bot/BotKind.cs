@@ -41,8 +41,10 @@ public sealed record BotKind(string Name, BotKind.Aiming Aim, BotKind.Casting Ca
     public static readonly BotKind Newcomer = new("newcomer", Aiming.Front, Casting.AtTheWall, PotionHabit.Never, Spending.OwnSchool);
     public static readonly BotKind Casual = new("casual", Aiming.Judged, Casting.Crowds, PotionHabit.BelowHalf, Spending.EverySchool);
     public static readonly BotKind Expert = new("expert", Aiming.Leading, Casting.Best, PotionHabit.WhenHurt, Spending.EverySchool);
-    /// <summary>Plays as the expert, but buys nothing: only the lessons' spells.</summary>
-    public static readonly BotKind Lazy = new("lazy", Aiming.Leading, Casting.Best, PotionHabit.WhenHurt, Spending.LessonsOnly);
+    /// <summary>
+    /// Plays as the casual, but buys nothing: only the lessons' spells. What sets the two apart is what upgrades give.
+    /// </summary>
+    public static readonly BotKind Lazy = new("lazy", Aiming.Judged, Casting.Crowds, PotionHabit.BelowHalf, Spending.LessonsOnly);
 
     public static readonly IReadOnlyList<BotKind> All = [Newcomer, Casual, Expert, Lazy];
 }

@@ -46,15 +46,15 @@ public sealed partial class BotPlayer
         foreach (var f in Settle()) yield return f;
         // A lost battle's report stands over the map until it is closed.
         if (Shows(Names.DefeatReport)) foreach (var f in Click(Names.CloseDefeatReport)) yield return f;
+        // A panel left open over the map covers its buttons, and may be another level's than the one to fight.
+        if (Shows(Names.BattlePanel)) foreach (var f in Click(Names.CloseBattle)) yield return f;
+        foreach (var f in WaitFor(() => !Shows(Names.BattlePanel), "the battle panel to close")) yield return f;
         if (kind.Spend != BotKind.Spending.LessonsOnly)
         {
-            // The reopened panel of a lost level covers the map's buttons.
-            if (Shows(Names.BattlePanel)) foreach (var f in Click(Names.CloseBattle)) yield return f;
-            foreach (var f in WaitFor(() => !Shows(Names.BattlePanel), "the battle panel to close")) yield return f;
             foreach (var f in SpendTalents(Names.MapTalents, lesson: false)) yield return f;
             foreach (var f in BuyUpgrades()) yield return f;
         }
-        if (!Shows(Names.BattlePanel)) foreach (var f in Click(Names.Level + level)) yield return f;
+        foreach (var f in Click(Names.Level + level)) yield return f;
         foreach (var f in WaitFor(() => Shows(Names.BattleButton))) yield return f;
         foreach (var f in Settle()) yield return f;
         foreach (var f in Click(Names.BattleButton)) yield return f;

@@ -11,13 +11,17 @@ sealed class ReachSense
 {
     /// <summary>The gentlest angle below the horizontal found out of reach below the path, and the highest above it, in degrees.</summary>
     float steepestIn = float.PositiveInfinity, highestIn = float.NegativeInfinity;
+    /// <summary>Degrees either side of the path within which the pointer counts as on it.</summary>
+    const float OnThePathDegrees = 0.5f;
 
     /// <summary>Takes in the guide as shown with the pointer at <paramref name="pointer"/>.</summary>
     public void Learn(BotView view, Vector2 pointer)
     {
         if (view.Archer is not { } archer || view.OutOfReach is null || view.GuideDots.Count < 2 || pointer.X >= archer.X) return;
-        var angle = Angle(archer, pointer);
-        if (angle > Angle(view.GuideDots[0], view.GuideDots[^1])) steepestIn = MathF.Min(steepestIn, angle);
+        var (angle, path) = (Angle(archer, pointer), Angle(view.GuideDots[0], view.GuideDots[^1]));
+        // On the path itself the bow points at the pointer: the mark stands for the floor of the field, not its turn.
+        if (MathF.Abs(angle - path) < OnThePathDegrees) return;
+        if (angle > path) steepestIn = MathF.Min(steepestIn, angle);
         else highestIn = MathF.Max(highestIn, angle);
     }
 
