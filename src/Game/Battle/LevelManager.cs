@@ -49,8 +49,9 @@ public sealed class LevelManager : Behaviour
             return;
         }
         clearFor += Time.deltaTime;
-        var next = running.Where(e => e.TimeToStartEnemy > now).Select(e => e.TimeToStartEnemy).DefaultIfEmpty(TimeSpawnInCurrentLevel).Min();
-        if (clearFor < pause || next <= now) return;
+        if (clearFor < pause) return;
+        var next = NextStart(running, now, TimeSpawnInCurrentLevel);
+        if (next <= now) return;
         spawnEnemy.CallAhead(next - now);
         // The wave notices keep the schedule's time.
         if (ui is not null) ui.timer += next - now;
@@ -58,8 +59,7 @@ public sealed class LevelManager : Behaviour
         clearFor = 0f;
     }
 
-    /// <summary>The entry has made its first clone and has more to make.</summary>
-    /// <summary>Asked every frame of a battle: a loop, which allocates nothing.</summary>
+    /// <summary>Some entry is part-way through its clones; asked every frame of a battle, so a loop that allocates nothing.</summary>
     static bool AnyCloning(List<Level.Wave.Enemy> entries, float now)
     {
         foreach (var e in entries)
@@ -67,6 +67,16 @@ public sealed class LevelManager : Behaviour
         return false;
     }
 
+    /// <summary>The first start after <paramref name="now"/>, else the schedule's end.</summary>
+    static float NextStart(List<Level.Wave.Enemy> entries, float now, float end)
+    {
+        var next = float.PositiveInfinity;
+        foreach (var e in entries)
+            if (e.TimeToStartEnemy > now) next = MathF.Min(next, e.TimeToStartEnemy);
+        return float.IsPositiveInfinity(next) ? end : next;
+    }
+
+    /// <summary>The entry has made its first clone and has more to make.</summary>
     static bool Cloning(Level.Wave.Enemy e, float now) =>
         e.NumberOfEnemyType > 1 && e.TimeToStartEnemy <= now && now < e.TimeToStartEnemy + (e.NumberOfEnemyType - 1) * e.TimeToDelaySpawnNextEnemy;
 
